@@ -1,0 +1,59 @@
+namespace Tarnok.Platform;
+
+/// <summary>The one binding table of the named virtual buttons and axes.</summary>
+public static class InputBindings
+{
+    internal static void AddDefaults(InputState s)
+    {
+        s.BindAxis("Horizontal", KeyCode.A, KeyCode.D);
+        s.BindAxis("Horizontal", KeyCode.LeftArrow, KeyCode.RightArrow);
+        s.BindAxis("Horizontal", GamepadAxis.LeftX);
+        s.BindAxis("Vertical", KeyCode.S, KeyCode.W);
+        s.BindAxis("Vertical", KeyCode.DownArrow, KeyCode.UpArrow);
+        s.BindAxis("Vertical", GamepadAxis.LeftY, invert: true);
+        s.BindMouseAxis("Mouse X", 0, 0.1f);
+        s.BindMouseAxis("Mouse Y", 1, -0.1f);
+        s.BindMouseAxis("Mouse ScrollWheel", 2, 1f);
+        s.BindAxis("Look X", GamepadAxis.RightX);
+        s.BindAxis("Look Y", GamepadAxis.RightY, invert: true);
+
+        s.BindButton("Fire1", KeyCode.Mouse0);
+        s.BindButton("Fire1", GamepadButton.RightTrigger);
+        s.BindButton("Fire2", KeyCode.Mouse1);
+        s.BindButton("Fire2", GamepadButton.LeftTrigger);
+        s.BindButton("Jump", KeyCode.Space);
+        s.BindButton("Jump", GamepadButton.South);
+        s.BindButton("Use", KeyCode.E);
+        s.BindButton("Use", GamepadButton.North);
+        s.BindButton("Submit", KeyCode.Return, KeyCode.KeypadEnter);
+        s.BindButton("Submit", GamepadButton.South);
+        s.BindButton("Cancel", KeyCode.Escape);
+        s.BindButton("Cancel", GamepadButton.East);
+        s.BindButton("Pause", KeyCode.P, KeyCode.Escape);
+        s.BindButton("Pause", GamepadButton.Start);
+    }
+}
+
+/// <summary>The running engine's input state, read the usual way.</summary>
+public static class Input
+{
+    private static readonly InputState sIdle = new();
+    private static InputState State => Engine.Current?.Input ?? sIdle;
+
+    public static bool GetKey(KeyCode k) => State.GetKey(k);
+    public static bool GetKeyDown(KeyCode k) => State.GetKeyDown(k);
+    public static bool GetKeyUp(KeyCode k) => State.GetKeyUp(k);
+    public static bool GetButton(string name) => State.GetButton(name);
+    public static bool GetButtonDown(string name) => State.GetButtonDown(name);
+    public static bool GetButtonUp(string name) => State.GetButtonUp(name);
+    public static float GetAxis(string name) => State.GetAxis(name);
+    public static bool GetMouseButton(int b) => State.GetKey(KeyCode.Mouse0 + b);
+    public static bool GetMouseButtonDown(int b) => State.GetKeyDown(KeyCode.Mouse0 + b);
+    public static bool GetMouseButtonUp(int b) => State.GetKeyUp(KeyCode.Mouse0 + b);
+    public static System.Numerics.Vector2 mousePosition => State.mousePosition;
+    public static bool anyKeyDown => State.anyKeyDown;
+    public static string inputString => State.typedText;
+
+    /// <summary>Whether the cursor is held by the game window (mouse look). The backend applies it.</summary>
+    public static bool cursorLocked { get; set; }
+}

@@ -1,0 +1,198 @@
+using System.Numerics;
+using System.Text;
+
+namespace Tarnok.Platform;
+
+/// <summary>
+/// This frame's devices: keys and buttons held, pressed and released, typed text, mouse, gamepads, and the
+/// named virtual buttons and axes. The backend fills it once a frame before the engine runs; tests fill it
+/// directly. Pressed and released flags last for one frame.
+/// </summary>
+public sealed class InputState
+{
+    public const int MaxGamepads = 4;
+
+    private readonly bool[] pHeld = new bool[(int)KeyCode.Count];
+    private readonly bool[] pDown = new bool[(int)KeyCode.Count];
+    private readonly bool[] pUp = new bool[(int)KeyCode.Count];
+    private readonly GamepadState[] pPads = new GamepadState[MaxGamepads];
+    private readonly StringBuilder pTyped = new();
+    private readonly Dictionary<string, VirtualButton> pButtons = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, VirtualAxis> pAxes = new(StringComparer.Ordinal);
+
+    public InputState()
+    {
+        for (int i = 0; i < MaxGamepads; i++) pPads[i] = new GamepadState();
+        InputBindings.AddDefaults(this);
+    }
+
+    public Vector2 mousePosition;
+    public Vector2 mouseDelta;
+    public float mouseWheel;
+    public bool anyKeyDown { get; private set; }
+
+    public string typedText => pTyped.ToString();
+
+    /// <summary>The pointer positions of touches this frame (the mouse counts as none).</summary>
+    public readonly List<TouchPoint> touches = new();
+
+    public GamepadState Gamepad(int index) => pPads[index];
+
+    public bool GetKey(KeyCode k) => pHeld[(int)k];
+    public bool GetKeyDown(KeyCode k) => pDown[(int)k];
+    public bool GetKeyUp(KeyCode k) => pUp[(int)k];
+
+    /// <summary>Sets a key's held state; a change makes it pressed or released for this frame.</summary>
+    public void SetKey(KeyCode k, bool held)
+    {
+        int i = (int)k;
+        if (pHeld[i] == held) return;
+        pHeld[i] = held;
+        if (held)
+        {
+            pDown[i] = true;
+            anyKeyDown = true;
+        }
+        else pUp[i] = true;
+    }
+
+    public void AddTypedChar(char c) => pTyped.Append(c);
+
+    // ---- virtual buttons and axes ----
+
+    public void BindButton(string name, params KeyCode[] keys) => Button(name).keys.AddRange(keys);
+    public void BindButton(string name, GamepadButton pad) => Button(name).pads.Add(pad);
+
+    /// <summary>Binds an axis to a negative and positive key pair.</summary>
+    public void BindAxis(string name, KeyCode negative, KeyCode positive) => Axis(name).keyPairs.Add((negative, positive));
+
+    public void BindAxis(string name, GamepadAxis axis, bool invert = false) => Axis(name).padAxes.Add((axis, invert));
+
+    /// <summary>A mouse axis: 0 = x, 1 = y, 2 = wheel; scaled by <paramref name="scale"/>.</summary>
+    public void BindMouseAxis(string name, int mouseAxis, float scale) => Axis(name).mouseAxes.Add((mouseAxis, scale));
+
+    public bool HasButton(string name) => pButtons.ContainsKey(name);
+    public bool HasAxis(string name) => pAxes.ContainsKey(name);
+
+    /// <summary>Sets a virtual button from outside the devices (on-screen controls, tests).</summary>
+    public void SetVirtualButton(string name, bool held)
+    {
+        VirtualButton b = Button(name);
+        if (b.forced == held) return;
+        b.forced = held;
+    }
+
+    public void SetVirtualAxis(string name, float value) => Axis(name).forced = value;
+
+    public bool GetButton(string name) => pButtons.TryGetValue(name, out VirtualButton? b) && b.held;
+    public bool GetButtonDown(string name) => pButtons.TryGetValue(name, out VirtualButton? b) && b.held && !b.heldBefore;
+    public bool GetButtonUp(string name) => pButtons.TryGetValue(name, out VirtualButton? b) && !b.held && b.heldBefore;
+
+    /// <summary>An axis value in [-1, 1] for keys and sticks; mouse axes are raw deltas times their scale.</summary>
+    public float GetAxis(string name) => pAxes.TryGetValue(name, out VirtualAxis? a) ? a.value : 0f;
+
+    private VirtualButton Button(string name)
+    {
+        if (!pButtons.TryGetValue(name, out VirtualButton? b)) pButtons[name] = b = new VirtualButton();
+        return b;
+    }
+
+    private VirtualAxis Axis(string name)
+    {
+        if (!pAxes.TryGetValue(name, out VirtualAxis? a)) pAxes[name] = a = new VirtualAxis();
+        return a;
+    }
+
+    /// <summary>Works out the virtual buttons and axes from the devices; the engine calls it at frame start.</summary>
+    internal void Resolve()
+    {
+        foreach (VirtualButton b in pButtons.Values)
+        {
+            bool held = b.forced;
+            foreach (KeyCode k in b.keys) held |= pHeld[(int)k];
+            foreach (GamepadButton p in b.pads)
+                for (int i = 0; i < MaxGamepads; i++)
+                    held |= pPads[i].connected && pPads[i].held[(int)p];
+            b.held = held;
+        }
+        foreach (VirtualAxis a in pAxes.Values)
+        {
+            float v = a.forced;
+            foreach ((KeyCode neg, KeyCode pos) in a.keyPairs)
+                v += (pHeld[(int)pos] ? 1f : 0f) - (pHeld[(int)neg] ? 1f : 0f);
+            foreach ((GamepadAxis axis, bool invert) in a.padAxes)
+                for (int i = 0; i < MaxGamepads; i++)
+                    if (pPads[i].connected)
+                    {
+                        float raw = pPads[i].axes[(int)axis];
+                        if (MathF.Abs(raw) < GamepadState.DeadZone) raw = 0f;
+                        v += invert ? -raw : raw;
+                    }
+            bool isMouse = a.mouseAxes.Count > 0;
+            if (!isMouse) v = Mathf.Clamp(v, -1f, 1f);
+            foreach ((int axis, float scale) in a.mouseAxes)
+                v += (axis == 0 ? mouseDelta.X : axis == 1 ? mouseDelta.Y : mouseWheel) * scale;
+            a.value = v;
+        }
+    }
+
+    /// <summary>Clears the one-frame flags; the engine calls it at the end of every frame.</summary>
+    internal void EndFrame()
+    {
+        Array.Clear(pDown);
+        Array.Clear(pUp);
+        anyKeyDown = false;
+        pTyped.Clear();
+        mouseDelta = Vector2.Zero;
+        mouseWheel = 0f;
+        foreach (VirtualButton b in pButtons.Values) b.heldBefore = b.held;
+        foreach (GamepadState p in pPads) p.EndFrame();
+    }
+
+    private sealed class VirtualButton
+    {
+        public readonly List<KeyCode> keys = new();
+        public readonly List<GamepadButton> pads = new();
+        public bool held, heldBefore, forced;
+    }
+
+    private sealed class VirtualAxis
+    {
+        public readonly List<(KeyCode, KeyCode)> keyPairs = new();
+        public readonly List<(GamepadAxis, bool)> padAxes = new();
+        public readonly List<(int, float)> mouseAxes = new();
+        public float value, forced;
+    }
+}
+
+public struct TouchPoint
+{
+    public int id;
+    public Vector2 position;
+    public bool began, ended;
+}
+
+public sealed class GamepadState
+{
+    public const float DeadZone = 0.15f;
+    public bool connected;
+    public readonly bool[] held = new bool[(int)GamepadButton.Count];
+    public readonly bool[] down = new bool[(int)GamepadButton.Count];
+    public readonly bool[] up = new bool[(int)GamepadButton.Count];
+    public readonly float[] axes = new float[(int)GamepadAxis.Count];
+
+    public void SetButton(GamepadButton b, bool isHeld)
+    {
+        int i = (int)b;
+        if (held[i] == isHeld) return;
+        held[i] = isHeld;
+        if (isHeld) down[i] = true;
+        else up[i] = true;
+    }
+
+    internal void EndFrame()
+    {
+        Array.Clear(down);
+        Array.Clear(up);
+    }
+}
