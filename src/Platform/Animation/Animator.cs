@@ -33,6 +33,9 @@ public sealed class Animator : Component
     /// <summary>Multiplies game time for this animator; 0 holds the pose.</summary>
     public float speed { get; set; } = 1f;
 
+    /// <summary>The hash the hash overloads and <see cref="AnimatorStateInfo.shortNameHash"/> use.</summary>
+    public static int StringToHash(string name) => AnimatorController.StringToHash(name);
+
     public int layerCount => Playback?.layers.Length ?? 0;
 
     public int parameterCount => Playback?.values.Length ?? 0;

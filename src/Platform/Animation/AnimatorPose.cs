@@ -167,9 +167,10 @@ internal sealed class AnimatorPose
             if (pAccRot[s] > 0f)
             {
                 float k = MathF.Min(pAccRot[s], 1f) * layerWeight;
+                // A full-weight override (the usual case for the base layer) needs no interpolation.
                 pRot[s] = additive
-                    ? Quaternion.Normalize(pRot[s] * Quaternion.Slerp(Quaternion.Identity, pLayerRot[s], k))
-                    : Quaternion.Slerp(pRot[s], pLayerRot[s], k);
+                    ? Quaternion.Normalize(pRot[s] * (k >= 1f ? pLayerRot[s] : Quaternion.Slerp(Quaternion.Identity, pLayerRot[s], k)))
+                    : k >= 1f ? pLayerRot[s] : Quaternion.Slerp(pRot[s], pLayerRot[s], k);
             }
             if (pAccScale[s] > 0f)
             {
