@@ -89,15 +89,17 @@ public class AnimatorPoseTests
     }
 
     [Theory]
-    [InlineData(false, 0f, 0f, 0f)]
-    [InlineData(true, 0f, 0f, 3f)]  // 1.5 s of a 2 units/s walk, across a loop
-    [InlineData(true, 90f, 3f, 0f)] // the travel follows the figure's facing
-    public void Root_motion_moves_the_object_only_when_switched_on(bool on, float yaw, float x, float z)
+    [InlineData("", false, 0f, 0f, 0f)]
+    [InlineData("", true, 0f, 0f, 3f)]      // 1.5 s of a 2 units/s walk, across a loop
+    [InlineData("", true, 90f, 3f, 0f)]     // the travel follows the figure's facing
+    [InlineData("Hips", false, 0f, 0f, 0f)] // a root bone below the object: it walks in place
+    [InlineData("Hips", true, 0f, 0f, 3f)]
+    public void Root_motion_moves_the_object_only_when_switched_on(string rootBone, bool on, float yaw, float x, float z)
     {
         using var f = new AnimationFixture();
-        var c = new AnimatorController("Figure");
+        var c = new AnimatorController("Figure") { rootBone = rootBone };
         var walk = new AnimationClip("Walk", 1f, loop: true)
-            .SetPositionCurve("", new Vector3Key(0f, Vector3.Zero), new Vector3Key(1f, new Vector3(0f, 0f, 2f)));
+            .SetPositionCurve(rootBone, new Vector3Key(0f, Vector3.Zero), new Vector3Key(1f, new Vector3(0f, 0f, 2f)));
         c.AddLayer("Base").AddState("Walk", walk);
         f.figure.transform.position = new Vector3(0f, 1f, 0f);
         f.figure.transform.rotation = Rotations.Euler(0f, yaw, 0f);
@@ -108,6 +110,27 @@ public class AnimatorPoseTests
         Assert.Equal(x, p.X, 3);
         Assert.Equal(1f, p.Y, 3);
         Assert.Equal(z, p.Z, 3);
+        Assert.Equal(Vector3.Zero, f.hips.localPosition);
+    }
+
+    [Theory]
+    [InlineData(0f, 0.5f, 20f, 0f)] // halfway to forward: the arm halfway to forward's 40°
+    [InlineData(1f, 0f, 0f, -30f)]  // all right: the right clip turns only the spine; the arm is at rest
+    [InlineData(0.5f, 0.5f, 13.33f, -10f)] // equally far from all three: a third each
+    public void A_locomotion_blend_mixes_its_clips_bone_by_bone(float h, float v, float arm, float spine)
+    {
+        using var f = new AnimationFixture();
+        var c = new AnimatorController("Figure").AddFloat("Horizontal").AddFloat("Vertical");
+        c.AddLayer("Base").AddState("Move", BlendTree.TwoD("Horizontal", "Vertical")
+            .AddChild(Hold("Idle", "Arm", 0f), 0f, 0f)
+            .AddChild(Hold("Forward", "Arm", 40f), 0f, 1f)
+            .AddChild(Hold("Right", "Spine", -30f), 1f, 0f));
+        Animator a = f.AddAnimator(c);
+        a.SetFloat("Horizontal", h);
+        a.SetFloat("Vertical", v);
+        f.host.RunFrames(2);
+        Assert.Equal(arm, AngleX(f.arm.localRotation), 1);
+        Assert.Equal(spine, AngleX(f.spine.localRotation), 1);
     }
 
     [Fact]
