@@ -51,6 +51,9 @@ public sealed class AudioSource : Component
 
     public bool isPaused => pPlaying && pPaused;
 
+    /// <summary>The main clip is under way (playing or paused), one-shots aside.</summary>
+    internal bool playingClip => pPlaying;
+
     /// <summary>The position in the clip, in seconds.</summary>
     public float time
     {
