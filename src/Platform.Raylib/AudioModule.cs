@@ -24,6 +24,9 @@ public sealed unsafe class AudioModule : IBackendModule
     /// <summary>Whether sound reaches a device.</summary>
     public bool IsAudible => pReady;
 
+    /// <summary>How many voices are on the device now (for diagnostics).</summary>
+    public int VoiceCount => pVoices.Count;
+
     public void Init(Engine engine)
     {
         InitAudioDevice();
