@@ -26,6 +26,8 @@ public sealed class AudioListener : Component
 
     private AudioSystem? pAudio;
 
+    protected internal override void OnCloned(CloneMap map) => pAudio = null;
+
     protected internal override void OnEnable() => (pAudio ??= AudioSystem.Of(gameObject.Engine ?? Engine.Require())).AddListener(this);
 
     protected internal override void OnDisable() => pAudio?.RemoveListener(this);

@@ -32,7 +32,7 @@ public sealed class AudioSource : Component
     private float pTime;
     private int pPlayFrame = -1;
     private AudioSystem? pAudio;
-    internal readonly List<OneShot> pOneShots = new();
+    internal List<OneShot> pOneShots = new();
 
     /// <summary>Changes on every Play and Stop, so the backend can tell a restart from a voice playing on.</summary>
     public int playId { get; private set; }
@@ -134,6 +134,16 @@ public sealed class AudioSource : Component
             if (s.time >= s.clip.length) pOneShots.RemoveAt(i);
             else pOneShots[i] = s;
         }
+    }
+
+    // A copy starts silent, with its own one-shots (and plays on enable if it plays on awake).
+    protected internal override void OnCloned(CloneMap map)
+    {
+        pOneShots = new List<OneShot>();
+        pPlaying = pPaused = false;
+        pTime = 0f;
+        pPlayFrame = -1;
+        pAudio = null;
     }
 
     protected internal override void OnEnable()

@@ -8,7 +8,18 @@ public sealed class Button : Selectable, IPointerClickHandler, ISubmitHandler
 {
     public sealed class ButtonClickedEvent : UiEvent { }
 
-    public ButtonClickedEvent onClick { get; } = new();
+    private ButtonClickedEvent pOnClick = new();
+
+    public ButtonClickedEvent onClick => pOnClick;
+
+    /// <summary>A copied button gets its own click event, with the original's listeners.</summary>
+    protected internal override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        ButtonClickedEvent own = new();
+        own.CopyListenersFrom(pOnClick);
+        pOnClick = own;
+    }
 
     public void OnPointerClick(PointerEventData e)
     {

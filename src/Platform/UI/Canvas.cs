@@ -13,7 +13,7 @@ public sealed class Canvas : Component
 {
     public int sortingOrder;
     private UiSystem? pUi;
-    internal readonly List<Graphic> pDrawList = new();
+    internal List<Graphic> pDrawList = new();
     internal int pEnableSerial;
 
     /// <summary>Canvas units per screen pixel divided into one: how many pixels one canvas unit covers.</summary>
@@ -54,6 +54,12 @@ public sealed class Canvas : Component
     internal UiSystem Ui => pUi ??= UiSystem.Of(gameObject.Engine ?? Engine.Require());
 
     protected internal override void OnEnable() => Ui.AddCanvas(this);
+
+    protected internal override void OnCloned(CloneMap map)
+    {
+        pUi = null;
+        pDrawList.Clear();
+    }
 
     protected internal override void OnDisable()
     {

@@ -29,7 +29,7 @@ public sealed class EventSystem : Component
     private GameObject? pSelected;
     private bool pSelecting;
     private UiSystem? pUi;
-    private readonly PointerRouter pRouter;
+    private PointerRouter pRouter;
     private BaseEventData? pBaseData;
     private AxisEventData? pAxisData;
     private MoveDirection pLastMove = MoveDirection.None;
@@ -87,6 +87,17 @@ public sealed class EventSystem : Component
     }
 
     protected internal override void OnEnable() => sCurrent = this;
+
+    // A copy routes its own pointers and sends its own event data.
+    protected internal override void OnCloned(CloneMap map)
+    {
+        pRouter = new PointerRouter(this);
+        pBaseData = null;
+        pAxisData = null;
+        pUi = null;
+        pFirstSelectionDone = false;
+        pLastMove = MoveDirection.None;
+    }
 
     protected internal override void OnDisable()
     {

@@ -12,6 +12,14 @@ public struct Navigation
     public Selectable? selectOnUp, selectOnDown, selectOnLeft, selectOnRight;
 
     public static Navigation defaultNavigation => new() { mode = Mode.Automatic };
+
+    /// <summary>The same links pointed into a copied tree.</summary>
+    public readonly Navigation Remapped(CloneMap map) => new()
+    {
+        mode = mode,
+        selectOnUp = map.Map(selectOnUp), selectOnDown = map.Map(selectOnDown),
+        selectOnLeft = map.Map(selectOnLeft), selectOnRight = map.Map(selectOnRight),
+    };
 }
 
 /// <summary>The tints a control lays over its graphic in each state.</summary>
@@ -42,6 +50,14 @@ public class UiEvent
     private bool pDirty;
 
     public int listenerCount => pListeners.Count;
+
+    /// <summary>Copies another event's listeners into this one (a copied control keeps its wiring).</summary>
+    public void CopyListenersFrom(UiEvent other)
+    {
+        pListeners.Clear();
+        pListeners.AddRange(other.pListeners);
+        pDirty = true;
+    }
 
     public void AddListener(Action call)
     {

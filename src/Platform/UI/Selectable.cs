@@ -48,6 +48,14 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
 
     protected internal override void Awake() => targetGraphic ??= GetComponent<Graphic>();
 
+    // A copy starts in the normal state, its explicit links pointing into the copied tree.
+    protected internal override void OnCloned(CloneMap map)
+    {
+        navigation = navigation.Remapped(map);
+        pPointerInside = pPointerDown = pHasSelection = false;
+        pUi = null;
+    }
+
     protected internal override void OnEnable()
     {
         pUi ??= UiSystem.Of(gameObject.Engine ?? Engine.Require());
