@@ -126,14 +126,17 @@ public sealed class UiModule : IBackendModule
         bool topDown, PColor color)
     {
         RColor c = ToRaylib(color);
-        Rlgl.CheckRenderBatchLimit((n - 2) * 3);
-        Rlgl.SetTexture(textureId);
-        Rlgl.Begin(DrawMode.Triangles);
+        // Quads, as the library's own textured drawing uses, so the batcher keeps one mode and binds the
+        // texture as it does for sprites and glyphs; each fan triangle is a quad with its last corner twice.
+        Rlgl.CheckRenderBatchLimit((n - 2) * 4);
+        Rlgl.SetTexture(textureId != 0 ? textureId : Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (int i = 1; i + 1 < n; i++)
         {
             Vertex(pPoly[0], r, toScreen, height, uv0, uvSize, topDown);
             Vertex(pPoly[i], r, toScreen, height, uv0, uvSize, topDown);
+            Vertex(pPoly[i + 1], r, toScreen, height, uv0, uvSize, topDown);
             Vertex(pPoly[i + 1], r, toScreen, height, uv0, uvSize, topDown);
         }
         Rlgl.End();
