@@ -34,6 +34,7 @@ public sealed class UiModule : IBackendModule
 
     public void DrawOverlay(Engine engine)
     {
+        pText.ReloadIfNeeded();
         UiSystem ui = UiSystem.Of(engine);
         float height = GetScreenHeight();
         ui.SetScreenSize(GetScreenWidth(), height);

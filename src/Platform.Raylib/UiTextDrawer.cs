@@ -20,6 +20,9 @@ internal sealed unsafe class UiTextDrawer
 
     private Font pFont;
     private bool pOwnFont;
+    private string? pPath;
+    private readonly HashSet<int> pCodepoints = new();
+    private bool pNeedReload;
     private readonly Dictionary<Text, Lines> pCache = new();
     private readonly List<Text> pGone = new();
 
@@ -39,9 +42,12 @@ internal sealed unsafe class UiTextDrawer
 
     public void Load(string path)
     {
+        pPath = path;
+        if (pCodepoints.Count == 0) AddDefaultCodepoints(pCodepoints);
         if (File.Exists(path))
         {
-            int[] codepoints = Codepoints();
+            int[] codepoints = new int[pCodepoints.Count];
+            pCodepoints.CopyTo(codepoints);
             pFont = LoadFontEx(path, BaseSize, codepoints, codepoints.Length);
             pOwnFont = IsFontValid(pFont);
         }
@@ -61,14 +67,25 @@ internal sealed unsafe class UiTextDrawer
         pCache.Clear();
     }
 
-    // Printable ASCII, Latin-1 and the punctuation the language tables use.
-    private static int[] Codepoints()
+    // Printable ASCII, Latin-1 and Latin Extended-A, and the punctuation the language tables use. Any other
+    // character a text brings is added when it first appears (the glyph atlas is rebuilt once for it).
+    private static void AddDefaultCodepoints(HashSet<int> set)
     {
-        var list = new List<int>();
-        for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 384; c++) list.Add(c);
-        list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122]);
-        return list.ToArray();
+        for (int c = 32; c < 127; c++) set.Add(c);
+        for (int c = 160; c < 384; c++) set.Add(c);
+        foreach (int c in (ReadOnlySpan<int>)[0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2122])
+            set.Add(c);
+    }
+
+    /// <summary>Rebuilds the glyph atlas when texts brought new characters; call between draws, never inside.</summary>
+    public void ReloadIfNeeded()
+    {
+        if (!pNeedReload || pPath is null || !pOwnFont) return;
+        pNeedReload = false;
+        UnloadFont(pFont);
+        pOwnFont = false;
+        Load(pPath);
+        foreach (Lines l in pCache.Values) l.sizePx = -1f;
     }
 
     public void Draw(Text text, float screenHeight)
@@ -139,6 +156,8 @@ internal sealed unsafe class UiTextDrawer
                 start = nl + 1;
             }
             lines.source = s;
+            foreach (Rune r in s.EnumerateRunes())
+                if (r.Value >= 32 && pCodepoints.Add(r.Value)) pNeedReload = true;
         }
         lines.widths.Clear();
         for (int i = 0; i < lines.utf8.Count; i++)
