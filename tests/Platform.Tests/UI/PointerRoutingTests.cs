@@ -103,6 +103,57 @@ public class PointerRoutingTests
         Assert.Equal("enter@-1 exit@-1", log.Joined);
     }
 
+    [Fact]
+    public void A_drag_taken_by_a_parent_lets_go_of_the_pressed_button_which_does_not_click()
+    {
+        using var s = new UiScene();
+        PointerLog area = s.Control<PointerLog>("ScrollArea", Vector2.Zero, new Vector2(600, 300));
+        Button button = s.Control<Button>("Tile", Vector2.Zero, new Vector2(100, 100), area.transform);
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+
+        s.Touch(1, UiScene.Screen(0, 0), began: true);
+        s.Frame();
+        Assert.Equal(Selectable.SelectionState.Pressed, button.currentSelectionState);
+        s.Touch(1, UiScene.Screen(30, 0));
+        s.Frame();
+        Assert.NotEqual(Selectable.SelectionState.Pressed, button.currentSelectionState);
+        s.Touch(1, UiScene.Screen(0, 0), ended: true);
+        s.Frame();
+
+        Assert.Equal(0, clicks);
+        Assert.Equal("enter@1 begin@1 drag@1 end@1 exit@1", area.Joined);
+    }
+
+    [Fact]
+    public void Pressing_a_control_selects_it_and_pressing_empty_space_lets_the_selection_go()
+    {
+        using var s = new UiScene();
+        Button button = s.Control<Button>("PlayButton", Vector2.Zero, new Vector2(100, 40));
+        Click(s, UiScene.Screen(0, 0), UiScene.Screen(0, 0));
+        Assert.Same(button.gameObject, s.events.currentSelectedGameObject);
+        Click(s, UiScene.Screen(400, 0), UiScene.Screen(400, 0));
+        Assert.Null(s.events.currentSelectedGameObject);
+        Assert.Equal(Selectable.SelectionState.Normal, button.currentSelectionState);
+    }
+
+    [Fact]
+    public void A_controls_state_tints_its_graphic_over_the_authored_colour()
+    {
+        using var s = new UiScene();
+        Button button = s.Control<Button>("PlayButton", Vector2.Zero, new Vector2(100, 40));
+        Image image = button.GetComponent<Image>()!;
+        image.color = new Color(1f, 0.5f, 0f);
+        s.input.mousePosition = UiScene.Screen(0, 0);
+        s.input.mouseDelta = Vector2.One;
+        s.Frame();
+        Assert.Equal(Selectable.SelectionState.Highlighted, button.currentSelectionState);
+        Assert.Equal(image.color * button.colors.highlightedColor, image.drawColor);
+        button.interactable = false;
+        Assert.Equal(image.color * button.colors.disabledColor, image.drawColor);
+        Assert.Equal(new Color(1f, 0.5f, 0f), image.color);
+    }
+
     private static void Click(UiScene s, Vector2 down, Vector2 up)
     {
         s.input.mousePosition = down;
