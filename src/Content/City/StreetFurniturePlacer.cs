@@ -20,6 +20,25 @@ internal static class StreetFurniturePlacer
         foreach (var j in junctions)
             if (j.Streets.Count >= 3) TrafficLights(d, j, blocks);
         foreach (var s in streets) KerbsideBays(d, s);
+        OuterVerge(d);
+    }
+
+    /// <summary>Lamps and a row of trees on the grass verge outside the ring avenue.</summary>
+    private static void OuterVerge(CityDraft d)
+    {
+        float edge = CityLayout.LineCoordinate(CityLayout.Lines - 1) + CityLayout.RingWidth / 2;
+        int index = 0;
+        for (float t = -edge + 6f; t <= edge - 6f; t += 12f, index++)
+        {
+            Vector2[] sides = [new(t, edge), new(t, -edge), new(edge, t), new(-edge, t)];
+            foreach (var kerb in sides)
+            {
+                Vector2 outward = MathF.Abs(kerb.Y) == edge ? new Vector2(0f, MathF.Sign(kerb.Y)) : new Vector2(MathF.Sign(kerb.X), 0f);
+                if (index % 2 == 0)
+                    d.AddProp(PropKind.LampPost, CityGeometry.Ground(kerb + outward * 1f), CityGeometry.Heading(new Vector3(-outward.X, 0f, -outward.Y)), true);
+                d.AddProp(PropKind.Tree, CityGeometry.Ground(kerb + outward * (7f + d.Random.Range(0f, 4f))), d.Random.Range(0f, 360f), true);
+            }
+        }
     }
 
     private static void Pavements(CityDraft d, CityBlock block)

@@ -21,6 +21,8 @@ public class CityMapReview
         File.WriteAllBytes(Path.Combine(folder, "city.png"), whole);
         var centre = new GroundRect(new(-60f, -60f), new(160f, 160f));
         File.WriteAllBytes(Path.Combine(folder, "centre.png"), new CityMapRenderer(plan, 0.25f, centre).RenderPng(waypoints: true, missions));
+        var west = new GroundRect(new(-440f, -60f), new(-160f, 220f));
+        File.WriteAllBytes(Path.Combine(folder, "west.png"), new CityMapRenderer(plan, 0.35f, west).RenderPng(waypoints: false, missions));
         var baseArea = new GroundRect(new(-390f, -390f), new(-180f, -180f));
         File.WriteAllBytes(Path.Combine(folder, "base.png"), new CityMapRenderer(plan, 0.3f, baseArea).RenderPng(waypoints: true, missions));
     }
