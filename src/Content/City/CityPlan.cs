@@ -27,6 +27,9 @@ public sealed class CityPlan
     public required IReadOnlyList<ParkingSpot> ParkingSpots { get; init; }
     public required TrafficGraph Traffic { get; init; }
 
+    private PlanIndex? pIndex;
+    private PlanIndex Index => pIndex ??= new PlanIndex(Buildings, Props);
+
     /// <summary>The ground the city stands on, streets and fields beyond the ring included.</summary>
     public GroundRect World => new(new Vector2(-CityLayout.WorldHalfSize), new Vector2(CityLayout.WorldHalfSize));
 
@@ -51,8 +54,15 @@ public sealed class CityPlan
     /// <summary>The building whose footprint, grown by <paramref name="margin"/>, holds the point; null if none.</summary>
     public Building? BuildingAt(Vector2 p, float margin = 0f)
     {
-        foreach (var b in Buildings) if (b.Footprint.Inflate(margin).Contains(p)) return b;
-        return null;
+        Building? found = null;
+        Index.AnyBuildingNear(p, margin, i =>
+        {
+            if (!Buildings[i].Footprint.Inflate(margin).Contains(p)) return false;
+            // Where grown footprints overlap, report the first building, as a plain scan would.
+            if (found is null || i < found.Id) found = Buildings[i];
+            return false;
+        });
+        return found;
     }
 
     /// <summary>The block (kerbed land) under a point; null on the streets and the fields.</summary>
@@ -70,13 +80,13 @@ public sealed class CityPlan
     {
         if (!World.Inflate(-radius).Contains(p)) return false;
         if (BuildingAt(p, radius) is not null) return false;
-        foreach (var prop in Props)
+        return !Index.AnyPropNear(p, radius, i =>
         {
+            var prop = Props[i];
+            if (prop.Kind == PropKind.Fence) return FenceHits(prop, p, radius);
             float reach = radius + MathF.Max(prop.Size.X, prop.Size.Z) * 0.5f;
-            if (prop.Kind == PropKind.Fence) { if (FenceHits(prop, p, radius)) return false; }
-            else if (Vector2.DistanceSquared(CityGeometry.Flat(prop.Position), p) < reach * reach) return false;
-        }
-        return true;
+            return Vector2.DistanceSquared(CityGeometry.Flat(prop.Position), p) < reach * reach;
+        });
     }
 
     /// <summary>The height of the ground at a point: kerb height on blocks, 0 on streets and fields.</summary>
