@@ -1,0 +1,41 @@
+using System.Numerics;
+
+namespace Tarnok.Platform;
+
+/// <summary>One camera's view for culling decisions: its frustum, position, layer mask and cull distances.</summary>
+public readonly struct CullView
+{
+    public readonly Frustum frustum;
+    public readonly Vector3 position;
+    public readonly int cullingMask;
+    private readonly float[]? pSqrDistances;
+
+    public CullView(in Matrix4x4 viewProjection, Vector3 position, int cullingMask, float[]? layerCullDistances, float farClip)
+    {
+        frustum = Frustum.FromMatrix(viewProjection);
+        this.position = position;
+        this.cullingMask = cullingMask;
+        pSqrDistances = null;
+        if (layerCullDistances is null) return;
+        pSqrDistances = new float[32];
+        for (int i = 0; i < 32; i++)
+        {
+            float d = i < layerCullDistances.Length ? layerCullDistances[i] : 0f;
+            // Zero means "use the far clip plane", as does a distance beyond it.
+            float use = d > 0f && d < farClip ? d : 0f;
+            pSqrDistances[i] = use * use;
+        }
+    }
+
+    /// <summary>Whether something on this layer with these world bounds should be drawn.</summary>
+    public bool IsVisible(in Bounds bounds, int layer)
+    {
+        if ((cullingMask & (1 << layer)) == 0) return false;
+        if (pSqrDistances is not null)
+        {
+            float limit = pSqrDistances[layer];
+            if (limit > 0f && bounds.SqrDistance(position) > limit) return false;
+        }
+        return frustum.Intersects(bounds);
+    }
+}
