@@ -38,4 +38,13 @@ public readonly struct CullView
         }
         return frustum.Intersects(bounds);
     }
+
+    /// <summary>The layer test and its cull distance alone, for effects whose extent is not known.</summary>
+    public bool IsInRange(Vector3 point, int layer)
+    {
+        if ((cullingMask & (1 << layer)) == 0) return false;
+        if (pSqrDistances is null) return true;
+        float limit = pSqrDistances[layer];
+        return limit <= 0f || Vector3.DistanceSquared(point, position) <= limit;
+    }
 }
