@@ -88,6 +88,36 @@ public static class DemoScene
         trail.startWidth = 0.6f;
         trail.startColor = new Color(1f, 0.9f, 0.4f, 0.8f);
 
+        var glass = new GameObject("Glass");
+        glass.transform.position = new Vector3(5f, 1.5f, -6f);
+        glass.transform.localScale = new Vector3(3f, 3f, 0.3f);
+        glass.AddComponent<MeshFilter>().mesh = box;
+        glass.AddComponent<MeshRenderer>().material = new Material("Glass", MaterialMode.Transparent) { color = new Color(0.6f, 0.85f, 1f, 0.45f) };
+
+        var beam = new GameObject("Beam");
+        LineRenderer line = beam.AddComponent<LineRenderer>();
+        line.positionCount = 3;
+        line.SetPosition(0, new Vector3(-10f, 0.2f, -10f));
+        line.SetPosition(1, new Vector3(0f, 6f, 0f));
+        line.SetPosition(2, new Vector3(10f, 0.2f, -10f));
+        line.startWidth = 0.3f;
+        line.endWidth = 0.1f;
+        line.startColor = new Color(1f, 0.3f, 0.2f);
+        line.endColor = new Color(1f, 0.9f, 0.2f);
+        line.material = new Material("Beam", MaterialMode.Additive);
+
+        // The map: a small orthographic view from above in the top right corner.
+        var map = new GameObject("Map Camera");
+        map.transform.position = new Vector3(0f, 60f, 0f);
+        map.transform.rotation = Rotations.Euler(90f, 0f, 0f);
+        Camera mc = map.AddComponent<Camera>();
+        mc.orthographic = true;
+        mc.orthographicSize = 22f;
+        mc.rect = new Rect(0.76f, 0.70f, 0.22f, 0.28f);
+        mc.depth = 1f;
+        mc.clearFlags = CameraClearFlags.SolidColor;
+        mc.backgroundColor = new Color(0.1f, 0.12f, 0.15f);
+
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         Camera c = cam.AddComponent<Camera>();
         c.fieldOfView = 55f;
