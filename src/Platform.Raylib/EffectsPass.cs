@@ -11,6 +11,7 @@ internal sealed class EffectsPass : IDisposable
 {
     private const int Quads = 7;
     private readonly Texture2D pSoftDot = MakeSoftDot(32);
+    private readonly float[] pCullScratch = new float[32];
 
     /// <summary>Draws one view's effects; returns how many particles went out.</summary>
     public int Draw(RenderWorld world, Camera cam, Vector3 eye, in Matrix4x4 viewProj)
@@ -18,7 +19,7 @@ internal sealed class EffectsPass : IDisposable
         Transform ct = cam.transform;
         Vector3 right = ct.right, up = ct.up;
         int mask = cam.cullingMask;
-        var cull = new CullView(viewProj, eye, mask, cam.layerCullDistances, cam.farClipPlane);
+        var cull = new CullView(viewProj, eye, mask, cam.layerCullDistances, cam.farClipPlane, pCullScratch);
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.DisableDepthMask();
         RL.Rlgl.DisableBackfaceCulling();

@@ -23,6 +23,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<Camera> pCameras = new();
     private readonly Material pCasterMaterial = new("ShadowCaster");
     private RenderStats pStats;
+    private readonly float[] pCullScratch = new float[32];
 
     /// <summary>Batches of at least this many copies go out in one instanced call.</summary>
     public int instancingThreshold { get; set; } = 4;
@@ -217,7 +218,7 @@ public sealed class SceneRenderer : IDisposable
     private void Gather(RenderWorld world, Camera cam, in Matrix4x4 viewProj, Vector3 eye)
     {
         pQueue.Clear();
-        var cull = new CullView(viewProj, eye, cam.cullingMask, cam.layerCullDistances, cam.farClipPlane);
+        var cull = new CullView(viewProj, eye, cam.cullingMask, cam.layerCullDistances, cam.farClipPlane, pCullScratch);
         List<MeshRenderer> rs = world.meshRenderers;
         for (int i = 0; i < rs.Count; i++)
         {

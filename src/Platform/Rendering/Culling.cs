@@ -10,14 +10,17 @@ public readonly struct CullView
     public readonly int cullingMask;
     private readonly float[]? pSqrDistances;
 
-    public CullView(in Matrix4x4 viewProjection, Vector3 position, int cullingMask, float[]? layerCullDistances, float farClip)
+    /// <param name="scratch">32 floats the view may keep its squared distances in, so a renderer that makes
+    /// a view every frame allocates nothing; a new array when null.</param>
+    public CullView(in Matrix4x4 viewProjection, Vector3 position, int cullingMask, float[]? layerCullDistances, float farClip,
+        float[]? scratch = null)
     {
         frustum = Frustum.FromMatrix(viewProjection);
         this.position = position;
         this.cullingMask = cullingMask;
         pSqrDistances = null;
         if (layerCullDistances is null) return;
-        pSqrDistances = new float[32];
+        pSqrDistances = scratch is { Length: >= 32 } ? scratch : new float[32];
         for (int i = 0; i < 32; i++)
         {
             float d = i < layerCullDistances.Length ? layerCullDistances[i] : 0f;
