@@ -118,6 +118,25 @@ public static class DemoScene
         mc.clearFlags = CameraClearFlags.SolidColor;
         mc.backgroundColor = new Color(0.1f, 0.12f, 0.15f);
 
+        // A sign showing what a camera above the tower sees, through a render texture.
+        var feed = new RenderTexture(256, 256) { name = "TowerFeed" };
+        var feedCam = new GameObject("Feed Camera");
+        feedCam.transform.position = new Vector3(0f, 25f, -18f);
+        feedCam.transform.LookAt(new Vector3(0f, 3f, 0f));
+        Camera fc = feedCam.AddComponent<Camera>();
+        fc.targetTexture = feed;
+        fc.fieldOfView = 50f;
+        var sign = new GameObject("Sign");
+        sign.transform.position = new Vector3(-12f, 3.5f, -17f);
+        // Stood up to face the start of the camera's round (a plane faces +y).
+        sign.transform.rotation = Rotations.LookRotation(Vector3.UnitY, new Vector3(-0.1f, 0f, -1f));
+        sign.AddComponent<MeshFilter>().mesh = Shapes.Plane(4f, 4f);
+        sign.AddComponent<MeshRenderer>().material = new Material("Feed", MaterialMode.Unlit) { mainTexture = feed, mainTextureScale = new Vector2(0.25f, 0.25f), mainTextureOffset = new Vector2(0.5f, 0.5f) };
+
+        var skids = new GameObject("SkidMarks");
+        SkidMarks marks = skids.AddComponent<SkidMarks>();
+        mover.AddComponent<SkidTrail>().marks = marks;
+
         var cam = new GameObject("Main Camera") { tag = "MainCamera" };
         Camera c = cam.AddComponent<Camera>();
         c.fieldOfView = 55f;
@@ -151,6 +170,20 @@ public static class DemoScene
         {
             float a = Time.time * pSpeed;
             transform.position = pCentre + new Vector3(MathF.Cos(a) * pRadius, pHeight + MathF.Sin(a * 3f) * 0.5f, MathF.Sin(a) * pRadius);
+        }
+    }
+
+    /// <summary>Leaves a tyre mark on the ground under its object.</summary>
+    private sealed class SkidTrail : Component
+    {
+        public SkidMarks? marks;
+        private int pLast = -1;
+
+        protected override void Update()
+        {
+            if (marks is null) return;
+            Vector3 p = transform.position;
+            pLast = marks.AddSkidMark(new Vector3(p.X, 0f, p.Z), Vector3.UnitY, 0.8f, pLast);
         }
     }
 
