@@ -36,6 +36,10 @@ public sealed class RaylibHost : IDisposable
     public void Open()
     {
         if (pOpen) return;
+        // raylib crashes rather than failing when GLFW finds no display, so look first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("No display to open a window on: run under a desktop or xvfb-run, or use --headless");
         SetTraceLogLevel(RL.TraceLogLevel.Warning);
         RL.ConfigFlags flags = 0;
         if (pOptions.resizable) flags |= RL.ConfigFlags.ResizableWindow;

@@ -6,7 +6,8 @@ namespace Tarnok.Platform;
 /// Merges the static mesh renderers under a root into a few big meshes, one per material, layer, shadow
 /// switch and square cell of the ground (so culling still throws away what is out of view). The originals
 /// are switched off; the merged ones become children of the root. Meshes stay under 65,535 vertices, so
-/// the backend can draw them with 16-bit indices.
+/// the backend can draw them with 16-bit indices. Merged objects can no longer move, change material or
+/// vanish on their own, so only mark as static what stays put for the scene's life.
 /// </summary>
 public static class StaticBatcher
 {

@@ -91,3 +91,46 @@ public sealed class RenderWorldTests : IDisposable
         Assert.True(t.GetNormalizedAge(0) > 0.9f);
     }
 }
+
+public sealed class RenderWorldAllocationTests : IDisposable
+{
+    private readonly HeadlessHost pHost = new(1f / 60f);
+
+    public void Dispose() => pHost.Dispose();
+
+    private sealed class Driver : Component
+    {
+        public SkidMarks? marks;
+        private int pLast = -1;
+
+        protected internal override void Update()
+        {
+            float t = Time.time;
+            transform.position = new System.Numerics.Vector3(MathF.Cos(t) * 10f, 1f, MathF.Sin(t) * 10f);
+            if (marks is not null) pLast = marks.AddSkidMark(transform.position, System.Numerics.Vector3.UnitY, 1f, pLast);
+        }
+    }
+
+    [Fact]
+    public void Steady_frames_with_particles_trails_and_skid_marks_allocate_nothing()
+    {
+        SkidMarks marks = new GameObject("Skids").AddComponent<SkidMarks>();
+        for (int i = 0; i < 4; i++)
+        {
+            var car = new GameObject("Car" + i);
+            car.AddComponent<Driver>().marks = i == 0 ? marks : null;
+            car.AddComponent<TrailRenderer>().time = 0.5f;
+            ParticleSystem ps = car.AddComponent<ParticleSystem>();
+            ps.emissionRate = 100f;
+            ps.startLifetime = 1f;
+            ps.bursts = [new ParticleBurst(0.5f, 20)];
+            ps.colorOverLifetime = new Gradient(Color.white, Color.clear);
+        }
+        pHost.RunFrames(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        pHost.RunFrames(600);
+        long spent = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(spent < 1024, $"{spent} bytes allocated over 600 frames");
+        Assert.True(marks.quadCount > 0);
+    }
+}
