@@ -10,6 +10,7 @@ internal sealed class DrawBatch
     public Matrix4x4[] transforms = new Matrix4x4[8];
     public int count;
     public bool listed;
+    public int lastUsed;
 
     public DrawBatch(Mesh mesh, Material material)
     {
@@ -48,9 +49,14 @@ internal sealed class DrawQueue
     private readonly Dictionary<(Mesh, Material), DrawBatch> pBatches = new();
     public readonly List<DrawBatch> opaque = new();
     public readonly List<BlendedDraw> blended = new();
+    private readonly List<(Mesh, Material)> pStale = new();
+    private int pFrame;
 
+    /// <summary>Empties the queue for the next view; now and then drops batches unused for a long time, so
+    /// meshes the game has let go of are not kept alive here.</summary>
     public void Clear()
     {
+        if (++pFrame % 600 == 0) Prune();
         for (int i = 0; i < opaque.Count; i++)
         {
             opaque[i].count = 0;
@@ -70,6 +76,7 @@ internal sealed class DrawQueue
         if (!b.listed)
         {
             b.listed = true;
+            b.lastUsed = pFrame;
             opaque.Add(b);
         }
         b.Add(world);
@@ -83,4 +90,13 @@ internal sealed class DrawQueue
         });
 
     public void SortBlended() => blended.Sort(sOrder);
+
+    private void Prune()
+    {
+        pStale.Clear();
+        foreach (KeyValuePair<(Mesh, Material), DrawBatch> pair in pBatches)
+            if (pFrame - pair.Value.lastUsed > 600) pStale.Add(pair.Key);
+        for (int i = 0; i < pStale.Count; i++) pBatches.Remove(pStale[i]);
+        pStale.Clear();
+    }
 }

@@ -16,9 +16,13 @@ internal sealed unsafe class GpuMesh
 
     public RL.Mesh mesh;
     public int version;
+    private WeakReference<Mesh>? pOwner;
     private bool pDynamic;
     private int pVertexCount, pTriangleIndexCount;
     private bool pHasColors;
+
+    /// <summary>How many meshes are on the GPU.</summary>
+    public static int Count => sAll.Count;
 
     /// <summary>The uploaded copy of a mesh, uploading or refreshing it first when needed; null for an empty mesh.</summary>
     public static GpuMesh? Get(Mesh m)
@@ -29,7 +33,7 @@ internal sealed unsafe class GpuMesh
             if (g.version != m.version) g.Refresh(m);
             return g;
         }
-        g = new GpuMesh();
+        g = new GpuMesh { pOwner = new WeakReference<Mesh>(m) };
         g.Upload(m, dynamic: false);
         m.gpuHandle = g;
         sAll.Add(g);
@@ -50,6 +54,17 @@ internal sealed unsafe class GpuMesh
             sReleased[i].gpuHandle = null;
         }
         sReleased.Clear();
+    }
+
+    /// <summary>Frees the GPU copies of meshes the game dropped without releasing them.</summary>
+    public static void FreeCollected()
+    {
+        for (int i = sAll.Count - 1; i >= 0; i--)
+        {
+            if (sAll[i].pOwner is { } w && w.TryGetTarget(out _)) continue;
+            sAll[i].Unload();
+            sAll.RemoveAt(i);
+        }
     }
 
     public static void FreeAll()

@@ -23,6 +23,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<Camera> pCameras = new();
     private readonly Material pCasterMaterial = new("ShadowCaster");
     private RenderStats pStats;
+    private int pFrame;
     private readonly float[] pCullScratch = new float[32];
 
     /// <summary>Batches of at least this many copies go out in one instanced call.</summary>
@@ -37,6 +38,7 @@ public sealed class SceneRenderer : IDisposable
         world.screenWidth = width;
         world.screenHeight = height;
         GpuMesh.FreeReleased();
+        if (++pFrame % 900 == 0) GpuMesh.FreeCollected();
         pStats = default;
         SortCameras(world);
         if (pCameras.Count == 0)
