@@ -7,15 +7,17 @@ internal sealed class DrawBatch
 {
     public readonly Mesh mesh;
     public readonly Material material;
+    public readonly bool receiveShadows;
     public Matrix4x4[] transforms = new Matrix4x4[8];
     public int count;
     public bool listed;
     public int lastUsed;
 
-    public DrawBatch(Mesh mesh, Material material)
+    public DrawBatch(Mesh mesh, Material material, bool receiveShadows)
     {
         this.mesh = mesh;
         this.material = material;
+        this.receiveShadows = receiveShadows;
     }
 
     public void Add(in Matrix4x4 world)
@@ -46,10 +48,10 @@ internal sealed class DrawQueue
     }
 
     private static readonly BackToFront sOrder = new();
-    private readonly Dictionary<(Mesh, Material), DrawBatch> pBatches = new();
+    private readonly Dictionary<(Mesh, Material, bool), DrawBatch> pBatches = new();
     public readonly List<DrawBatch> opaque = new();
     public readonly List<BlendedDraw> blended = new();
-    private readonly List<(Mesh, Material)> pStale = new();
+    private readonly List<(Mesh, Material, bool)> pStale = new();
     private int pFrame;
 
     /// <summary>Empties the queue for the next view; now and then drops batches unused for a long time, so
@@ -66,12 +68,12 @@ internal sealed class DrawQueue
         blended.Clear();
     }
 
-    public void AddOpaque(Mesh mesh, Material material, in Matrix4x4 world)
+    public void AddOpaque(Mesh mesh, Material material, in Matrix4x4 world, bool receiveShadows = true)
     {
-        if (!pBatches.TryGetValue((mesh, material), out DrawBatch? b))
+        if (!pBatches.TryGetValue((mesh, material, receiveShadows), out DrawBatch? b))
         {
-            b = new DrawBatch(mesh, material);
-            pBatches[(mesh, material)] = b;
+            b = new DrawBatch(mesh, material, receiveShadows);
+            pBatches[(mesh, material, receiveShadows)] = b;
         }
         if (!b.listed)
         {
@@ -94,7 +96,7 @@ internal sealed class DrawQueue
     private void Prune()
     {
         pStale.Clear();
-        foreach (KeyValuePair<(Mesh, Material), DrawBatch> pair in pBatches)
+        foreach (KeyValuePair<(Mesh, Material, bool), DrawBatch> pair in pBatches)
             if (pFrame - pair.Value.lastUsed > 600) pStale.Add(pair.Key);
         for (int i = 0; i < pStale.Count; i++) pBatches.Remove(pStale[i]);
         pStale.Clear();

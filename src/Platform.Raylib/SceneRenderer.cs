@@ -240,7 +240,7 @@ public sealed class SceneRenderer : IDisposable
                 Material mat = mats[m];
                 if (mat is null) continue;
                 if (mat.isBlended) pQueue.AddBlended(mesh, mat, w, eye);
-                else pQueue.AddOpaque(mesh, mat, w);
+                else pQueue.AddOpaque(mesh, mat, w, r.receiveShadows);
             }
         }
         pQueue.SortBlended();
@@ -255,11 +255,13 @@ public sealed class SceneRenderer : IDisposable
             if (g is null) continue;
             if (b.count >= instancingThreshold)
             {
+                pInstanced.SetReceiveShadows(b.receiveShadows);
                 pInstanced.SetMaterial(b.material, Color.white);
                 DrawInstanced(g, pInstanced.material, b);
             }
             else
             {
+                pPlain.SetReceiveShadows(b.receiveShadows);
                 pPlain.SetMaterial(b.material, Color.white);
                 for (int k = 0; k < b.count; k++) DrawOne(g, pPlain.material, b.transforms[k]);
             }
@@ -270,6 +272,7 @@ public sealed class SceneRenderer : IDisposable
     {
         if (pQueue.blended.Count == 0) return;
         RL.Rlgl.DisableDepthMask();
+        pPlain.SetReceiveShadows(true);
         bool additive = false;
         for (int i = 0; i < pQueue.blended.Count; i++)
         {

@@ -14,7 +14,8 @@ internal sealed unsafe class SurfaceShader : IDisposable
     public RL.Material material;
     private readonly int pLightVP, pUv, pLightDir, pLightColor, pAmbient, pViewPos, pUnlit, pFogMode, pFogParams,
         pFogColor, pShadowMap, pShadowOn, pPcf, pTexel, pStrength;
-    private int pLastUnlit = -1;
+    private int pLastUnlit = -1, pLastShadow = -1;
+    private bool pFrameShadows;
     private Vector4 pLastUv = new(float.NaN);
 
     public SurfaceShader(bool instanced)
@@ -57,7 +58,9 @@ internal sealed unsafe class SurfaceShader : IDisposable
         SetShaderValue(shader, pFogMode, fogEnabled ? l.fogMode : 0, RL.ShaderUniformDataType.Int);
         SetShaderValue(shader, pFogParams, l.fogParams, RL.ShaderUniformDataType.Vec4);
         SetShaderValue(shader, pFogColor, l.fogColor, RL.ShaderUniformDataType.Vec3);
-        SetShaderValue(shader, pShadowOn, l.shadowOn ? 1 : 0, RL.ShaderUniformDataType.Int);
+        pFrameShadows = l.shadowOn;
+        pLastShadow = l.shadowOn ? 1 : 0;
+        SetShaderValue(shader, pShadowOn, pLastShadow, RL.ShaderUniformDataType.Int);
         SetShaderValue(shader, pShadowMap, ShadowMap.TextureSlot, RL.ShaderUniformDataType.Int);
         SetShaderValue(shader, pPcf, l.pcfRadius, RL.ShaderUniformDataType.Int);
         SetShaderValue(shader, pTexel, l.shadowTexel, RL.ShaderUniformDataType.Float);
@@ -84,6 +87,15 @@ internal sealed unsafe class SurfaceShader : IDisposable
             pLastUv = uv;
             SetShaderValue(shader, pUv, uv, RL.ShaderUniformDataType.Vec4);
         }
+    }
+
+    /// <summary>Switches shadow reception for the next draws (only while the frame has a shadow map).</summary>
+    public void SetReceiveShadows(bool receive)
+    {
+        int on = pFrameShadows && receive ? 1 : 0;
+        if (on == pLastShadow) return;
+        pLastShadow = on;
+        SetShaderValue(shader, pShadowOn, on, RL.ShaderUniformDataType.Int);
     }
 
     public void Dispose()
