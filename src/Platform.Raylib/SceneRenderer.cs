@@ -8,7 +8,8 @@ namespace Tarnok.Platform.Raylib;
 /// Draws an engine's render world: the sun's shadow map once a frame, then every enabled camera in depth
 /// order (render-texture cameras first) — sky, opaque meshes (repeats instanced), blended meshes back to
 /// front without depth writes, then particles, lines and trails. Call between BeginDrawing and EndDrawing;
-/// it leaves raylib's 2D state as it found it, so the interface can draw on top.
+/// it leaves raylib's 2D state as it found it, so the interface can draw on top. Make it after the window
+/// has opened: its shaders need the OpenGL context.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
@@ -50,7 +51,7 @@ public sealed class SceneRenderer : IDisposable
         Matrix4x4 savedModelview = RL.Rlgl.GetMatrixModelview();
         RL.Rlgl.DrawRenderBatchActive();
 
-        FrameLighting lighting = Lighting(world);
+        FrameLighting lighting = FrameLighting.From(world);
         if (lighting.shadowOn) lighting.shadowOn = DrawShadowMap(world, ref lighting);
 
         for (int i = 0; i < pCameras.Count; i++)
@@ -80,37 +81,6 @@ public sealed class SceneRenderer : IDisposable
             pCameras.Insert(at, c);
         }
     }
-
-    private static FrameLighting Lighting(RenderWorld world)
-    {
-        var l = new FrameLighting
-        {
-            ambient = Rgb(RenderSettings.ambientLight),
-            fogColor = Rgb(RenderSettings.fogColor),
-            fogMode = !RenderSettings.fog ? 0 : RenderSettings.fogMode switch
-            {
-                FogMode.Linear => 1,
-                FogMode.Exponential => 2,
-                _ => 3,
-            },
-            fogParams = new Vector4(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity, 0f),
-            lightDir = -Vector3.UnitY,
-        };
-        Light? sun = world.Sun;
-        if (sun is not null)
-        {
-            l.lightDir = sun.direction.SafeNormalize();
-            if (l.lightDir == Vector3.Zero) l.lightDir = -Vector3.UnitY;
-            l.lightColor = Rgb(sun.color) * sun.intensity;
-            ShadowQuality q = RenderSettings.shadowQuality;
-            l.shadowOn = sun.shadows != LightShadows.None && q != ShadowQuality.Off;
-            l.pcfRadius = sun.shadows == LightShadows.Soft ? RenderSettings.ShadowFilterRadius(q) : 0;
-            l.shadowStrength = Mathf.Clamp01(sun.shadowStrength);
-        }
-        return l;
-    }
-
-    private static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
 
     private bool DrawShadowMap(RenderWorld world, ref FrameLighting lighting)
     {

@@ -115,4 +115,37 @@ internal struct FrameLighting
     public int pcfRadius;
     public float shadowTexel, shadowStrength;
     public Matrix4x4 lightViewProjection;
+
+    /// <summary>The sun, ambient light, fog and shadow switches of a world, from its settings.</summary>
+    public static FrameLighting From(RenderWorld world)
+    {
+        var l = new FrameLighting
+        {
+            ambient = Rgb(RenderSettings.ambientLight),
+            fogColor = Rgb(RenderSettings.fogColor),
+            fogMode = !RenderSettings.fog ? 0 : RenderSettings.fogMode switch
+            {
+                FogMode.Linear => 1,
+                FogMode.Exponential => 2,
+                _ => 3,
+            },
+            fogParams = new Vector4(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity, 0f),
+            lightDir = -Vector3.UnitY,
+        };
+        Light? sun = world.Sun;
+        if (sun is not null)
+        {
+            l.lightDir = sun.direction.SafeNormalize();
+            if (l.lightDir == Vector3.Zero) l.lightDir = -Vector3.UnitY;
+            l.lightColor = Rgb(sun.color) * sun.intensity;
+            ShadowQuality q = RenderSettings.shadowQuality;
+            l.shadowOn = sun.shadows != LightShadows.None && q != ShadowQuality.Off;
+            l.pcfRadius = sun.shadows == LightShadows.Soft ? RenderSettings.ShadowFilterRadius(q) : 0;
+            l.shadowStrength = Mathf.Clamp01(sun.shadowStrength);
+        }
+        return l;
+    }
+
+    private static Vector3 Rgb(Color c) => new(c.r, c.g, c.b);
 }
+
