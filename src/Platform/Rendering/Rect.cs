@@ -1,0 +1,25 @@
+namespace Tarnok.Platform;
+
+/// <summary>An axis-aligned rectangle: position of its minimum corner and its size.</summary>
+public struct Rect : IEquatable<Rect>
+{
+    public float x, y, width, height;
+
+    public Rect(float x, float y, float width, float height)
+    {
+        this.x = x; this.y = y; this.width = width; this.height = height;
+    }
+
+    public readonly float xMin => x;
+    public readonly float yMin => y;
+    public readonly float xMax => x + width;
+    public readonly float yMax => y + height;
+
+    public readonly bool Contains(System.Numerics.Vector2 p) => p.X >= x && p.X < x + width && p.Y >= y && p.Y < y + height;
+
+    public static bool operator ==(Rect p, Rect q) => p.Equals(q);
+    public static bool operator !=(Rect p, Rect q) => !p.Equals(q);
+    public readonly bool Equals(Rect o) => x == o.x && y == o.y && width == o.width && height == o.height;
+    public override readonly bool Equals(object? obj) => obj is Rect o && Equals(o);
+    public override readonly int GetHashCode() => HashCode.Combine(x, y, width, height);
+}
