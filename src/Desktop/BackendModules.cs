@@ -3,13 +3,15 @@ using Tarnok.Platform.Raylib;
 namespace Tarnok.Desktop;
 
 /// <summary>
-/// The backend modules the window host drives (device input, interface drawing, sound). They plug in here
-/// as they are built; the 3D view is the host's own.
+/// The backend modules the window host drives, in their frame order: device input first, then the
+/// interface drawn over the 3D view, then sound once the frame's state is final.
 /// </summary>
 internal static class BackendModules
 {
     public static void AddTo(RaylibHost host)
     {
-        _ = host;
+        host.AddModule(new InputModule());
+        host.AddModule(new UiModule());
+        host.AddModule(new AudioModule());
     }
 }

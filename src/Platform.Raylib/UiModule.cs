@@ -4,6 +4,7 @@ using Tarnok.Platform;
 using static Raylib_cs.Raylib;
 using PColor = Tarnok.Platform.Color;
 using RColor = Raylib_cs.Color;
+using RTexture = Raylib_cs.Texture2D;
 
 namespace Tarnok.Platform.Raylib;
 
@@ -16,7 +17,7 @@ namespace Tarnok.Platform.Raylib;
 public sealed class UiModule : IBackendModule
 {
     /// <summary>Finds the device texture behind an asset; <paramref name="flippedY"/> for render targets.</summary>
-    public delegate bool TextureLookup(object asset, out Texture2D texture, out bool flippedY);
+    public delegate bool TextureLookup(object asset, out RTexture texture, out bool flippedY);
 
     private readonly UiTextDrawer pText = new();
     private readonly Vector2[] pPoly = new Vector2[ImageFill.MaxPoints];
@@ -68,7 +69,7 @@ public sealed class UiModule : IBackendModule
         if (color.a <= 0f) return;
         RectTransform rt = image.rectTransform;
         Rect r = rt.pRect;
-        Texture2D tex = default;
+        RTexture tex = default;
         bool flipped = false;
         Rect src = default;
         Sprite? sprite = image.sprite;
@@ -105,7 +106,7 @@ public sealed class UiModule : IBackendModule
         if (color.a <= 0f) return;
         RectTransform rt = raw.rectTransform;
         Rect r = rt.pRect;
-        Texture2D tex = default;
+        RTexture tex = default;
         bool flipped = false;
         bool textured = raw.texture is { } asset && Resolve(asset, out tex, out flipped);
         pPoly[0] = new Vector2(r.xMin, r.yMin);
@@ -154,13 +155,20 @@ public sealed class UiModule : IBackendModule
         Rlgl.Vertex2f(s.X, height - s.Y);
     }
 
-    private bool Resolve(object asset, out Texture2D texture, out bool flippedY)
+    private bool Resolve(object asset, out RTexture texture, out bool flippedY)
     {
-        if (asset is Texture2D t)
+        if (asset is RTexture t)
         {
             texture = t;
             flippedY = false;
             return t.Id != 0;
+        }
+        if (asset is Texture ours)
+        {
+            // Render targets come out of the framebuffer upside down.
+            texture = GpuTextures.Get(ours);
+            flippedY = ours is RenderTexture;
+            return texture.Id != 0;
         }
         if (ResolveTexture is { } lookup && lookup(asset, out texture, out flippedY)) return texture.Id != 0;
         texture = default;
