@@ -143,6 +143,23 @@ public static class DemoScene
         c.farClipPlane = 500f;
         cam.AddComponent<OrbitCamera>();
         cam.AddComponent<CameraEffects>().vignette = true;
+
+        // A title over the view, anchored to the top-left corner so it stays put at any window size.
+        var canvas = new GameObject("Canvas");
+        canvas.AddComponent<RectTransform>();
+        canvas.AddComponent<Canvas>();
+        canvas.AddComponent<CanvasScaler>();
+        var title = new GameObject("Title", canvas.transform);
+        RectTransform rt = title.AddComponent<RectTransform>();
+        rt.anchorMin = rt.anchorMax = rt.pivot = new Vector2(0f, 1f);
+        rt.anchoredPosition = new Vector2(24f, -20f);
+        rt.sizeDelta = new Vector2(600f, 48f);
+        Text text = title.AddComponent<Text>();
+        text.text = "TARNOK  engine demo";
+        text.fontSize = 36;
+        text.color = Color.white;
+        text.outlineColor = new Color(0f, 0f, 0f, 0.8f);
+        text.outlineWidth = 2f;
     }
 
     private static Texture2D Checker()
