@@ -12,14 +12,15 @@ public static class CityReview
 {
     public const string Name = "CityReview";
 
-    public static void Register(Engine engine, float[]? pose)
-        => engine.Scenes.Register(Name, () => Build(pose));
+    public static void Register(Engine engine, float[]? pose, bool frameTimes)
+        => engine.Scenes.Register(Name, () => Build(pose, frameTimes));
 
-    public static void Build(float[]? pose)
+    public static void Build(float[]? pose, bool frameTimes)
     {
         Camera cam = CityScene.Build();
         FreeCamera free = cam.gameObject.AddComponent<FreeCamera>();
         if (pose is { Length: 5 }) free.SetPose(new Vector3(pose[0], pose[1], pose[2]), pose[3], pose[4]);
         else free.TakeCurrentPose();
+        if (frameTimes) cam.gameObject.AddComponent<FrameTimer>();
     }
 }

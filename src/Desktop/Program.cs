@@ -80,7 +80,7 @@ namespace Tarnok.Desktop
             DemoScene.Register(engine);
             if (o.freecam)
             {
-                CityReview.Register(engine, o.freecamAt);
+                CityReview.Register(engine, o.freecamAt, o.frameTimes);
                 engine.Scenes.LoadImmediately(CityReview.Name);
                 return;
             }

@@ -68,12 +68,13 @@ public static class BuildingMesh
             case RoofKind.Parapet:
                 mb.color = roofGrey;
                 Top(mb, lo, hi, y - 0.01f, o);
-                mb.color = wall * 0.92f;
+                mb.color = Palette.Shade(wall, 0.92f);
                 Rim(mb, lo, hi, y, y + 0.9f, 0.35f, o);
                 break;
             default:
-                mb.color = roofGrey * 1.1f;
+                mb.color = Palette.Shade(roofGrey, 1.1f);
                 Top(mb, lo, hi, y, o);
+                if (b.Roof == RoofKind.Helipad) RoofPad(mb, (lo + hi) * 0.5f, MathF.Min(hi.X - lo.X, hi.Y - lo.Y), y + 0.05f, o);
                 break;
         }
         float w = hi.X - lo.X, d = hi.Y - lo.Y;
@@ -146,6 +147,26 @@ public static class BuildingMesh
         Vector2 a = at - side * (width * 0.5f), e = at + side * (width * 0.5f);
         mb.AddQuad(P(a.X, y, a.Y, o), P(e.X, y, e.Y, o), P(e.X, y + height, e.Y, o), P(a.X, y + height, a.Y, o), dir,
             Plain, Plain, Plain, Plain);
+    }
+
+    /// <summary>A painted pad on a roof: a dark square, a yellow ring of four bars and a white H.</summary>
+    private static void RoofPad(MeshBuilder mb, Vector2 c, float room, float y, Vector3 o)
+    {
+        float h = MathF.Min(9f, room * 0.35f);
+        void Bar(Vector2 lo, Vector2 hi, float lift) => Top(mb, c + lo, c + hi, y + lift, o);
+        mb.color = new Color(0.3f, 0.31f, 0.33f);
+        Bar(new Vector2(-h), new Vector2(h), 0f);
+        mb.color = new Color(0.95f, 0.78f, 0.2f);
+        float t = h * 0.08f;
+        Bar(new Vector2(-h, -h), new Vector2(h, -h + t), 0.02f);
+        Bar(new Vector2(-h, h - t), new Vector2(h, h), 0.02f);
+        Bar(new Vector2(-h, -h), new Vector2(-h + t, h), 0.02f);
+        Bar(new Vector2(h - t, -h), new Vector2(h, h), 0.02f);
+        mb.color = Color.white;
+        float s = h * 0.45f, w = h * 0.1f;
+        Bar(new Vector2(-s, -s), new Vector2(-s + w * 1.5f, s), 0.02f);
+        Bar(new Vector2(s - w * 1.5f, -s), new Vector2(s, s), 0.02f);
+        Bar(new Vector2(-s, -w), new Vector2(s, w), 0.02f);
     }
 
     private static void Top(MeshBuilder mb, Vector2 lo, Vector2 hi, float y, Vector3 o)

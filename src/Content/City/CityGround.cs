@@ -53,6 +53,13 @@ internal static class CityGround
                 Vector2 lo = w.Min + step * new Vector2(i, k);
                 Flat(g, Palette.Grass, new GroundRect(lo, lo + step), 0f);
             }
+        // Farmland out to the fog, a little lower so it never shows through the world's own ground.
+        const float far = 3000f;
+        float e = w.Max.X;
+        Flat(g, Palette.Grass, new GroundRect(new Vector2(-far, e), new Vector2(far, far)), -0.05f);
+        Flat(g, Palette.Grass, new GroundRect(new Vector2(-far, -far), new Vector2(far, -e)), -0.05f);
+        Flat(g, Palette.Grass, new GroundRect(new Vector2(-far, -e), new Vector2(-e, e)), -0.05f);
+        Flat(g, Palette.Grass, new GroundRect(new Vector2(e, -e), new Vector2(far, e)), -0.05f);
     }
 
     /// <summary>An upward rectangle at a height, texture coordinates in metres.</summary>

@@ -105,13 +105,13 @@ public static class PropMeshes
             case PropKind.Container:
                 Color[] paint = [new(0.72f, 0.22f, 0.16f), new(0.16f, 0.34f, 0.6f), new(0.2f, 0.5f, 0.3f), new(0.86f, 0.6f, 0.16f)];
                 b.Box(new(0f, 1.3f, 0f), new(2.44f, 2.6f, 6.06f), paint[v]);
-                for (int i = 0; i < 7; i++) b.Box(new(0f, 1.3f, -2.7f + i * 0.9f), new(2.5f, 2.5f, 0.12f), paint[v] * 0.85f);
+                for (int i = 0; i < 7; i++) b.Box(new(0f, 1.3f, -2.7f + i * 0.9f), new(2.5f, 2.5f, 0.12f), Palette.Shade(paint[v], 0.85f));
                 break;
             case PropKind.Sandbags:
                 Color khaki = new(0.62f, 0.56f, 0.4f);
                 for (int row = 0; row < 3; row++)
                     for (int i = 0; i < 4 - row % 2; i++)
-                        b.Box(new(-0.9f + i * 0.6f + (row % 2) * 0.3f, 0.16f + row * 0.3f, 0f), new(0.56f, 0.3f, 0.7f), row % 2 == 0 ? khaki : khaki * 0.9f);
+                        b.Box(new(-0.9f + i * 0.6f + (row % 2) * 0.3f, 0.16f + row * 0.3f, 0f), new(0.56f, 0.3f, 0.7f), row % 2 == 0 ? khaki : Palette.Shade(khaki, 0.9f));
                 break;
             case PropKind.Fountain:
                 b.Cylinder(new(0f, 0.35f, 0f), 4f, 0.7f, Stone, 8)
@@ -123,7 +123,7 @@ public static class PropMeshes
             case PropKind.Statue:
                 Color bronze = new(0.42f, 0.5f, 0.36f);
                 b.Box(new(0f, 1f, 0f), new(2f, 2f, 2f), Stone)
-                 .Box(new(0f, 2.05f, 0f), new(2.2f, 0.1f, 2.2f), Stone * 0.9f)
+                 .Box(new(0f, 2.05f, 0f), new(2.2f, 0.1f, 2.2f), Palette.Shade(Stone, 0.9f))
                  .Box(new(-0.2f, 2.7f, 0f), new(0.25f, 1.2f, 0.3f), bronze)
                  .Box(new(0.2f, 2.7f, 0f), new(0.25f, 1.2f, 0.3f), bronze)
                  .Box(new(0f, 3.8f, 0f), new(0.7f, 1.1f, 0.4f), bronze)
@@ -141,11 +141,11 @@ public static class PropMeshes
         if (v == 2)
         {
             // A conifer: stacked cones.
-            b.Cone(new(0f, 3.2f, 0f), 1.8f, 2.6f, leaves[v], 7).Cone(new(0f, 4.6f, 0f), 1.3f, 2.2f, leaves[v] * 1.08f, 7)
-             .Cone(new(0f, 5.9f, 0f), 0.8f, 1.8f, leaves[v] * 1.15f, 7);
+            b.Cone(new(0f, 3.2f, 0f), 1.8f, 2.6f, leaves[v], 7).Cone(new(0f, 4.6f, 0f), 1.3f, 2.2f, Palette.Shade(leaves[v], 1.08f), 7)
+             .Cone(new(0f, 5.9f, 0f), 0.8f, 1.8f, Palette.Shade(leaves[v], 1.15f), 7);
             return;
         }
         b.Sphere(new(0f, 4.2f, 0f), 2f, leaves[v], 7, 4, new Vector3(1f, 0.9f, 1f))
-         .Sphere(new(0.7f, 5.1f, 0.3f), 1.2f, leaves[v] * 1.1f, 6, 3);
+         .Sphere(new(0.7f, 5.1f, 0.3f), 1.2f, Palette.Shade(leaves[v], 1.1f), 6, 3);
     }
 }

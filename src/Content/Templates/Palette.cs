@@ -28,6 +28,12 @@ public static class Palette
     /// <summary>Unlit vertex colours: lamp globes, signal lenses and other things that shine.</summary>
     public static Material Glow { get { lock (sLock) return sGlow ??= new Material("Glow", MaterialMode.Unlit); } }
 
+    /// <summary>
+    /// A colour made lighter or darker, staying opaque (multiplying a colour by a number scales its alpha
+    /// too, and a vertex alpha under one would blend an opaque surface with what lies behind it).
+    /// </summary>
+    public static Color Shade(Color c, float k) => new(Mathf.Clamp01(c.r * k), Mathf.Clamp01(c.g * k), Mathf.Clamp01(c.b * k), c.a);
+
     /// <summary>A palette colour as a linear engine colour.</summary>
     public static Color Of(PaletteColour c) => Color.FromBytes(c.R, c.G, c.B);
 
