@@ -1,0 +1,16 @@
+using Tarnok.Game;
+using Tarnok.Platform;
+
+namespace Tarnok.Content;
+
+/// <summary>The scene "Game": menus and missions. For now the level script; the city and interface follow.</summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    public static void Build()
+    {
+        var level = new GameObject("LevelScript");
+        level.AddComponent<LevelScript>();
+    }
+}
