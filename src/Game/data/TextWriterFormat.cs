@@ -23,8 +23,9 @@ internal static class TextWriterFormat
                 sb.Append(entry._s);
                 break;
             case EntryType.LIST:
-                sb.Append('[');
                 List<DicEntry> list = entry._l!;
+                // "[#" would open an inline dictionary; a blank after the bracket keeps it a list.
+                sb.Append(list.Count > 0 && list[0].type == EntryType.STRING && list[0]._s.StartsWith('#') ? "[ " : "[");
                 for (int i = 0; i < list.Count; i++)
                 {
                     if (i > 0) sb.Append(',');
