@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Tarnok.Game;
 
 /// <summary>
@@ -5,107 +7,110 @@ namespace Tarnok.Game;
 /// is fixed when the entry is made. Dictionaries and lists are shared by reference, never copied, so a change
 /// made through one holder (for example the medal progress) reaches every other holder and the next save.
 /// </summary>
+/// <remarks>
+/// The settings hold hundreds of thousands of entries, so an entry keeps one scalar and one reference slot
+/// rather than a field per payload. A write through an accessor of another type than the entry's could never
+/// be read back (the typed reads and the writer follow <see cref="type"/>), so such a write is dropped.
+/// </remarks>
 public sealed class DicEntry
 {
     public readonly EntryType type;
-    public bool _b;
-    public int _i;
-    public float _f;
-    public string _s = "";
-    public Dictionary<string, DicEntry>? _d;
-    public List<DicEntry>? _l;
+    private int pScalar;
+    private object? pReference;
 
     public DicEntry(bool value)
     {
         type = EntryType.BOOL;
-        _b = value;
+        pScalar = value ? 1 : 0;
     }
 
     public DicEntry(int value)
     {
         type = EntryType.INT;
-        _i = value;
+        pScalar = value;
     }
 
     public DicEntry(float value)
     {
         type = EntryType.FLOAT;
-        _f = value;
+        pScalar = BitConverter.SingleToInt32Bits(value);
     }
 
     public DicEntry(string value)
     {
         type = EntryType.STRING;
-        _s = value;
+        pReference = value ?? "";
     }
 
     public DicEntry(Dictionary<string, DicEntry> value)
     {
         type = EntryType.DICT;
-        _d = value;
+        pReference = value;
     }
 
     public DicEntry(List<DicEntry> value)
     {
         type = EntryType.LIST;
-        _l = value;
+        pReference = value;
     }
 
-    /// <summary>Copies the type and that type's payload; a dictionary or list is shared, not duplicated.</summary>
+    /// <summary>Copies the type and the payload; a dictionary or list is shared, not duplicated.</summary>
     public DicEntry(DicEntry source)
     {
         type = source.type;
-        switch (type)
-        {
-            case EntryType.BOOL: _b = source._b; break;
-            case EntryType.INT: _i = source._i; break;
-            case EntryType.FLOAT: _f = source._f; break;
-            case EntryType.STRING: _s = source._s; break;
-            case EntryType.DICT: _d = source._d; break;
-            default: _l = source._l; break;
-        }
+        pScalar = source.pScalar;
+        pReference = source.pReference;
     }
 
-    // Writing through an accessor of another type changes only that payload field; the typed reads and the
-    // writer never look at it, because they follow `type`.
+    // The payloads as stored, without the type check: the writer and the copies read these.
+
+    public bool _b => type == EntryType.BOOL && pScalar != 0;
+    public int _i => type == EntryType.INT ? pScalar : 0;
+    public float _f => type == EntryType.FLOAT ? BitConverter.Int32BitsToSingle(pScalar) : 0f;
+    public string _s => type == EntryType.STRING ? (string)pReference! : "";
+    public Dictionary<string, DicEntry>? _d => type == EntryType.DICT ? (Dictionary<string, DicEntry>)pReference! : null;
+    public List<DicEntry>? _l => type == EntryType.LIST ? (List<DicEntry>)pReference! : null;
 
     public bool b
     {
-        get => type == EntryType.BOOL ? _b : throw new DataException("Got uninitialized boolean");
-        set => _b = value;
+        get => type == EntryType.BOOL ? pScalar != 0 : throw Uninitialized("boolean");
+        set { if (type == EntryType.BOOL) pScalar = value ? 1 : 0; }
     }
 
     public int i
     {
-        get => type == EntryType.INT ? _i : throw new DataException("Got uninitialized int");
-        set => _i = value;
+        get => type == EntryType.INT ? pScalar : throw Uninitialized("int");
+        set { if (type == EntryType.INT) pScalar = value; }
     }
 
     public float f
     {
-        get => type == EntryType.FLOAT ? _f : throw new DataException("Got uninitialized float");
-        set => _f = value;
+        get => type == EntryType.FLOAT ? BitConverter.Int32BitsToSingle(pScalar) : throw Uninitialized("float");
+        set { if (type == EntryType.FLOAT) pScalar = BitConverter.SingleToInt32Bits(value); }
     }
 
     public string s
     {
-        get => type == EntryType.STRING ? _s : throw new DataException("Got uninitialized string");
-        set => _s = value;
+        get => type == EntryType.STRING ? (string)pReference! : throw Uninitialized("string");
+        set { if (type == EntryType.STRING) pReference = value ?? ""; }
     }
 
     public Dictionary<string, DicEntry> d
     {
-        get => type == EntryType.DICT ? _d! : throw new DataException("Got uninitialized dictionary");
-        set => _d = value;
+        get => type == EntryType.DICT ? (Dictionary<string, DicEntry>)pReference! : throw Uninitialized("dictionary");
+        set { if (type == EntryType.DICT) pReference = value; }
     }
 
     public List<DicEntry> l
     {
-        get => type == EntryType.LIST ? _l! : throw new DataException("Got uninitialized list");
-        set => _l = value;
+        get => type == EntryType.LIST ? (List<DicEntry>)pReference! : throw Uninitialized("list");
+        set { if (type == EntryType.LIST) pReference = value; }
     }
 
     public bool IsComplexProp() => type is EntryType.DICT or EntryType.LIST;
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static DataException Uninitialized(string what) => new("Got uninitialized " + what);
 
     public override string ToString() => type switch
     {

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 
 namespace Tarnok.Game;
@@ -11,7 +12,18 @@ internal sealed class TextParser
     /// <summary>Inline dictionaries inside inline dictionaries; deeper than this is not our data.</summary>
     private const int MaxNesting = 64;
 
+    private static readonly SearchValues<char> sIdentifierEnd = SearchValues.Create(" \t,");
+    private static readonly SearchValues<char> sSectionNameEnd = SearchValues.Create(" \t,_");
+    private static readonly SearchValues<char> sInlineKeyEnd = SearchValues.Create(" \t,:");
+    private static readonly SearchValues<char> sPlainValueEnd = SearchValues.Create("\n\r,]/");
+
     private readonly Dictionary<string, DicEntry> pDictionaryVar;
+    // Entries of the containers being read, gathered first so each container is made at its final size. The
+    // buffers are only scratch (emptied at every use, never read across loads), so one pair per thread serves.
+    [ThreadStatic] private static List<KeyValuePair<string, DicEntry>>? sPairScratch;
+    [ThreadStatic] private static List<DicEntry>? sListScratch;
+    private readonly List<KeyValuePair<string, DicEntry>> pPairScratch;
+    private readonly List<DicEntry> pListScratch;
     private readonly string pText;
     private readonly int pTextLength;
     private string pCurrentParseSetName = "";
@@ -24,6 +36,10 @@ internal sealed class TextParser
         pText = text;
         pTextLength = text.Length;
         pDictionaryVar = dictionary;
+        pPairScratch = sPairScratch ??= new List<KeyValuePair<string, DicEntry>>(64);
+        pListScratch = sListScratch ??= new List<DicEntry>(16);
+        pPairScratch.Clear();
+        pListScratch.Clear();
     }
 
     public void ReadAll()
@@ -97,11 +113,20 @@ internal sealed class TextParser
     {
         string name = ReadIdentifier(endAtUnderscore: true, endAtColon: false);
         Require("_Begin");
-        var section = new Dictionary<string, DicEntry>(StringComparer.Ordinal);
+        var section = new Dictionary<string, DicEntry>(EstimateSectionSize(name), StringComparer.Ordinal);
         // Two sections of one name do not merge: the later one wins.
         pDictionaryVar[name] = new DicEntry(section);
         pSection = section;
         pCurrentParseSetName = name;
+    }
+
+    /// <summary>The lines up to the section's end line: room for its entries without growing on the way.</summary>
+    private int EstimateSectionSize(string name)
+    {
+        ReadOnlySpan<char> rest = pText.AsSpan(pProgress);
+        int end = rest.IndexOf(name + "_End", StringComparison.Ordinal);
+        if (end < 0) end = rest.Length;
+        return Math.Min(rest[..end].Count('\n'), 1 << 16);
     }
 
     private bool LineClosesSection()
@@ -132,16 +157,13 @@ internal sealed class TextParser
     private string ReadIdentifier(bool endAtUnderscore, bool endAtColon)
     {
         int start = pProgress;
-        while (pProgress < pTextLength)
-        {
-            char c = pText[pProgress];
-            if (c == ' ' || c == '\t' || c == ',' || (endAtUnderscore && c == '_') || (endAtColon && c == ':')) break;
-            pProgress++;
-        }
+        SearchValues<char> ends = endAtUnderscore ? sSectionNameEnd : endAtColon ? sInlineKeyEnd : sIdentifierEnd;
+        int length = pText.AsSpan(start).IndexOfAny(ends);
+        pProgress = length < 0 ? pTextLength : start + length;
         if (pProgress == start)
             throw new DataException("Failed to read identifier at character "
                 + pProgress.ToString(CultureInfo.InvariantCulture));
-        return pText.Substring(start, pProgress - start);
+        return StringPool.Get(pText.AsSpan(start, pProgress - start));
     }
 
     private DicEntry ReadValue()
@@ -158,17 +180,17 @@ internal sealed class TextParser
     private DicEntry ReadList()
     {
         pProgress++;
-        var list = new List<DicEntry>();
         SkipBlanks();
         if (pProgress < pTextLength && pText[pProgress] == ']')
         {
             pProgress++;
-            return new DicEntry(list);
+            return new DicEntry(new List<DicEntry>());
         }
+        pListScratch.Clear();
         while (true)
         {
             SkipBlanks();
-            list.Add(ReadPlainValue());
+            pListScratch.Add(ReadPlainValue());
             SkipBlanks();
             if (pProgress < pTextLength && pText[pProgress] == ',')
             {
@@ -179,7 +201,7 @@ internal sealed class TextParser
         }
         SkipBlanks();
         Require("]");
-        return new DicEntry(list);
+        return new DicEntry(new List<DicEntry>(pListScratch));
     }
 
     private DicEntry ReadInlineDictionary()
@@ -188,7 +210,7 @@ internal sealed class TextParser
             throw new DataException("Inline dictionaries nested too deeply at character "
                 + pProgress.ToString(CultureInfo.InvariantCulture));
         pProgress++;
-        var dict = new Dictionary<string, DicEntry>(StringComparer.Ordinal);
+        int first = pPairScratch.Count;
         while (true)
         {
             SkipBlanks();
@@ -197,7 +219,7 @@ internal sealed class TextParser
             SkipBlanks();
             Require(":");
             SkipBlanks();
-            dict[key] = ReadValue();
+            pPairScratch.Add(new KeyValuePair<string, DicEntry>(key, ReadValue()));
             SkipBlanks();
             if (pProgress < pTextLength && pText[pProgress] == ',')
             {
@@ -209,6 +231,10 @@ internal sealed class TextParser
         SkipBlanks();
         Require("]");
         pDepth--;
+        int count = pPairScratch.Count - first;
+        var dict = new Dictionary<string, DicEntry>(count, StringComparer.Ordinal);
+        for (int i = first; i < pPairScratch.Count; i++) dict[pPairScratch[i].Key] = pPairScratch[i].Value;
+        pPairScratch.RemoveRange(first, count);
         return new DicEntry(dict);
     }
 
@@ -216,12 +242,22 @@ internal sealed class TextParser
     private DicEntry ReadPlainValue()
     {
         int start = pProgress;
-        while (pProgress < pTextLength)
+        while (true)
         {
-            char c = pText[pProgress];
-            if (c == '\n' || c == '\r' || c == ',' || c == ']') break;
-            if (c == '/' && pProgress + 1 < pTextLength && pText[pProgress + 1] == '/') break;
-            pProgress++;
+            int length = pText.AsSpan(pProgress).IndexOfAny(sPlainValueEnd);
+            if (length < 0)
+            {
+                pProgress = pTextLength;
+                break;
+            }
+            pProgress += length;
+            // A single slash belongs to the value; two begin a comment.
+            if (pText[pProgress] == '/' && !(pProgress + 1 < pTextLength && pText[pProgress + 1] == '/'))
+            {
+                pProgress++;
+                continue;
+            }
+            break;
         }
         int end = pProgress;
         while (end > start && (pText[end - 1] == ' ' || pText[end - 1] == '\t')) end--;
@@ -243,6 +279,12 @@ internal sealed class TextParser
 
     private void Require(string required)
     {
+        // Most required texts are one character: compare it directly.
+        if (required.Length == 1 && pProgress < pTextLength && pText[pProgress] == required[0])
+        {
+            pProgress++;
+            return;
+        }
         if (pProgress + required.Length <= pTextLength
             && pText.AsSpan(pProgress, required.Length).SequenceEqual(required))
         {
