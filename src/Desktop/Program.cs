@@ -1,13 +1,99 @@
 using Tarnok.Content;
+using Tarnok.Desktop;
 using Tarnok.Platform;
+using Tarnok.Platform.Raylib;
 
-// The game's executable. Until the window backend lands this runs the game headless.
-int frames = 300;
-for (int i = 0; i < args.Length - 1; i++)
-    if (args[i] == "--frames" && int.TryParse(args[i + 1], out int n)) frames = n;
+// The game's executable: parses the options, wires the engine, the backend and the content, and runs.
+return Launcher.Run(args);
 
-using var host = new HeadlessHost();
-string? first = GameContent.Install(host.Engine);
-if (first is not null) host.Engine.Scenes.LoadImmediately(first);
-host.RunFrames(frames);
-Log.Info("Desktop", $"Ran {frames} frames headless");
+namespace Tarnok.Desktop
+{
+    internal static class Launcher
+    {
+        public static int Run(string[] args)
+        {
+            CommandLine options;
+            try
+            {
+                options = CommandLine.Parse(args);
+            }
+            catch (ArgumentException e)
+            {
+                Log.Error("Desktop", e.Message);
+                Console.Error.WriteLine(CommandLine.Usage);
+                return 2;
+            }
+            try
+            {
+                if (options.verifyScreenshot is not null) return Verify(options.verifyScreenshot);
+                return options.headless ? RunHeadless(options) : RunWindow(options);
+            }
+            catch (Exception e)
+            {
+                Log.Error("Desktop", $"Fatal: {e.GetType().Name}: {e.Message}");
+                Log.Exception("Desktop", e);
+                return 1;
+            }
+        }
+
+        private static int RunHeadless(CommandLine o)
+        {
+            using var host = new HeadlessHost();
+            LoadFirstScene(host.Engine, o.demo);
+            int frames = o.frames ?? 300;
+            host.RunFrames(frames);
+            Log.Info("Desktop", $"Ran {frames} frames headless");
+            return 0;
+        }
+
+        private static int RunWindow(CommandLine o)
+        {
+            var hostOptions = new HostOptions
+            {
+                width = o.width,
+                height = o.height,
+                fullscreen = o.fullscreen,
+                msaa = o.msaa,
+                vsync = !o.noVsync,
+                frames = o.frames ?? (o.screenshot is not null ? 120 : 0),
+                screenshotPath = o.screenshot,
+            };
+            // A screenshot run steps fixed frames, so the picture does not depend on the machine's speed.
+            if (o.screenshot is not null) hostOptions.fixedFrameTime = 1f / 60f;
+            using var host = new RaylibHost(hostOptions);
+            BackendModules.AddTo(host);
+            host.Open();
+            LoadFirstScene(host.Engine, o.demo);
+            int ran = host.Run();
+            Log.Info("Desktop", $"Ran {ran} frames in a window");
+            if (o.screenshot is not null && !File.Exists(o.screenshot))
+            {
+                Log.Error("Desktop", $"No screenshot was written to {o.screenshot}");
+                return 1;
+            }
+            return 0;
+        }
+
+        private static void LoadFirstScene(Engine engine, bool demo)
+        {
+            DemoScene.Register(engine);
+            string? first = demo ? null : GameContent.Install(engine);
+            if (first is null && !demo) Log.Info("Desktop", "The game has no scenes yet; showing the demo scene");
+            engine.Scenes.LoadImmediately(first ?? DemoScene.Name);
+        }
+
+        private static int Verify(string path)
+        {
+            if (!File.Exists(path))
+            {
+                Log.Error("Desktop", $"No such screenshot: {path}");
+                return 1;
+            }
+            (byte[] rgba, int w, int h) = PngPixels.Load(path);
+            ScreenshotCheck.Verdict v = ScreenshotCheck.Judge(rgba, w, h);
+            if (v.ok) Log.Info("Desktop", $"Screenshot {path} shows a scene: {v.reason}");
+            else Log.Error("Desktop", $"Screenshot {path} does not show a scene: {v.reason}");
+            return v.ok ? 0 : 1;
+        }
+    }
+}

@@ -11,7 +11,6 @@ public sealed class AudioManager
     public bool sfxMuted { get; private set; }
     /// <summary>The volume last set on every live music, or -1 before any such call.</summary>
     public float allMusicVolume { get; private set; } = -1f;
-    public float masterVolume { get; private set; } = 1f;
 
     /// <summary>Once a frame, from the level script.</summary>
     public void Update()
@@ -21,8 +20,6 @@ public sealed class AudioManager
     public void MuteSFX(bool aMuted) => sfxMuted = aMuted;
 
     public void SetAllMusicVolume(float aVolume) => allMusicVolume = aVolume;
-
-    public void SetMasterVolume(float aVolume) => masterVolume = aVolume;
 
     public void StopAllAudio()
     {

@@ -27,18 +27,18 @@ public static class GenericFunctionsScript
     }
 
     /// <summary>
-    /// An RGBA colour (x, y, z, w = red, green, blue, alpha): floats 0–1 when the first element is a float,
-    /// else 8-bit integers; alpha is 1 for a list of exactly three.
+    /// An RGBA colour: floats 0–1 when the first element is a float, else 8-bit integers; alpha is 1 for a
+    /// list of exactly three.
     /// </summary>
-    public static Vector4 ColorFromList(List<DicEntry> list)
+    public static Color ColorFromList(List<DicEntry> list)
     {
         RequireCount(list, 3, "colour");
         bool floats = list[0].type == EntryType.FLOAT;
         bool hasAlpha = list.Count != 3;
         if (hasAlpha) RequireCount(list, 4, "colour");
         if (floats)
-            return new Vector4(list[0].f, list[1].f, list[2].f, hasAlpha ? list[3].f : 1f);
-        return new Vector4(list[0].i * COLORINTTOFLOAT, list[1].i * COLORINTTOFLOAT, list[2].i * COLORINTTOFLOAT,
+            return new Color(list[0].f, list[1].f, list[2].f, hasAlpha ? list[3].f : 1f);
+        return new Color(list[0].i * COLORINTTOFLOAT, list[1].i * COLORINTTOFLOAT, list[2].i * COLORINTTOFLOAT,
             hasAlpha ? list[3].i * COLORINTTOFLOAT : 1f);
     }
 

@@ -94,7 +94,7 @@ public sealed class LevelScript : Component
         Time.timeScale = 1f;
         // Bullet time may have shortened the physics step; the next scene starts at the normal step.
         Time.fixedDeltaTime = NormalPhysicsStep;
-        if (Data.music) Scripts.audioManager?.SetMasterVolume(1f);
+        if (Data.music) AudioListener.volume = 1f;
         if (Scripts.levelScript == this) Scripts.levelScript = null;
     }
 

@@ -12,12 +12,8 @@ public sealed class LoaderScript : Component
 {
     public GameObject? preloaderPanel;
     public Transform? loadingBarFillTransform;
-    /// <summary>The object of the bar's label ("LoadingBar/Text").</summary>
-    public GameObject? loadingBarText;
+    public Text? loadingBarText;
     public float loadingProgress;
-
-    /// <summary>What the bar's label says now (shown by the label once the interface model draws texts).</summary>
-    public string loadingBarTextValue { get; private set; } = "";
 
     protected override void Awake()
     {
@@ -31,7 +27,7 @@ public sealed class LoaderScript : Component
         }
         preloaderPanel = transform.Find("PreloaderPanel")?.gameObject;
         loadingBarFillTransform = preloaderPanel?.transform.Find("LoadingBar/Fill");
-        loadingBarText = preloaderPanel?.transform.Find("LoadingBar/Text")?.gameObject;
+        loadingBarText = preloaderPanel?.transform.Find("LoadingBar/Text")?.GetComponent<Text>();
         SetFill(0f);
         preloaderPanel?.SetActive(false);
     }
@@ -48,12 +44,15 @@ public sealed class LoaderScript : Component
         StartCoroutine(LoadLevelSequence());
     }
 
-    /// <summary>
-    /// Every button under the loader calls <see cref="OnButton"/> with its object's name. The preloader has no
-    /// buttons until the interface model provides them; the branding button is wired here then.
-    /// </summary>
+    /// <summary>Every button under the loader calls <see cref="OnButton"/> with its object's name, and nothing else.</summary>
     private void WireButtons()
     {
+        foreach (Button button in GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            string buttonName = button.gameObject.name;
+            button.onClick.RemoveAllListeners();
+            button.onClick.AddListener(() => OnButton(buttonName));
+        }
     }
 
     private IEnumerator LoadLevelSequence()
@@ -124,5 +123,8 @@ public sealed class LoaderScript : Component
         if (loadingBarFillTransform is not null) loadingBarFillTransform.localScale = new Vector3(fill, 1f, 1f);
     }
 
-    private void SetBarText(string text) => loadingBarTextValue = text;
+    private void SetBarText(string text)
+    {
+        if (loadingBarText is not null) loadingBarText.text = text;
+    }
 }

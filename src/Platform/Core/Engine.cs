@@ -92,25 +92,68 @@ public sealed partial class Engine : IDisposable
     private static void Dispatch(List<Component> list, Phase phase)
     {
         // Components added during the phase are not started yet, so walking the count taken now is enough.
+        // The guard sits outside the loop so the loop itself stays tight; after a throw it resumes at the next.
         int n = list.Count;
-        for (int i = 0; i < n; i++)
+        int i = 0;
+        while (i < n)
         {
-            Component c = list[i];
-            if (!c.pRunnable) continue;
             try
             {
                 switch (phase)
                 {
-                    case Phase.Update: c.Update(); break;
-                    case Phase.Fixed: c.FixedUpdate(); break;
-                    default: c.LateUpdate(); break;
+                    case Phase.Update: RunUpdates(list, ref i, n); break;
+                    case Phase.Fixed: RunFixedUpdates(list, ref i, n); break;
+                    default: RunLateUpdates(list, ref i, n); break;
                 }
             }
             catch (Exception e)
             {
-                Log.Exception(c.GetType().Name, e);
+                Log.Exception(list[i].GetType().Name, e);
+                i++;
             }
         }
+    }
+
+    private static void RunUpdates(List<Component> list, ref int cursor, int n)
+    {
+        // Walk a span with a local index; the cursor is only written where a call may throw.
+        ReadOnlySpan<Component> span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list)[..n];
+        for (int i = cursor; i < span.Length; i++)
+        {
+            Component c = span[i];
+            if (!c.pRunnable) continue;
+            cursor = i;
+            c.Update();
+        }
+        cursor = n;
+    }
+
+    private static void RunFixedUpdates(List<Component> list, ref int cursor, int n)
+    {
+        // Walk a span with a local index; the cursor is only written where a call may throw.
+        ReadOnlySpan<Component> span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list)[..n];
+        for (int i = cursor; i < span.Length; i++)
+        {
+            Component c = span[i];
+            if (!c.pRunnable) continue;
+            cursor = i;
+            c.FixedUpdate();
+        }
+        cursor = n;
+    }
+
+    private static void RunLateUpdates(List<Component> list, ref int cursor, int n)
+    {
+        // Walk a span with a local index; the cursor is only written where a call may throw.
+        ReadOnlySpan<Component> span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list)[..n];
+        for (int i = cursor; i < span.Length; i++)
+        {
+            Component c = span[i];
+            if (!c.pRunnable) continue;
+            cursor = i;
+            c.LateUpdate();
+        }
+        cursor = n;
     }
 
     private void RunStarts()

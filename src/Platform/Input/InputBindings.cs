@@ -12,7 +12,7 @@ public static class InputBindings
         s.BindAxis("Vertical", KeyCode.DownArrow, KeyCode.UpArrow);
         s.BindAxis("Vertical", GamepadAxis.LeftY, invert: true);
         s.BindMouseAxis("Mouse X", 0, 0.1f);
-        s.BindMouseAxis("Mouse Y", 1, -0.1f);
+        s.BindMouseAxis("Mouse Y", 1, 0.1f); // screen space is y up: moving the mouse up is positive
         s.BindMouseAxis("Mouse ScrollWheel", 2, 1f);
         s.BindAxis("Look X", GamepadAxis.RightX);
         s.BindAxis("Look Y", GamepadAxis.RightY, invert: true);

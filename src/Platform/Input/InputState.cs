@@ -26,7 +26,9 @@ public sealed class InputState
         InputBindings.AddDefaults(this);
     }
 
+    /// <summary>Screen pixels from the bottom-left corner, y up (as are touches and interface pointers).</summary>
     public Vector2 mousePosition;
+    /// <summary>This frame's mouse movement in pixels, y up.</summary>
     public Vector2 mouseDelta;
     public float mouseWheel;
     public bool anyKeyDown { get; private set; }

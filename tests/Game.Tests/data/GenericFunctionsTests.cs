@@ -74,8 +74,8 @@ public class GenericFunctionsTests
     {
         var d = new Dictionary<string, DicEntry>();
         TextLoader.LoadText("C " + list, d);
-        Vector4 c = GenericFunctionsScript.ColorFromList(d["C"].l);
-        Assert.Equal(new Vector4(r, g, b, a), c, new Vector4Tolerance(1e-6f));
+        Color c = GenericFunctionsScript.ColorFromList(d["C"].l);
+        Assert.Equal(new Vector4(r, g, b, a), new Vector4(c.r, c.g, c.b, c.a), new Vector4Tolerance(1e-6f));
     }
 
     private sealed class Vector4Tolerance(float eps) : IEqualityComparer<Vector4>

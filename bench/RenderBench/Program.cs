@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using Tarnok.Bench.Render;
+using Tarnok.Platform;
+using static Raylib_cs.Raylib;
+
+// Frame times of our backend against the same scene drawn straight with raylib, in one window, one run.
+// Usage: xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/RenderBench [frames]
+int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? f : 300;
+const int Rounds = 3, Warmup = 60;
+SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+InitWindow(1280, 720, "RenderBench");
+SetTargetFPS(0);
+Log.ConsoleLevel = LogLevel.Warning;
+
+var scene = new BenchScene();
+var plain = new PlainContestant(scene);
+var ours = new EngineContestant(scene);
+var tPlain = new List<double>(frames);
+var tOurs = new List<double>(frames);
+const float dt = 1f / 60f;
+for (int i = 0; i < Warmup; i++) { plain.Frame(dt); ours.Frame(dt); }
+var sw = new Stopwatch();
+int perRound = frames / Rounds;
+long allocated = 0;
+for (int r = 0; r < Rounds; r++)
+{
+    // Alternating blocks spread the machine's noise over both sides.
+    for (int i = 0; i < perRound; i++) { sw.Restart(); plain.Frame(dt); tPlain.Add(sw.Elapsed.TotalMilliseconds); }
+    long before = GC.GetAllocatedBytesForCurrentThread();
+    for (int i = 0; i < perRound; i++) { sw.Restart(); ours.Frame(dt); tOurs.Add(sw.Elapsed.TotalMilliseconds); }
+    allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+}
+if (args.Length > 1) { TakeScreenshot(args[1]); }
+double mp = Median(tPlain), mo = Median(tOurs);
+var st = ours.stats;
+Console.WriteLine($"frames per side: {tPlain.Count} (3 alternating blocks, {Warmup} warm-up frames each)");
+Console.WriteLine($"plain raylib : median {mp:0.00} ms  ({1000 / mp:0} fps)");
+Console.WriteLine($"our backend  : median {mo:0.00} ms  ({1000 / mo:0} fps)");
+Console.WriteLine($"ratio ours/plain: {mo / mp:0.00}");
+Console.WriteLine($"managed allocation on our side: {allocated / (double)tOurs.Count:0} bytes per frame");
+Console.WriteLine($"our last frame: {st.visibleRenderers} renderers drawn, {st.culledRenderers} culled, {st.drawCalls} draw calls "
+    + $"({st.instancedCalls} instanced, {st.instances} instances), {st.shadowCasters} shadow casters, {st.particles} particles");
+// GPU objects go before the window does.
+ours.Dispose();
+plain.Dispose();
+CloseWindow();
+
+static double Median(List<double> xs)
+{
+    var s = xs.ToArray();
+    Array.Sort(s);
+    return s.Length % 2 == 1 ? s[s.Length / 2] : (s[s.Length / 2 - 1] + s[s.Length / 2]) * 0.5;
+}

@@ -1,0 +1,64 @@
+using System.Globalization;
+
+namespace Tarnok.Desktop;
+
+/// <summary>The executable's options.</summary>
+public sealed class CommandLine
+{
+    public bool headless, demo, fullscreen, msaa, noVsync;
+    public int? frames;
+    public int width = 1280, height = 720;
+    public string? screenshot, verifyScreenshot;
+
+    public const string Usage = """
+        Tarnok [options]
+          --headless               run without a window (fixed frame time)
+          --frames N               run N frames, then quit
+          --screenshot FILE        save the last frame as a PNG (with --frames, default 120)
+          --width W --height H     window size (default 1280×720)
+          --fullscreen             start full screen (F11 or Alt+Enter toggles)
+          --msaa                   4× multisampling
+          --no-vsync               do not wait for the display
+          --demo                   the demo scene instead of the game
+          --verify-screenshot FILE exit 0 only if FILE shows a drawn scene
+        """;
+
+    /// <summary>Parses the arguments; throws ArgumentException with a readable message on a bad one.</summary>
+    public static CommandLine Parse(string[] args)
+    {
+        var c = new CommandLine();
+        for (int i = 0; i < args.Length; i++)
+        {
+            string a = args[i];
+            switch (a)
+            {
+                case "--headless": c.headless = true; break;
+                case "--demo": c.demo = true; break;
+                case "--fullscreen": c.fullscreen = true; break;
+                case "--msaa": c.msaa = true; break;
+                case "--no-vsync": c.noVsync = true; break;
+                case "--frames": c.frames = Int(args, ref i, a, 1); break;
+                case "--width": c.width = Int(args, ref i, a, 64); break;
+                case "--height": c.height = Int(args, ref i, a, 64); break;
+                case "--screenshot": c.screenshot = Text(args, ref i, a); break;
+                case "--verify-screenshot": c.verifyScreenshot = Text(args, ref i, a); break;
+                default: throw new ArgumentException($"Unknown option \"{a}\"");
+            }
+        }
+        return c;
+    }
+
+    private static string Text(string[] args, ref int i, string name)
+    {
+        if (i + 1 >= args.Length) throw new ArgumentException($"{name} needs a value");
+        return args[++i];
+    }
+
+    private static int Int(string[] args, ref int i, string name, int min)
+    {
+        string v = Text(args, ref i, name);
+        if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < min)
+            throw new ArgumentException($"{name} needs a whole number of at least {min}, not \"{v}\"");
+        return n;
+    }
+}

@@ -1,0 +1,176 @@
+using RL = Raylib_cs;
+using static Raylib_cs.Raylib;
+
+namespace Tarnok.Platform.Raylib;
+
+/// <summary>
+/// The desktop window host: opens the window, then runs the engine's frame with the backend modules around
+/// it — modules' BeforeFrame, the engine frame, drawing (the 3D view, the modules' overlays), the modules'
+/// AfterFrame. F11 or Alt+Enter toggles full screen, F12 saves a screenshot into the user's data folder.
+/// Closing the window ends the loop cleanly.
+/// </summary>
+public sealed class RaylibHost : IDisposable
+{
+    private readonly HostOptions pOptions;
+    private readonly List<IBackendModule> pModules = new();
+    private SceneRenderer? pRenderer;
+    private bool pOpen;
+    private int pScreenshotCounter;
+
+    public RaylibHost(HostOptions options, Engine? engine = null)
+    {
+        pOptions = options;
+        Engine = engine ?? new Engine();
+    }
+
+    public Engine Engine { get; }
+
+    public SceneRenderer? Renderer => pRenderer;
+
+    public int FramesRun { get; private set; }
+
+    /// <summary>Adds a backend module (input, interface, sound); they run in the order added.</summary>
+    public void AddModule(IBackendModule module) => pModules.Add(module);
+
+    /// <summary>Opens the window; throws when no window can be made.</summary>
+    public void Open()
+    {
+        if (pOpen) return;
+        // raylib crashes rather than failing when GLFW finds no display, so look first.
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            throw new InvalidOperationException("No display to open a window on: run under a desktop or xvfb-run, or use --headless");
+        SetTraceLogLevel(RL.TraceLogLevel.Warning);
+        RL.ConfigFlags flags = 0;
+        if (pOptions.resizable) flags |= RL.ConfigFlags.ResizableWindow;
+        if (pOptions.vsync) flags |= RL.ConfigFlags.VSyncHint;
+        if (pOptions.msaa) flags |= RL.ConfigFlags.Msaa4xHint;
+        SetConfigFlags(flags);
+        InitWindow(pOptions.width, pOptions.height, pOptions.title);
+        if (!IsWindowReady()) throw new InvalidOperationException("The window could not be opened (no display or no OpenGL 3.3)");
+        pOpen = true;
+        // Escape belongs to the game's menus, not to closing the window.
+        SetExitKey(RL.KeyboardKey.Null);
+        SetWindowMinSize(640, 360);
+        if (pOptions.targetFps > 0) SetTargetFPS(pOptions.targetFps);
+        if (pOptions.fullscreen) ToggleFullscreen();
+        pRenderer = new SceneRenderer();
+        Log.Info("RaylibHost", $"Window {GetScreenWidth()}×{GetScreenHeight()}, GL renderer ready");
+        foreach (IBackendModule m in pModules) m.Init(Engine);
+    }
+
+    /// <summary>Runs until the window closes or the frame limit is reached; returns the frames run.</summary>
+    public int Run()
+    {
+        Open();
+        int limit = pOptions.frames;
+        while (!WindowShouldClose())
+        {
+            bool last = limit > 0 && FramesRun + 1 >= limit;
+            RunOneFrame(last ? pOptions.screenshotPath : null);
+            if (last) break;
+        }
+        RenderStats st = pRenderer!.stats;
+        Log.Info("RaylibHost", $"Last frame: {st.visibleRenderers} renderers drawn, {st.culledRenderers} culled, "
+            + $"{st.drawCalls} draw calls ({st.instancedCalls} instanced, {st.instances} instances), "
+            + $"{st.shadowCasters} shadow casters, {st.particles} particles");
+        return FramesRun;
+    }
+
+    /// <summary>One whole frame; saves the drawn picture to <paramref name="screenshot"/> when given.</summary>
+    public void RunOneFrame(string? screenshot = null)
+    {
+        HandleWindowKeys();
+        float dt = pOptions.fixedFrameTime ?? Math.Clamp(GetFrameTime(), 0f, 0.1f);
+        for (int i = 0; i < pModules.Count; i++) pModules[i].BeforeFrame(Engine);
+        Engine.RunFrame(dt);
+
+        BeginDrawing();
+        int w = GetRenderWidth(), h = GetRenderHeight();
+        pRenderer!.Render(Engine, w, h);
+        SceneRenderer.DrawImageEffects(Engine, w, h);
+        for (int i = 0; i < pModules.Count; i++) pModules[i].DrawOverlay(Engine);
+        if (IsKeyPressed(RL.KeyboardKey.F12)) SaveScreenshot(null);
+        if (screenshot is not null) SaveScreenshot(screenshot);
+        EndDrawing();
+
+        for (int i = 0; i < pModules.Count; i++) pModules[i].AfterFrame(Engine);
+        FramesRun++;
+    }
+
+    private void HandleWindowKeys()
+    {
+        bool alt = IsKeyDown(RL.KeyboardKey.LeftAlt) || IsKeyDown(RL.KeyboardKey.RightAlt);
+        if (IsKeyPressed(RL.KeyboardKey.F11) || (alt && IsKeyPressed(RL.KeyboardKey.Enter))) ToggleFullScreen();
+    }
+
+    public void ToggleFullScreen()
+    {
+        if (!IsWindowFullscreen())
+        {
+            // Full screen at the monitor's own size; back to the chosen window size afterwards.
+            int monitor = GetCurrentMonitor();
+            SetWindowSize(GetMonitorWidth(monitor), GetMonitorHeight(monitor));
+            ToggleFullscreen();
+        }
+        else
+        {
+            ToggleFullscreen();
+            SetWindowSize(pOptions.width, pOptions.height);
+        }
+    }
+
+    /// <summary>Changes the window size (one of <see cref="HostOptions.Resolutions"/>, or any).</summary>
+    public void SetResolution(int width, int height)
+    {
+        pOptions.width = width;
+        pOptions.height = height;
+        if (pOpen && !IsWindowFullscreen()) SetWindowSize(width, height);
+    }
+
+    public void SetFrameCap(int fps)
+    {
+        pOptions.targetFps = fps;
+        if (pOpen) SetTargetFPS(fps);
+    }
+
+    /// <summary>Saves what has been drawn so far this frame as a PNG; returns the path.</summary>
+    public string SaveScreenshot(string? path)
+    {
+        path ??= NextScreenshotPath();
+        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+        if (dir is not null) Directory.CreateDirectory(dir);
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Image img = LoadImageFromScreen();
+        bool ok = ExportImage(img, path);
+        UnloadImage(img);
+        if (ok) Log.Info("RaylibHost", $"Screenshot saved to {path}");
+        else Log.Error("RaylibHost", $"Could not save a screenshot to {path}");
+        return path;
+    }
+
+    private string NextScreenshotPath()
+    {
+        string dir = Path.Combine(Preferences.DefaultFolder(), "screenshots");
+        string path;
+        do path = Path.Combine(dir, $"screenshot-{++pScreenshotCounter:0000}.png");
+        while (File.Exists(path));
+        return path;
+    }
+
+    public void Dispose()
+    {
+        if (pOpen)
+        {
+            foreach (IBackendModule m in pModules)
+            {
+                try { m.Shutdown(Engine); }
+                catch (Exception e) { Log.Exception(m.GetType().Name, e); }
+            }
+            pRenderer?.Dispose();
+            CloseWindow();
+            pOpen = false;
+        }
+        Engine.Dispose();
+    }
+}

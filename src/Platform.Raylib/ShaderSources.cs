@@ -1,0 +1,155 @@
+namespace Tarnok.Platform.Raylib;
+
+/// <summary>
+/// GLSL 330 sources for the scene: one lit/unlit surface shader (a plain and an instanced vertex stage) and a
+/// depth-only shader for the sun's shadow map. Positions, normals and the light are in our world space; the
+/// view matrix does the mirroring, so nothing here needs to know about handedness. The instance matrix sits
+/// at fixed attribute locations 8–11, past every location raylib binds for mesh data: raylib leaves the
+/// instance attributes switched on in a mesh's vertex array after an instanced draw, so a shader that put
+/// them anywhere else would corrupt that mesh's normals or colours for the next draw.
+/// </summary>
+public static class ShaderSources
+{
+    public const string SurfaceVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform mat4 lightVP;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        out vec4 fragLightPos;
+        void main()
+        {
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            fragNormal = normalize(mat3(matNormal) * vertexNormal);
+            fragLightPos = lightVP * world;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SurfaceVertexInstanced = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        layout(location = 8) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform mat4 lightVP;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragNormal;
+        out vec4 fragLightPos;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            // Exact for rotations with any axis scale applied to box-like faces; good enough for the rest.
+            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            fragLightPos = lightVP * world;
+            gl_Position = mvp * world;
+        }
+        """;
+
+    public const string SurfaceFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragNormal;
+        in vec4 fragLightPos;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform vec4 uvTransform;      // offset xy, scale zw
+        uniform vec3 lightDir;         // the way the light travels
+        uniform vec3 lightColor;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform int unlit;
+        uniform int fogMode;           // 0 off, 1 linear, 2 exp, 3 exp2
+        uniform vec4 fogParams;        // start, end, density
+        uniform vec3 fogColor;
+        uniform sampler2D shadowMap;
+        uniform int shadowOn;
+        uniform int pcfRadius;
+        uniform float shadowTexel;
+        uniform float shadowStrength;
+        out vec4 finalColor;
+
+        float shadowFactor(vec3 n)
+        {
+            vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
+            if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
+            float slope = 1.0 - clamp(dot(n, -lightDir), 0.0, 1.0);
+            float bias = shadowTexel * (1.5 + 4.0 * slope);
+            float lit = 0.0;
+            float taps = 0.0;
+            for (int x = -pcfRadius; x <= pcfRadius; x++)
+                for (int y = -pcfRadius; y <= pcfRadius; y++)
+                {
+                    float d = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
+                    lit += (p.z - bias > d) ? 0.0 : 1.0;
+                    taps += 1.0;
+                }
+            return mix(1.0, lit / taps, shadowStrength);
+        }
+
+        void main()
+        {
+            vec2 uv = fragTexCoord * uvTransform.zw + uvTransform.xy;
+            vec4 base = texture(texture0, uv) * colDiffuse * fragColor;
+            vec3 rgb = base.rgb;
+            if (unlit == 0)
+            {
+                vec3 n = normalize(fragNormal);
+                float diffuse = max(dot(n, -lightDir), 0.0);
+                float shade = (shadowOn != 0 && diffuse > 0.0) ? shadowFactor(n) : 1.0;
+                rgb = base.rgb * (ambient + lightColor * diffuse * shade);
+            }
+            if (fogMode != 0)
+            {
+                float dist = length(viewPos - fragPosition);
+                float f;
+                if (fogMode == 1) f = clamp((fogParams.y - dist) / max(fogParams.y - fogParams.x, 0.001), 0.0, 1.0);
+                else if (fogMode == 2) f = exp(-fogParams.z * dist);
+                else f = exp(-pow(fogParams.z * dist, 2.0));
+                rgb = mix(fogColor, rgb, f);
+            }
+            finalColor = vec4(rgb, base.a);
+        }
+        """;
+
+    public const string DepthVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthVertexInstanced = """
+        #version 330
+        in vec3 vertexPosition;
+        layout(location = 8) in mat4 instanceTransform;
+        uniform mat4 mvp;
+        void main() { gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0); }
+        """;
+
+    public const string DepthFragment = """
+        #version 330
+        out vec4 finalColor;
+        void main() { finalColor = vec4(1.0); }
+        """;
+}

@@ -1,0 +1,79 @@
+namespace Tarnok.Platform;
+
+/// <summary>
+/// The audio model of an engine: the enabled sources and listeners, the master volume and pause, and the
+/// frame step that moves every source's playback on (at the end of the frame, by the frame's unscaled time).
+/// Installed on first use.
+/// </summary>
+public sealed class AudioSystem : IEngineSystem
+{
+    public sealed class Settings
+    {
+        public float volume = 1f;
+        public bool pause;
+    }
+
+    private readonly List<AudioSource> pSources = new();
+    private readonly List<AudioListener> pListeners = new();
+    private readonly Engine pEngine;
+
+    private AudioSystem(Engine engine) => pEngine = engine;
+
+    internal Settings settings { get; } = new();
+
+    public static AudioSystem Of(Engine engine)
+    {
+        AudioSystem? s = engine.GetSystem<AudioSystem>();
+        if (s is null)
+        {
+            s = new AudioSystem(engine);
+            engine.AddSystem(s);
+        }
+        return s;
+    }
+
+    internal int frame => pEngine.Clock.frameCount;
+
+    /// <summary>The enabled sources, in the order they were enabled.</summary>
+    public IReadOnlyList<AudioSource> sources => pSources;
+
+    /// <summary>The listener sounds are heard from: the most recently enabled one, or null.</summary>
+    public AudioListener? listener
+    {
+        get
+        {
+            for (int i = pListeners.Count - 1; i >= 0; i--)
+                if (pListeners[i].IsAlive()) return pListeners[i];
+            return null;
+        }
+    }
+
+    internal void AddSource(AudioSource s)
+    {
+        if (!pSources.Contains(s)) pSources.Add(s);
+    }
+
+    internal void RemoveSource(AudioSource s) => pSources.Remove(s);
+
+    internal void AddListener(AudioListener l)
+    {
+        pListeners.Remove(l);
+        pListeners.Add(l);
+    }
+
+    internal void RemoveListener(AudioListener l) => pListeners.Remove(l);
+
+    void IEngineSystem.EndOfFrame()
+    {
+        if (settings.pause) return;
+        float dt = pEngine.Clock.unscaledDeltaTime;
+        int f = frame;
+        for (int i = 0; i < pSources.Count; i++) pSources[i].Advance(dt, f);
+    }
+
+    void IEngineSystem.ComponentRemoved(Component c)
+    {
+        if (c is AudioSource s) pSources.Remove(s);
+        else if (c is AudioListener l) pListeners.Remove(l);
+    }
+}

@@ -1,0 +1,58 @@
+namespace Tarnok.Platform;
+
+public enum FogMode { Linear, Exponential, ExponentialSquared }
+
+public enum ShadowQuality { Off, Low, Medium, High }
+
+/// <summary>Scene-wide lighting, fog, sky and shadow settings. <see cref="Reset"/> restores the defaults.</summary>
+public static class RenderSettings
+{
+    public static Color ambientLight;
+    public static bool fog;
+    public static FogMode fogMode;
+    public static Color fogColor;
+    public static float fogStartDistance, fogEndDistance, fogDensity;
+
+    /// <summary>The sky drawn behind cameras that clear to the skybox: zenith, horizon and below the horizon.</summary>
+    public static Color skyTopColor, skyHorizonColor, skyGroundColor;
+
+    public static ShadowQuality shadowQuality;
+
+    /// <summary>How far from the camera shadows are drawn, in metres.</summary>
+    public static float shadowDistance;
+
+    static RenderSettings() => Reset();
+
+    public static void Reset()
+    {
+        ambientLight = new Color(0.38f, 0.40f, 0.46f);
+        fog = false;
+        fogMode = FogMode.Linear;
+        fogColor = new Color(0.72f, 0.80f, 0.88f);
+        fogStartDistance = 60f;
+        fogEndDistance = 400f;
+        fogDensity = 0.01f;
+        skyTopColor = new Color(0.30f, 0.52f, 0.86f);
+        skyHorizonColor = new Color(0.74f, 0.84f, 0.94f);
+        skyGroundColor = new Color(0.36f, 0.36f, 0.34f);
+        shadowQuality = ShadowQuality.High;
+        shadowDistance = 80f;
+    }
+
+    /// <summary>The shadow map's side in texels for a quality (0 = no shadows).</summary>
+    public static int ShadowMapSize(ShadowQuality q) => q switch
+    {
+        ShadowQuality.Low => 1024,
+        ShadowQuality.Medium => 2048,
+        ShadowQuality.High => 4096,
+        _ => 0,
+    };
+
+    /// <summary>The soft-shadow filter's radius in texels: 0 = one tap, 1 = 3×3, 2 = 5×5.</summary>
+    public static int ShadowFilterRadius(ShadowQuality q) => q switch
+    {
+        ShadowQuality.Medium => 1,
+        ShadowQuality.High => 2,
+        _ => 0,
+    };
+}
