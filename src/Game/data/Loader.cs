@@ -29,15 +29,14 @@ public static class Loader
         return made;
     }
 
-    // The render, audio and physics models name their own asset kinds; these take the kind as a type argument.
+    public static Material? LoadMaterial(string path) => Resources.Load<Material>("Materials/" + path);
 
-    public static T? LoadMaterial<T>(string path) where T : class => Resources.Load<T>("Materials/" + path);
-
-    public static T? LoadTexture<T>(string path) where T : class => Resources.Load<T>("Textures/" + path);
+    public static Texture2D? LoadTexture(string path) => Resources.Load<Texture2D>("Textures/" + path);
 
     public static TextAsset? LoadTextFile(string path) => Resources.Load<TextAsset>(path);
 
-    public static T? LoadAudio<T>(string name) where T : class => Resources.Load<T>("Audio/" + name);
+    public static AudioClip? LoadAudio(string name) => Resources.Load<AudioClip>("Audio/" + name);
 
+    /// <summary>A physics material (friction and bounce); the kind is the physics model's own type.</summary>
     public static T? LoadPhysicMaterial<T>(string path) where T : class => Resources.Load<T>("PhysicMaterials/" + path);
 }

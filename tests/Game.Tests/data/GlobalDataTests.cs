@@ -136,4 +136,22 @@ public class GlobalDataTests
         Assert.NotNull(made.transform.Find("Flame"));
         Assert.Same(template, Loader.LoadObject("Prefabs/Effects/Jetpack_Prefab"));
     }
+
+    [Fact]
+    public void Each_kind_loads_from_its_own_folder()
+    {
+        var assets = new AssetStore();
+        var material = new Material("Steel");
+        var texture = new Texture2D(2, 2);
+        var text = new TextAsset("Table", "A 1");
+        assets.Add("Materials/Steel", material);
+        assets.Add("Textures/Steel", texture);
+        assets.Add("Languages/Table", text);
+        using var host = new HeadlessHost(assets: assets);
+        Assert.Same(material, Loader.LoadMaterial("Steel"));
+        Assert.Same(texture, Loader.LoadTexture("Steel"));
+        Assert.Same(text, Loader.LoadTextFile("Languages/Table"));
+        Assert.Null(Loader.LoadMaterial("Materials/Steel"));
+        Assert.Null(Loader.LoadTexture("Missing"));
+    }
 }
