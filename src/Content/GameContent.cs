@@ -1,3 +1,4 @@
+using Tarnok.Game;
 using Tarnok.Platform;
 
 namespace Tarnok.Content;
@@ -8,10 +9,16 @@ namespace Tarnok.Content;
 /// </summary>
 public static class GameContent
 {
-    /// <summary>Registers everything and returns the first scene's name, or null while the game has no scenes.</summary>
+    public const string FirstScene = "StartUp";
+
+    /// <summary>Registers everything and returns the first scene's name.</summary>
     public static string? Install(Engine engine)
     {
-        _ = engine;
-        return null;
+        GenericFunctionsScript.RegisterGameClasses();
+        SettingsTexts.Register(engine.Assets);
+        engine.Scenes.Register(StartUpScene.Name, StartUpScene.Build);
+        engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
+        engine.Scenes.Register(GameScene.Name, GameScene.Build);
+        return FirstScene;
     }
 }

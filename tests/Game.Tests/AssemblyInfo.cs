@@ -1,2 +1,2 @@
-// Scene tests share the engine's current instance and the render settings: run them one at a time.
+// The game keeps its state in static holders and managers; tests reset them and must not run side by side.
 [assembly: CollectionBehavior(DisableTestParallelization = true)]

@@ -31,6 +31,7 @@ public static class InputBindings
         s.BindButton("Cancel", GamepadButton.East);
         s.BindButton("Pause", KeyCode.P, KeyCode.Escape);
         s.BindButton("Pause", GamepadButton.Start);
+        s.BindButton("Joystick Pause", GamepadButton.Start);
     }
 }
 

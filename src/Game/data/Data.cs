@@ -1,0 +1,134 @@
+namespace Tarnok.Game;
+
+/// <summary>
+/// The two settings dictionaries read at start-up — <see cref="Globals"/> from the globals text and
+/// <see cref="Shared"/> from SharedData.txt — the global settings copied out of the globals into typed fields,
+/// and the run-time flags every part of the game reads. Between copies the fields are the live state.
+/// </summary>
+public static class Data
+{
+    public static Dictionary<string, DicEntry> Globals = null!;
+    public static Dictionary<string, DicEntry> Shared = null!;
+
+    public static string scene = "Menu";
+    public static string versionNumber = "";
+    public static bool loadUserData;
+    public static List<string> saveList = null!;
+    public static bool sfx = true;
+    public static bool music = true;
+    public static float sfxVolume = 1f;
+    public static float musicVolume = 1f;
+    public static string quality = "Simple";
+    public static int fullScreenWidth = 800;
+    public static int fullScreenHeight = 450;
+    public static int targetFrameRate = -1;
+    public static bool clickLinks = true;
+    public static string branding = "None";
+    public static string platform = "PC";
+    public static bool preloader;
+    public static bool splash;
+    public static bool debug;
+    public static bool cheats;
+    public static bool controllerUseDetected;
+    public static bool muteAllSound;
+    public static bool pause;
+    public static bool pausingAllowed = true;
+
+    /// <summary>Back to the state at process start, so tests start clean.</summary>
+    public static void Reset()
+    {
+        Globals = null!;
+        Shared = null!;
+        scene = "Menu";
+        versionNumber = "";
+        loadUserData = false;
+        saveList = null!;
+        sfx = music = true;
+        sfxVolume = musicVolume = 1f;
+        quality = "Simple";
+        fullScreenWidth = 800;
+        fullScreenHeight = 450;
+        targetFrameRate = -1;
+        clickLinks = true;
+        branding = "None";
+        platform = "PC";
+        preloader = splash = debug = cheats = false;
+        controllerUseDetected = muteAllSound = pause = false;
+        pausingAllowed = true;
+        GameData.Reset();
+    }
+
+    /// <summary>Reads both texts into new dictionaries and copies the globals into the typed fields.</summary>
+    public static void Initialize(string globalsText, string sharedText)
+    {
+        Globals = new Dictionary<string, DicEntry>(StringComparer.Ordinal);
+        Shared = new Dictionary<string, DicEntry>(StringComparer.Ordinal);
+        TextLoader.LoadText(globalsText, Globals);
+        TextLoader.LoadText(sharedText, Shared);
+        GameData.Init();
+        CopyFromGlobalsToData();
+    }
+
+    public static Dictionary<string, DicEntry> GetGlobals() => Globals;
+
+    /// <summary>
+    /// Copies each global into its field, in a fixed order; a missing key or a value of another type stops the
+    /// copy at that key (fields before it are set).
+    /// </summary>
+    public static void CopyFromGlobalsToData()
+    {
+        Dictionary<string, DicEntry> g = Globals;
+        scene = g["Scene"].s;
+        versionNumber = g["VersionNumber"].s;
+        loadUserData = g["LoadUserData"].b;
+        List<DicEntry> names = g["SaveList"].l;
+        var list = new List<string>(names.Count);
+        foreach (DicEntry n in names) list.Add(n.s);
+        saveList = list;
+        sfx = g["SFX"].b;
+        music = g["Music"].b;
+        sfxVolume = g["SFXVolume"].f;
+        musicVolume = g["MusicVolume"].f;
+        muteAllSound = !sfx && !music;
+        quality = g["Quality"].s;
+        fullScreenWidth = g["FullScreenWidth"].i;
+        fullScreenHeight = g["FullScreenHeight"].i;
+        targetFrameRate = g["TargetFrameRate"].i;
+        clickLinks = g["ClickLinks"].b;
+        branding = g["Branding"].s;
+        platform = g["Platform"].s;
+        preloader = g["Preloader"].b;
+        splash = g["Splash"].b;
+        debug = g["Debug"].b;
+        cheats = g["Cheats"].b;
+        GameData.CopyFromGlobalsToGameData();
+    }
+
+    /// <summary>Writes the fields back into the existing entries (which keep their types), before a save.</summary>
+    public static void CopyFromDataToGlobals()
+    {
+        Dictionary<string, DicEntry> g = Globals;
+        g["Scene"].s = scene;
+        g["VersionNumber"].s = versionNumber;
+        g["LoadUserData"].b = loadUserData;
+        List<DicEntry> names = g["SaveList"].l;
+        names.Clear();
+        foreach (string n in saveList) names.Add(new DicEntry(n));
+        g["SFX"].b = sfx;
+        g["Music"].b = music;
+        g["SFXVolume"].f = sfxVolume;
+        g["MusicVolume"].f = musicVolume;
+        g["Quality"].s = quality;
+        g["FullScreenWidth"].i = fullScreenWidth;
+        g["FullScreenHeight"].i = fullScreenHeight;
+        g["TargetFrameRate"].i = targetFrameRate;
+        g["ClickLinks"].b = clickLinks;
+        g["Branding"].s = branding;
+        g["Platform"].s = platform;
+        g["Preloader"].b = preloader;
+        g["Splash"].b = splash;
+        g["Debug"].b = debug;
+        g["Cheats"].b = cheats;
+        GameData.CopyFromGameDataToGlobals();
+    }
+}

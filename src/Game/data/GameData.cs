@@ -1,0 +1,142 @@
+using Tarnok.Platform;
+
+namespace Tarnok.Game;
+
+/// <summary>
+/// The player's progress and the switches that govern how a level is built, copied to and from the globals.
+/// <see cref="medalProgression"/> is the globals' own "MedalProgression" dictionary, shared, never copied.
+/// </summary>
+public static class GameData
+{
+    public static Dictionary<string, DicEntry> Globals = null!;
+    public static Dictionary<string, DicEntry> medalProgression = null!;
+
+    public static int cash;
+    public static bool invertMouse;
+    public static float mouseSensitivity = 1f;
+    public static int mission = 1;
+    public static string missionProgress = "";
+    public static bool missionEnds = true;
+    public static int unlockedMissions = 1;
+    public static int loopMissionsAt = 1;
+    public static bool skipMissionSelect;
+    public static List<string> boughtShopItems = new();
+    public static int highscore;
+    public static bool godMode;
+    public static string cheatText = "";
+    public static bool buildAI = true;
+    public static bool AIController = true;
+    public static bool createDestructibles = true;
+    public static bool createVehicles = true;
+    public static bool skipGetReady;
+    public static GameObject? currentObjectUnderMouse;
+    public static bool skipMenuPanelSequence;
+    public static bool skipToEndGame;
+    public static bool testWebGL;
+    public static bool soundDebug;
+
+    public static int defaultLayer;
+    public static int interfaceLayer;
+    public static int skyboxLayer;
+    public static int playerLayer;
+    public static int destructiblesLayer;
+
+    /// <summary>Back to the state at process start, so tests start clean.</summary>
+    public static void Reset()
+    {
+        Globals = null!;
+        medalProgression = null!;
+        cash = 0;
+        invertMouse = false;
+        mouseSensitivity = 1f;
+        mission = 1;
+        missionProgress = "";
+        missionEnds = true;
+        unlockedMissions = loopMissionsAt = 1;
+        skipMissionSelect = false;
+        boughtShopItems = new List<string>();
+        highscore = 0;
+        godMode = false;
+        cheatText = "";
+        buildAI = AIController = createDestructibles = createVehicles = true;
+        skipGetReady = false;
+        currentObjectUnderMouse = null;
+        skipMenuPanelSequence = skipToEndGame = testWebGL = soundDebug = false;
+        defaultLayer = interfaceLayer = skyboxLayer = playerLayer = destructiblesLayer = 0;
+    }
+
+    /// <summary>Shares the globals of <see cref="Data"/> and resolves the layer numbers by name.</summary>
+    public static void Init()
+    {
+        Globals = Data.Globals;
+        defaultLayer = Layers.NameToLayer("Default");
+        interfaceLayer = Layers.NameToLayer("Interface");
+        skyboxLayer = Layers.NameToLayer("Skybox");
+        playerLayer = Layers.NameToLayer("Player");
+        destructiblesLayer = Layers.NameToLayer("Destructibles");
+    }
+
+    public static void CopyFromGlobalsToGameData()
+    {
+        Dictionary<string, DicEntry> g = Globals;
+        cash = g["Cash"].i;
+        invertMouse = g["InvertMouse"].b;
+        mouseSensitivity = g["MouseSensitivity"].f;
+        mission = g["Mission"].i;
+        missionProgress = g["MissionProgress"].s;
+        missionEnds = g["MissionEnds"].b;
+        unlockedMissions = g["UnlockedMissions"].i;
+        loopMissionsAt = g["LoopMissionsAt"].i;
+        skipMissionSelect = g["SkipMissionSelect"].b;
+        // Emptied first: the copy runs again after a load, and items must not repeat.
+        List<DicEntry> bought = g["BoughtShopItems"].l;
+        boughtShopItems.Clear();
+        foreach (DicEntry item in bought) boughtShopItems.Add(item.s);
+        godMode = g["GodMode"].b;
+        cheatText = g["CheatText"].s;
+        highscore = g["Highscore"].i;
+        buildAI = g["BuildAI"].b;
+        AIController = g["AIController"].b;
+        createDestructibles = g["CreateDestructibles"].b;
+        createVehicles = g["CreateVehicles"].b;
+        skipGetReady = g["SkipGetReady"].b;
+    }
+
+    public static void CopyFromGameDataToGlobals()
+    {
+        Dictionary<string, DicEntry> g = Globals;
+        g["Cash"].i = cash;
+        g["InvertMouse"].b = invertMouse;
+        g["MouseSensitivity"].f = mouseSensitivity;
+        g["Mission"].i = mission;
+        g["MissionProgress"].s = missionProgress;
+        g["MissionEnds"].b = missionEnds;
+        g["UnlockedMissions"].i = unlockedMissions;
+        g["LoopMissionsAt"].i = loopMissionsAt;
+        g["SkipMissionSelect"].b = skipMissionSelect;
+        g["GodMode"].b = godMode;
+        g["CheatText"].s = cheatText;
+        g["Highscore"].i = highscore;
+        g["BuildAI"].b = buildAI;
+        g["AIController"].b = AIController;
+        g["CreateDestructibles"].b = createDestructibles;
+        g["CreateVehicles"].b = createVehicles;
+        g["SkipGetReady"].b = skipGetReady;
+        List<DicEntry> bought = g["BoughtShopItems"].l;
+        bought.Clear();
+        foreach (string item in boughtShopItems) bought.Add(new DicEntry(item));
+    }
+
+    /// <summary>
+    /// The last step of start-up: takes the medal progress (shared with the globals), creates the medal
+    /// manager, applies the visual settings and the language, then opens the scene "Loading".
+    /// </summary>
+    public static void Start()
+    {
+        medalProgression = Globals["MedalProgression"].d;
+        Scripts.medalsManager = new MedalsManager();
+        Options.SetVisuals();
+        Languages.Init();
+        SceneManager.LoadScene("Loading");
+    }
+}

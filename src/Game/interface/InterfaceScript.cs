@@ -1,0 +1,15 @@
+using Tarnok.Platform;
+
+namespace Tarnok.Game;
+
+/// <summary>The interface controller; for now only the pause state the level script switches.</summary>
+public sealed class InterfaceScript : Component
+{
+    public bool paused { get; private set; }
+
+    protected override void Awake() => Scripts.interfaceScript = this;
+
+    public void PauseGame() => paused = true;
+
+    public void UnPauseGame() => paused = false;
+}

@@ -1,0 +1,93 @@
+using Tarnok.Game;
+
+namespace Tarnok.Game.Tests;
+
+public class TextLoaderReadTests
+{
+    private static Dictionary<string, DicEntry> Load(string text)
+    {
+        var d = new Dictionary<string, DicEntry>();
+        TextLoader.LoadText(text, d);
+        return d;
+    }
+
+    // Each row: a whole text and the whole dictionary it reads to.
+    [Theory]
+    [InlineData("Speed 5 // fast", "{Speed=I:5}")]
+    [InlineData("Label A, B", "{Label=S:\"A\"}")]
+    [InlineData("Name Big Tank  \t", "{Name=S:\"Big Tank\"}")]
+    [InlineData("F 5.0\nE 1e3\nG -2.5E-1", "{F=F:5,E=F:1000,G=F:-0.25}")]
+    [InlineData("A TRUE\nB True\nC false\nD False\nE true", "{A=S:\"TRUE\",B=B:true,C=B:false,D=B:false,E=B:true}")]
+    [InlineData("Big 3000000000\nNeg -12\nPlus +7", "{Big=F:3E+09,Neg=I:-12,Plus=I:7}")]
+    [InlineData("N NaN\nI Infinity\nJ -Infinity\nK nan", "{N=F:NaN,I=F:Infinity,J=F:-Infinity,K=S:\"nan\"}")]
+    [InlineData("V 1.2.3\nW 5.\nX 1e\nY a/b", "{V=S:\"1.2.3\",W=F:5,X=S:\"1e\",Y=S:\"a/b\"}")]
+    [InlineData("Empty \nAfter 1", "{Empty=S:\"\",After=I:1}")]
+    [InlineData("A 1\r\nB 2\r\n", "{A=I:1,B=I:2}")]
+    [InlineData("  // a comment\n\n\t\nA 1", "{A=I:1}")]
+    [InlineData("A 1\nA 2", "{A=I:2}")]
+    [InlineData("A 1\n   ", "{A=I:1}")]
+    [InlineData("A 1\nB", "{A=I:1}")]
+    [InlineData("\uFEFFA 1", "{A=I:1}")]
+    [InlineData("L []\nM [ ]\nN [1, 2 ,x y]", "{L=[],M=[],N=[I:1,I:2,S:\"x y\"]}")]
+    [InlineData("D [#a:1, #b:[1,2], #c:[#x:true]]", "{D={a=I:1,b=[I:1,I:2],c={x=B:true}}}")]
+    [InlineData("L [ #a:1]", "{L=[S:\"#a:1\"]}")]
+    [InlineData("D [#a : 1 , #b:two words ]", "{D={a=I:1,b=S:\"two words\"}}")]
+    [InlineData("S_Begin\nA 1\nA 2\n  S_End // done\nB 2", "{S={A=I:2},B=I:2}")]
+    [InlineData("S_Begin\nA 1\nB 2", "{S={A=I:1,B=I:2}}")]
+    [InlineData("S_Begin\nA 1\nS_End\nS_Begin\nB 2\nS_End", "{S={B=I:2}}")]
+    [InlineData("S_Begin\nT_End 1\nS_End", "{S={T_End=I:1}}")]
+    [InlineData("Key\nNext 1", "{Key\nNext=I:1}")]
+    [InlineData("S_Begin\n// x_Begin\nA [#k:v]\nS_End", "{S={A={k=S:\"v\"}}}")]
+    [InlineData("Trailing [1,]", "{Trailing=[I:1,S:\"\"]}")]
+    public void Reads_each_form_to_its_typed_value(string text, string expected)
+        => Assert.Equal(expected, EntryText.Of(Load(text)));
+
+    [Theory]
+    [InlineData("A 1\n\r B 2", "No Line Feed (/n) after a Carriage Return (/r)")]
+    [InlineData("Key mentions x_Begin", "Did not read _Begin in the following Key mentions ")]
+    [InlineData("Big Tank_Begin", "Did not read _Begin in the following Big Tank_Begi")]
+    [InlineData("_Begin", "Failed to read identifier at character 0")]
+    [InlineData("A 1\n, 2", "Failed to read identifier at character 4")]
+    [InlineData("L [1,2", "Did not read ] in the following L [1,2")]
+    [InlineData("L [1,\n2]", "Did not read ] in the following L [1,\n2]")]
+    [InlineData("D [#a 1]", "Did not read : in the following D [#a 1]")]
+    [InlineData("D [#a:1,b:2]", "Did not read # in the following D [#a:1,b:2]")]
+    [InlineData("D [#a:1//x]", "Did not read ] in the following D [#a:1//x]")]
+    public void Malformed_text_raises_the_data_error_with_its_message(string text, string message)
+    {
+        DataException e = Assert.Throws<DataException>(() => Load(text));
+        Assert.Equal(message, e.Message);
+    }
+
+    [Fact]
+    public void Loading_keeps_other_keys_and_what_was_read_before_an_error()
+    {
+        var d = new Dictionary<string, DicEntry> { ["Old"] = new DicEntry(1), ["A"] = new DicEntry(0) };
+        Assert.Throws<DataException>(() => TextLoader.LoadText("A 5\nB [1\nC 3", d));
+        Assert.Equal("{Old=I:1,A=I:5}", EntryText.Of(d));
+    }
+
+    [Fact]
+    public void Excerpt_is_clipped_to_ten_characters_either_side()
+    {
+        string text = "Padding 0123456789\nList [1,2,3 x";
+        DataException e = Assert.Throws<DataException>(() => Load(text));
+        int at = text.Length;
+        Assert.Equal("Did not read ] in the following " + text.Substring(at - 10), e.Message);
+    }
+
+    [Fact]
+    public void Deeply_nested_inline_dictionaries_are_a_data_error_not_a_crash()
+    {
+        string text = "D " + string.Concat(Enumerable.Repeat("[#a:", 100_000)) + "1";
+        Assert.Throws<DataException>(() => Load(text));
+    }
+
+    [Fact]
+    public void A_failed_load_leaves_nothing_that_changes_the_next()
+    {
+        Assert.Throws<DataException>(() => Load("S_Begin\nA [1"));
+        // The next load starts outside any section.
+        Assert.Equal("{B=I:2}", EntryText.Of(Load("B 2")));
+    }
+}

@@ -1,0 +1,45 @@
+using Tarnok.Content;
+using Tarnok.Game;
+using Tarnok.Platform;
+
+namespace Tarnok.Game.Tests;
+
+/// <summary>The real game content on a headless host, started at a chosen scene.</summary>
+public sealed class GameRun : IDisposable
+{
+    public readonly HeadlessHost host;
+
+    public GameRun(string firstScene = "")
+    {
+        host = new HeadlessHost();
+        string first = GameContent.Install(host.Engine)!;
+        host.Engine.Scenes.LoadImmediately(firstScene.Length > 0 ? firstScene : first);
+    }
+
+    public InputState Input => host.Input;
+
+    public void RunUntilScene(string scene, float seconds = 10f)
+        => host.RunUntil(() => SceneManager.activeSceneName == scene && Scripts.levelScript is not null == (scene == "Game"),
+            seconds, "scene \"" + scene + "\"");
+
+    /// <summary>Holds a key for one frame and lets it go the next: released this frame.</summary>
+    public void Tap(KeyCode key)
+    {
+        Input.SetKey(key, true);
+        host.RunFrame();
+        Input.SetKey(key, false);
+        host.RunFrame();
+    }
+
+    public void TapPad(GamepadButton button)
+    {
+        GamepadState pad = Input.Gamepad(0);
+        pad.connected = true;
+        pad.SetButton(button, true);
+        host.RunFrame();
+        pad.SetButton(button, false);
+        host.RunFrame();
+    }
+
+    public void Dispose() => host.Dispose();
+}

@@ -1,0 +1,128 @@
+using Tarnok.Game;
+using Tarnok.Platform;
+
+namespace Tarnok.Game.Tests;
+
+public class SceneFlowTests
+{
+    [Fact]
+    public void The_game_passes_start_up_and_loading_and_reaches_the_game()
+    {
+        using var state = new TestState();
+        using LogCapture log = Log.Capture();
+        using var run = new GameRun();
+        var scenes = new List<string>();
+        SceneManager.sceneLoaded += scenes.Add;
+        run.RunUntilScene("Game");
+
+        Assert.Equal(new[] { "Loading", "Game" }, scenes);
+        Assert.NotNull(GameObject.Find("StartUp"));
+        Assert.NotNull(Scripts.audioManager);
+        Assert.NotNull(Scripts.inputManager);
+        Assert.NotNull(Scripts.cheatManager);
+        Assert.IsType<MedalsManager>(Scripts.medalsManager);
+        Assert.Same(Data.Globals["MedalProgression"].d, GameData.medalProgression);
+        Assert.Equal(60, PlatformSeams.frameRateCap);
+        string[] order =
+        {
+            "[StartUpCode] Awake() called.", "[StartUpCode] Initialize() called.", "[UserData] Loading: failed.",
+            "[Scripts] Initialize()", "[LoaderScript] Awake called", "[LoaderScript] Start called",
+        };
+        int at = -1;
+        foreach (string line in order)
+        {
+            int next = IndexOf(log, line);
+            Assert.True(next > at, line + " out of order");
+            at = next;
+        }
+    }
+
+    private static int IndexOf(LogCapture log, string line)
+    {
+        var lines = log.Lines;
+        for (int i = 0; i < lines.Count; i++)
+            if (lines[i].line == line) return i;
+        return -1;
+    }
+
+    [Theory]
+    [InlineData("Loading", "[LoaderScript] Switching to StartUp scene!")]
+    [InlineData("Game", "[LevelScript] Switching to StartUp scene!")]
+    public void Opening_a_later_scene_first_leads_back_to_start_up(string first, string warning)
+    {
+        using var state = new TestState();
+        using LogCapture log = Log.Capture();
+        using var run = new GameRun(first);
+        run.RunUntilScene("Game");
+        Assert.True(log.Contains(warning, LogLevel.Warning));
+        Assert.NotNull(GameObject.Find("StartUp"));
+    }
+
+    [Fact]
+    public void A_second_start_up_object_destroys_itself_and_changes_nothing()
+    {
+        using var state = new TestState();
+        using var run = new GameRun();
+        run.RunUntilScene("Game");
+        GameData.cash = 99;
+        AudioManager audio = Scripts.audioManager!;
+        SceneManager.LoadScene("StartUp");
+        run.host.RunFrames(3);
+        Assert.Single(GameObject.FindObjectsOfType<StartUpCode>());
+        Assert.Equal(99, GameData.cash);
+        Assert.Same(audio, Scripts.audioManager);
+    }
+
+    [Fact]
+    public void With_the_preloader_the_bar_follows_the_game_scene_loading()
+    {
+        using var state = new TestState();
+        using var run = new GameRun();
+        run.host.RunFrame(); // start-up reads the settings and asks for "Loading"
+        Data.preloader = true;
+        float[] progress = { 0.25f, 0.5f, 0.75f, 1f };
+        int asked = 0;
+        PlatformSeams.sceneLoadProgress = _ => progress[Math.Min(asked++, progress.Length - 1)];
+        run.host.RunUntil(() => SceneManager.activeSceneName == "Loading", 1f, "Loading");
+        LoaderScript loader = GameObject.FindObjectOfType<LoaderScript>()!;
+        GameObject panel = loader.preloaderPanel!;
+        Assert.False(panel.activeSelf);
+
+        run.host.RunFrame(); // Start: the sequence begins
+        Assert.True(panel.activeSelf);
+        Assert.True(panel.transform.Find("FadeIn")!.gameObject.activeSelf);
+        Assert.Equal("LoadingText", loader.loadingBarText!.text);
+        using (LogCapture clicks = Log.Capture())
+        {
+            panel.transform.Find("BrandingButton")!.GetComponent<Button>()!.onClick.Invoke();
+            Assert.True(clicks.Contains("[LoaderScript] OnButton received: BrandingButton"));
+        }
+
+        var fills = new List<float>();
+        run.host.RunUntil(() =>
+        {
+            float x = loader.loadingBarFillTransform!.localScale.X;
+            if (fills.Count == 0 || fills[^1] != x) fills.Add(x);
+            return asked >= progress.Length;
+        }, 5f, "the bar to fill");
+        // The last frame reports the scene there: the bar is full at once.
+        Assert.Equal(new[] { 0f, 0.25f, 0.5f, 0.75f, 1f }, fills);
+        Assert.Equal("LoadingDoneText", loader.loadingBarText!.text);
+        run.RunUntilScene("Game", 3f);
+    }
+
+    [Fact]
+    public void Unreadable_settings_stop_start_up_with_an_error()
+    {
+        using var state = new TestState();
+        using LogCapture log = Log.Capture();
+        using var host = new HeadlessHost();
+        Tarnok.Content.GameContent.Install(host.Engine);
+        host.Engine.Assets.Add(Tarnok.Content.SettingsTexts.SharedPath, new TextAsset("SharedData", "Misc_Begin\nX [1\n"));
+        host.Engine.Scenes.LoadImmediately("StartUp");
+        host.RunFrames(10);
+        Assert.Equal("StartUp", SceneManager.activeSceneName);
+        Assert.True(log.Contains("[StartUpCode] The settings could not be read: Did not read ]", LogLevel.Error));
+        Assert.Null(Scripts.audioManager);
+    }
+}
