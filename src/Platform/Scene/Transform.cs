@@ -16,6 +16,9 @@ public sealed class Transform : Component
     private Matrix4x4 pLocalToWorld = Matrix4x4.Identity;
     private Quaternion pWorldRotation = Quaternion.Identity;
     private bool pDirty = true;
+    /// <summary>Bumped on every change of this transform's world pose (its own or an ancestor's), so systems
+    /// such as physics can tell cheaply whether it moved since they last looked.</summary>
+    internal int pPoseVersion;
 
     public Transform? parent
     {
@@ -266,6 +269,7 @@ public sealed class Transform : Component
     // A clean transform has clean ancestors (rebuilding reads the parent), so a dirty one needs no walk.
     private void MarkDirty()
     {
+        pPoseVersion++;
         if (pDirty) return;
         pDirty = true;
         for (int i = 0; i < pChildren.Count; i++) pChildren[i].MarkDirty();
