@@ -76,17 +76,17 @@ public sealed partial class PhysicsSystem
 
         if (rb.pHasQueued)
         {
-            JVector v = j.Velocity + rb.pDeltaV.ToJ();
+            // Forces act over this one step; impulses and velocity changes at once.
+            JVector v = j.Velocity + (rb.pDeltaV + rb.pForce * (dt / rb.mass)).ToJ();
             JVector w = j.AngularVelocity + rb.pDeltaW.ToJ();
-            if (rb.pAngularImpulse != Vector3.Zero)
+            Vector3 angularImpulse = rb.pAngularImpulse + rb.pTorque * dt;
+            if (angularImpulse != Vector3.Zero)
             {
                 JSymmetricMatrix invInertia = j.Data.InverseInertiaWorld;
-                w += JVector.Transform(rb.pAngularImpulse.ToJ(), invInertia);
+                w += JVector.Transform(angularImpulse.ToJ(), invInertia);
             }
             j.Velocity = v;
             j.AngularVelocity = w;
-            j.Force = rb.pForce.ToJ();
-            j.Torque = rb.pTorque.ToJ();
             rb.ClearQueued();
             j.SetActivationState(true);
         }
