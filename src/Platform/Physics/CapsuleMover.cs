@@ -99,7 +99,9 @@ internal static class CapsuleMover
             float fell = SweepStraight(shape, ref center, -Vector3.UnitY, drop, world, out MoverHit hit, out bool blocked);
             if (blocked)
             {
-                bool walkable = hit.normal.Y >= shape.walkableCos - 1e-4f || IsStepEdge(shape, hit, world);
+                float footStart = start.Y - shape.halfLength - shape.radius;
+                bool walkable = hit.normal.Y >= shape.walkableCos - 1e-4f
+                                || (hit.point.Y <= footStart + shape.stepOffset + shape.gap && IsStepEdge(shape, hit, world));
                 if (!walkable && stepLifted > 0f && center.Y > start.Y + shape.gap)
                 {
                     // The step would leave it standing higher on a slope it may not climb.
