@@ -52,6 +52,13 @@ public sealed partial class PhysicsSystem : IEngineSystem
     /// <summary>The physics system of the current engine.</summary>
     public static PhysicsSystem Current => Of(Engine.Require());
 
+    /// <summary>Whether resting bodies may fall asleep (on by default; benchmarks switch it off to keep work steady).</summary>
+    public bool AllowSleeping
+    {
+        get => world.AllowDeactivation;
+        set => world.AllowDeactivation = value;
+    }
+
     /// <summary>How many Jitter2 bodies the world holds (diagnostics and tests).</summary>
     public int BodyCount => world.RigidBodies.Count - 1;
 
@@ -135,7 +142,6 @@ public sealed partial class PhysicsSystem : IEngineSystem
     internal void EnsureStructure()
     {
         if (pDispatching || pDisposed) return;
-        DetectReparents();
         if (pOwnershipDirty)
         {
             pOwnershipDirty = false;
@@ -160,7 +166,8 @@ public sealed partial class PhysicsSystem : IEngineSystem
         }
     }
 
-    private void DetectReparents()
+    /// <summary>Notices colliders moved under another parent (once a step: queries do not pay for it).</summary>
+    internal void DetectReparents()
     {
         for (int i = 0; i < pColliders.Count; i++)
         {
