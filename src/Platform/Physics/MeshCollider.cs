@@ -25,7 +25,10 @@ public sealed class MeshCollider : Collider
     public ReadOnlySpan<Vector3> vertices => pVertices;
     public ReadOnlySpan<int> triangles => pTriangles;
 
-    /// <summary>Sets the mesh (vertex positions and three indices per triangle, local space); the arrays are kept.</summary>
+    /// <summary>
+    /// Sets the mesh: vertex positions in local space and three indices per triangle, wound counter-clockwise
+    /// seen from outside (in our plain, unmirrored coordinates). The arrays are kept, not copied.
+    /// </summary>
     public void SetMesh(Vector3[] vertices, int[] triangles)
     {
         if (triangles.Length % 3 != 0) throw new ArgumentException("Triangle indices come in threes", nameof(triangles));
@@ -56,6 +59,7 @@ public sealed class MeshCollider : Collider
             into.Add(cloud);
             return;
         }
+        // Jitter2 tests triangles from their front (counter-clockwise) side only, as our meshes are wound.
         var mesh = new TriangleMesh(points, pTriangles, false);
         into.AddRange(TriangleShape.CreateAllShapes(mesh));
     }
