@@ -43,6 +43,7 @@ internal static class CapsuleMover
     private const int MaxSlides = 4;
     private const int MaxDepenetration = 4;
     private const float Tiny = 1e-6f;
+    private const float GroundMinY = 1e-3f;
     [ThreadStatic] private static MoverContact[]? sContacts;
 
     public static CollisionFlags Move(in MoverShape shape, ref Vector3 center, Vector3 delta, IMoverWorld world,
@@ -58,12 +59,22 @@ internal static class CapsuleMover
 
         int firstHit = hits.Count;
         Vector3 start = center;
+        // Every report carries the direction and length of the whole move, whichever pass made it.
+        float length = delta.Length();
+        Vector3 direction = delta / length;
         CollisionFlags flags = TryMove(shape, ref center, horizontal, up, down, step, world, hits, out bool stepRefused);
         if (stepRefused)
         {
             hits.RemoveRange(firstHit, hits.Count - firstHit);
             center = start;
             flags = TryMove(shape, ref center, horizontal, up, down, 0f, world, hits, out _);
+        }
+        for (int i = firstHit; i < hits.Count; i++)
+        {
+            MoverHit h = hits[i];
+            h.moveDirection = direction;
+            h.moveLength = length;
+            hits[i] = h;
         }
         return flags;
     }
@@ -83,7 +94,7 @@ internal static class CapsuleMover
             lifted = SweepStraight(shape, ref center, Vector3.UnitY, lift, world, out MoverHit hit, out bool blocked);
             if (blocked)
             {
-                Record(hits, hit, Vector3.UnitY, lift);
+                hits.Add(hit);
                 if (up > 0f && hit.distance <= up + shape.gap) flags |= CollisionFlags.Above;
             }
         }
@@ -100,7 +111,7 @@ internal static class CapsuleMover
             if (blocked)
             {
                 float footStart = start.Y - shape.halfLength - shape.radius;
-                bool walkable = hit.normal.Y >= shape.walkableCos - 1e-4f
+                bool walkable = (hit.normal.Y > GroundMinY && hit.normal.Y >= shape.walkableCos - 1e-4f)
                                 || (hit.point.Y <= footStart + shape.stepOffset + shape.gap && IsStepEdge(shape, hit, world));
                 if (!walkable && stepLifted > 0f && center.Y > start.Y + shape.gap)
                 {
@@ -108,8 +119,8 @@ internal static class CapsuleMover
                     stepRefused = true;
                     return flags;
                 }
-                Record(hits, hit, -Vector3.UnitY, drop);
-                if (hit.normal.Y > 0f) flags |= CollisionFlags.Below;
+                hits.Add(hit);
+                if (hit.normal.Y > GroundMinY) flags |= CollisionFlags.Below;
                 if (!walkable)
                 {
                     // Too steep to stand on: slide down it with what is left of the fall.
@@ -144,13 +155,15 @@ internal static class CapsuleMover
             Vector3 dir = remaining / dist;
             float travel = SweepStraight(shape, ref center, dir, dist, world, out MoverHit hit, out bool blocked);
             if (!blocked) break;
-            Record(hits, hit, dir, dist);
+            hits.Add(hit);
             Vector3 n = hit.normal;
-            if (n.Y >= cos - 1e-4f) flags |= CollisionFlags.Below;
+            // Ground is what faces up and is not too steep; a vertical wall is never ground, whatever the limit.
+            bool ground = n.Y > GroundMinY && n.Y >= cos - 1e-4f;
+            if (ground) flags |= CollisionFlags.Below;
             else if (n.Y < -0.1f) flags |= CollisionFlags.Above;
             else flags |= CollisionFlags.Sides;
 
-            if (sideways && n.Y < cos - 1e-4f)
+            if (sideways && !ground)
             {
                 // Walls and steep slopes are walls: slide along them, never up them.
                 n = new Vector3(n.X, 0f, n.Z).SafeNormalize();
@@ -191,12 +204,5 @@ internal static class CapsuleMover
                 if (contacts[i].depth > contacts[deepest].depth) deepest = i;
             center += contacts[deepest].normal * (contacts[deepest].depth + shape.gap * 0.5f);
         }
-    }
-
-    private static void Record(List<MoverHit> hits, MoverHit hit, Vector3 dir, float length)
-    {
-        hit.moveDirection = dir;
-        hit.moveLength = length;
-        hits.Add(hit);
     }
 }

@@ -7,8 +7,9 @@ namespace Tarnok.Platform;
 /// The capsule mover: an upright capsule moved only by <see cref="Move"/>, which sweeps and slides it through
 /// the world, climbs steps up to <see cref="stepOffset"/> and walkable slopes up to <see cref="slopeLimit"/>.
 /// It is also a collider (a kinematic capsule) that rays, overlaps and triggers see on its object's layer; it
-/// pushes no rigid body. Each surface touched during a Move is reported once to OnControllerColliderHit on
-/// the components of its object, before Move returns.
+/// pushes no rigid body. Each collider touched during a Move is reported once (with its most upward-facing
+/// contact, and the whole move's direction and length) to OnControllerColliderHit on the components of its
+/// object, before Move returns.
 /// </summary>
 public sealed class CharacterController : Collider, IMoverWorld
 {
@@ -102,8 +103,8 @@ public sealed class CharacterController : Collider, IMoverWorld
             int used = 0;
             for (int h = 0; h < hits.Count; h++)
             {
-                MoverHit mh = hits[h];
-                if (mh.collider is null || SeenBefore(hits, h)) continue;
+                if (hits[h].collider is null || SeenBefore(hits, h)) continue;
+                MoverHit mh = MostGroundLike(hits, h);
                 // A Move made from inside a report gets fresh reports, so the outer ones stay intact.
                 ControllerColliderHit r;
                 if (wasReporting) r = new ControllerColliderHit();
@@ -113,7 +114,7 @@ public sealed class CharacterController : Collider, IMoverWorld
                     r = pReports[used++];
                 }
                 r.collider = mh.collider;
-                r.gameObject = mh.collider.gameObject;
+                r.gameObject = mh.collider!.gameObject;
                 r.controller = this;
                 r.point = mh.point;
                 r.normal = mh.normal;
@@ -132,6 +133,15 @@ public sealed class CharacterController : Collider, IMoverWorld
         {
             pReporting = wasReporting;
         }
+    }
+
+    /// <summary>Of one collider's hits in this move, the one facing most upwards (the ground contact, if any).</summary>
+    private static MoverHit MostGroundLike(List<MoverHit> hits, int first)
+    {
+        MoverHit best = hits[first];
+        for (int i = first + 1; i < hits.Count; i++)
+            if (ReferenceEquals(hits[i].collider, best.collider) && hits[i].normal.Y > best.normal.Y) best = hits[i];
+        return best;
     }
 
     private static bool SeenBefore(List<MoverHit> hits, int index)

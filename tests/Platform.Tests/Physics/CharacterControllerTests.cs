@@ -10,8 +10,13 @@ public class CharacterControllerTests
     private sealed class HitRecorder : Component
     {
         public readonly List<string> hits = new();
+        public readonly List<(Vector3 normal, Vector3 direction, float length)> details = new();
 
-        protected internal override void OnControllerColliderHit(ControllerColliderHit hit) => hits.Add(hit.gameObject!.name);
+        protected internal override void OnControllerColliderHit(ControllerColliderHit hit)
+        {
+            hits.Add(hit.gameObject!.name);
+            details.Add((hit.normal, hit.moveDirection, hit.moveLength));
+        }
     }
 
     private static Vector3 Foot(CharacterController cc) => cc.transform.position;
@@ -194,5 +199,34 @@ public class CharacterControllerTests
             scene.Steps(1);
         }
         Assert.True(Vector3.Distance(crateAt, crate.transform.position) < 1e-3f);
+    }
+
+    [Fact]
+    public void A_wall_is_never_ground_even_with_a_ninety_degree_limit()
+    {
+        using var scene = new PhysicsScene();
+        scene.Box("Wall", new Vector3(1.5f, 1f, 0f), new Vector3(1f, 2f, 10f));
+        CharacterController cc = scene.Mover(new Vector3(0f, 1f, 0f));      // in the air, beside the wall
+        cc.slopeLimit = 90f;
+        CollisionFlags flags = cc.Move(new Vector3(1f, 0f, 0f));
+        Assert.Equal(CollisionFlags.Sides, flags);
+        Assert.False(cc.isGrounded);
+    }
+
+    [Fact]
+    public void Ground_reports_carry_the_slope_normal_and_the_whole_moves_direction()
+    {
+        using var scene = new PhysicsScene();
+        Ramp(scene, 30f, startZ: -6f);
+        CharacterController cc = scene.Mover(new Vector3(0f, 3.5f, 0f));
+        for (int i = 0; i < 40; i++) cc.Move(new Vector3(0f, -0.2f, 0f));
+        HitRecorder log = cc.gameObject.AddComponent<HitRecorder>();
+        var move = new Vector3(0f, -0.4f, 0.1f);
+        cc.Move(move);
+        Assert.Equal(["Ramp"], log.hits);
+        (Vector3 normal, Vector3 direction, float length) = log.details[0];
+        Assert.Equal(MathF.Cos(MathF.PI / 6f), normal.Y, 2);
+        Assert.Equal(Vector3.Normalize(move), direction);
+        Assert.Equal(move.Length(), length, 5);
     }
 }
