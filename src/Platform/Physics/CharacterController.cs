@@ -16,8 +16,8 @@ public sealed class CharacterController : Collider, IMoverWorld
     private Vector3 pCenter;
     private float pRadius = 0.5f;
     private float pHeight = 2f;
-    private readonly List<MoverHit> pHits = new();
-    private readonly List<ControllerColliderHit> pReports = new();
+    private List<MoverHit> pHits = new();
+    private List<ControllerColliderHit> pReports = new();
     private bool pReporting;
 
     public float stepOffset = 0.3f;
@@ -149,6 +149,14 @@ public sealed class CharacterController : Collider, IMoverWorld
         for (int i = 0; i < index; i++)
             if (ReferenceEquals(hits[i].collider, hits[index].collider)) return true;
         return false;
+    }
+
+    protected internal override void OnCloned(CloneMap map)
+    {
+        base.OnCloned(map);
+        pHits = new List<MoverHit>();
+        pReports = new List<ControllerColliderHit>();
+        pReporting = false;
     }
 
     internal override void BuildShapes(List<RigidBodyShape> into, in Matrix4x4 toBody, bool forDynamicBody)

@@ -19,7 +19,7 @@ public abstract class Collider : Component
     /// <summary>Enabled and registered with the physics system (queries skip colliders that are not).</summary>
     internal bool pInWorld;
     /// <summary>The shapes built for this collider in its body's frame.</summary>
-    internal readonly List<RigidBodyShape> pShapes = new(1);
+    internal List<RigidBodyShape> pShapes = new(1);
     /// <summary>The parent seen when the owner was last resolved; a change means a re-parent.</summary>
     internal Transform? pParentSeen;
     internal PhysicsSystem? pSystem;
@@ -87,6 +87,16 @@ public abstract class Collider : Component
     protected internal override void OnEnable()
     {
         if (gameObject.Engine is { } engine) PhysicsSystem.Of(engine).AddCollider(this);
+    }
+
+    /// <summary>A copy starts outside the world with shapes of its own.</summary>
+    protected internal override void OnCloned(CloneMap map)
+    {
+        pBody = null;
+        pInWorld = false;
+        pShapes = new List<RigidBodyShape>(1);
+        pParentSeen = null;
+        pSystem = null;
     }
 
     protected internal override void OnDisable() => pSystem?.RemoveCollider(this);

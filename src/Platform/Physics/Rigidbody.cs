@@ -255,5 +255,19 @@ public sealed class Rigidbody : Component
         if (gameObject.Engine is { } engine) PhysicsSystem.Of(engine).AddRigidbody(this);
     }
 
+    /// <summary>A copy starts with the original's settings and motion but no body of its own yet.</summary>
+    protected internal override void OnCloned(CloneMap map)
+    {
+        if (pRecord is not null)
+        {
+            pVelocity = velocity;
+            pAngularVelocity = angularVelocity;
+        }
+        pRecord = null;
+        pSystem = null;
+        ClearQueued();
+        ClearMoveTarget();
+    }
+
     protected internal override void OnDisable() => pSystem?.RemoveRigidbody(this);
 }

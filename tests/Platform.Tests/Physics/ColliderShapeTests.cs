@@ -145,4 +145,33 @@ public class ColliderShapeTests
         Vector3 point = body.worldCenterOfMass + new Vector3(1f, 0f, 0f);
         Assert.Equal(-1f, body.GetPointVelocity(point).Z, 3);
     }
+
+    [Fact]
+    public void Copies_of_a_template_and_of_a_live_object_each_get_a_body_of_their_own()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        GameObject template = GameObject.CreateTemplate("Crate");
+        template.AddComponent<BoxCollider>();
+        template.AddComponent<Rigidbody>();
+        GameObject a = EngineObject.Instantiate(template, new Vector3(-2f, 3f, 0f), Quaternion.Identity);
+        GameObject b = EngineObject.Instantiate(template, new Vector3(2f, 6f, 0f), Quaternion.Identity);
+        scene.Steps(2);
+        GameObject c = EngineObject.Instantiate(a, new Vector3(0f, 9f, 0f), Quaternion.Identity);
+        CharacterController mover = scene.Mover(new Vector3(6f, 0f, 0f));
+        CharacterController moverCopy = EngineObject.Instantiate(mover.gameObject, new Vector3(9f, 0f, 0f), Quaternion.Identity)
+            .GetComponent<CharacterController>()!;
+        scene.Steps(150);
+
+        foreach (GameObject go in new[] { a, b, c })
+        {
+            Assert.InRange(go.transform.position.Y, 0.45f, 0.55f);
+            Assert.True(P.Raycast(go.transform.position + new Vector3(0f, 5f, 0f), -Vector3.UnitY, out RaycastHit hit));
+            Assert.Same(go, hit.gameObject);
+        }
+        moverCopy.Move(new Vector3(0f, 0f, 1f));
+        Assert.Equal(new Vector3(6f, 0f, 0f), mover.transform.position);
+        Assert.True(P.Raycast(new Vector3(9f, 1f, -5f), Vector3.UnitZ, out RaycastHit seen, 10f));
+        Assert.Same(moverCopy, seen.collider);
+    }
 }
