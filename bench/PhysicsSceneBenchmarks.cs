@@ -44,7 +44,7 @@ public class PhysicsSceneBenchmarks
             Vector3 p = BoxPosition(i);
             b.Position = new JVector(p.X, p.Y, p.Z);
             b.Damping = (0f, 0f);
-            b.EnableCcd = true;
+            b.EnableCcd = false;    // as our layer does for slow bodies
         }
 
         pHost = new HeadlessHost(Dt);

@@ -4,8 +4,9 @@ using Jitter2.Collision.Shapes;
 namespace Tarnok.Platform;
 
 /// <summary>
-/// Decides which shape pairs may touch at all: not triggers (the system tests those itself), not the capsule
-/// mover (it moves by its own sweeps and pushes nothing), and not layers the collision matrix keeps apart.
+/// Decides which shape pairs may touch at all: not triggers (the system tests those itself), the capsule mover
+/// only with dynamic bodies (they bump into it as into a wall; it moves by its own sweeps and so never pushes
+/// them), and not layers the collision matrix keeps apart.
 /// </summary>
 internal sealed class LayerPairFilter : IBroadPhaseFilter
 {
@@ -13,7 +14,8 @@ internal sealed class LayerPairFilter : IBroadPhaseFilter
     {
         if (proxyA is not RigidBodyShape sa || proxyB is not RigidBodyShape sb) return false;
         if (sa.RigidBody.Tag is not PhysicsBody ba || sb.RigidBody.Tag is not PhysicsBody bb) return false;
-        if (ba.kind == BodyKind.Controller || bb.kind == BodyKind.Controller) return false;
+        if (ba.kind == BodyKind.Controller && !bb.IsDynamic) return false;
+        if (bb.kind == BodyKind.Controller && !ba.IsDynamic) return false;
         Collider? ca = ba.ColliderOf(sa), cb = bb.ColliderOf(sb);
         if (ca is null || cb is null || ca.isTrigger || cb.isTrigger) return false;
         return !Physics.GetIgnoreLayerCollision(ca.gameObject.layer, cb.gameObject.layer);

@@ -36,6 +36,12 @@ internal sealed class PhysicsBody
     public Quaternion kinematicTargetRotation = Quaternion.Identity;
     public bool kinematicMoving;
     public Vector3 kinematicVelocity, kinematicAngularVelocity;
+    /// <summary>A step longer than this (metres) could carry the body through something: sweep it instead.</summary>
+    public float ccdDistance = 0.05f;
+    /// <summary>What lies in a fast body's path this step (continuous detection keeps no contact to report).</summary>
+    public Collider? ccdAhead;
+    public Vector3 ccdPoint, ccdNormal, ccdDirection;
+    public float ccdSpeed;
 
     public PhysicsBody(BodyKind kind, JBody jitter, Transform anchor, Rigidbody? rigidbody)
     {

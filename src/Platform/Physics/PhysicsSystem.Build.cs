@@ -52,6 +52,7 @@ public sealed partial class PhysicsSystem
         Matrix4x4 shift = Matrix4x4.CreateTranslation(-com);
         foreach (Collider c in b.colliders) BuildInto(b, c, c.transform.localToWorldMatrix * worldToBody * shift, dynamic);
 
+        b.ccdDistance = SmallestHalfExtent(b);
         if (rb.pDensityOrNegative > 0f) rb.SetMassFromDensity(rb.pDensityOrNegative * MathF.Max(volume, 1e-6f));
         b.jitter.SetMassInertia(rb.mass);
         ApplyMaterial(b);
@@ -64,6 +65,19 @@ public sealed partial class PhysicsSystem
         b.prevPosition = b.currPosition = p;
         b.prevRotation = b.currRotation = q;
         b.jitter.SetActivationState(true);
+    }
+
+    private static float SmallestHalfExtent(PhysicsBody b)
+    {
+        float smallest = float.MaxValue;
+        foreach (Collider c in b.colliders)
+            foreach (RigidBodyShape s in c.pShapes)
+            {
+                JBoundingBox box = s.WorldBoundingBox;
+                JVector size = box.Max - box.Min;
+                smallest = MathF.Min(smallest, MathF.Min(size.X, MathF.Min(size.Y, size.Z)) * 0.5f);
+            }
+        return smallest == float.MaxValue ? 0.05f : MathF.Max(smallest, 0.005f);
     }
 
     private static void BuildInto(PhysicsBody b, Collider c, in Matrix4x4 toBody, bool dynamic)

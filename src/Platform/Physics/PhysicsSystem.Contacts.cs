@@ -62,6 +62,35 @@ public sealed partial class PhysicsSystem
             if (b.removed || b.colliders.Count == 0) continue;
             foreach (Arbiter arbiter in b.jitter.Contacts) pContactVisitor(arbiter);
         }
+        for (int i = 0; i < pBodies.Count; i++)
+            if (pBodies[i].ccdAhead is not null) GatherSweptImpact(pBodies[i]);
+    }
+
+    /// <summary>
+    /// A fast body stopped by continuous detection has no lasting contact; when it lost a tenth of its speed or more
+    /// towards what lay ahead, report that as the contact.
+    /// </summary>
+    private void GatherSweptImpact(PhysicsBody b)
+    {
+        Collider other = b.ccdAhead!;
+        b.ccdAhead = null;
+        if (!other.pInWorld || other.pBody is not { } ob || !(b.listens || ob.listens)) return;
+        if (Vector3.Dot(b.jitter.Velocity.ToN(), b.ccdDirection) > b.ccdSpeed * 0.9f) return;
+        Collider self = b.colliders[0];
+        long key = PairKey(self, other);
+        if (pContacts.TryGetValue(key, out TouchPair? pair))
+        {
+            if (pair.stamp != pStamp && pair.stamp != -pStamp) pair.stamp = pStamp;
+            return;
+        }
+        pair = TakePair();
+        pair.a = self;
+        pair.b = other;
+        pair.point = b.ccdPoint;
+        pair.normal = b.ccdNormal;
+        pair.relativeVelocity = (ob.kind == BodyKind.Static ? Vector3.Zero : ob.preVelocity) - b.preVelocity;
+        pair.stamp = -pStamp;
+        pContacts.Add(key, pair);
     }
 
     private void VisitArbiter(Arbiter arbiter)
@@ -93,6 +122,8 @@ public sealed partial class PhysicsSystem
         Vector3 v2 = b2.preVelocity + Vector3.Cross(b2.preAngularVelocity, point - b2.jitter.Position.ToN());
         if (b1.kind == BodyKind.Static) v1 = Vector3.Zero;
         if (b2.kind == BodyKind.Static) v2 = Vector3.Zero;
+        if (b1.kind == BodyKind.Controller) v1 = b1.preVelocity;
+        if (b2.kind == BodyKind.Controller) v2 = b2.preVelocity;
         pair.relativeVelocity = v2 - v1;
         // A fresh pair is marked "entered" by its stamp lagging one behind.
         pair.stamp = fresh ? -pStamp : pStamp;

@@ -33,12 +33,18 @@ public sealed partial class PhysicsSystem
                     if (b.rigidbody!.isKinematic) PrepareKinematic(b, inv);
                     else PrepareDynamic(b, dt);
                     break;
+                case BodyKind.Controller:
+                    if (b.anchor.pPoseVersion != b.poseVersion) SyncOwnPose(b);
+                    // What a body that runs into the mover sees of it: the mover's last move.
+                    b.preVelocity = b.colliders.Count > 0 && b.colliders[0] is CharacterController cc ? cc.velocity : Vector3.Zero;
+                    break;
                 default:
                     if (b.anchor.pPoseVersion != b.poseVersion) SyncOwnPose(b);
                     break;
             }
         }
 
+        LookAheadOfFastBodies(dt);
         world.Step(dt, false);
         pStepCount++;
 
@@ -100,6 +106,33 @@ public sealed partial class PhysicsSystem
         }
         b.preVelocity = j.Velocity.ToN();
         b.preAngularVelocity = j.AngularVelocity.ToN();
+        // Continuous detection only for steps that could tunnel: it resolves impacts without keeping the
+        // contact, so slower bodies go without it and their impacts are reported as usual.
+        bool fast = b.preVelocity.LengthSquared() * dt * dt > b.ccdDistance * b.ccdDistance;
+        if (j.EnableCcd != fast) j.EnableCcd = fast;
+    }
+
+    /// <summary>Notes what each fast (continuously detected) body is heading into this step.</summary>
+    private void LookAheadOfFastBodies(float dt)
+    {
+        for (int i = 0; i < pBodies.Count; i++)
+        {
+            PhysicsBody b = pBodies[i];
+            b.ccdAhead = null;
+            if (b.kind != BodyKind.Rigid || !b.jitter.EnableCcd || !b.IsDynamic || b.colliders.Count == 0) continue;
+            float speed = b.preVelocity.Length();
+            Vector3 dir = b.preVelocity / speed;
+            Bounds box = b.colliders[0].bounds;
+            float reach = speed * dt + box.extents.Length();
+            int mask = Physics.GetLayerCollisionMask(b.colliders[0].gameObject.layer);
+            if (!queries.Raycast(b.jitter.Position.ToN(), dir, reach, mask, QueryTriggerInteraction.Ignore, b, out RaycastHit hit))
+                continue;
+            b.ccdAhead = hit.collider;
+            b.ccdPoint = hit.point;
+            b.ccdNormal = hit.normal;
+            b.ccdDirection = dir;
+            b.ccdSpeed = speed;
+        }
     }
 
     private static void FinishDynamic(PhysicsBody b)

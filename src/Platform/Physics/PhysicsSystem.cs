@@ -258,7 +258,6 @@ public sealed partial class PhysicsSystem : IEngineSystem
         rb.pRecord = rec;
         pBodies.Add(rec);
         j.AffectedByGravity = rb.useGravity;
-        j.EnableCcd = true;
         rec.ApplyConstraints();
         rec.ApplyMotionType();
         rec.PoseFromAnchor(out Vector3 p, out Quaternion q);

@@ -193,12 +193,31 @@ public class CharacterControllerTests
         Assert.Same(cc, h.collider);
         Assert.Equal(4.6f, h.distance, 2);
 
+        cc.transform.position = Vector3.Zero;
         for (int i = 0; i < 30; i++)
         {
-            cc.transform.position = new Vector3(0f, 0f, 1.1f);      // the crate's face is at z = 1.5: overlapping
+            cc.Move(new Vector3(0f, -0.05f, 0.1f));                  // walks into the crate's face at z = 1.5
             scene.Steps(1);
         }
+        Assert.InRange(cc.transform.position.Z, 1.05f, 1.11f);
         Assert.True(Vector3.Distance(crateAt, crate.transform.position) < 1e-3f);
+    }
+
+    [Fact]
+    public void A_body_thrown_at_it_is_stopped_and_reports_the_collision()
+    {
+        using var scene = new PhysicsScene();
+        CharacterController cc = scene.Mover(Vector3.Zero);
+        cc.gameObject.layer = Layers.Enemies;
+        Rigidbody car = scene.DynamicBox("Car", new Vector3(0f, 0.9f, -5f), Vector3.One, mass: 1000f);
+        car.useGravity = false;
+        ContactRecorder log = car.gameObject.AddComponent<ContactRecorder>();
+        car.velocity = new Vector3(0f, 0f, 10f);
+        scene.Steps(50);
+        Assert.True(log.Count("enter Mover") == 1, $"{string.Join(",", log.events)} car at {car.transform.position}");
+        Assert.InRange(log.enterRelativeVelocity.Z, -10.5f, -9.5f);
+        Assert.True(car.transform.position.Z < -0.8f, $"the car went through, to {car.transform.position}");
+        Assert.Equal(Vector3.Zero, cc.transform.position);
     }
 
     [Fact]

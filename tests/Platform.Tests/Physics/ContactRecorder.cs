@@ -9,11 +9,13 @@ internal sealed class ContactRecorder : Component
     public readonly List<string> events = new();
     public Vector3 enterRelativeVelocity, enterNormal, enterPoint;
     public GameObject? enterOther;
+    public readonly List<float> enterSpeeds = new();
 
     protected internal override void OnCollisionEnter(Collision c)
     {
         events.Add("enter " + c.gameObject!.name);
         enterRelativeVelocity = c.relativeVelocity;
+        enterSpeeds.Add(c.relativeVelocity.Length());
         enterNormal = c.normal;
         enterPoint = c.point;
         enterOther = c.gameObject;

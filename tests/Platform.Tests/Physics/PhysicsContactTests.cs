@@ -77,6 +77,27 @@ public class PhysicsContactTests
         Assert.True(bullet.transform.position.Z < 10f, $"went through to z = {bullet.transform.position.Z}");
     }
 
+    [Theory]
+    [InlineData(0.2f, 5f)]
+    [InlineData(1f, 20f)]
+    [InlineData(1f, 50f)]       // swept: continuous detection keeps no contact, the look-ahead reports it
+    [InlineData(0.2f, 50f)]
+    public void A_body_stopped_by_a_wall_reports_the_impact_at_any_speed(float size, float speed)
+    {
+        using var scene = new PhysicsScene();
+        GameObject wall = scene.Box("Wall", new Vector3(0f, 0f, 10f), new Vector3(6f, 6f, 0.2f));
+        ContactRecorder wallLog = wall.AddComponent<ContactRecorder>();
+        Rigidbody body = scene.DynamicBox("Body", Vector3.Zero, new Vector3(size, size, size));
+        body.useGravity = false;
+        ContactRecorder log = body.gameObject.AddComponent<ContactRecorder>();
+        body.velocity = new Vector3(0f, 0f, speed);
+        scene.Steps(120);
+        Assert.Equal("enter Wall", log.events[0]);
+        Assert.InRange(log.enterSpeeds[0], speed * 0.95f, speed * 1.05f);
+        Assert.Equal("enter Body", wallLog.events[0]);
+        Assert.True(body.transform.position.Z < 10f);
+    }
+
     /// <summary>Adds a force in Update, and writes down the velocity each fixed step sees.</summary>
     private sealed class Pusher : Component
     {
