@@ -202,7 +202,15 @@ public sealed partial class PhysicsSystem
         var j = b.jitter;
         j.Velocity = JVector.Zero;
         j.AngularVelocity = JVector.Zero;
-        if (!b.kinematicMoving) return;
+        if (!b.kinematicMoving)
+        {
+            // At rest (or just placed): nothing to smooth between.
+            b.currPosition = j.Position.ToN();
+            b.currRotation = j.Orientation.ToN();
+            b.prevPosition = b.currPosition;
+            b.prevRotation = b.currRotation;
+            return;
+        }
         // Land exactly on the target, whatever the integrator made of the velocity.
         j.Position = b.kinematicTarget.ToJ();
         j.Orientation = b.kinematicTargetRotation.ToJ();

@@ -174,4 +174,35 @@ public class ColliderShapeTests
         Assert.True(P.Raycast(new Vector3(9f, 1f, -5f), Vector3.UnitZ, out RaycastHit seen, 10f));
         Assert.Same(moverCopy, seen.collider);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Interpolated_bodies_are_drawn_between_steps_and_settle_when_still(bool kinematic)
+    {
+        using var scene = new PhysicsScene();
+        scene.Host.FrameTime = 0.01f;                                   // two frames a step
+        Rigidbody body = scene.DynamicBox("Body", Vector3.Zero, Vector3.One);
+        body.useGravity = false;
+        body.isKinematic = kinematic;
+        body.interpolation = RigidbodyInterpolation.Interpolate;
+        scene.Steps(4);
+        var xs = new List<float>();
+        for (int f = 0; f < 8; f++)
+        {
+            if (kinematic) body.MovePosition(new Vector3(MathF.Floor((f + 2) / 2f) * 0.1f, 0f, 0f));
+            else body.velocity = new Vector3(5f, 0f, 0f);
+            scene.Steps(1);
+            xs.Add(body.transform.position.X);
+        }
+        // The drawn pose trails the physics by one step; after that every frame moves on by half a step,
+        // including the frames without a step: smoothed, not stepped.
+        for (int i = 3; i < xs.Count; i++) Assert.Equal(0.05f, xs[i] - xs[i - 1], 3);
+
+        if (!kinematic) body.velocity = Vector3.Zero;
+        scene.Steps(6);
+        float rest = body.transform.position.X;
+        scene.Steps(6);
+        Assert.Equal(rest, body.transform.position.X);
+    }
 }
