@@ -32,7 +32,7 @@ public static class Physics
 
     // ---- layer collision matrix ----
 
-    /// <summary>Makes two layers pass through each other (or collide again). Applies to pairs that meet afterwards.</summary>
+    /// <summary>Makes two layers pass through each other (or collide again), from the next physics step.</summary>
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
     {
         if ((uint)layer1 >= 32 || (uint)layer2 >= 32)
