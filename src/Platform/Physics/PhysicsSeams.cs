@@ -20,8 +20,6 @@ public abstract class Collider : Component
     internal bool pInWorld;
     /// <summary>The shapes built for this collider in its body's frame.</summary>
     internal List<RigidBodyShape> pShapes = new(1);
-    /// <summary>The parent seen when the owner was last resolved; a change means a re-parent.</summary>
-    internal Transform? pParentSeen;
     internal PhysicsSystem? pSystem;
 
     /// <summary>A trigger reports entries and exits but stops nothing.</summary>
@@ -95,7 +93,6 @@ public abstract class Collider : Component
         pBody = null;
         pInWorld = false;
         pShapes = new List<RigidBodyShape>(1);
-        pParentSeen = null;
         pSystem = null;
     }
 

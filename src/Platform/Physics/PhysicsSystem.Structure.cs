@@ -36,18 +36,12 @@ public sealed partial class PhysicsSystem
         }
     }
 
-    /// <summary>Notices colliders moved under another parent (once a step: queries do not pay for it).</summary>
+    /// <summary>Notices that something was re-parented since the last look (once a step: queries do not pay for it).</summary>
     internal void DetectReparents()
     {
-        for (int i = 0; i < pColliders.Count; i++)
-        {
-            Collider c = pColliders[i];
-            if (!ReferenceEquals(c.transform.parent, c.pParentSeen))
-            {
-                pOwnershipDirty = true;
-                return;
-            }
-        }
+        if (Transform.sHierarchyVersion == pHierarchySeen) return;
+        pHierarchySeen = Transform.sHierarchyVersion;
+        pOwnershipDirty = true;
     }
 
     private void ResolveOwners()
@@ -68,7 +62,6 @@ public sealed partial class PhysicsSystem
         for (int i = 0; i < pColliders.Count; i++)
         {
             Collider c = pColliders[i];
-            c.pParentSeen = c.transform.parent;
             PhysicsBody? want = c is CharacterController ? c.pBody : FindRigidOwner(c);
             if (want is not null && ReferenceEquals(want, c.pBody)) continue;
             if (want is null && c.pBody is { kind: BodyKind.Static or BodyKind.Controller }) continue;

@@ -63,29 +63,34 @@ public sealed partial class PhysicsSystem
         for (int i = 0; i < pPairScratch.Count; i++)
         {
             TouchPair p = pPairScratch[i];
-            if (p.stamp == pStamp) continue;
-            bool enter = p.stamp == -pStamp;
-            if (enter) p.stamp = pStamp;
+            Phase phase;
+            if (p.stamp == pStamp) phase = Phase.Stay;
+            else if (p.stamp == -pStamp)
+            {
+                p.stamp = pStamp;
+                phase = Phase.Enter;
+            }
             else
             {
                 pTouches.Remove(PairKey(p.a, p.b));
                 pPairPool.Push(p);
                 if (!p.a.pInWorld || !p.b.pInWorld) continue;
+                phase = Phase.Exit;
             }
-            SendTrigger(p.a, p.b, enter);
-            SendTrigger(p.b, p.a, enter);
+            SendTrigger(p.a, p.b, phase);
+            SendTrigger(p.b, p.a, phase);
         }
         pPairScratch.Clear();
     }
 
-    private static void SendTrigger(Collider self, Collider other, bool enter)
+    private static void SendTrigger(Collider self, Collider other, Phase phase)
     {
         GameObject own = self.gameObject;
-        SendTriggerTo(own, other, enter);
-        if (self.attachedRigidbody is { } rb && !ReferenceEquals(rb.gameObject, own)) SendTriggerTo(rb.gameObject, other, enter);
+        SendTriggerTo(own, other, phase);
+        if (self.attachedRigidbody is { } rb && !ReferenceEquals(rb.gameObject, own)) SendTriggerTo(rb.gameObject, other, phase);
     }
 
-    private static void SendTriggerTo(GameObject go, Collider other, bool enter)
+    private static void SendTriggerTo(GameObject go, Collider other, Phase phase)
     {
         List<Component> comps = go.pComponents;
         for (int i = 0; i < comps.Count; i++)
@@ -94,8 +99,12 @@ public sealed partial class PhysicsSystem
             if (!k.pKind.hasTrigger || !k.pLive || k.pDestroyRequested) continue;
             try
             {
-                if (enter) k.OnTriggerEnter(other);
-                else k.OnTriggerExit(other);
+                switch (phase)
+                {
+                    case Phase.Enter: k.OnTriggerEnter(other); break;
+                    case Phase.Stay: k.OnTriggerStay(other); break;
+                    default: k.OnTriggerExit(other); break;
+                }
             }
             catch (Exception e)
             {

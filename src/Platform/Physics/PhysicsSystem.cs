@@ -24,6 +24,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
     private readonly List<PhysicsBody> pListening = new();
     private bool pOwnershipDirty, pListenersDirty, pTriggersDirty;
     private bool pDispatching;
+    private int pHierarchySeen = -1;
     private bool pDisposed;
     internal readonly PhysicsQueries queries;
 

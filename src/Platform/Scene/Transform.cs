@@ -19,6 +19,8 @@ public sealed class Transform : Component
     /// <summary>Bumped on every change of this transform's world pose (its own or an ancestor's), so systems
     /// such as physics can tell cheaply whether it moved since they last looked.</summary>
     internal int pPoseVersion;
+    /// <summary>Bumped whenever any transform changes parent, so systems can tell the hierarchy moved.</summary>
+    internal static int sHierarchyVersion;
 
     public Transform? parent
     {
@@ -212,6 +214,7 @@ public sealed class Transform : Component
             }
         }
         MarkDirty();
+        sHierarchyVersion++;
         gameObject.OnParentChanged();
         return true;
     }

@@ -109,15 +109,20 @@ public class ColliderShapeTests
     }
 
     [Fact]
-    public void A_collider_moved_under_a_rigid_body_joins_it()
+    public void A_collider_whose_ancestor_moves_under_a_rigid_body_joins_it()
     {
         using var scene = new PhysicsScene();
         Rigidbody body = scene.DynamicBox("Body", new Vector3(0f, 10f, 0f), Vector3.One);
         body.useGravity = false;
+        // The collider sits under a holder; moving the holder moves it under the body without its own
+        // parent changing.
+        var holder = new GameObject("Holder");
+        holder.transform.position = new Vector3(0f, 10f, 2f);
         GameObject part = scene.Box("Part", new Vector3(0f, 10f, 2f), Vector3.One);
+        part.transform.SetParent(holder.transform);
         scene.Steps(1);
         Assert.Null(part.GetComponent<BoxCollider>()!.attachedRigidbody);
-        part.transform.SetParent(body.transform);
+        holder.transform.SetParent(body.transform);
         scene.Steps(1);
         Assert.Same(body, part.GetComponent<BoxCollider>()!.attachedRigidbody);
         body.useGravity = true;
