@@ -11,6 +11,7 @@ public sealed partial class PhysicsSystem
     /// <summary>A pair of colliders in touch (a contact or a trigger overlap), kept across steps.</summary>
     private sealed class TouchPair
     {
+        public long key;
         public Collider a = null!, b = null!;
         public int stamp;
         public Vector3 point, normal, relativeVelocity;
@@ -31,7 +32,32 @@ public sealed partial class PhysicsSystem
         return x < y ? ((long)x << 32) | (uint)y : ((long)y << 32) | (uint)x;
     }
 
-    private TouchPair TakePair() => pPairPool.Count > 0 ? pPairPool.Pop() : new TouchPair();
+    private TouchPair TakePair(long key)
+    {
+        TouchPair p = pPairPool.Count > 0 ? pPairPool.Pop() : new TouchPair();
+        p.key = key;
+        return p;
+    }
+
+    /// <summary>Copies the pairs out for a walk that may change the table, in a fixed order.</summary>
+    private void SnapshotPairs(Dictionary<long, TouchPair> table)
+    {
+        pPairScratch.Clear();
+        foreach (KeyValuePair<long, TouchPair> kv in table) pPairScratch.Add(kv.Value);
+        // Insertion sort by collider pair, so reports go out in the same order on every run (the table's own
+        // order follows hash codes); the order barely changes from step to step, and this allocates nothing.
+        for (int i = 1; i < pPairScratch.Count; i++)
+        {
+            TouchPair p = pPairScratch[i];
+            int j = i - 1;
+            while (j >= 0 && pPairScratch[j].key > p.key)
+            {
+                pPairScratch[j + 1] = pPairScratch[j];
+                j--;
+            }
+            pPairScratch[j + 1] = p;
+        }
+    }
 
     /// <summary>Sends this step's collision and trigger reports.</summary>
     private void DispatchContacts()
@@ -83,7 +109,7 @@ public sealed partial class PhysicsSystem
             if (pair.stamp != pStamp && pair.stamp != -pStamp) pair.stamp = pStamp;
             return;
         }
-        pair = TakePair();
+        pair = TakePair(key);
         pair.a = self;
         pair.b = other;
         pair.point = b.ccdPoint;
@@ -107,7 +133,7 @@ public sealed partial class PhysicsSystem
         if (!fresh && (pair!.stamp == pStamp || pair.stamp == -pStamp)) return;
         if (fresh)
         {
-            pair = TakePair();
+            pair = TakePair(key);
             pContacts.Add(key, pair);
             pair.stamp = -1;
         }
@@ -142,8 +168,7 @@ public sealed partial class PhysicsSystem
     private void SendContactReports()
     {
         if (pContacts.Count == 0) return;
-        pPairScratch.Clear();
-        foreach (KeyValuePair<long, TouchPair> kv in pContacts) pPairScratch.Add(kv.Value);
+        SnapshotPairs(pContacts);
         for (int i = 0; i < pPairScratch.Count; i++)
         {
             TouchPair p = pPairScratch[i];
@@ -156,7 +181,7 @@ public sealed partial class PhysicsSystem
             else if (p.stamp == pStamp) phase = Phase.Stay;
             else
             {
-                pContacts.Remove(PairKey(p.a, p.b));
+                pContacts.Remove(p.key);
                 pPairPool.Push(p);
                 // A collider that left the world says nothing more.
                 if (!p.a.pInWorld || !p.b.pInWorld) continue;

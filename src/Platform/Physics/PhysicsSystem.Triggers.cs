@@ -35,7 +35,7 @@ public sealed partial class PhysicsSystem
                     if (!Overlap(ts, os)) continue;
                     if (seen is null)
                     {
-                        seen = TakePair();
+                        seen = TakePair(key);
                         seen.a = trigger;
                         seen.b = other;
                         seen.stamp = -pStamp;
@@ -58,8 +58,7 @@ public sealed partial class PhysicsSystem
     private void SendTriggerReports()
     {
         if (pTouches.Count == 0) return;
-        pPairScratch.Clear();
-        foreach (KeyValuePair<long, TouchPair> kv in pTouches) pPairScratch.Add(kv.Value);
+        SnapshotPairs(pTouches);
         for (int i = 0; i < pPairScratch.Count; i++)
         {
             TouchPair p = pPairScratch[i];
@@ -72,7 +71,7 @@ public sealed partial class PhysicsSystem
             }
             else
             {
-                pTouches.Remove(PairKey(p.a, p.b));
+                pTouches.Remove(p.key);
                 pPairPool.Push(p);
                 if (!p.a.pInWorld || !p.b.pInWorld) continue;
                 phase = Phase.Exit;

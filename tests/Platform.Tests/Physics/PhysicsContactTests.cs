@@ -223,18 +223,30 @@ public class PhysicsContactTests
     [Fact]
     public void The_same_scripted_scene_runs_the_same_twice()
     {
-        Assert.Equal(RunScript(), RunScript());
+        string first = RunScript();
+        Assert.Contains("B3>", first);
+        Assert.Equal(first, RunScript());
+    }
+
+    /// <summary>Appends every collision report, in the order they arrive, to one shared log.</summary>
+    private sealed class OrderLog : Component
+    {
+        public System.Text.StringBuilder log = null!;
+
+        protected internal override void OnCollisionEnter(Collision c) => log.Append(name).Append('>').Append(c.gameObject!.name).Append(' ');
     }
 
     private static string RunScript()
     {
         using var scene = new PhysicsScene();
         scene.Ground();
+        var reports = new System.Text.StringBuilder();
         var bodies = new List<Rigidbody>();
         for (int i = 0; i < 20; i++)
         {
             Rigidbody b = scene.DynamicBox("B" + i, new Vector3(i % 3 * 0.3f, 1f + i * 1.1f, i % 2 * 0.2f), Vector3.One);
             b.transform.rotation = Quaternion.CreateFromYawPitchRoll(i * 0.3f, i * 0.1f, 0f);
+            b.gameObject.AddComponent<OrderLog>().log = reports;
             bodies.Add(b);
         }
         for (int f = 0; f < 200; f++)
@@ -242,7 +254,7 @@ public class PhysicsContactTests
             if (f == 50) bodies[3].AddForce(new Vector3(30f, 0f, 0f), ForceMode.Impulse);
             scene.Steps(1);
         }
-        var sb = new System.Text.StringBuilder();
+        var sb = new System.Text.StringBuilder(reports.ToString());
         foreach (Rigidbody b in bodies)
         {
             Vector3 p = b.transform.position;
