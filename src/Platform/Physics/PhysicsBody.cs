@@ -90,8 +90,8 @@ internal sealed class PhysicsBody
     /// <summary>Writes a body pose back to the anchor transform.</summary>
     public void WriteAnchor(Vector3 bodyPosition, Quaternion rotation)
     {
-        Vector3 origin = bodyPosition - Vector3.Transform(centerOfMass, rotation);
-        anchor.SetPositionAndRotation(origin, rotation);
+        Vector3 origin = centerOfMass == Vector3.Zero ? bodyPosition : bodyPosition - Vector3.Transform(centerOfMass, rotation);
+        anchor.SetWorldPoseFast(origin, rotation);
         poseVersion = anchor.pPoseVersion;
     }
 

@@ -295,6 +295,22 @@ public sealed class Transform : Component
         pDirty = false;
     }
 
+    /// <summary>
+    /// Sets the world pose with one invalidation (physics writes thousands of these a step). The rotation must
+    /// already be normalised.
+    /// </summary>
+    internal void SetWorldPoseFast(Vector3 worldPosition, Quaternion worldRotation)
+    {
+        if (pParent is not null)
+        {
+            SetPositionAndRotation(worldPosition, worldRotation);
+            return;
+        }
+        pLocalPosition = worldPosition;
+        pLocalRotation = worldRotation;
+        MarkDirty();
+    }
+
     /// <summary>Copies the local pose of another transform (used when cloning).</summary>
     internal void CopyLocal(Transform other)
     {
