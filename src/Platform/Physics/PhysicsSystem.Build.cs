@@ -36,6 +36,8 @@ public sealed partial class PhysicsSystem
         float volume = 0f;
         foreach (Collider c in b.colliders)
         {
+            // Triggers ride along but weigh nothing.
+            if (c.isTrigger) continue;
             pShapeScratch.Clear();
             c.BuildShapes(pShapeScratch, c.transform.localToWorldMatrix * worldToBody, dynamic);
             foreach (RigidBodyShape s in pShapeScratch)
