@@ -137,11 +137,9 @@ public static class GenericFunctionsScript
     public static Transform? GetParentBelow(Vector3 position)
         => RaycastFirstTransform(position + new Vector3(0f, 0.025f, 0f), -Vector3.UnitY, 100f);
 
-    /// <summary>
-    /// Seam for the physics queries: the transform of the nearest collider that takes part in ray casts along
-    /// the ray, or null. Until the physics world offers ray casts nothing is ever below.
-    /// </summary>
-    internal static Func<Vector3, Vector3, float, Transform?> RaycastFirstTransform = static (_, _, _) => null;
+    /// <summary>The transform of the nearest collider that takes part in ray casts along the ray, or null.</summary>
+    internal static Transform? RaycastFirstTransform(Vector3 origin, Vector3 direction, float length)
+        => Physics.Raycast(origin, direction, out RaycastHit hit, length) ? hit.transform : null;
 
     /// <summary>The game class of that name, or null.</summary>
     public static Type? GetType(string name)

@@ -16,6 +16,11 @@ public sealed class Transform : Component
     private Matrix4x4 pLocalToWorld = Matrix4x4.Identity;
     private Quaternion pWorldRotation = Quaternion.Identity;
     private bool pDirty = true;
+    /// <summary>Bumped on every change of this transform's world pose (its own or an ancestor's), so systems
+    /// such as physics can tell cheaply whether it moved since they last looked.</summary>
+    internal int pPoseVersion;
+    /// <summary>Bumped whenever any transform changes parent, so systems can tell the hierarchy moved.</summary>
+    internal static int sHierarchyVersion;
 
     public Transform? parent
     {
@@ -209,6 +214,7 @@ public sealed class Transform : Component
             }
         }
         MarkDirty();
+        sHierarchyVersion++;
         gameObject.OnParentChanged();
         return true;
     }
@@ -266,6 +272,7 @@ public sealed class Transform : Component
     // A clean transform has clean ancestors (rebuilding reads the parent), so a dirty one needs no walk.
     private void MarkDirty()
     {
+        pPoseVersion++;
         if (pDirty) return;
         pDirty = true;
         for (int i = 0; i < pChildren.Count; i++) pChildren[i].MarkDirty();
@@ -286,6 +293,22 @@ public sealed class Transform : Component
             pWorldRotation = Quaternion.Normalize(pParent.rotation * pLocalRotation);
         }
         pDirty = false;
+    }
+
+    /// <summary>
+    /// Sets the world pose with one invalidation (physics writes thousands of these a step). The rotation must
+    /// already be normalised.
+    /// </summary>
+    internal void SetWorldPoseFast(Vector3 worldPosition, Quaternion worldRotation)
+    {
+        if (pParent is not null)
+        {
+            SetPositionAndRotation(worldPosition, worldRotation);
+            return;
+        }
+        pLocalPosition = worldPosition;
+        pLocalRotation = worldRotation;
+        MarkDirty();
     }
 
     /// <summary>Copies the local pose of another transform (used when cloning).</summary>

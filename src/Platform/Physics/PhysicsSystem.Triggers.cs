@@ -1,0 +1,114 @@
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Tarnok.Platform;
+
+public sealed partial class PhysicsSystem
+{
+    // ---- triggers ----
+
+    private void GatherTriggerOverlaps()
+    {
+        for (int i = 0; i < pTriggers.Count; i++)
+        {
+            Collider trigger = pTriggers[i];
+            if (!trigger.pInWorld || trigger.pBody is not { } tb || !trigger.isTrigger) continue;
+            bool triggerMoves = tb.kind != BodyKind.Static;
+            foreach (RigidBodyShape ts in trigger.pShapes)
+            {
+                pProxyScratch.Clear();
+                JBoundingBox box = ts.WorldBoundingBox;
+                world.DynamicTree.Query(pProxyScratch, box);
+                for (int k = 0; k < pProxyScratch.Count; k++)
+                {
+                    if (pProxyScratch[k] is not RigidBodyShape os || os.RigidBody.Tag is not PhysicsBody ob) continue;
+                    if (ReferenceEquals(ob, tb)) continue;
+                    // Two static things never report to each other: someone has to move.
+                    if (!triggerMoves && ob.kind == BodyKind.Static) continue;
+                    Collider? other = ob.ColliderOf(os);
+                    if (other is null || !other.pInWorld || other.isTrigger) continue;
+                    if (Physics.GetIgnoreLayerCollision(trigger.gameObject.layer, other.gameObject.layer)) continue;
+                    long key = PairKey(trigger, other);
+                    if (pTouches.TryGetValue(key, out TouchPair? seen) && (seen.stamp == pStamp || seen.stamp == -pStamp)) continue;
+                    if (!Overlap(ts, os)) continue;
+                    if (seen is null)
+                    {
+                        seen = TakePair(key);
+                        seen.a = trigger;
+                        seen.b = other;
+                        seen.stamp = -pStamp;
+                        pTouches.Add(key, seen);
+                    }
+                    else seen.stamp = pStamp;
+                }
+            }
+        }
+    }
+
+    private static bool Overlap(RigidBodyShape a, RigidBodyShape b)
+    {
+        RigidBody ba = a.RigidBody, bb = b.RigidBody;
+        JQuaternion oa = ba.Orientation, ob = bb.Orientation;
+        JVector pa = ba.Position, pb = bb.Position;
+        return NarrowPhase.Overlap(a, b, oa, ob, pa, pb);
+    }
+
+    private void SendTriggerReports()
+    {
+        if (pTouches.Count == 0) return;
+        SnapshotPairs(pTouches);
+        for (int i = 0; i < pPairScratch.Count; i++)
+        {
+            TouchPair p = pPairScratch[i];
+            Phase phase;
+            if (p.stamp == pStamp) phase = Phase.Stay;
+            else if (p.stamp == -pStamp)
+            {
+                p.stamp = pStamp;
+                phase = Phase.Enter;
+            }
+            else
+            {
+                pTouches.Remove(p.key);
+                pPairPool.Push(p);
+                if (!p.a.pInWorld || !p.b.pInWorld) continue;
+                phase = Phase.Exit;
+            }
+            SendTrigger(p.a, p.b, phase);
+            SendTrigger(p.b, p.a, phase);
+        }
+        pPairScratch.Clear();
+    }
+
+    private static void SendTrigger(Collider self, Collider other, Phase phase)
+    {
+        GameObject own = self.gameObject;
+        SendTriggerTo(own, other, phase);
+        if (self.attachedRigidbody is { } rb && !ReferenceEquals(rb.gameObject, own)) SendTriggerTo(rb.gameObject, other, phase);
+    }
+
+    private static void SendTriggerTo(GameObject go, Collider other, Phase phase)
+    {
+        List<Component> comps = go.pComponents;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            Component k = comps[i];
+            if (!k.pKind.hasTrigger || !k.pLive || k.pDestroyRequested) continue;
+            try
+            {
+                switch (phase)
+                {
+                    case Phase.Enter: k.OnTriggerEnter(other); break;
+                    case Phase.Stay: k.OnTriggerStay(other); break;
+                    default: k.OnTriggerExit(other); break;
+                }
+            }
+            catch (Exception e)
+            {
+                Log.Exception(k.GetType().Name, e);
+            }
+        }
+    }
+}
