@@ -68,6 +68,13 @@ public static class CameraManager
         return made;
     }
 
+    /// <summary>The active camera, or else the scene's main camera (a scene built without the level script).</summary>
+    public static GameObject? ActiveOrMain()
+    {
+        if (activeCamera.IsAlive()) return activeCamera;
+        return Camera.main?.gameObject;
+    }
+
     public static void UpdateSettings(string setting) => UpdateSettings(activeCamera, setting, null);
 
     public static void UpdateSettings(string setting, GameObject? target) => UpdateSettings(activeCamera, setting, target);

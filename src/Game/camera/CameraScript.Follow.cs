@@ -47,8 +47,8 @@ public sealed partial class CameraScript
     public void UpdateFollow()
     {
         CameraSettingsFollow? f = follow;
-        CameraMouseSettings? m = mouseSettings;
-        if (f is null || m is null || cameraData is null) return;
+        CameraMouseSettings m = mouseSettings;
+        if (f is null || cameraData is null) return;
         // A rig point that went with a destroyed target leaves the camera where it is until the rig is re-made.
         if (f.cameraTarget.IsNone() || f.cameraLookAt.IsNone() || f.cameraPosition.IsNone()) return;
         Transform targetPoint = f.cameraTarget.transform;
@@ -121,8 +121,7 @@ public sealed partial class CameraScript
     /// <summary>This frame's yaw step and the accumulated, limited pitch from the look drag.</summary>
     public void UpdateMouseInput()
     {
-        CameraMouseSettings? m = mouseSettings;
-        if (m is null) return;
+        CameraMouseSettings m = mouseSettings;
         CameraLookInput.Read(out float dx, out float dy);
         float k = GameData.mouseSensitivity;
         m.x = dx * m.mouseSensitivity.X * k;

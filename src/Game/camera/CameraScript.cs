@@ -10,7 +10,7 @@ public sealed partial class CameraScript : Component
 {
     public Camera? cameraObject;
     public CameraData? cameraData;
-    public CameraMouseSettings? mouseSettings;
+    public CameraMouseSettings mouseSettings = new();
     public CameraSettingsFollow? follow;
     public CameraSettingsMimic? mimic;
     public CameraSettingsFree? free;
@@ -78,11 +78,8 @@ public sealed partial class CameraScript : Component
 
     public void ResetFollow()
     {
-        if (mouseSettings is not null)
-        {
-            mouseSettings.x = 0f;
-            mouseSettings.y = 0f;
-        }
+        mouseSettings.x = 0f;
+        mouseSettings.y = 0f;
         if (follow is not null) InitializeFollow(false);
     }
 

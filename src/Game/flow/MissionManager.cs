@@ -19,8 +19,18 @@ public static class MissionManager
         Log.Info(nameof(MissionManager), "SetupMission(" + aMission + ")");
     }
 
+    /// <summary>Set when the mission was failed (the hero died).</summary>
+    public static bool failed;
+
+    public static void FailMission()
+    {
+        Log.Info(nameof(MissionManager), "FailMission()");
+        failed = true;
+    }
+
     public static void Reset()
     {
+        failed = false;
         missionProgress = "";
         setupMission = 0;
     }

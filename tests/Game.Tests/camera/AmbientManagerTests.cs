@@ -90,7 +90,7 @@ public sealed class AmbientManagerTests
             GameObject sky = GameObject.Find(SkyScene.SkyCameraName)!;
             Assert.Equal(Vector3.Zero, sky.transform.position);
             Assert.True(Quaternion.Dot(f.camera.transform.rotation, sky.transform.rotation) > 0.9999f);
-            Assert.Equal(47f, sky.GetComponent<Tarnok.Platform.Camera>()!.fieldOfView);
+            Assert.Equal(47f, sky.GetComponent<global::Tarnok.Platform.Camera>()!.fieldOfView);
         }
     }
 

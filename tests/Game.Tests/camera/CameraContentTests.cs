@@ -33,10 +33,10 @@ public sealed class CameraContentTests
         using var state = new TestState();
         TestState.LoadShippedSettings();
         Dictionary<string, DicEntry> styles = Data.Shared["AmbientStyle"].d;
-        var ambients = new HashSet<Tarnok.Platform.Color>();
+        var ambients = new HashSet<global::Tarnok.Platform.Color>();
         // The missions' section as the city's plan writes it.
         var missions = new Dictionary<string, DicEntry>();
-        TextLoader.LoadText(Tarnok.Content.City.CityMissions.ToSettingsText(), missions);
+        TextLoader.LoadText(global::Tarnok.Content.City.CityMissions.ToSettingsText(), missions);
         Assert.NotEmpty(missions["Missions"].d);
         foreach (DicEntry mission in missions["Missions"].d.Values)
         {

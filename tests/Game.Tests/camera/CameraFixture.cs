@@ -24,7 +24,7 @@ public sealed class CameraFixture : IDisposable
 
     public CameraScript Script => CameraManager.activeCameraScript!;
     public CameraData CamData => CameraManager.activeCameraData!;
-    public Tarnok.Platform.Camera View => camera.GetComponent<Tarnok.Platform.Camera>()!;
+    public global::Tarnok.Platform.Camera View => camera.GetComponent<global::Tarnok.Platform.Camera>()!;
     public Vector3 Position => camera.transform.position;
 
     /// <summary>Adds camera settings written as section lines ("Name [#key:value,…]").</summary>
