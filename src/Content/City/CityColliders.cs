@@ -1,5 +1,6 @@
 using System.Numerics;
 using Tarnok.Platform;
+using T = Tarnok.Content.Templates.Templates;
 
 namespace Tarnok.Content.City;
 
@@ -16,32 +17,25 @@ internal static class CityColliders
     public static void Ground(GameObject street, CityPlan plan)
     {
         var ground = new GameObject("Ground", street.transform) { layer = Layers.Default };
-        BoxCollider g = ground.AddComponent<BoxCollider>();
-        g.size = new Vector3(plan.World.Width, GroundDepth, plan.World.Depth);
-        g.center = new Vector3(plan.World.Center.X, -GroundDepth * 0.5f, plan.World.Center.Y);
+        T.AddBox(ground, new Vector3(plan.World.Center.X, -GroundDepth * 0.5f, plan.World.Center.Y),
+            new Vector3(plan.World.Width, GroundDepth, plan.World.Depth));
         foreach (CityBlock b in plan.Blocks)
         {
             var kerb = new GameObject("Kerb_" + b.Name, street.transform) { layer = Layers.Default };
-            BoxCollider k = kerb.AddComponent<BoxCollider>();
-            k.size = new Vector3(b.Area.Width, b.KerbHeight, b.Area.Depth);
-            k.center = new Vector3(b.Area.Center.X, b.KerbHeight * 0.5f, b.Area.Center.Y);
+            T.AddBox(kerb, new Vector3(b.Area.Center.X, b.KerbHeight * 0.5f, b.Area.Center.Y),
+                new Vector3(b.Area.Width, b.KerbHeight, b.Area.Depth));
         }
     }
 
     /// <summary>A box over the footprint up to the roof; the object stands at the footprint's centre.</summary>
     public static void Building(GameObject go, Building b)
     {
-        BoxCollider c = go.AddComponent<BoxCollider>();
-        c.size = new Vector3(b.Footprint.Width, b.Height, b.Footprint.Depth);
-        c.center = new Vector3(0f, b.Height * 0.5f, 0f);
+        T.AddStandingBox(go, new Vector3(b.Footprint.Width, b.Height, b.Footprint.Depth));
     }
 
     /// <summary>A box of the prop's rough size standing on its origin (fences are stretched by their scale).</summary>
     public static void Prop(GameObject go, Prop p)
     {
-        BoxCollider c = go.AddComponent<BoxCollider>();
-        Vector3 size = p.Kind == PropKind.Fence ? new Vector3(p.Size.X, p.Size.Y, 1f) : p.Size;
-        c.size = size;
-        c.center = new Vector3(0f, size.Y * 0.5f, 0f);
+        T.AddStandingBox(go, p.Kind == PropKind.Fence ? new Vector3(p.Size.X, p.Size.Y, 1f) : p.Size);
     }
 }
