@@ -5,7 +5,7 @@ namespace Tarnok.Desktop;
 /// <summary>The executable's options.</summary>
 public sealed class CommandLine
 {
-    public bool headless, demo, fullscreen, msaa, noVsync, freecam, frameTimes;
+    public bool headless, demo, fullscreen, msaa, noVsync, freecam, frameTimes, night;
     public int? frames;
     public int width = 1280, height = 720;
     public string? screenshot, verifyScreenshot;
@@ -26,6 +26,7 @@ public sealed class CommandLine
           --freecam                fly over the city (WASD + mouse, Shift faster, Q/E down/up)
           --freecam-at X,Y,Z,YAW,PITCH  start the free camera there (implies --freecam)
           --frame-times            log the median real frame time when the run ends
+          --night                  with --freecam: the city's night look
           --verify-screenshot FILE exit 0 only if FILE shows a drawn scene
         """;
 
@@ -50,6 +51,7 @@ public sealed class CommandLine
                 case "--verify-screenshot": c.verifyScreenshot = Text(args, ref i, a); break;
                 case "--freecam": c.freecam = true; break;
                 case "--frame-times": c.frameTimes = true; break;
+                case "--night": c.night = true; break;
                 case "--freecam-at": c.freecamAt = Floats(args, ref i, a, 5); c.freecam = true; break;
                 default: throw new ArgumentException($"Unknown option \"{a}\"");
             }

@@ -80,7 +80,7 @@ namespace Tarnok.Desktop
             DemoScene.Register(engine);
             if (o.freecam)
             {
-                CityReview.Register(engine, o.freecamAt, o.frameTimes);
+                CityReview.Register(engine, o.freecamAt, o.frameTimes, o.night);
                 engine.Scenes.LoadImmediately(CityReview.Name);
                 return;
             }

@@ -147,6 +147,24 @@ public static class BuildingMesh
         Vector2 a = at - side * (width * 0.5f), e = at + side * (width * 0.5f);
         mb.AddQuad(P(a.X, y, a.Y, o), P(e.X, y, e.Y, o), P(e.X, y + height, e.Y, o), P(a.X, y + height, a.Y, o), dir,
             Plain, Plain, Plain, Plain);
+        if (b.Kind == BuildingKind.Shop) Awning(mb, b, dir, side, half, o);
+    }
+
+    private static readonly Color[] sAwnings =
+        [new(0.72f, 0.18f, 0.16f), new(0.16f, 0.42f, 0.3f), new(0.2f, 0.32f, 0.6f), new(0.86f, 0.62f, 0.18f), new(0.9f, 0.9f, 0.86f)];
+
+    /// <summary>A shop's coloured awning along its whole street front, over the door.</summary>
+    private static void Awning(MeshBuilder mb, Building b, Vector3 dir, Vector2 side, Vector2 half, Vector3 o)
+    {
+        Vector2 c = b.Footprint.Center;
+        float along = MathF.Abs(dir.X) > 0.5f ? half.Y : half.X;
+        float wall = MathF.Abs(dir.X) > 0.5f ? half.X : half.Y;
+        var outward = new Vector2(dir.X, dir.Z);
+        Vector2 mid = c + outward * (wall + 0.7f);
+        Vector2 lo = Vector2.Min(mid - side * (along - 0.3f) - outward * 0.7f, mid + side * (along - 0.3f) + outward * 0.7f);
+        Vector2 hi = Vector2.Max(mid - side * (along - 0.3f) - outward * 0.7f, mid + side * (along - 0.3f) + outward * 0.7f);
+        mb.color = sAwnings[b.Id % sAwnings.Length];
+        Block(mb, lo, hi, b.BaseHeight + 3f, b.BaseHeight + 3.2f, o);
     }
 
     /// <summary>A painted pad on a roof: a dark square, a yellow ring of four bars and a white H.</summary>

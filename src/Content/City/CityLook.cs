@@ -25,6 +25,7 @@ public static class CityLook
     public static GameObject Apply()
     {
         RenderSettings.Reset();
+        Templates.Palette.SetNight(false);
         RenderSettings.ambientLight = new Color(0.42f, 0.45f, 0.52f);
         RenderSettings.skyTopColor = SkyTop;
         RenderSettings.skyHorizonColor = Horizon;
@@ -47,6 +48,24 @@ public static class CityLook
         light.shadows = LightShadows.Soft;
         light.shadowStrength = 0.85f;
         return sun;
+    }
+
+    /// <summary>
+    /// Turns the lit city into its night look: a dark blue sky and fog, low cool ambient light, a faint
+    /// moon for the sun, and the facades' night texture with warm windows in dark walls.
+    /// </summary>
+    public static void ApplyNight(Light sun)
+    {
+        RenderSettings.ambientLight = new Color(0.16f, 0.18f, 0.26f);
+        RenderSettings.skyTopColor = new Color(0.02f, 0.03f, 0.08f);
+        RenderSettings.skyHorizonColor = new Color(0.1f, 0.13f, 0.22f);
+        RenderSettings.skyGroundColor = new Color(0.05f, 0.06f, 0.08f);
+        RenderSettings.fogColor = RenderSettings.skyHorizonColor;
+        RenderSettings.fogStartDistance = 80f;
+        RenderSettings.fogEndDistance = 600f;
+        sun.color = new Color(0.55f, 0.62f, 0.85f);
+        sun.intensity = 0.35f;
+        Templates.Palette.SetNight(true);
     }
 
     /// <summary>The main camera's far plane and per-layer cull distances for the city.</summary>

@@ -81,7 +81,7 @@ public static class Palette
     public static Material Grass => Surface("Grass", () => ProceduralTextures.Grass(), Color.white, 6f);
     public static Material Concrete => Surface("Concrete", () => ProceduralTextures.Concrete(), Of(0), 6f);
     public static Material Gravel => Surface("Gravel", () => ProceduralTextures.Gravel(), Of(CityPalette.YardGravel), 3f);
-    public static Material PlazaStone => Surface("PlazaStone", () => ProceduralTextures.Paving(32, 4), Of(CityPalette.PlazaStone), 3f);
+    public static Material PlazaStone => Surface("PlazaStone", () => ProceduralTextures.Paving(32, 2), Of(CityPalette.PlazaStone), 3f);
     public static Material Path => Surface("Path", () => ProceduralTextures.Gravel(), new Color(0.78f, 0.7f, 0.56f), 2f);
 
     /// <summary>The material of a ground patch kind.</summary>

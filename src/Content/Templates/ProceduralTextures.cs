@@ -22,7 +22,7 @@ public static class ProceduralTextures
     /// </summary>
     public static Texture2D Facade(WindowKind kind, bool lit = false, int size = 32)
     {
-        var t = new Texture2D(size * 2, size * 2) { name = $"Facade{kind}{(lit ? "Night" : "")}", filterMode = FilterMode.Bilinear };
+        var t = new Texture2D(size * 2, size * 2) { name = $"Facade{kind}{(lit ? "Night" : "")}", filterMode = FilterMode.Trilinear };
         var wall = lit ? new Color(0.16f, 0.16f, 0.2f) : Color.white;
         t.Fill(wall);
         // Four bays in a 2 × 2 tile, so lit windows can differ from their neighbours at night.
@@ -136,7 +136,7 @@ public static class ProceduralTextures
 
     private static Texture2D Noise(int size, Color baseColour, float amount, int seed, string name)
     {
-        var t = new Texture2D(size, size) { name = name };
+        var t = new Texture2D(size, size) { name = name, filterMode = FilterMode.Trilinear };
         var r = new RandomSource(seed);
         Color[] px = t.GetPixels();
         for (int i = 0; i < px.Length; i++)

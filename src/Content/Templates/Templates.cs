@@ -16,6 +16,9 @@ namespace Tarnok.Content.Templates;
 /// <see cref="Palette"/>. Never make a material per instance: batching and instancing key on it.</item>
 /// <item>Things that never move mark their renderers static, so the scene may merge them; things that can
 /// break or move stay their own object.</item>
+/// <item>Colliders sit on the object whose layer they answer to (Buildings 13, Destructibles 14, Vehicles 15,
+/// Default for the ground); a static collider has no Rigidbody anywhere above it. Prefer boxes
+/// (<see cref="AddBox"/>); a mesh collider (<see cref="AddMeshCollider"/>) only where a box would lie.</item>
 /// </list>
 /// </summary>
 public static class Templates
@@ -50,6 +53,27 @@ public static class Templates
         go.transform.position = position;
         if (heading != 0f) go.transform.rotation = Rotations.Euler(0f, heading, 0f);
         return go;
+    }
+
+    /// <summary>A box collider by local centre and size.</summary>
+    public static BoxCollider AddBox(GameObject go, Vector3 center, Vector3 size)
+    {
+        BoxCollider c = go.AddComponent<BoxCollider>();
+        c.size = size;
+        c.center = center;
+        return c;
+    }
+
+    /// <summary>A box collider standing on the object's origin: from y = 0 up to the size's height.</summary>
+    public static BoxCollider AddStandingBox(GameObject go, Vector3 size) => AddBox(go, new Vector3(0f, size.Y * 0.5f, 0f), size);
+
+    /// <summary>A collider of a mesh's own triangles (static), or of their hull when <paramref name="convex"/>.</summary>
+    public static MeshCollider AddMeshCollider(GameObject go, Mesh mesh, bool convex = false)
+    {
+        MeshCollider c = go.AddComponent<MeshCollider>();
+        c.convex = convex;
+        c.SetMesh(mesh.vertices, mesh.triangles);
+        return c;
     }
 
     /// <summary>Gives an object a mesh and one material.</summary>

@@ -154,4 +154,32 @@ public class CitySceneTests(CitySceneFixture level) : IClassFixture<CitySceneFix
         Assert.Same(level.MainCamera, Camera.main);
         Assert.InRange(level.MainCamera.layerCullDistances[Layers.Destructibles], 50f, level.MainCamera.farClipPlane - 1f);
     }
+
+    [Fact]
+    public void Downward_rays_land_on_the_street_the_kerb_and_the_roofs()
+    {
+        // Street centres: on the asphalt at road level, on the ground's collider.
+        foreach (StreetSegment st in new[] { Plan.Streets[0], Plan.Streets[Plan.Streets.Count / 2], Plan.Streets[^1] })
+        {
+            Vector2 c = st.Surface.Center;
+            Assert.True(Physics.Raycast(new Vector3(c.X, 50f, c.Y), -Vector3.UnitY, out RaycastHit hit, 100f), $"nothing under {st.Name}");
+            Assert.Equal(0f, hit.point.Y, 2);
+            Assert.Equal(Layers.Default, hit.gameObject!.layer);
+        }
+        // A pavement: the block's kerb top.
+        Pavement pave = Plan.Pavements[5];
+        Vector2 p = pave.Area.Center;
+        Assert.True(Physics.Raycast(new Vector3(p.X, 50f, p.Y), -Vector3.UnitY, out RaycastHit kerb, 100f));
+        Assert.Equal(pave.Height, kerb.point.Y, 2);
+        // Roofs: a destructible and a static building, each on layer Buildings at its roof's height.
+        foreach (bool destructible in new[] { true, false })
+        {
+            Building b = Plan.Buildings.First(x => x.Destructible == destructible && x.Roof == RoofKind.Flat);
+            Vector2 c = b.Footprint.Center;
+            Assert.True(Physics.Raycast(new Vector3(c.X, b.RoofHeight + 40f, c.Y), -Vector3.UnitY, out RaycastHit roof, 200f));
+            Assert.Equal(b.Name, roof.gameObject!.name);
+            Assert.Equal(Layers.Buildings, roof.gameObject!.layer);
+            Assert.Equal(b.RoofHeight, roof.point.Y, 2);
+        }
+    }
 }
