@@ -42,7 +42,10 @@ public static class CameraReview
         walker.AddComponent<CameraWallWatch>();
     }
 
-    /// <summary>Along the north side of a building, round its north-east corner, down its east side.</summary>
+    /// <summary>
+    /// Along the north side of a building, round its north-east corner, down its east side, then a turn away
+    /// from the wall: the camera, behind the walker, would then stand inside the building unless pulled in.
+    /// </summary>
     private static Vector3[] CornerPath()
     {
         var hits = new Collider[8];
@@ -53,10 +56,11 @@ public static class CameraReview
             float y = b.BaseHeight;
             Vector3[] path =
             [
-                new(hi.X - 8f, y, hi.Y + 1.6f), new(hi.X + 1.6f, y, hi.Y + 1.6f), new(hi.X + 1.6f, y, lo.Y + 3f),
+                new(hi.X - 8f, y, hi.Y + 1.6f), new(hi.X + 1.6f, y, hi.Y + 1.6f), new(hi.X + 1.6f, y, hi.Y - 6f),
+                new(hi.X + 7f, y, hi.Y - 6f),
             ];
             bool clear = true;
-            for (int i = 0; i < 2 && clear; i++)
+            for (int i = 0; i < path.Length - 1 && clear; i++)
             {
                 Vector3 a = path[i], c = path[i + 1];
                 for (float t = 0f; t <= 1f && clear; t += 0.1f)
