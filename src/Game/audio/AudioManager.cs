@@ -27,6 +27,12 @@ public sealed class AudioManager
     /// </summary>
     public Action? refreshSettingsPanel;
 
+    /// <summary>The state the last <see cref="MuteSFX"/> set (false before any call).</summary>
+    public bool sfxMuted { get; private set; }
+
+    /// <summary>The volume the last <see cref="SetAllMusicVolume"/> set on every live music, or -1 before any call.</summary>
+    public float allMusicVolume { get; private set; } = -1f;
+
     /// <summary>Draws the "_N" variants; tests seed it.</summary>
     public RandomSource random = RandomX.Shared;
 
@@ -202,7 +208,11 @@ public sealed class AudioManager
         list.Clear();
     }
 
-    public void MuteSFX(bool aMuted) => MuteAll(effectsAudioSources, aMuted);
+    public void MuteSFX(bool aMuted)
+    {
+        sfxMuted = aMuted;
+        MuteAll(effectsAudioSources, aMuted);
+    }
 
     public void MuteMusic(bool aMuted) => MuteAll(musicAudioSources, aMuted);
 
@@ -218,7 +228,11 @@ public sealed class AudioManager
     /// <summary>Sets every live effect's volume to exactly the value (not scaled by the player's setting).</summary>
     public void SetAllSFXVolume(float aVolume) => SetVolume(effectsAudioSources, aVolume);
 
-    public void SetAllMusicVolume(float aVolume) => SetVolume(musicAudioSources, aVolume);
+    public void SetAllMusicVolume(float aVolume)
+    {
+        allMusicVolume = aVolume;
+        SetVolume(musicAudioSources, aVolume);
+    }
 
     private static void SetVolume(List<AudioSource> list, float aVolume)
     {
