@@ -16,12 +16,12 @@ internal static class CityColliders
 
     public static void Ground(GameObject street, CityPlan plan)
     {
-        var ground = new GameObject("Ground", street.transform) { layer = Layers.Default };
+        var ground = new GameObject(CityScene.StreetPrefix + "Ground", street.transform) { layer = Layers.Default };
         T.AddBox(ground, new Vector3(plan.World.Center.X, -GroundDepth * 0.5f, plan.World.Center.Y),
             new Vector3(plan.World.Width, GroundDepth, plan.World.Depth));
         foreach (CityBlock b in plan.Blocks)
         {
-            var kerb = new GameObject("Kerb_" + b.Name, street.transform) { layer = Layers.Default };
+            var kerb = new GameObject(CityScene.StreetPrefix + "Kerb_" + b.Name, street.transform) { layer = Layers.Default };
             T.AddBox(kerb, new Vector3(b.Area.Center.X, b.KerbHeight * 0.5f, b.Area.Center.Y),
                 new Vector3(b.Area.Width, b.KerbHeight, b.Area.Depth));
         }

@@ -8,12 +8,13 @@ namespace Tarnok.Content.City;
 /// Builds the "Game" scene's level from the city's plan, the same every time:
 /// <list type="bullet">
 /// <item>"Street": the ground, asphalt, raised blocks with kerbs and paving, lot surfaces and paint, merged
-/// per material and cell (layer Default).</item>
+/// per material and cell, and their colliders (layer Default); every child is named "Street_…".</item>
 /// <item>"Buildings": the buildings the game may destroy, each its own object "Building_&lt;Kind&gt;_&lt;id&gt;" on
 /// layer Buildings. "Cityscape": every other building, named "&lt;Kind&gt;_&lt;id&gt;" (never "Building"), drawn
 /// merged; its objects only carry their names and colliders.</item>
-/// <item>"Misc": every prop, its own object "&lt;Kind&gt;_&lt;id&gt;" with a shared mesh; destructible ones on layer
-/// Destructibles, the rest (fountain, statue, containers, base fence) on Default.</item>
+/// <item>"Misc": every destructible prop, its own object "&lt;Kind&gt;_&lt;id&gt;" with a shared mesh, on layer
+/// Destructibles; the game makes every child of "Misc" breakable. The props that never break (fountain,
+/// statue, containers, the base's fence) stand in "Cityscape" on layer Default.</item>
 /// <item>The landmarks and the twelve mission holders (<see cref="CityContract"/>), the sun "SunLight", the sky
 /// and fog (<see cref="CityLook"/>) and a main camera at the menu's camera dummy.</item>
 /// </list>
@@ -24,6 +25,12 @@ public static class CityScene
     public const string BuildingsGroup = "Buildings";
     public const string CityscapeGroup = "Cityscape";
     public const string MiscGroup = "Misc";
+
+    /// <summary>
+    /// Every static child of "Street" has a name starting so: the game's set-up makes the group's other
+    /// children destructible and leaves out the ones whose names say "Street".
+    /// </summary>
+    public const string StreetPrefix = "Street_";
 
     private static readonly Lazy<CityPlan> sPlan = new(() => CityGenerator.Build(CityLayout.GameSeed));
     private static readonly Lazy<MissionLayout> sLayout = new(() => CityMissions.Build(sPlan.Value));
@@ -42,21 +49,21 @@ public static class CityScene
         var street = new GameObject(StreetGroup);
         var ground = new StaticGeometry();
         CityGround.Build(plan, ground);
-        ground.Emit(street, Layers.Default);
+        ground.Emit(street, Layers.Default, StreetPrefix);
         CityColliders.Ground(street, plan);
 
-        BuildBuildings(plan);
-        BuildProps(plan);
+        var cityscape = new GameObject(CityscapeGroup) { layer = Layers.Buildings };
+        BuildBuildings(plan, cityscape);
+        BuildProps(plan, cityscape);
         CityContract.Build(plan, layout);
 
         CameraDummy menu = layout.Landmarks.CameraDummies[1];
         return CityLook.CreateMainCamera(menu.Position, menu.LookAt);
     }
 
-    private static void BuildBuildings(CityPlan plan)
+    private static void BuildBuildings(CityPlan plan, GameObject cityscape)
     {
         var destructible = new GameObject(BuildingsGroup) { layer = Layers.Buildings };
-        var cityscape = new GameObject(CityscapeGroup) { layer = Layers.Buildings };
         var merged = new StaticGeometry();
         foreach (Building b in plan.Buildings)
         {
@@ -75,13 +82,13 @@ public static class CityScene
             BuildingMesh.Add(merged.At(material, b.Footprint.Center), b, Vector3.Zero);
             CityColliders.Building(stand, b);
         }
-        merged.Emit(cityscape, Layers.Buildings);
+        merged.Emit(cityscape, Layers.Buildings, "Merged_");
     }
 
-    private static void BuildProps(CityPlan plan)
+    private static void BuildProps(CityPlan plan, GameObject cityscape)
     {
         var misc = new GameObject(MiscGroup);
-        foreach (Prop p in plan.Props) MakeProp(p, misc.transform);
+        foreach (Prop p in plan.Props) MakeProp(p, p.Destructible ? misc.transform : cityscape.transform);
     }
 
     /// <summary>One prop as its own object: shared mesh, shared material, its collider, its layer.</summary>

@@ -36,8 +36,11 @@ public sealed class StaticGeometry
     /// <summary>Flat surfaces (ground paint, paving) need not cast shadows: it saves the shadow pass.</summary>
     public void NoShadows(Material material) => pNoShadows.Add(material);
 
-    /// <summary>Makes one static, merged renderer per collected mesh under <paramref name="parent"/>; returns how many.</summary>
-    public int Emit(GameObject parent, int layer)
+    /// <summary>
+    /// Makes one static, merged renderer per collected mesh under <paramref name="parent"/>, named
+    /// <paramref name="prefix"/> + the material and cell; returns how many.
+    /// </summary>
+    public int Emit(GameObject parent, int layer, string prefix)
     {
         foreach (var key in pOrder)
         {
@@ -47,7 +50,7 @@ public sealed class StaticGeometry
         }
         foreach (var (material, mesh, shadows) in pDone)
         {
-            var go = new GameObject("Merged " + mesh.name, parent.transform) { layer = layer };
+            var go = new GameObject(prefix + mesh.name, parent.transform) { layer = layer };
             Templates.Templates.Show(go, mesh, material, isStatic: true, castShadows: shadows);
         }
         int made = pDone.Count;

@@ -112,20 +112,31 @@ public class CitySceneTests(CitySceneFixture level) : IClassFixture<CitySceneFix
     [Fact]
     public void Every_prop_is_its_own_object_on_its_layer_with_a_shared_mesh()
     {
-        Transform misc = Get("Misc").transform;
-        Assert.Equal(Plan.Props.Count, misc.childCount);
+        Transform misc = Get("Misc").transform, cityscape = Get("Cityscape").transform;
         var meshes = new HashSet<Mesh>();
-        for (int i = 0; i < Plan.Props.Count; i++)
+        int breakable = 0;
+        foreach (Prop p in Plan.Props)
         {
-            Prop p = Plan.Props[i];
-            GameObject go = misc.GetChild(i).gameObject;
-            Assert.Equal(p.Name, go.name);
-            Assert.Equal(p.Destructible ? Layers.Destructibles : Layers.Default, go.layer);
-            Assert.Equal(p.Position, go.transform.position);
-            meshes.Add(go.GetComponent<MeshFilter>()!.mesh!);
+            // The game makes every child of "Misc" breakable: only the plan's destructible props go there.
+            Transform? t = (p.Destructible ? misc : cityscape).Find(p.Name);
+            Assert.True(t is not null, $"{p.Name} is missing from its group");
+            Assert.Equal(p.Destructible ? Layers.Destructibles : Layers.Default, t!.gameObject.layer);
+            Assert.Equal(p.Position, t.position);
+            meshes.Add(t.GetComponent<MeshFilter>()!.mesh!);
+            if (p.Destructible) breakable++;
         }
+        Assert.Equal(breakable, misc.childCount);
         // Repeated props share their meshes, so the renderer can draw them instanced.
         Assert.True(meshes.Count < 30, $"{meshes.Count} prop meshes for {Plan.Props.Count} props");
+    }
+
+    [Fact]
+    public void Every_child_of_the_street_group_says_street_so_it_is_never_made_breakable()
+    {
+        Transform street = Get("Street").transform;
+        Assert.True(street.childCount > 10);
+        for (int i = 0; i < street.childCount; i++)
+            Assert.StartsWith("Street", street.GetChild(i).name, StringComparison.Ordinal);
     }
 
     [Fact]
