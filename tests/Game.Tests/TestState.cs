@@ -30,6 +30,8 @@ public sealed class TestState : IDisposable
         MissionManager.Reset();
         PlatformSeams.Reset();
         LinkOpener.Reset();
+        CameraManager.ResetForTests();
+        AmbientManager.Reset();
     }
 
     /// <summary>Reads the shipped texts into the data holders, as start-up does.</summary>
