@@ -9,6 +9,9 @@ public sealed class CommandLine
     public int? frames;
     public int width = 1280, height = 720;
     public string? screenshot, verifyScreenshot;
+    /// <summary>--mission: start this mission straight away; --script: scripted input and screenshots.</summary>
+    public int? mission;
+    public string? script;
 
     /// <summary>Where --freecam-at puts the free camera: x, y, z, yaw, pitch (degrees; positive pitch looks down).</summary>
     public float[]? freecamAt;
@@ -28,6 +31,9 @@ public sealed class CommandLine
           --frame-times            log the median real frame time when the run ends
           --night                  with --freecam: the city's night look
           --verify-screenshot FILE exit 0 only if FILE shows a drawn scene
+          --mission N              start mission N at once (the hero at its spawn point, under control)
+          --script FILE            scripted input: lines "FRAME key NAME down|up", "FRAME mouse DX DY",
+                                   "FRAME shot FILE.png" (fixed frame time; with --frames)
         """;
 
     /// <summary>Parses the arguments; throws ArgumentException with a readable message on a bad one.</summary>
@@ -53,6 +59,8 @@ public sealed class CommandLine
                 case "--frame-times": c.frameTimes = true; break;
                 case "--night": c.night = true; break;
                 case "--freecam-at": c.freecamAt = Floats(args, ref i, a, 5); c.freecam = true; break;
+                case "--mission": c.mission = Int(args, ref i, a, 1); break;
+                case "--script": c.script = Text(args, ref i, a); break;
                 default: throw new ArgumentException($"Unknown option \"{a}\"");
             }
         }
