@@ -109,6 +109,31 @@ public sealed class HeroTests
     }
 
     [Fact]
+    public void A_hero_walking_turning_and_jumping_allocates_nothing_per_frame()
+    {
+        using var w = new HeroWorld();
+        Tarnok hero = w.Playing();
+        var controls = new GameObject("Controls").AddComponent<DesktopControls>();
+        w.host.Input.SetKey(KeyCode.W, true);
+        void Play(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                w.host.Input.mouseDelta = new Vector2(6f, 0f);
+                w.host.Input.SetKey(KeyCode.Space, i % 40 == 0);
+                w.host.RunFrame();
+            }
+        }
+        Play(120); // warm up: first landings, first animator states
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Play(600);
+        long after = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(0L, after - before);
+        Assert.False(hero.characterData.playerDead);
+        _ = controls;
+    }
+
+    [Fact]
     public void Falling_out_of_the_world_returns_the_hero_to_its_spawn()
     {
         using var w = new HeroWorld();
