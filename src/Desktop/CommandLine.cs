@@ -11,6 +11,7 @@ public sealed class CommandLine
     public string? screenshot, verifyScreenshot;
     /// <summary>--mission: start this mission straight away; --script: scripted input and screenshots.</summary>
     public int? mission;
+    public bool touch;
     public string? script;
 
     /// <summary>Where --freecam-at puts the free camera: x, y, z, yaw, pitch (degrees; positive pitch looks down).</summary>
@@ -32,7 +33,8 @@ public sealed class CommandLine
           --night                  with --freecam: the city's night look
           --verify-screenshot FILE exit 0 only if FILE shows a drawn scene
           --mission N              start mission N at once (the hero at its spawn point, under control)
-          --script FILE            scripted input: lines "FRAME key NAME down|up", "FRAME mouse DX DY",
+          --touch                  show the on-screen controls (worked with the mouse)
+          --script FILE            scripted input: lines "FRAME key NAME down|up", "FRAME mouse DX DY", "FRAME point X Y",
                                    "FRAME shot FILE.png" (fixed frame time; with --frames)
         """;
 
@@ -61,6 +63,7 @@ public sealed class CommandLine
                 case "--freecam-at": c.freecamAt = Floats(args, ref i, a, 5); c.freecam = true; break;
                 case "--mission": c.mission = Int(args, ref i, a, 1); break;
                 case "--script": c.script = Text(args, ref i, a); break;
+                case "--touch": c.touch = true; break;
                 default: throw new ArgumentException($"Unknown option \"{a}\"");
             }
         }

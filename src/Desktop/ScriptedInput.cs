@@ -7,13 +7,14 @@ namespace Tarnok.Desktop;
 
 /// <summary>
 /// The --script option: plays key presses and mouse movement into the input state at given frames, on top of
-/// the devices, and saves screenshots at given frames, so a window run can be played as a player would.
+/// the devices ("point X Y" holds the pointer at a screen position, y up), and saves screenshots at given frames, so a window run can be played as a player would.
 /// </summary>
 public sealed class ScriptedInput : IBackendModule
 {
     private readonly List<(int frame, string verb, string a, string b)> pEvents = new();
     private readonly HashSet<KeyCode> pHeld = new();
     private Vector2 pMouse;
+    private Vector2? pPoint;
     private int pFrame;
 
     public static ScriptedInput Load(string path)
@@ -46,11 +47,19 @@ public sealed class ScriptedInput : IBackendModule
                 }
                 else pHeld.Add(k);
             }
+            else if (verb == "point")
+            {
+                var to = new Vector2(float.Parse(a, CultureInfo.InvariantCulture), float.Parse(b, CultureInfo.InvariantCulture));
+                // A pointer that jumps moves: the interface sees the movement as this frame's delta.
+                input.mouseDelta += to - (pPoint ?? input.mousePosition);
+                pPoint = to;
+            }
             else if (verb == "mouse")
                 pMouse = new Vector2(float.Parse(a, CultureInfo.InvariantCulture), float.Parse(b, CultureInfo.InvariantCulture));
         }
         foreach (KeyCode k in pHeld) input.SetKey(k, true);
         input.mouseDelta += pMouse;
+        if (pPoint is { } at) input.mousePosition = at;
     }
 
     /// <summary>Runs the frames, saving each scripted screenshot at its frame.</summary>
