@@ -15,6 +15,7 @@ public sealed class TouchLayoutTests
         try
         {
             new GameObject("Layout").AddComponent<TouchLayout>();
+            new GameObject("Controls").AddComponent<DesktopControls>();
             w.host.RunFrames(2);
             Assert.True(TouchLayout.visible);
             InputState input = w.host.Input;
@@ -34,7 +35,7 @@ public sealed class TouchLayoutTests
             input.SetKey(KeyCode.Mouse0, false);
             w.host.RunFrame();
             Assert.Equal(0f, TouchInput.GetAxis_X());
-            Assert.False(Input.cursorLocked);
+            Assert.False(Input.cursorLocked); // the controls need a free mouse
             _ = hero;
         }
         finally
