@@ -157,6 +157,21 @@ public sealed class HeroTests
     }
 
     [Fact]
+    public void An_outfit_dresses_this_hero_only_and_a_missing_one_changes_nothing()
+    {
+        using var w = new HeroWorld();
+        Tarnok hero = w.Build();
+        MeshRenderer clothing = hero.GetComponentInChildren<MeshRenderer>(true)!;
+        hero.ChangeSkin("Gold");
+        Assert.Equal("heroSkin_Gold", clothing.sharedMaterial!.mainTexture?.name);
+        hero.ChangeSkin("Plaid");
+        Assert.Equal("heroSkin_Gold", clothing.sharedMaterial!.mainTexture?.name);
+        Assert.True(w.log.Contains("Could not load the new skin", LogLevel.Error));
+        GameObject template = Resources.Load<GameObject>(global::Tarnok.Content.Characters.CharacterTemplates.HeroPath)!;
+        Assert.Null(template.GetComponentInChildren<MeshRenderer>(true)!.sharedMaterial!.mainTexture);
+    }
+
+    [Fact]
     public void The_look_stick_turns_the_hero_by_ten_times_the_sensitivity()
     {
         using var w = new HeroWorld();
