@@ -16,6 +16,8 @@ public static class GameContent
     {
         GenericFunctionsScript.RegisterGameClasses();
         SettingsTexts.Register(engine.Assets);
+        Characters.CharacterTemplates.Register(engine.Assets);
+        CharacterLinks.Wire();
         Cameras.CameraTemplates.Register(engine.Assets);
         SoundBank.Register(engine.Assets);
         engine.Scenes.Register(StartUpScene.Name, StartUpScene.Build);

@@ -9,6 +9,10 @@ public sealed class CommandLine
     public int? frames;
     public int width = 1280, height = 720;
     public string? screenshot, verifyScreenshot;
+    /// <summary>--mission: start this mission straight away; --script: scripted input and screenshots.</summary>
+    public int? mission;
+    public bool touch;
+    public string? script;
 
     /// <summary>The ambient style of the --camera-review scene.</summary>
     public string? cameraReview;
@@ -37,6 +41,10 @@ public sealed class CommandLine
                                    ambient style (Level1 … Level6)
           --review-mouse PX        with --camera-review: move the mouse up PX pixels a frame for half a second
           --review-invert          with --camera-review: the inverted-mouse option on
+          --mission N              start mission N at once (the hero at its spawn point, under control)
+          --touch                  show the on-screen controls (worked with the mouse)
+          --script FILE            scripted input: lines "FRAME key NAME down|up", "FRAME mouse DX DY", "FRAME point X Y",
+                                   "FRAME shot FILE.png" (fixed frame time; with --frames)
         """;
 
     /// <summary>Parses the arguments; throws ArgumentException with a readable message on a bad one.</summary>
@@ -65,6 +73,9 @@ public sealed class CommandLine
                 case "--frame-times": c.frameTimes = true; break;
                 case "--night": c.night = true; break;
                 case "--freecam-at": c.freecamAt = Floats(args, ref i, a, 5); c.freecam = true; break;
+                case "--mission": c.mission = Int(args, ref i, a, 1); break;
+                case "--script": c.script = Text(args, ref i, a); break;
+                case "--touch": c.touch = true; break;
                 default: throw new ArgumentException($"Unknown option \"{a}\"");
             }
         }

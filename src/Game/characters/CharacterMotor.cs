@@ -322,11 +322,15 @@ public sealed class CharacterMotor : Component
         return new Vector3(t.X, 0f, t.Z * k).Length() * sideways;
     }
 
-    /// <summary>The velocity turned into the ground plane, keeping its speed (zero stays zero).</summary>
+    /// <summary>
+    /// The wished velocity turned into the ground plane, keeping its horizontal speed (zero stays zero). Only
+    /// the horizontal part counts: the characters' wish carries a constant upward part, which must not make a
+    /// half wish on the ground nearly as fast as a full one.
+    /// </summary>
     public static Vector3 AdjustGroundVelocityToNormal(Vector3 hVelocity, Vector3 normal)
     {
         Vector3 side = Vector3.Cross(Vector3.UnitY, hVelocity);
-        return Vector3.Cross(side, normal).SafeNormalize() * hVelocity.Length();
+        return Vector3.Cross(side, normal).SafeNormalize() * new Vector3(hVelocity.X, 0f, hVelocity.Z).Length();
     }
 
     // ---- the operations figures call ----

@@ -203,10 +203,10 @@ public sealed partial class Tarnok
     {
         if (_buildVehicle_data is not null && _buildVehicle_type != "")
         {
-            Vehicle? built = VehicleManager.AddVehicle(_buildVehicle_type, VehicleManager.CONTROLLER.Empty, _buildVehicle_data);
+            Component? built = VehicleManager.AddVehicle(_buildVehicle_type, VehicleManager.CONTROLLER.Empty, _buildVehicle_data, false);
             if (built is not null)
             {
-                built.SetVehicleActive(true);
+                (built as Vehicle)?.SetVehicleActive(true);
                 GenericFunctionsScript.FindChild(built.gameObject, "arrow")?.SetActive(true);
             }
         }

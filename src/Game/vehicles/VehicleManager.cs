@@ -1,30 +1,78 @@
-using System.Numerics;
 using Tarnok.Platform;
 
 namespace Tarnok.Game;
 
 /// <summary>
-/// The vehicles of a level. For now what the hero asks of it: the names it may build, the closest vehicle,
-/// and building one; the vehicles themselves arrive with their own issue.
+/// The vehicles of a mission: adopts those placed in the level, builds new ones by type name, and switches
+/// them with the player's control. Only the parts the mission flow calls are here; a vehicle is built only
+/// when its settings entry names a vehicle class the game has, so until the vehicle kinds arrive a mission
+/// runs without vehicles.
 /// </summary>
 public static class VehicleManager
 {
     /// <summary>Who drives a vehicle.</summary>
     public enum CONTROLLER { Empty = 0, User = 1, AI = 2 }
 
-    public static List<string> availableVehicles = new();
+    public const string HolderName = "Vehicles";
+
     public static List<GameObject> vehicles = new();
+    public static GameObject? vehicleHolder;
+    public static int vehicleCounter;
+    public static List<string> availableVehicles = new();
 
     public static void Initialize()
     {
+        vehicleCounter = 0;
         vehicles = new List<GameObject>();
+        vehicleHolder = GameObject.Find(HolderName) ?? new GameObject(HolderName);
         availableVehicles = new List<string>();
-        if (Data.Shared is not null && Data.Shared.TryGetValue("Vehicles", out DicEntry? section))
-            foreach (string key in section.d.Keys) availableVehicles.Add(key);
+        Dictionary<string, DicEntry>? section = Section();
+        if (section is not null) foreach (string key in section.Keys) availableVehicles.Add(key);
     }
 
-    /// <summary>The live vehicle nearest to the point, or none.</summary>
-    public static GameObject? GetClosestVehicle(Vector3 aPosition)
+    /// <summary>A new vehicle of the type at the placement, or null when the game cannot build that type.</summary>
+    public static Component? AddVehicle(string aType, CONTROLLER aController, SpawnData aSpawnData, bool aMapIcon = true)
+    {
+        _ = aController;
+        _ = aSpawnData;
+        _ = aMapIcon;
+        Dictionary<string, DicEntry>? section = Section();
+        if (section is null || !section.ContainsKey(aType))
+            Log.Warning(nameof(VehicleManager), "No vehicle settings for " + aType);
+        else
+            Log.Warning(nameof(VehicleManager), "The vehicle " + aType + " cannot be built yet");
+        return null;
+    }
+
+    /// <summary>
+    /// Adopts the vehicles placed under <paramref name="parent"/> (children named type + "_Prefab"); children
+    /// whose type has no settings entry are skipped.
+    /// </summary>
+    public static void AddVehiclesFromChildren(GameObject? parent, CONTROLLER aController, bool aMapIcon = true)
+    {
+        if (!GameData.createVehicles || parent.IsNone()) return;
+        Dictionary<string, DicEntry>? section = Section();
+        Transform t = parent.transform;
+        for (int i = t.childCount - 1; i >= 0; i--)
+        {
+            string name = t.GetChild(i).gameObject.name;
+            string type = name.Length > 7 ? name[..^7] : "";
+            if (section is null || !section.ContainsKey(type)) continue;
+            _ = aController;
+            _ = aMapIcon;
+            Log.Warning(nameof(VehicleManager), "The vehicle " + type + " cannot be built yet");
+        }
+    }
+
+    /// <summary>Switches every live vehicle on or off with the player's control.</summary>
+    public static void SetVehiclesActive(bool state)
+    {
+        for (int i = 0; i < vehicles.Count; i++)
+            if (vehicles[i].IsAlive()) vehicles[i].SendMessage("SetVehicleActive", state);
+    }
+
+    /// <summary>The live, active vehicle nearest to the point (the one the hero may enter), or none.</summary>
+    public static GameObject? GetClosestVehicle(System.Numerics.Vector3 aPosition)
     {
         GameObject? best = null;
         float bestSq = float.PositiveInfinity;
@@ -32,27 +80,19 @@ public static class VehicleManager
         {
             GameObject v = vehicles[i];
             if (v.IsNone() || !v.activeInHierarchy) continue;
-            float d = Vector3.DistanceSquared(v.transform.position, aPosition);
-            if (d < bestSq) { bestSq = d; best = v; }
+            float d = System.Numerics.Vector3.DistanceSquared(v.transform.position, aPosition);
+            if (d < bestSq)
+            {
+                bestSq = d;
+                best = v;
+            }
         }
         return best;
     }
 
-    /// <summary>Builds a vehicle; none until the vehicles exist (logged).</summary>
-    public static Vehicle? AddVehicle(string aType, CONTROLLER aController, SpawnData aSpawnData)
-    {
-        Log.Warning(nameof(VehicleManager), "AddVehicle(" + aType + "): vehicles are not built yet");
-        return null;
-    }
-}
+    /// <summary>Empties the list (the objects go with the level).</summary>
+    public static void Reset() => vehicles = new List<GameObject>();
 
-/// <summary>A vehicle's component, as far as the hero reaches it.</summary>
-public class Vehicle : Component
-{
-    public bool vehicleActive;
-
-    /// <summary>The hero gets in; true when it did.</summary>
-    public virtual bool EnterVehicle(VehicleManager.CONTROLLER aController, GameObject aDriver) => false;
-
-    public virtual void SetVehicleActive(bool aState) => vehicleActive = aState;
+    private static Dictionary<string, DicEntry>? Section()
+        => Data.Shared is not null && Data.Shared.TryGetValue("Vehicles", out DicEntry? s) ? s.d : null;
 }
