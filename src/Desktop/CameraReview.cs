@@ -16,10 +16,10 @@ public static class CameraReview
 {
     public const string Name = "CameraReview";
 
-    public static void Register(Engine engine, string style, float mouseUp, bool invert)
-        => engine.Scenes.Register(Name, () => Build(style, mouseUp, invert));
+    public static void Register(Engine engine, string style, float mouseUp, bool invert, bool hero)
+        => engine.Scenes.Register(Name, () => Build(style, mouseUp, invert, hero));
 
-    public static void Build(string style, float mouseUp, bool invert)
+    public static void Build(string style, float mouseUp, bool invert, bool hero)
     {
         // Before the desktop controls, so they read the scripted hand's movement in the same frame.
         if (mouseUp != 0f) new GameObject("ScriptedMouse").AddComponent<ScriptedMouse>().pixelsUpPerFrame = mouseUp;
@@ -34,7 +34,7 @@ public static class CameraReview
 
         Physics.SyncTransforms();
         Vector3[] path = CornerPath();
-        GameObject walker = Walker(path);
+        GameObject walker = hero ? Hero(path) : Walker(path);
         CameraManager.UpdateSettings("Tarnok", walker);
         CameraManager.AllowInput(false);
         // Start behind the walker rather than flying in from the menu's camera spot.
@@ -73,6 +73,21 @@ public static class CameraReview
             return path;
         }
         throw new InvalidOperationException("No free building corner in the city");
+    }
+
+    /// <summary>The real hero at the path's start, steered along it through the touch values as a player would.</summary>
+    private static GameObject Hero(Vector3[] path)
+    {
+        MissionManager.InitializeManagers();
+        var spawn = new GameObject("ReviewSpawn");
+        spawn.transform.position = path[0];
+        // The hero turns itself by −90 degrees when it is built.
+        spawn.transform.rotation = Rotations.LookRotation(Vector3.Normalize(path[1] - path[0])) * Rotations.Euler(0f, 90f, 0f);
+        if (!CharacterManager.AddCharacter("Tarnok", CharacterManager.CONTROLLER.User, spawn) || Scripts.tarnok is not Character built)
+            throw new InvalidOperationException("The hero could not be built");
+        built.AllowInput(true);
+        built.gameObject.AddComponent<HeroSteer>().path = path;
+        return built.gameObject;
     }
 
     private static GameObject Walker(Vector3[] path)
@@ -160,5 +175,37 @@ public sealed class ScriptedMouse : Component
         pFrame++;
         if (pFrame == FirstFrame - 1) Engine.Require().Input.SetVirtualAxis("Mouse Y", pixelsUpPerFrame * 0.1f);
         if (pFrame == LastFrame - 1) Engine.Require().Input.SetVirtualAxis("Mouse Y", 0f);
+    }
+}
+
+/// <summary>Steers the hero along a path with the move stick held forward and the look drag turning it.</summary>
+public sealed class HeroSteer : Component
+{
+    public Vector3[] path = [];
+    private int pNext = 1;
+
+    protected override void Update()
+    {
+        if (pNext >= path.Length)
+        {
+            TouchInput._move_y = 0f;
+            TouchInput._dir_x = 0f;
+            return;
+        }
+        Vector3 to = path[pNext] - transform.position;
+        to.Y = 0f;
+        if (to.Length() < 0.6f)
+        {
+            pNext++;
+            return;
+        }
+        Vector3 f = transform.forward;
+        float error = MathF.Atan2(to.X, to.Z) - MathF.Atan2(f.X, f.Z);
+        if (error > MathF.PI) error -= MathF.Tau;
+        if (error < -MathF.PI) error += MathF.Tau;
+        float degrees = error * 180f / MathF.PI;
+        // The hero turns look-x × sensitivity × 10 degrees a frame: a little at a time, like a hand on the mouse.
+        TouchInput._dir_x = Math.Clamp(degrees / (10f * GameData.mouseSensitivity), -0.25f, 0.25f);
+        TouchInput._move_y = MathF.Abs(degrees) < 45f ? 1f : 0.2f;
     }
 }

@@ -17,7 +17,7 @@ public sealed class CommandLine
     /// <summary>The ambient style of the --camera-review scene.</summary>
     public string? cameraReview;
     public float reviewMouse;
-    public bool reviewInvert;
+    public bool reviewInvert, reviewHero;
 
     /// <summary>Where --freecam-at puts the free camera: x, y, z, yaw, pitch (degrees; positive pitch looks down).</summary>
     public float[]? freecamAt;
@@ -41,6 +41,7 @@ public sealed class CommandLine
                                    ambient style (Level1 … Level6)
           --review-mouse PX        with --camera-review: move the mouse up PX pixels a frame for half a second
           --review-invert          with --camera-review: the inverted-mouse option on
+          --review-hero            with --camera-review: the real hero instead of the stand-in walker
           --mission N              start mission N at once (the hero at its spawn point, under control)
           --touch                  show the on-screen controls (worked with the mouse)
           --script FILE            scripted input: lines "FRAME key NAME down|up", "FRAME mouse DX DY", "FRAME point X Y",
@@ -70,6 +71,7 @@ public sealed class CommandLine
                 case "--camera-review": c.cameraReview = Text(args, ref i, a); break;
                 case "--review-mouse": c.reviewMouse = Floats(args, ref i, a, 1)[0]; break;
                 case "--review-invert": c.reviewInvert = true; break;
+                case "--review-hero": c.reviewHero = true; break;
                 case "--frame-times": c.frameTimes = true; break;
                 case "--night": c.night = true; break;
                 case "--freecam-at": c.freecamAt = Floats(args, ref i, a, 5); c.freecam = true; break;

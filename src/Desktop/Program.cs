@@ -88,7 +88,7 @@ namespace Tarnok.Desktop
             if (o.cameraReview is not null)
             {
                 GameContent.Install(engine);
-                CameraReview.Register(engine, o.cameraReview, o.reviewMouse, o.reviewInvert);
+                CameraReview.Register(engine, o.cameraReview, o.reviewMouse, o.reviewInvert, o.reviewHero);
                 engine.Scenes.LoadImmediately(CameraReview.Name);
                 return;
             }
