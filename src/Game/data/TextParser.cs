@@ -1,5 +1,6 @@
 using System.Buffers;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Tarnok.Game;
 
@@ -17,6 +18,12 @@ internal ref struct TextParser
     private static readonly SearchValues<char> sSectionNameEnd = SearchValues.Create(" \t,_");
     private static readonly SearchValues<char> sInlineKeyEnd = SearchValues.Create(" \t,:");
     private static readonly SearchValues<char> sPlainValueEnd = SearchValues.Create("\n\r,]/");
+
+    // The same stops as flags per ASCII character, for the first characters of a scan: keys and values are
+    // mostly a few characters long, where a plain loop ends before a vector search has started.
+    private const byte IdentifierStop = 1, UnderscoreStop = 2, ColonStop = 4, ValueStop = 8;
+    private const int ShortScan = 16;
+    private static readonly byte[] sStops = MakeStops();
 
     // Entries of the containers being read, gathered first so each container is made at its final size. The
     // buffers are only scratch (emptied after every use, never read across loads), so one pair per thread serves.
@@ -117,7 +124,7 @@ internal ref struct TextParser
 
     private void OpenSection()
     {
-        string name = ReadIdentifier(sSectionNameEnd);
+        string name = ReadIdentifier(sSectionNameEnd, IdentifierStop | UnderscoreStop);
         Require("_Begin");
         var section = new Dictionary<string, DicEntry>(EstimateSectionSize(name), StringComparer.Ordinal);
         // Two sections of one name do not merge: the later one wins.
@@ -163,17 +170,16 @@ internal ref struct TextParser
 
     private void ReadKeyLine(Dictionary<string, DicEntry> target)
     {
-        string key = ReadIdentifier(sIdentifierEnd);
+        string key = ReadIdentifier(sIdentifierEnd, IdentifierStop);
         SkipBlanks();
         target[key] = ReadValue();
     }
 
     /// <summary>Up to one of <paramref name="ends"/> (a space, tab or comma at least); line breaks do not end it.</summary>
-    private string ReadIdentifier(SearchValues<char> ends)
+    private string ReadIdentifier(SearchValues<char> ends, byte stops)
     {
         int start = pProgress;
-        int length = pText[start..].IndexOfAny(ends);
-        if (length < 0) length = pTextLength - start;
+        int length = ScanTo(start, stops, ends) - start;
         if (length == 0)
             throw new DataException("Failed to read identifier at character "
                 + start.ToString(CultureInfo.InvariantCulture));
@@ -216,7 +222,10 @@ internal ref struct TextParser
         }
         SkipBlanks();
         Require(']');
-        var list = new List<DicEntry>(scratch);
+        // Made at its final size and filled in one copy.
+        var list = new List<DicEntry>(scratch.Count);
+        CollectionsMarshal.SetCount(list, scratch.Count);
+        CollectionsMarshal.AsSpan(scratch).CopyTo(CollectionsMarshal.AsSpan(list));
         scratch.Clear();
         return new DicEntry(list);
     }
@@ -233,7 +242,7 @@ internal ref struct TextParser
         {
             SkipBlanks();
             Require('#');
-            string key = ReadIdentifier(sInlineKeyEnd);
+            string key = ReadIdentifier(sInlineKeyEnd, IdentifierStop | ColonStop);
             SkipBlanks();
             Require(':');
             SkipBlanks();
@@ -251,7 +260,7 @@ internal ref struct TextParser
         pDepth--;
         int count = scratch.Count - first;
         var dict = new Dictionary<string, DicEntry>(count, StringComparer.Ordinal);
-        for (int i = first; i < scratch.Count; i++) dict[scratch[i].Key] = scratch[i].Value;
+        foreach (KeyValuePair<string, DicEntry> pair in CollectionsMarshal.AsSpan(scratch)[first..]) dict[pair.Key] = pair.Value;
         scratch.RemoveRange(first, count);
         return new DicEntry(dict);
     }
@@ -263,15 +272,9 @@ internal ref struct TextParser
         int end = start;
         while (true)
         {
-            int length = pText[end..].IndexOfAny(sPlainValueEnd);
-            if (length < 0)
-            {
-                end = pTextLength;
-                break;
-            }
-            end += length;
+            end = ScanTo(end, ValueStop, sPlainValueEnd);
             // A single slash belongs to the value; two begin a comment.
-            if (pText[end] == '/' && At(end + 1) != '/')
+            if (end < pTextLength && pText[end] == '/' && At(end + 1) != '/')
             {
                 end++;
                 continue;
@@ -284,6 +287,32 @@ internal ref struct TextParser
     }
 
     // ---- characters ----
+
+    /// <summary>The first position from <paramref name="start"/> on that ends the scan, or the text's length.</summary>
+    private readonly int ScanTo(int start, byte stops, SearchValues<char> ends)
+    {
+        ReadOnlySpan<char> text = pText;
+        byte[] table = sStops;
+        int shortEnd = Math.Min(text.Length, start + ShortScan);
+        for (int p = start; p < shortEnd; p++)
+        {
+            char c = text[p];
+            if (c < 128 && (table[c] & stops) != 0) return p;
+        }
+        if (shortEnd >= text.Length) return text.Length;
+        int length = text[shortEnd..].IndexOfAny(ends);
+        return length < 0 ? text.Length : shortEnd + length;
+    }
+
+    private static byte[] MakeStops()
+    {
+        var table = new byte[128];
+        foreach (char c in " \t,") table[c] |= IdentifierStop;
+        table['_'] |= UnderscoreStop;
+        table[':'] |= ColonStop;
+        foreach (char c in "\n\r,]/") table[c] |= ValueStop;
+        return table;
+    }
 
     private void SkipBlanks()
     {
