@@ -1,4 +1,3 @@
-using System.Buffers;
 using System.Globalization;
 using System.Runtime.InteropServices;
 
@@ -14,16 +13,6 @@ internal ref struct TextParser
     /// <summary>Inline dictionaries inside inline dictionaries; deeper than this is not our data.</summary>
     private const int MaxNesting = 64;
 
-    private static readonly SearchValues<char> sIdentifierEnd = SearchValues.Create(" \t,");
-    private static readonly SearchValues<char> sSectionNameEnd = SearchValues.Create(" \t,_");
-    private static readonly SearchValues<char> sInlineKeyEnd = SearchValues.Create(" \t,:");
-    private static readonly SearchValues<char> sPlainValueEnd = SearchValues.Create("\n\r,]/");
-
-    // The same stops as flags per ASCII character, for the first characters of a scan: keys and values are
-    // mostly a few characters long, where a plain loop ends before a vector search has started.
-    private const byte IdentifierStop = 1, UnderscoreStop = 2, ColonStop = 4, ValueStop = 8;
-    private const int ShortScan = 16;
-    private static readonly byte[] sStops = MakeStops();
 
     // Entries of the containers being read, gathered first so each container is made at its final size. The
     // buffers are only scratch (emptied after every use, never read across loads), so one pair per thread serves.
@@ -124,7 +113,7 @@ internal ref struct TextParser
 
     private void OpenSection()
     {
-        string name = ReadIdentifier(sSectionNameEnd, IdentifierStop | UnderscoreStop);
+        string name = ReadIdentifier(TextScan.SectionName);
         Require("_Begin");
         var section = new Dictionary<string, DicEntry>(EstimateSectionSize(name), StringComparer.Ordinal);
         // Two sections of one name do not merge: the later one wins.
@@ -170,16 +159,16 @@ internal ref struct TextParser
 
     private void ReadKeyLine(Dictionary<string, DicEntry> target)
     {
-        string key = ReadIdentifier(sIdentifierEnd, IdentifierStop);
+        string key = ReadIdentifier(TextScan.Identifier);
         SkipBlanks();
         target[key] = ReadValue();
     }
 
-    /// <summary>Up to one of <paramref name="ends"/> (a space, tab or comma at least); line breaks do not end it.</summary>
-    private string ReadIdentifier(SearchValues<char> ends, byte stops)
+    /// <summary>Up to one of <paramref name="stops"/> (a space, tab or comma at least); line breaks do not end it.</summary>
+    private string ReadIdentifier(TextScan.Stops stops)
     {
         int start = pProgress;
-        int length = ScanTo(start, stops, ends) - start;
+        int length = TextScan.To(pText, start, stops) - start;
         if (length == 0)
             throw new DataException("Failed to read identifier at character "
                 + start.ToString(CultureInfo.InvariantCulture));
@@ -242,7 +231,7 @@ internal ref struct TextParser
         {
             SkipBlanks();
             Require('#');
-            string key = ReadIdentifier(sInlineKeyEnd, IdentifierStop | ColonStop);
+            string key = ReadIdentifier(TextScan.InlineKey);
             SkipBlanks();
             Require(':');
             SkipBlanks();
@@ -272,7 +261,7 @@ internal ref struct TextParser
         int end = start;
         while (true)
         {
-            end = ScanTo(end, ValueStop, sPlainValueEnd);
+            end = TextScan.To(pText, end, TextScan.PlainValue);
             // A single slash belongs to the value; two begin a comment.
             if (end < pTextLength && pText[end] == '/' && At(end + 1) != '/')
             {
@@ -287,32 +276,6 @@ internal ref struct TextParser
     }
 
     // ---- characters ----
-
-    /// <summary>The first position from <paramref name="start"/> on that ends the scan, or the text's length.</summary>
-    private readonly int ScanTo(int start, byte stops, SearchValues<char> ends)
-    {
-        ReadOnlySpan<char> text = pText;
-        byte[] table = sStops;
-        int shortEnd = Math.Min(text.Length, start + ShortScan);
-        for (int p = start; p < shortEnd; p++)
-        {
-            char c = text[p];
-            if (c < 128 && (table[c] & stops) != 0) return p;
-        }
-        if (shortEnd >= text.Length) return text.Length;
-        int length = text[shortEnd..].IndexOfAny(ends);
-        return length < 0 ? text.Length : shortEnd + length;
-    }
-
-    private static byte[] MakeStops()
-    {
-        var table = new byte[128];
-        foreach (char c in " \t,") table[c] |= IdentifierStop;
-        table['_'] |= UnderscoreStop;
-        table[':'] |= ColonStop;
-        foreach (char c in "\n\r,]/") table[c] |= ValueStop;
-        return table;
-    }
 
     private void SkipBlanks()
     {
