@@ -8,8 +8,12 @@ namespace Tarnok.Bench;
 /// Reading settings: our text reader against System.Text.Json's JsonNode.Parse of the same data as JSON,
 /// on the shipped SharedData.txt and on about 1 MB of generated sections. Ratio below 1: ours is faster.
 ///   dotnet run -c Release --project bench -- --filter '*TextLoader*'
+/// Both sides run under the garbage collector the game ships with (src/Desktop: workstation, not concurrent),
+/// not the runtime's default: a non-concurrent workstation collector lets gen0 grow with what survives.
 /// </summary>
 [MemoryDiagnoser]
+[GcServer(false)]
+[GcConcurrent(false)]
 public class TextLoaderBenchmarks
 {
     [Params("SharedData", "Generated1MB")]
@@ -30,11 +34,43 @@ public class TextLoaderBenchmarks
     [Benchmark(Baseline = true)]
     public JsonNode? JsonNodeParse() => JsonNode.Parse(pJson);
 
+    /// <summary>
+    /// JsonNode.Parse makes its nodes only when they are read; this row reads every node once (each value as
+    /// its type), which is what the game does with the whole tree. A second view, not the baseline.
+    /// </summary>
+    [Benchmark]
+    public int JsonNodeParseAndWalk() => Walk(JsonNode.Parse(pJson));
+
     [Benchmark]
     public int TextLoaderLoadText()
     {
         var d = new Dictionary<string, DicEntry>();
         TextLoader.LoadText(pText, d);
         return d.Count;
+    }
+
+    private static int Walk(JsonNode? node)
+    {
+        switch (node)
+        {
+            case JsonObject o:
+                int inObject = 0;
+                foreach (KeyValuePair<string, JsonNode?> kv in o) inObject += kv.Key.Length + Walk(kv.Value);
+                return inObject;
+            case JsonArray a:
+                int inArray = 0;
+                foreach (JsonNode? x in a) inArray += Walk(x);
+                return inArray;
+            case JsonValue v:
+                return v.GetValueKind() switch
+                {
+                    System.Text.Json.JsonValueKind.String => v.GetValue<string>().Length,
+                    System.Text.Json.JsonValueKind.Number => (int)v.GetValue<double>(),
+                    System.Text.Json.JsonValueKind.True => 1,
+                    _ => 0,
+                };
+            default:
+                return 0;
+        }
     }
 }

@@ -8,10 +8,9 @@ namespace Tarnok.Game;
 /// </summary>
 internal static class PlainValueTyping
 {
-    public static DicEntry Type(string text, int start, int length)
+    public static DicEntry Type(ReadOnlySpan<char> v)
     {
-        ReadOnlySpan<char> v = text.AsSpan(start, length);
-        if (length == 0) return new DicEntry("");
+        if (v.Length == 0) return new DicEntry("");
         char c = v[0];
         // Only a digit, sign or point can start a number, apart from the words NaN and Infinity.
         bool numeric = (uint)(c - '0') <= 9 || c == '-' || c == '+' || c == '.' || c == 'N' || c == 'I';

@@ -19,7 +19,8 @@ public static class TextLoader
     {
         ArgumentNullException.ThrowIfNull(text);
         ArgumentNullException.ThrowIfNull(dictionary);
-        new TextParser(text, dictionary).ReadAll();
+        var parser = new TextParser(text, dictionary);
+        parser.ReadAll();
     }
 
     /// <summary>Writes the keys named by the dictionary's own "SaveList".</summary>

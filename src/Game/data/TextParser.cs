@@ -1,32 +1,30 @@
-using System.Buffers;
 using System.Globalization;
+using System.Runtime.InteropServices;
 
 namespace Tarnok.Game;
 
 /// <summary>
-/// The state of one load: the target dictionary, the open section and the read position. One instance per
-/// <see cref="TextLoader.LoadText"/> call. Positions count 16-bit characters from the start of the text.
+/// The state of one load: the target dictionary, the open section and the read position. One value per
+/// <see cref="TextLoader.LoadText"/> call, kept on the stack. Positions count 16-bit characters from the start
+/// of the text.
 /// </summary>
-internal sealed class TextParser
+internal ref struct TextParser
 {
     /// <summary>Inline dictionaries inside inline dictionaries; deeper than this is not our data.</summary>
     private const int MaxNesting = 64;
 
-    private static readonly SearchValues<char> sIdentifierEnd = SearchValues.Create(" \t,");
-    private static readonly SearchValues<char> sSectionNameEnd = SearchValues.Create(" \t,_");
-    private static readonly SearchValues<char> sInlineKeyEnd = SearchValues.Create(" \t,:");
-    private static readonly SearchValues<char> sPlainValueEnd = SearchValues.Create("\n\r,]/");
 
-    private readonly Dictionary<string, DicEntry> pDictionaryVar;
     // Entries of the containers being read, gathered first so each container is made at its final size. The
-    // buffers are only scratch (emptied at every use, never read across loads), so one pair per thread serves.
+    // buffers are only scratch (emptied after every use, never read across loads), so one pair per thread serves.
     [ThreadStatic] private static List<KeyValuePair<string, DicEntry>>? sPairScratch;
     [ThreadStatic] private static List<DicEntry>? sListScratch;
+
+    private readonly ReadOnlySpan<char> pText;
+    private readonly int pTextLength;
+    private readonly Dictionary<string, DicEntry> pDictionaryVar;
     private readonly List<KeyValuePair<string, DicEntry>> pPairScratch;
     private readonly List<DicEntry> pListScratch;
-    private readonly string pText;
-    private readonly int pTextLength;
-    private string pCurrentParseSetName = "";
+    private string pCurrentParseSetName;
     private Dictionary<string, DicEntry>? pSection;
     private int pProgress;
     private int pDepth;
@@ -36,6 +34,7 @@ internal sealed class TextParser
         pText = text;
         pTextLength = text.Length;
         pDictionaryVar = dictionary;
+        pCurrentParseSetName = "";
         pPairScratch = sPairScratch ??= new List<KeyValuePair<string, DicEntry>>(64);
         pListScratch = sListScratch ??= new List<DicEntry>(16);
         pPairScratch.Clear();
@@ -63,14 +62,14 @@ internal sealed class TextParser
         }
         if (c == '\r')
         {
-            if (pProgress + 1 < pTextLength && pText[pProgress + 1] == '\n')
+            if (At(pProgress + 1) == '\n')
             {
                 pProgress += 2;
                 return;
             }
             throw new DataException("No Line Feed (/n) after a Carriage Return (/r)");
         }
-        if (c == '/' && pProgress + 1 < pTextLength && pText[pProgress + 1] == '/')
+        if (c == '/' && At(pProgress + 1) == '/')
         {
             SkipRestOfLine();
             return;
@@ -97,13 +96,16 @@ internal sealed class TextParser
         SkipRestOfLine();
     }
 
+    /// <summary>The character at <paramref name="index"/>, or NUL past the end (NUL decides nothing here).</summary>
+    private readonly char At(int index) => (uint)index < (uint)pTextLength ? pText[index] : '\0';
+
     // ---- sections ----
 
-    private bool LineOpensSection()
+    private readonly bool LineOpensSection()
     {
-        int end = pText.IndexOf('\n', pProgress);
-        if (end < 0) end = pTextLength;
-        ReadOnlySpan<char> rest = pText.AsSpan(pProgress, end - pProgress);
+        ReadOnlySpan<char> rest = pText[pProgress..];
+        int end = rest.IndexOf('\n');
+        if (end >= 0) rest = rest[..end];
         int comment = rest.IndexOf("//", StringComparison.Ordinal);
         if (comment >= 0) rest = rest[..comment];
         return rest.IndexOf("_Begin", StringComparison.Ordinal) >= 0;
@@ -111,7 +113,7 @@ internal sealed class TextParser
 
     private void OpenSection()
     {
-        string name = ReadIdentifier(endAtUnderscore: true, endAtColon: false);
+        string name = ReadIdentifier(TextScan.SectionName);
         Require("_Begin");
         var section = new Dictionary<string, DicEntry>(EstimateSectionSize(name), StringComparer.Ordinal);
         // Two sections of one name do not merge: the later one wins.
@@ -121,21 +123,30 @@ internal sealed class TextParser
     }
 
     /// <summary>The lines up to the section's end line: room for its entries without growing on the way.</summary>
-    private int EstimateSectionSize(string name)
+    private readonly int EstimateSectionSize(string name)
     {
-        ReadOnlySpan<char> rest = pText.AsSpan(pProgress);
-        int end = rest.IndexOf(name + "_End", StringComparison.Ordinal);
-        if (end < 0) end = rest.Length;
-        return Math.Min(rest[..end].Count('\n'), 1 << 16);
+        ReadOnlySpan<char> rest = pText[pProgress..];
+        int lines = 0;
+        while (true)
+        {
+            int at = rest.IndexOf(name, StringComparison.Ordinal);
+            if (at < 0)
+            {
+                lines += rest.Count('\n');
+                break;
+            }
+            lines += rest[..at].Count('\n');
+            rest = rest[(at + name.Length)..];
+            if (rest.StartsWith("_End", StringComparison.Ordinal)) break;
+        }
+        return Math.Min(lines, 1 << 16);
     }
 
-    private bool LineClosesSection()
+    private readonly bool LineClosesSection()
     {
-        int nameLength = pCurrentParseSetName.Length;
-        if (pProgress + nameLength + 4 > pTextLength) return false;
-        ReadOnlySpan<char> at = pText.AsSpan(pProgress);
+        ReadOnlySpan<char> at = pText[pProgress..];
         return at.StartsWith(pCurrentParseSetName, StringComparison.Ordinal)
-            && at[nameLength..].StartsWith("_End", StringComparison.Ordinal);
+            && at[pCurrentParseSetName.Length..].StartsWith("_End", StringComparison.Ordinal);
     }
 
     private void CloseSection()
@@ -148,30 +159,29 @@ internal sealed class TextParser
 
     private void ReadKeyLine(Dictionary<string, DicEntry> target)
     {
-        string key = ReadIdentifier(endAtUnderscore: false, endAtColon: false);
+        string key = ReadIdentifier(TextScan.Identifier);
         SkipBlanks();
         target[key] = ReadValue();
     }
 
-    /// <summary>Up to a space, tab or comma (and an underscore or colon where asked); line breaks do not end it.</summary>
-    private string ReadIdentifier(bool endAtUnderscore, bool endAtColon)
+    /// <summary>Up to one of <paramref name="stops"/> (a space, tab or comma at least); line breaks do not end it.</summary>
+    private string ReadIdentifier(TextScan.Stops stops)
     {
         int start = pProgress;
-        SearchValues<char> ends = endAtUnderscore ? sSectionNameEnd : endAtColon ? sInlineKeyEnd : sIdentifierEnd;
-        int length = pText.AsSpan(start).IndexOfAny(ends);
-        pProgress = length < 0 ? pTextLength : start + length;
-        if (pProgress == start)
+        int length = TextScan.To(pText, start, stops) - start;
+        if (length == 0)
             throw new DataException("Failed to read identifier at character "
-                + pProgress.ToString(CultureInfo.InvariantCulture));
-        return StringPool.Get(pText.AsSpan(start, pProgress - start));
+                + start.ToString(CultureInfo.InvariantCulture));
+        pProgress = start + length;
+        return StringPool.Get(pText.Slice(start, length));
     }
 
     private DicEntry ReadValue()
     {
-        if (pProgress < pTextLength && pText[pProgress] == '[')
+        if (At(pProgress) == '[')
         {
             // "[#" opens an inline dictionary; with a blank between them it is a list.
-            if (pProgress + 1 < pTextLength && pText[pProgress + 1] == '#') return ReadInlineDictionary();
+            if (At(pProgress + 1) == '#') return ReadInlineDictionary();
             return ReadList();
         }
         return ReadPlainValue();
@@ -181,18 +191,18 @@ internal sealed class TextParser
     {
         pProgress++;
         SkipBlanks();
-        if (pProgress < pTextLength && pText[pProgress] == ']')
+        if (At(pProgress) == ']')
         {
             pProgress++;
             return new DicEntry(new List<DicEntry>());
         }
-        pListScratch.Clear();
+        List<DicEntry> scratch = pListScratch;
         while (true)
         {
             SkipBlanks();
-            pListScratch.Add(ReadPlainValue());
+            scratch.Add(ReadPlainValue());
             SkipBlanks();
-            if (pProgress < pTextLength && pText[pProgress] == ',')
+            if (At(pProgress) == ',')
             {
                 pProgress++;
                 continue;
@@ -200,8 +210,13 @@ internal sealed class TextParser
             break;
         }
         SkipBlanks();
-        Require("]");
-        return new DicEntry(new List<DicEntry>(pListScratch));
+        Require(']');
+        // Made at its final size and filled in one copy.
+        var list = new List<DicEntry>(scratch.Count);
+        CollectionsMarshal.SetCount(list, scratch.Count);
+        CollectionsMarshal.AsSpan(scratch).CopyTo(CollectionsMarshal.AsSpan(list));
+        scratch.Clear();
+        return new DicEntry(list);
     }
 
     private DicEntry ReadInlineDictionary()
@@ -210,18 +225,19 @@ internal sealed class TextParser
             throw new DataException("Inline dictionaries nested too deeply at character "
                 + pProgress.ToString(CultureInfo.InvariantCulture));
         pProgress++;
-        int first = pPairScratch.Count;
+        List<KeyValuePair<string, DicEntry>> scratch = pPairScratch;
+        int first = scratch.Count;
         while (true)
         {
             SkipBlanks();
-            Require("#");
-            string key = ReadIdentifier(endAtUnderscore: false, endAtColon: true);
+            Require('#');
+            string key = ReadIdentifier(TextScan.InlineKey);
             SkipBlanks();
-            Require(":");
+            Require(':');
             SkipBlanks();
-            pPairScratch.Add(new KeyValuePair<string, DicEntry>(key, ReadValue()));
+            scratch.Add(new KeyValuePair<string, DicEntry>(key, ReadValue()));
             SkipBlanks();
-            if (pProgress < pTextLength && pText[pProgress] == ',')
+            if (At(pProgress) == ',')
             {
                 pProgress++;
                 continue;
@@ -229,12 +245,12 @@ internal sealed class TextParser
             break;
         }
         SkipBlanks();
-        Require("]");
+        Require(']');
         pDepth--;
-        int count = pPairScratch.Count - first;
+        int count = scratch.Count - first;
         var dict = new Dictionary<string, DicEntry>(count, StringComparer.Ordinal);
-        for (int i = first; i < pPairScratch.Count; i++) dict[pPairScratch[i].Key] = pPairScratch[i].Value;
-        pPairScratch.RemoveRange(first, count);
+        foreach (KeyValuePair<string, DicEntry> pair in CollectionsMarshal.AsSpan(scratch)[first..]) dict[pair.Key] = pair.Value;
+        scratch.RemoveRange(first, count);
         return new DicEntry(dict);
     }
 
@@ -242,57 +258,63 @@ internal sealed class TextParser
     private DicEntry ReadPlainValue()
     {
         int start = pProgress;
+        int end = start;
         while (true)
         {
-            int length = pText.AsSpan(pProgress).IndexOfAny(sPlainValueEnd);
-            if (length < 0)
-            {
-                pProgress = pTextLength;
-                break;
-            }
-            pProgress += length;
+            end = TextScan.To(pText, end, TextScan.PlainValue);
             // A single slash belongs to the value; two begin a comment.
-            if (pText[pProgress] == '/' && !(pProgress + 1 < pTextLength && pText[pProgress + 1] == '/'))
+            if (end < pTextLength && pText[end] == '/' && At(end + 1) != '/')
             {
-                pProgress++;
+                end++;
                 continue;
             }
             break;
         }
-        int end = pProgress;
+        pProgress = end;
         while (end > start && (pText[end - 1] == ' ' || pText[end - 1] == '\t')) end--;
-        return PlainValueTyping.Type(pText, start, end - start);
+        return PlainValueTyping.Type(pText.Slice(start, end - start));
     }
 
     // ---- characters ----
 
     private void SkipBlanks()
     {
-        while (pProgress < pTextLength && (pText[pProgress] == ' ' || pText[pProgress] == '\t')) pProgress++;
+        int p = pProgress;
+        ReadOnlySpan<char> text = pText;
+        while ((uint)p < (uint)text.Length && (text[p] == ' ' || text[p] == '\t')) p++;
+        pProgress = p;
     }
 
     private void SkipRestOfLine()
     {
-        int lf = pText.IndexOf('\n', pProgress);
-        pProgress = lf < 0 ? pTextLength : lf + 1;
+        int lf = pText[pProgress..].IndexOf('\n');
+        pProgress = lf < 0 ? pTextLength : pProgress + lf + 1;
     }
 
-    private void Require(string required)
+    private void Require(char required)
     {
-        // Most required texts are one character: compare it directly.
-        if (required.Length == 1 && pProgress < pTextLength && pText[pProgress] == required[0])
+        if (At(pProgress) == required)
         {
             pProgress++;
             return;
         }
-        if (pProgress + required.Length <= pTextLength
-            && pText.AsSpan(pProgress, required.Length).SequenceEqual(required))
+        throw NotRead(required.ToString());
+    }
+
+    private void Require(string required)
+    {
+        if (pText[pProgress..].StartsWith(required, StringComparison.Ordinal))
         {
             pProgress += required.Length;
             return;
         }
+        throw NotRead(required);
+    }
+
+    private readonly DataException NotRead(string required)
+    {
         int from = Math.Max(0, pProgress - 10);
         int to = Math.Min(pTextLength, pProgress + 10);
-        throw new DataException("Did not read " + required + " in the following " + pText.Substring(from, to - from));
+        return new DataException("Did not read " + required + " in the following " + pText[from..to].ToString());
     }
 }

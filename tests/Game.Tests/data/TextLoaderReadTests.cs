@@ -39,6 +39,12 @@ public class TextLoaderReadTests
     [InlineData("Key\nNext 1", "{Key\nNext=I:1}")]
     [InlineData("S_Begin\n// x_Begin\nA [#k:v]\nS_End", "{S={A={k=S:\"v\"}}}")]
     [InlineData("Trailing [1,]", "{Trailing=[I:1,S:\"\"]}")]
+    // Keys, names and values longer than the reader's short scan end where the short ones do.
+    [InlineData("AVeryLongKeyOfTwentyEight12 a long value of many words, rest",
+        "{AVeryLongKeyOfTwentyEight12=S:\"a long value of many words\"}")]
+    [InlineData("Path some/long/path/of/many/files/x // note", "{Path=S:\"some/long/path/of/many/files/x\"}")]
+    [InlineData("AVeryLongSectionName_Begin\nA [#aVeryLongInlineKeyName:12345678901234567.5]\nAVeryLongSectionName_End",
+        "{AVeryLongSectionName={A={aVeryLongInlineKeyName=F:1.2345678E+16}}}")]
     public void Reads_each_form_to_its_typed_value(string text, string expected)
         => Assert.Equal(expected, EntryText.Of(Load(text)));
 
