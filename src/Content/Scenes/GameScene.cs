@@ -14,6 +14,8 @@ public static class GameScene
         var level = new GameObject("LevelScript");
         level.AddComponent<LevelScript>();
         // Opened without the start-up object, the level script has already asked for "StartUp".
-        if (level.activeSelf) CityScene.Build();
+        if (!level.activeSelf) return;
+        CityScene.Build();
+        Missions.MissionContent.Build();
     }
 }
