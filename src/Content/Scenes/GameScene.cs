@@ -17,5 +17,6 @@ public static class GameScene
         if (!level.activeSelf) return;
         CityScene.Build();
         Missions.MissionContent.Build();
+        Cameras.SkyScene.Build();
     }
 }

@@ -12,4 +12,9 @@ public sealed class InterfaceScript : Component
     public void PauseGame() => paused = true;
 
     public void UnPauseGame() => paused = false;
+
+    /// <summary>The last screen fade asked for by name.</summary>
+    public string lastFade { get; private set; } = "";
+
+    public void Fade(string aName) => lastFade = aName;
 }

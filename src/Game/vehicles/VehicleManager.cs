@@ -71,6 +71,25 @@ public static class VehicleManager
             if (vehicles[i].IsAlive()) vehicles[i].SendMessage("SetVehicleActive", state);
     }
 
+    /// <summary>The live, active vehicle nearest to the point (the one the hero may enter), or none.</summary>
+    public static GameObject? GetClosestVehicle(System.Numerics.Vector3 aPosition)
+    {
+        GameObject? best = null;
+        float bestSq = float.PositiveInfinity;
+        for (int i = 0; i < vehicles.Count; i++)
+        {
+            GameObject v = vehicles[i];
+            if (v.IsNone() || !v.activeInHierarchy) continue;
+            float d = System.Numerics.Vector3.DistanceSquared(v.transform.position, aPosition);
+            if (d < bestSq)
+            {
+                bestSq = d;
+                best = v;
+            }
+        }
+        return best;
+    }
+
     /// <summary>Empties the list (the objects go with the level).</summary>
     public static void Reset() => vehicles = new List<GameObject>();
 

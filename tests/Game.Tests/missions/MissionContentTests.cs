@@ -1,5 +1,5 @@
-using Tarnok.Content.City;
-using Tarnok.Content.Missions;
+using global::Tarnok.Content.City;
+using global::Tarnok.Content.Missions;
 using Tarnok.Game;
 using Tarnok.Platform;
 
@@ -12,7 +12,7 @@ public class MissionContentTests
     [Fact]
     public void The_shared_settings_hold_the_missions_section_the_city_writes()
     {
-        string shared = Tarnok.Content.SettingsTexts.Read("SharedData").Replace("\r\n", "\n");
+        string shared = global::Tarnok.Content.SettingsTexts.Read("SharedData").Replace("\r\n", "\n");
         Assert.Contains(CityMissions.ToSettingsText(), shared);
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tarnok.Content.Missions;
+using global::Tarnok.Content.Missions;
 using Tarnok.Game;
 using Tarnok.Platform;
 
