@@ -167,7 +167,6 @@ public static partial class MissionManager
         SpawnerManager.spawnerHolder = null;
         VehicleManager.Reset();
         PickUpManager.Reset();
-        TargetManager.Reset();
         MissionLinks.Reset();
     }
 }

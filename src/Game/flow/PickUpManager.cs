@@ -101,7 +101,7 @@ public static class PickUpManager
             case "HealthBig": MissionLinks.healHero(true); break;
             case "HealthSmall": MissionLinks.healHero(false); break;
             case "Explosive": MissionLinks.addGrenades(); break;
-            case "Weapon": reward = MissionLinks.giveRandomWeapon() ?? type; break;
+            case "Weapon": reward = GiveWeapon(); break;
             case "Gadget": reward = GiveGadget(); break;
             case "SkinOrlen": MissionLinks.changeSkin("white"); break;
             case "SkinVesk": MissionLinks.changeSkin("green"); break;
@@ -109,6 +109,16 @@ public static class PickUpManager
             case "SkinPallis": MissionLinks.changeSkin("pink"); break;
         }
         MissionLinks.hudPickUp(reward, data.value);
+    }
+
+    /// <summary>A weapon drawn from those the hero can hold, the first (his starting pistol) excepted, given.</summary>
+    private static string GiveWeapon()
+    {
+        List<string> weapons = WeaponManager.availableWeapons;
+        if (weapons.Count < 2) return "Weapon";
+        string chosen = weapons[random.Range(1, weapons.Count)];
+        MissionLinks.addWeapon(chosen);
+        return chosen;
     }
 
     /// <summary>One of the pick-up gadgets the hero lacks, given; "GadgetBonus" when he has them all.</summary>

@@ -131,7 +131,6 @@ public class PickUpTests
     [InlineData("HealthBig", "HealthBig", "heal full")]
     [InlineData("HealthSmall", "HealthSmall", "heal 10")]
     [InlineData("Explosive", "Explosive", "grenades")]
-    [InlineData("Weapon", "AK47", "weapon")]
     [InlineData("SkinDraum", "SkinDraum", "skin cyan")]
     [InlineData("CashSmall", "CashSmall", "")]
     public void Rewards_reach_the_hero_and_the_hud(string type, string shown, string onHero)
@@ -140,11 +139,27 @@ public class PickUpTests
         var hero = new List<string>();
         MissionLinks.healHero = full => hero.Add(full ? "heal full" : "heal 10");
         MissionLinks.addGrenades = () => hero.Add("grenades");
-        MissionLinks.giveRandomWeapon = () => { hero.Add("weapon"); return "AK47"; };
+        MissionLinks.addWeapon = w => hero.Add("weapon " + w);
         MissionLinks.changeSkin = s => hero.Add("skin " + s);
         PickUpManager.PickUpReward(type, new PickUpData { value = 7 });
         Assert.Equal((shown, 7), f.hud[^1]);
         Assert.Equal(onHero.Length == 0 ? new List<string>() : new List<string> { onHero }, hero);
+    }
+
+    [Fact]
+    public void A_weapon_pick_up_gives_one_of_the_hero_s_weapons_but_never_his_first()
+    {
+        using MissionFixture f = Started();
+        var given = new HashSet<string>();
+        MissionLinks.addWeapon = w => given.Add(w);
+        for (int i = 0; i < 40; i++)
+        {
+            PickUpManager.PickUpReward("Weapon", new PickUpData { value = 100 });
+            Assert.Contains(f.hud[^1].name, given);
+        }
+        var expected = new HashSet<string>(WeaponManager.availableWeapons);
+        expected.Remove(WeaponManager.availableWeapons[0]);
+        Assert.Equal(expected, given);
     }
 
     [Fact]
