@@ -7,6 +7,7 @@ public sealed class CommandLine
 {
     public bool headless, demo, fullscreen, msaa, noVsync, freecam, frameTimes, night;
     public int? frames;
+    public int mission;
     public int width = 1280, height = 720;
     public string? screenshot, verifyScreenshot;
 
@@ -28,6 +29,7 @@ public sealed class CommandLine
           --frame-times            log the median real frame time when the run ends
           --night                  with --freecam: the city's night look
           --verify-screenshot FILE exit 0 only if FILE shows a drawn scene
+          --mission N              start mission N at once, without the menus
         """;
 
     /// <summary>Parses the arguments; throws ArgumentException with a readable message on a bad one.</summary>
@@ -45,6 +47,7 @@ public sealed class CommandLine
                 case "--msaa": c.msaa = true; break;
                 case "--no-vsync": c.noVsync = true; break;
                 case "--frames": c.frames = Int(args, ref i, a, 1); break;
+                case "--mission": c.mission = Int(args, ref i, a, 1); break;
                 case "--width": c.width = Int(args, ref i, a, 64); break;
                 case "--height": c.height = Int(args, ref i, a, 64); break;
                 case "--screenshot": c.screenshot = Text(args, ref i, a); break;

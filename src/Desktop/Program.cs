@@ -84,6 +84,7 @@ namespace Tarnok.Desktop
                 engine.Scenes.LoadImmediately(CityReview.Name);
                 return;
             }
+            Tarnok.Content.Missions.DirectMissionStart.mission = o.mission;
             string? first = demo ? null : GameContent.Install(engine);
             if (first is null && !demo) Log.Info("Desktop", "The game has no scenes yet; showing the demo scene");
             engine.Scenes.LoadImmediately(first ?? DemoScene.Name);

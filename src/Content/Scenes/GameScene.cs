@@ -17,6 +17,7 @@ public static class GameScene
         if (!level.activeSelf) return;
         CityScene.Build();
         Missions.MissionContent.Build();
+        if (Missions.DirectMissionStart.mission > 0) level.AddComponent<Missions.DirectMissionStart>();
         Cameras.SkyScene.Build();
     }
 }

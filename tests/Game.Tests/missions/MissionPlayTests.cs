@@ -6,11 +6,13 @@ namespace Tarnok.Game.Tests.Missions;
 /// <summary>Mission 1 in the real game: the city, its placed spawners and package, played to its end and saved.</summary>
 public class MissionPlayTests
 {
+    /// <summary>Mission 1 set up, its start left to the test (as the HUD's intro leaves it to its end).</summary>
     private static GameRun InMission1()
     {
         var run = new GameRun();
         run.RunUntilScene("Game");
         run.host.RunFrames(2);
+        MissionLinks.startIntro = static () => { };
         Scripts.levelScript!.StartLevel();
         run.host.RunFrame();
         return run;
@@ -44,6 +46,19 @@ public class MissionPlayTests
 
         MissionManager.StartMission();
         foreach (Spawner s in spawners) Assert.True(s.spawnerActive);
+    }
+
+    [Fact]
+    public void Starting_the_level_hands_the_built_hero_control_until_the_hud_takes_over_the_intro()
+    {
+        using var state = new TestState();
+        using var run = new GameRun();
+        run.RunUntilScene("Game");
+        Scripts.levelScript!.StartLevel();
+        run.host.RunFrames(30);
+        Assert.True(MissionManager.missionInProgress);
+        Assert.True(Scripts.tarnok is Tarnok { allowInput: true });
+        Assert.InRange(MissionManager.missionData.time, 400, 500);
     }
 
     [Fact]
