@@ -176,3 +176,20 @@ public class MissionFlowTests
         Assert.NotNull(GameObject.Find("Mission")!.transform.Find("Mission2/HiddenPackage"));
     }
 }
+
+public class MissionGroupTests
+{
+    [Fact]
+    public void The_city_groups_are_the_city_s_own_objects_never_the_mission_s_groups_of_the_same_name()
+    {
+        using var f = new MissionFixture();
+        // The mission's "Misc" is made before the city's, so a plain search by name would find it first.
+        f.BuildMissionScene();
+        using LogCapture log = Log.Capture();
+        f.Setup();
+        var groups = new List<string>();
+        foreach (var (_, line) in log.Lines)
+            if (line.StartsWith("[DestructibleManager]")) groups.Add(line[(line.IndexOf("; ") + 2)..line.IndexOf(" stays")]);
+        Assert.Equal(new[] { "Misc", "Mission/Mission1/Misc" }, groups);
+    }
+}
