@@ -86,14 +86,18 @@ public class MissionPlayTests
     }
 
     [Fact]
-    public void Mission_1_failed_is_recorded_without_a_result_and_replayable()
+    public void Mission_1_failed_by_the_hero_s_death_is_recorded_without_a_result_and_replayable()
     {
         using var state = new TestState();
         using (GameRun run = InMission1())
         {
             MissionManager.StartMission();
             MissionManager.ProcessTarget("EnemySuit", 100);
-            MissionManager.FailMission();
+            // The hero falls: his death fails the mission.
+            var hero = (Tarnok)Scripts.tarnok!;
+            hero.Damage(new ProjectileData { damage = 1000f }, new HitData());
+            run.host.RunFrame();
+            Assert.False(MissionManager.missionInProgress);
             Assert.Equal(1, GameData.mission);
         }
         state.Restart();
