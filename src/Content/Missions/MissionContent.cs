@@ -7,12 +7,16 @@ namespace Tarnok.Content.Missions;
 /// <summary>
 /// Makes the missions' spots in the city's level work: every spot named after a spawner entry (enemy posts
 /// under "Units", squads under "Spawners", the boss's markers) becomes a placed spawner of that name, and each
-/// mission's "HiddenPackage" spot carries the hidden package.
+/// mission's "HiddenPackage" spot carries the hidden package. Beside each mission's start a spawner drops
+/// small health packs while the hero is about ("PickUpHealthDrop").
 /// </summary>
 public static class MissionContent
 {
     public const string HiddenPackageSpot = "HiddenPackage";
     public const string HiddenPackageType = "HiddenPackage";
+    public const string HealthDrop = "PickUpHealthDrop";
+    /// <summary>How far ahead of the hero's start the health drop stands.</summary>
+    public const float HealthDropAhead = 6f;
 
     public static void Build()
     {
@@ -25,6 +29,16 @@ public static class MissionContent
         var entries = new HashSet<string>(StringComparer.Ordinal);
         foreach (SpawnerKind k in CitySpawners.Kinds) entries.Add(k.Entry);
         Walk(holder.transform, entries);
+        for (int i = 0; i < holder.transform.childCount; i++) AddHealthDrop(holder.transform.GetChild(i));
+    }
+
+    private static void AddHealthDrop(Transform mission)
+    {
+        Transform? start = mission.Find("TarnokSpawn");
+        if (start is null) return;
+        var go = new GameObject(HealthDrop, mission.Find("Spawners") ?? mission);
+        go.transform.SetPositionAndRotation(start.position + start.forward * HealthDropAhead, start.rotation);
+        go.AddComponent<Spawner>().spawner = HealthDrop;
     }
 
     private static void Walk(Transform t, HashSet<string> entries)

@@ -24,10 +24,11 @@ public static class PickUpManager
 
     private static readonly List<string> sGadgetChoice = new(3);
 
-    /// <summary>Part of mission set-up: the holder "PickUps", and the magnet off.</summary>
+    /// <summary>Part of mission set-up: the holder "PickUps", a new list, and the magnet off.</summary>
     public static void Initialize()
     {
         pickupHolder = GameObject.Find(HolderName) ?? new GameObject(HolderName);
+        pickUps = new List<GameObject>();
         pickupLayer = Layers.NameToLayer("PickUps");
         pickUpMagnetActive = false;
     }

@@ -29,14 +29,19 @@ public class MissionPlayTests
 
         Spawner[] spawners = holder.transform.Find("Mission1")!.gameObject.GetComponentsInChildren<Spawner>();
         Assert.True(spawners.Length >= 2);
-        int soldiers = 0;
+        int soldiers = 0, healthDrops = 0;
         foreach (Spawner s in spawners)
         {
             Assert.Contains(s.gameObject, SpawnerManager.spawners);
             Assert.False(s.spawnerActive);
-            Assert.Equal("EnemySuit", s.spawnerData.subType);
-            soldiers += s.spawnerData.amount;
+            if (s.spawnerData.type == SpawnerManager.TYPES.PickUp) healthDrops++;
+            else
+            {
+                Assert.Equal("EnemySuit", s.spawnerData.subType);
+                soldiers += s.spawnerData.amount;
+            }
         }
+        Assert.Equal(1, healthDrops);
         Assert.True(soldiers >= MissionManager.missionData.targetAmount, "mission 1 holds enough suits to win");
 
         GameObject package = GameObject.Find("PickUpHiddenPackage_Prefab")!;
@@ -46,6 +51,11 @@ public class MissionPlayTests
 
         MissionManager.StartMission();
         foreach (Spawner s in spawners) Assert.True(s.spawnerActive);
+        // The hero stands by the health drop: its first pack lies on the ground after the interval.
+        run.host.RunSeconds(20.2f);
+        GameObject pack = Assert.Single(PickUpManager.pickUps);
+        Assert.Equal("PickUpHealthSmall_Prefab", pack.name);
+        Assert.True(Physics.Raycast(pack.transform.position, -System.Numerics.Vector3.UnitY, out RaycastHit below, 2f));
     }
 
     [Fact]
