@@ -15,8 +15,8 @@ public static class MissionContent
     public const string HiddenPackageSpot = "HiddenPackage";
     public const string HiddenPackageType = "HiddenPackage";
     public const string HealthDrop = "PickUpHealthDrop";
-    /// <summary>How far ahead of the hero's start the health drop stands.</summary>
-    public const float HealthDropAhead = 6f;
+    /// <summary>Where the health drop stands from the hero's start: ahead, and to his right so he does not hide it.</summary>
+    public const float HealthDropAhead = 6f, HealthDropRight = 3f;
 
     public static void Build()
     {
@@ -37,7 +37,7 @@ public static class MissionContent
         Transform? start = mission.Find("TarnokSpawn");
         if (start is null) return;
         var go = new GameObject(HealthDrop, mission.Find("Spawners") ?? mission);
-        go.transform.SetPositionAndRotation(start.position + start.forward * HealthDropAhead, start.rotation);
+        go.transform.SetPositionAndRotation(start.position + start.forward * HealthDropAhead + start.right * HealthDropRight, start.rotation);
         go.AddComponent<Spawner>().spawner = HealthDrop;
     }
 
