@@ -37,7 +37,7 @@ public class MissionContentTests
         {
             var d = GenericFunctionsScript.ParseDictionaryToClass(entry.d, new PickUpData());
             Assert.Equal("PickUp" + name, d.prefab);
-            Assert.NotEqual("", d.sound);
+            Assert.True(d.sound == "None" || global::Tarnok.Content.EffectCatalogue.Recipes.ContainsKey(d.sound), name + ": no sound " + d.sound);
         }
     }
 
