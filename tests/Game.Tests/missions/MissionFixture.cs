@@ -4,12 +4,16 @@ using Tarnok.Platform;
 
 namespace Tarnok.Game.Tests.Missions;
 
-/// <summary>The hero as the mission flow sees him: an object that takes AllowInput and stands where he is put.</summary>
-public sealed class FakeHero : Component
+/// <summary>The hero as the mission flow sees him: a character that takes AllowInput and stands where he is put.</summary>
+public sealed class FakeHero : Character
 {
     public readonly List<bool> allowInputCalls = new();
 
-    public void AllowInput(bool state) => allowInputCalls.Add(state);
+    public override void AllowInput(bool state)
+    {
+        allowInputCalls.Add(state);
+        base.AllowInput(state);
+    }
 }
 
 /// <summary>
