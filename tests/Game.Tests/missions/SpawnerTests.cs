@@ -77,6 +77,22 @@ public class SpawnerTests
     }
 
     [Fact]
+    public void A_vehicle_spawner_whose_vehicle_cannot_be_built_keeps_its_stock()
+    {
+        using MissionFixture f = Started();
+        Spawner s = Created("EnemySuit", Vector3.Zero, d =>
+        {
+            d.type = SpawnerManager.TYPES.Vehicle;
+            d.subType = "ArmyTruck";
+            d.amount = 2;
+            d.interval = 0.5f;
+        });
+        f.host.RunSeconds(2.05f);
+        Assert.Equal(2, s.spawnerData.amount);
+        Assert.True(s.gameObject.IsAlive());
+    }
+
+    [Fact]
     public void Placed_spawners_wait_for_the_mission_except_the_boss_and_an_unknown_name_never_works()
     {
         using var f = new MissionFixture();
