@@ -40,7 +40,6 @@ public sealed class LevelScript : Component
     {
         MissionManager.SetupMission(GameData.mission);
         acceptUserInput = true;
-        MissionLinks.startIntro();
     }
 
     /// <summary>Stops game time, quietens the sound and shows the pause state. Does nothing while paused.</summary>

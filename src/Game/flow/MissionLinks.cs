@@ -40,12 +40,6 @@ public static class MissionLinks
 
     private static void CameraAllowInput(bool state) => CameraManager.AllowInput(state);
 
-    /// <summary>
-    /// The HUD's intro, which hands control to the player at its end; run when the level has been set up.
-    /// Until the HUD arrives the mission starts at once.
-    /// </summary>
-    public static Action startIntro = MissionManager.StartMission;
-
     /// <summary>The HUD: show (and apply) a pick-up or the score notification; count a kill for the kill streak.</summary>
     public static Action<string, int> hudPickUp = static (_, _) => { };
     public static Action hudAddKillStreakKill = static () => { };
@@ -82,7 +76,6 @@ public static class MissionLinks
         initializeShopItems = static () => { };
         cameraUpdateSettings = CameraUpdateSettings;
         cameraAllowInput = CameraAllowInput;
-        startIntro = MissionManager.StartMission;
         hudPickUp = static (_, _) => { };
         hudAddKillStreakKill = static () => { };
         showResults = showGameOver = static () => { };

@@ -6,13 +6,12 @@ namespace Tarnok.Game.Tests.Missions;
 /// <summary>Mission 1 in the real game: the city, its placed spawners and package, played to its end and saved.</summary>
 public class MissionPlayTests
 {
-    /// <summary>Mission 1 set up, its start left to the test (as the HUD's intro leaves it to its end).</summary>
+    /// <summary>Mission 1 set up; its start is left to the test, as the HUD's intro leaves it to its end.</summary>
     private static GameRun InMission1()
     {
         var run = new GameRun();
         run.RunUntilScene("Game");
         run.host.RunFrames(2);
-        MissionLinks.startIntro = static () => { };
         Scripts.levelScript!.StartLevel();
         run.host.RunFrame();
         return run;
@@ -59,16 +58,18 @@ public class MissionPlayTests
     }
 
     [Fact]
-    public void Starting_the_level_hands_the_built_hero_control_until_the_hud_takes_over_the_intro()
+    public void The_built_hero_waits_for_the_start_and_then_has_control_while_the_time_runs()
     {
         using var state = new TestState();
-        using var run = new GameRun();
-        run.RunUntilScene("Game");
-        Scripts.levelScript!.StartLevel();
+        using GameRun run = InMission1();
         run.host.RunFrames(30);
-        Assert.True(MissionManager.missionInProgress);
+        Assert.False(MissionManager.missionInProgress);
+        Assert.True(Scripts.tarnok is Tarnok { allowInput: false });
+        Assert.Equal(0, MissionManager.missionData.time);
+        MissionManager.StartMission();
+        run.host.RunFrames(30);
         Assert.True(Scripts.tarnok is Tarnok { allowInput: true });
-        Assert.InRange(MissionManager.missionData.time, 400, 500);
+        Assert.InRange(MissionManager.missionData.time, 499, 500);
     }
 
     [Fact]
