@@ -18,6 +18,7 @@ public static class GameScene
         // Opened without the start-up object, the level script has already asked for "StartUp".
         if (!level.activeSelf) return;
         CityScene.Build();
+        Missions.MissionContent.Build();
         Cameras.SkyScene.Build();
     }
 }

@@ -5,8 +5,8 @@ namespace Tarnok.Game;
 /// <summary>
 /// The calls the mission flow, the spawners and the pick-ups make into the characters, the camera, the HUD,
 /// the interface, the map, the shop and the hero's gadgets and weapons. Each is wired by its owner when it
-/// arrives; until then the default does nothing (or answers "not built"), so a mission still runs from set-up
-/// to its end. Tests replace them to watch the calls.
+/// arrives (the camera's and the hero's weapons are wired here); until then the default does nothing (or
+/// answers "not built"), so a mission still runs from set-up to its end. Tests replace them to watch the calls.
 /// </summary>
 public static class MissionLinks
 {
@@ -33,8 +33,12 @@ public static class MissionLinks
     public static Action initializeShopItems = static () => { };
 
     /// <summary>The camera manager: apply a named setting on a target; switch the player's camera control.</summary>
-    public static Action<string, GameObject?> cameraUpdateSettings = static (_, _) => { };
-    public static Action<bool> cameraAllowInput = static _ => { };
+    public static Action<string, GameObject?> cameraUpdateSettings = CameraUpdateSettings;
+    public static Action<bool> cameraAllowInput = CameraAllowInput;
+
+    private static void CameraUpdateSettings(string setting, GameObject? target) => CameraManager.UpdateSettings(setting, target);
+
+    private static void CameraAllowInput(bool state) => CameraManager.AllowInput(state);
 
     /// <summary>The HUD: show (and apply) a pick-up or the score notification; count a kill for the kill streak.</summary>
     public static Action<string, int> hudPickUp = static (_, _) => { };
@@ -51,11 +55,16 @@ public static class MissionLinks
     public static Func<string, bool> ownsGadget = static _ => false;
     public static Action<string> addGadget = static _ => { };
 
-    /// <summary>The hero's rewards from pick-ups: full health (true) or +10; grenades; a random weapon (its name, or null); a skin.</summary>
+    /// <summary>The hero's rewards from pick-ups: full health (true) or +10; grenades; a weapon by name; a skin.</summary>
     public static Action<bool> healHero = static _ => { };
     public static Action addGrenades = static () => { };
-    public static Func<string?> giveRandomWeapon = static () => null;
+    public static Action<string> addWeapon = AddWeaponToHero;
     public static Action<string> changeSkin = static _ => { };
+
+    private static void AddWeaponToHero(string name)
+    {
+        if (Scripts.tarnok is Tarnok hero && Enum.TryParse(name, out WeaponManager.WEAPONS w)) hero.AddWeapon(w);
+    }
 
     /// <summary>Puts every link back to its default, so tests start clean.</summary>
     public static void Reset()
@@ -65,8 +74,8 @@ public static class MissionLinks
         allowInputEnemies = static _ => { };
         initializeProjectiles = initializeImpacts = initializeExplosions = initializeAreaDamage = initializeWeapons = static () => { };
         initializeShopItems = static () => { };
-        cameraUpdateSettings = static (_, _) => { };
-        cameraAllowInput = static _ => { };
+        cameraUpdateSettings = CameraUpdateSettings;
+        cameraAllowInput = CameraAllowInput;
         hudPickUp = static (_, _) => { };
         hudAddKillStreakKill = static () => { };
         showResults = showGameOver = static () => { };
@@ -75,7 +84,7 @@ public static class MissionLinks
         addGadget = static _ => { };
         healHero = static _ => { };
         addGrenades = static () => { };
-        giveRandomWeapon = static () => null;
+        addWeapon = AddWeaponToHero;
         changeSkin = static _ => { };
     }
 }

@@ -59,8 +59,7 @@ public static partial class MissionManager
     /// <summary>Turns the player's and the world's activity on or off.</summary>
     public static void MissionInput(bool state)
     {
-        Component? hero = Scripts.tarnok;
-        if (hero.IsAlive()) hero.SendMessage("AllowInput", state);
+        if (Scripts.tarnok is Character hero && hero.IsAlive()) hero.AllowInput(state);
         MissionLinks.cameraAllowInput(state);
         MissionLinks.allowInputEnemies(state);
         VehicleManager.SetVehiclesActive(state);
@@ -167,7 +166,6 @@ public static partial class MissionManager
         SpawnerManager.spawnerHolder = null;
         VehicleManager.Reset();
         PickUpManager.Reset();
-        TargetManager.Reset();
         MissionLinks.Reset();
     }
 }

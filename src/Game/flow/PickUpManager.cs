@@ -24,10 +24,11 @@ public static class PickUpManager
 
     private static readonly List<string> sGadgetChoice = new(3);
 
-    /// <summary>Part of mission set-up: the holder "PickUps", and the magnet off.</summary>
+    /// <summary>Part of mission set-up: the holder "PickUps", a new list, and the magnet off.</summary>
     public static void Initialize()
     {
         pickupHolder = GameObject.Find(HolderName) ?? new GameObject(HolderName);
+        pickUps = new List<GameObject>();
         pickupLayer = Layers.NameToLayer("PickUps");
         pickUpMagnetActive = false;
     }
@@ -101,7 +102,7 @@ public static class PickUpManager
             case "HealthBig": MissionLinks.healHero(true); break;
             case "HealthSmall": MissionLinks.healHero(false); break;
             case "Explosive": MissionLinks.addGrenades(); break;
-            case "Weapon": reward = MissionLinks.giveRandomWeapon() ?? type; break;
+            case "Weapon": reward = GiveWeapon(); break;
             case "Gadget": reward = GiveGadget(); break;
             case "SkinOrlen": MissionLinks.changeSkin("white"); break;
             case "SkinVesk": MissionLinks.changeSkin("green"); break;
@@ -109,6 +110,16 @@ public static class PickUpManager
             case "SkinPallis": MissionLinks.changeSkin("pink"); break;
         }
         MissionLinks.hudPickUp(reward, data.value);
+    }
+
+    /// <summary>A weapon drawn from those the hero can hold, the first (his starting pistol) excepted, given.</summary>
+    private static string GiveWeapon()
+    {
+        List<string> weapons = WeaponManager.availableWeapons;
+        if (weapons.Count < 2) return "Weapon";
+        string chosen = weapons[random.Range(1, weapons.Count)];
+        MissionLinks.addWeapon(chosen);
+        return chosen;
     }
 
     /// <summary>One of the pick-up gadgets the hero lacks, given; "GadgetBonus" when he has them all.</summary>

@@ -109,9 +109,9 @@ public static class SpawnerManager
                 return MissionLinks.addCharacter(data.subType, 1, spawn);
             case TYPES.Vehicle:
                 // A vehicle that could not be built keeps the spawner's stock, like a character.
-                Component? vehicle = VehicleManager.AddVehicle(data.subType, VehicleManager.CONTROLLER.AI, spawn);
+                Vehicle? vehicle = VehicleManager.AddVehicle(data.subType, VehicleManager.CONTROLLER.AI, spawn);
                 if (vehicle.IsNone()) return false;
-                vehicle.SendMessage("SetVehicleActive", true);
+                vehicle.SetVehicleActive(true);
                 return true;
             case TYPES.PickUp:
                 return PickUpManager.AddPickUp(data.subType, spawn.position) is not null;

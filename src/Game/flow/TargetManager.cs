@@ -6,8 +6,9 @@ namespace Tarnok.Game;
 /// <summary>Tells any object where the hero is (or the vehicle he drives) and how far away.</summary>
 public static class TargetManager
 {
-    /// <summary>The vehicle the hero is in, or null; wired by the hero when vehicles arrive.</summary>
-    public static Func<GameObject?> heroVehicle = static () => null;
+    /// <summary>The vehicle the hero is in, or null.</summary>
+    public static GameObject? HeroVehicle()
+        => Scripts.tarnok is Tarnok { vehicleData.isInVehicle: true } hero ? hero.vehicleData.vehicle.OrNull() : null;
 
     /// <summary>A new record for every call.</summary>
     public static TargetData GetTargetData(GameObject anObject)
@@ -29,7 +30,7 @@ public static class TargetManager
             data.distance = data.distanceLeveled = data.verticalOffset = float.PositiveInfinity;
             return;
         }
-        GameObject target = heroVehicle().OrNull() ?? hero.gameObject;
+        GameObject target = HeroVehicle() ?? hero.gameObject;
         Vector3 from = anObject.transform.position;
         Vector3 at = target.transform.position;
         data.target = true;
@@ -39,6 +40,4 @@ public static class TargetManager
         data.distanceLeveled = Vector3.Distance(from, new Vector3(at.X, from.Y, at.Z));
         data.verticalOffset = from.Y - at.Y;
     }
-
-    public static void Reset() => heroVehicle = static () => null;
 }

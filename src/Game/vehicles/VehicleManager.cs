@@ -31,7 +31,7 @@ public static class VehicleManager
     }
 
     /// <summary>A new vehicle of the type at the placement, or null when the game cannot build that type.</summary>
-    public static Component? AddVehicle(string aType, CONTROLLER aController, SpawnData aSpawnData, bool aMapIcon = true)
+    public static Vehicle? AddVehicle(string aType, CONTROLLER aController, SpawnData aSpawnData, bool aMapIcon = true)
     {
         _ = aController;
         _ = aSpawnData;
@@ -68,7 +68,7 @@ public static class VehicleManager
     public static void SetVehiclesActive(bool state)
     {
         for (int i = 0; i < vehicles.Count; i++)
-            if (vehicles[i].IsAlive()) vehicles[i].SendMessage("SetVehicleActive", state);
+            if (vehicles[i].IsAlive() && vehicles[i].GetComponent<Vehicle>() is { } v) v.SetVehicleActive(state);
     }
 
     /// <summary>The live, active vehicle nearest to the point (the one the hero may enter), or none.</summary>

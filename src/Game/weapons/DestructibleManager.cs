@@ -23,6 +23,8 @@ public static class DestructibleManager
         _ = aReparent;
         if (!GameData.createDestructibles || parent.IsNone()) return;
         // The destructible components arrive with the weapons; until then the group stays as it stands.
-        Log.Info(nameof(DestructibleManager), "No " + aComponent + " component yet; " + parent.name + " stays as it is");
+        Log.Info(nameof(DestructibleManager), "No " + aComponent + " component yet; " + PathOf(parent.transform) + " stays as it is");
     }
+
+    private static string PathOf(Transform t) => t.parent is null ? t.gameObject.name : PathOf(t.parent) + "/" + t.gameObject.name;
 }
