@@ -17,11 +17,13 @@ public static class CharacterManager
 
     public static int maximumAllowedCharacters = DefaultMaximum;
     public static GameObject? characterHolder;
+    private static readonly HashSet<string> sReportedMissing = new(StringComparer.Ordinal);
 
     /// <summary>Part of a mission's set-up: finds or makes the holder.</summary>
     public static void Initialize()
     {
         characterHolder = GameObject.Find(HolderName) ?? new GameObject(HolderName);
+        sReportedMissing.Clear();
         maximumAllowedCharacters = IsWebBuild() ? WebMaximum : DefaultMaximum;
     }
 
@@ -74,7 +76,9 @@ public static class CharacterManager
         if (Data.Shared is null || !Data.Shared.TryGetValue("Characters", out DicEntry? section)
             || !section.d.TryGetValue(aType, out DicEntry? entry))
         {
-            Log.Error(nameof(CharacterManager), "No settings for the character type \"" + aType + "\"; it is not built");
+            // Spawners retry every few frames; one line per missing type and mission says it all.
+            if (sReportedMissing.Add(aType))
+                Log.Error(nameof(CharacterManager), "No settings for the character type \"" + aType + "\"; it is not built");
             return false;
         }
         GenericFunctionsScript.ParseDictionaryToClass(entry.d, data);
@@ -121,6 +125,7 @@ public static class CharacterManager
     public static void Reset()
     {
         characterHolder = null;
+        sReportedMissing.Clear();
         maximumAllowedCharacters = DefaultMaximum;
     }
 }
