@@ -16,6 +16,7 @@ public static class GameContent
     {
         GenericFunctionsScript.RegisterGameClasses();
         SettingsTexts.Register(engine.Assets);
+        LanguageTables.Register(engine.Assets);
         engine.Scenes.Register(StartUpScene.Name, StartUpScene.Build);
         engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         engine.Scenes.Register(GameScene.Name, GameScene.Build);

@@ -30,6 +30,9 @@ public sealed class TestState : IDisposable
         MissionManager.Reset();
         PlatformSeams.Reset();
         LinkOpener.Reset();
+        XLocalization.Reset();
+        InterfaceLinks.Reset();
+        DisplaySettings.Reset();
     }
 
     /// <summary>Reads the shipped texts into the data holders, as start-up does.</summary>
