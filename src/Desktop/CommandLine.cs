@@ -8,7 +8,7 @@ public sealed class CommandLine
     public bool headless, demo, fullscreen, msaa, noVsync;
     public int? frames;
     public int width = 1280, height = 720;
-    public string? screenshot, verifyScreenshot;
+    public string? screenshot, verifyScreenshot, script;
 
     public const string Usage = """
         Tarnok [options]
@@ -21,6 +21,7 @@ public sealed class CommandLine
           --no-vsync               do not wait for the display
           --demo                   the demo scene instead of the game
           --verify-screenshot FILE exit 0 only if FILE shows a drawn scene
+          --script "F:KEY F:shot=FILE …"  tap keys and save screenshots at frame numbers
         """;
 
     /// <summary>Parses the arguments; throws ArgumentException with a readable message on a bad one.</summary>
@@ -42,6 +43,7 @@ public sealed class CommandLine
                 case "--height": c.height = Int(args, ref i, a, 64); break;
                 case "--screenshot": c.screenshot = Text(args, ref i, a); break;
                 case "--verify-screenshot": c.verifyScreenshot = Text(args, ref i, a); break;
+                case "--script": c.script = Text(args, ref i, a); break;
                 default: throw new ArgumentException($"Unknown option \"{a}\"");
             }
         }

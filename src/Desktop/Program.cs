@@ -62,6 +62,7 @@ namespace Tarnok.Desktop
             if (o.screenshot is not null) hostOptions.fixedFrameTime = 1f / 60f;
             using var host = new RaylibHost(hostOptions);
             BackendModules.AddTo(host);
+            if (o.script is not null) host.AddModule(new ScriptedInput(host, o.script));
             host.Open();
             LoadFirstScene(host.Engine, o.demo);
             int ran = host.Run();

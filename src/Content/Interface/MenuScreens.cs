@@ -61,6 +61,13 @@ public static class MenuScreens
         menu.quitApplicationButton = UiKit.Button("QuitApplicationButton", t, "QuitApplicationText", new Vector2(270f, -170f), new Vector2(240f, 56f), 22).gameObject;
         menu.moreGamesButton = UiKit.Button("MoreGamesButton", t, "MoreGamesText", new Vector2(270f, -170f), new Vector2(240f, 56f), 22).gameObject;
         menu.menuSkipButton = UiKit.Button("MenuSkipButton", t, "MenuSkipText", new Vector2(0f, -270f), new Vector2(420f, 50f), 18).gameObject;
+        // The play button leads straight to its neighbours; the menu panel links the others once it knows the platform.
+        menu.playButton.GetComponent<Button>()!.navigation = new Navigation
+        {
+            mode = Navigation.Mode.Explicit,
+            selectOnLeft = menu.brandingButton.GetComponent<Button>(), selectOnRight = menu.shopButton.GetComponent<Button>(),
+            selectOnDown = menu.achievementsButton.GetComponent<Button>(),
+        };
         menu.smallPrint = UiKit.Label("SmallPrint", t, "SmallPrintText", new Vector2(0f, -320f), new Vector2(1100f, 30f), 16, colour: UiKit.Muted).gameObject;
         p.SetActive(false);
         return p;

@@ -13,6 +13,7 @@ public static class MissionSelectScreen
     {
         GameObject p = UiKit.Stretch("MissionSelectPanel", r).gameObject;
         var panel = p.AddComponent<MissionSelectPanel>();
+        panel.descriptionLineLength = 31;
         Transform t = p.transform;
         UiKit.Label("Title", t, "MissionSelectTitleText", new Vector2(0f, 292f), new Vector2(900f, 60f), 40, colour: UiKit.Accent);
         RectTransform rule = UiKit.Rect("Rule", t, new Vector2(0f, 258f), new Vector2(380f, 4f));

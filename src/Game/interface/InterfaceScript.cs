@@ -101,11 +101,28 @@ public sealed partial class InterfaceScript : Component
         if (gamePanel is not null && gamePanel.activeSelf) return;
 
         SetUpButtonsInHierarchy(gameObject);
+        if (Data.scene == "Menu" && Engine.Require().Input.GetButtonDown("Cancel")) BackFromSubPanel();
         if (!Data.controllerUseDetected) return;
         GameObject? s = selectedGUIObject;
         bool lost = s.IsNone() || !s.activeInHierarchy || s.GetComponent<Button>() is not { } b || !b.IsInteractable()
             || (s.name == "PlayButton" && menuPanel is not null && !menuPanel.activeSelf);
         if (lost) SelectAnyButtonObject();
+    }
+
+    private static readonly string[] sBackButtons =
+        ["MissionSelectBackButton", "SettingsBackButton", "HelpBackButton", "ShopBackButton", "CreditsBackButton",
+         "AchievementsBackButton", "EndGameBackButton"];
+
+    // The cancel key (Escape, the pad's B) leaves a menu screen by its own back button.
+    private void BackFromSubPanel()
+    {
+        foreach (string name in sBackButtons)
+        {
+            GameObject? back = GameObject.Find(name);
+            if (back is null || back.GetComponent<Button>() is not { } b || !b.IsInteractable()) continue;
+            OnButton(name);
+            return;
+        }
     }
 
     /// <summary>

@@ -19,6 +19,8 @@ public sealed class MissionSelectPanel : Component
     public GameObject? missionSelectBackButton;
     public GameObject? previousPageButton;
     public GameObject? nextPageButton;
+    /// <summary>How many characters a line of a tile's description holds (0: no breaking).</summary>
+    public int descriptionLineLength;
     /// <summary>The target type of the tile filled last, from its mission's definition.</summary>
     public string missionTarget = "";
     public int currentPage = 1;
@@ -96,7 +98,8 @@ public sealed class MissionSelectPanel : Component
 
         SetText(tile, "Number", number);
         SetText(tile, "Header", XLocalization.Get("Mission" + number + "HeaderText"));
-        SetText(tile, "Description", XLocalization.Get(unlocked ? "Mission" + number + "DescriptionText" : "MissionLockedDescriptionText"));
+        string description = XLocalization.Get(unlocked ? "Mission" + number + "DescriptionText" : "MissionLockedDescriptionText");
+        SetText(tile, "Description", TextWrap.Wrap(description, descriptionLineLength));
 
         if (Data.Shared.TryGetValue("Missions", out DicEntry? missions) && missions.d.TryGetValue("Mission" + number, out DicEntry? def))
         {
