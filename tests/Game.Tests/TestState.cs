@@ -33,6 +33,7 @@ public sealed class TestState : IDisposable
         XLocalization.Reset();
         InterfaceLinks.Reset();
         DisplaySettings.Reset();
+        Options.Reset();
     }
 
     /// <summary>Reads the shipped texts into the data holders, as start-up does.</summary>

@@ -72,7 +72,7 @@ public sealed partial class InterfaceScript
                 Select();
                 break;
             case "AudioToggleButton": ToggleAudio(); break;
-            case "FullscreenToggleButton": Options.ToggleFullScreen(); Select(); break;
+            case "FullscreenToggleButton": Options.ToggleFullScreen(); UserData.Save(); Select(); break;
             case "EffectsQualityToggleButton": NextQuality(); break;
             case "MoreGamesButton": OpenURL("BrandingMoreGamesURL"); Select(); break;
             case "BrandingButton": OpenURL("BrandingURL"); Select(); break;

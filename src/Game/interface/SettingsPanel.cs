@@ -121,6 +121,7 @@ public sealed class SettingsPanel : Component
                 return true;
             case "FullscreenOnButton": case "FullscreenOffButton":
                 DisplaySettings.SetFullScreen(name == "FullscreenOnButton");
+                Options.SaveDisplay(name == "FullscreenOnButton", Data.fullScreenWidth, Data.fullScreenHeight);
                 ResetButtonStates(fullscreen);
                 return true;
             case "InvertMouseOnButton": case "InvertMouseOffButton":
@@ -151,6 +152,7 @@ public sealed class SettingsPanel : Component
                 if (name.Contains(d.ToString(CultureInfo.InvariantCulture)))
                     (Data.fullScreenWidth, Data.fullScreenHeight) = resolutions[d];
             DisplaySettings.SetResolution(Data.fullScreenWidth, Data.fullScreenHeight);
+            Options.SaveDisplay(DisplaySettings.fullScreen, Data.fullScreenWidth, Data.fullScreenHeight);
             ResetButtonStates(fullscreenResolution);
             return true;
         }
