@@ -6,7 +6,7 @@ using static Raylib_cs.Raylib;
 namespace Tarnok.Bench.Render;
 
 /// <summary>Our side: the scene as engine objects, stepped by the engine and drawn by <see cref="SceneRenderer"/>.</summary>
-internal sealed class EngineContestant : IDisposable
+internal sealed class EngineContestant : IContestant
 {
     private readonly Engine pEngine;
     private readonly SceneRenderer pRenderer;

@@ -12,7 +12,7 @@ namespace Tarnok.Bench.Render;
 /// particles as batched quads — with no engine, no scene objects and no renderer bookkeeping. It culls
 /// buildings against the view and the light box as a careful hand-written program would.
 /// </summary>
-internal sealed unsafe class PlainContestant : IDisposable
+internal sealed unsafe class PlainContestant : IContestant
 {
     private readonly BenchScene pScene;
     private readonly RL.Shader pLit, pLitInst, pDepth, pDepthInst;

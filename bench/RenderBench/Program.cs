@@ -4,17 +4,30 @@ using Tarnok.Platform;
 using static Raylib_cs.Raylib;
 
 // Frame times of our backend against the same scene drawn straight with raylib, in one window, one run.
-// Usage: xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/RenderBench [frames]
+// Usage: xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/RenderBench [frames] [screenshot|-] [city X,Y,Z,YAW,PITCH]
+// "city" draws the game's level from a camera pose instead of the box scene.
 int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? f : 300;
+bool city = args.Length > 2 && args[2] == "city";
 const int Rounds = 3, Warmup = 60;
 SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
 InitWindow(1280, 720, "RenderBench");
 SetTargetFPS(0);
 Log.ConsoleLevel = LogLevel.Warning;
 
-var scene = new BenchScene();
-var plain = new PlainContestant(scene);
-var ours = new EngineContestant(scene);
+IContestant plain, ours;
+if (city)
+{
+    float[] pose = args.Length > 3 ? Array.ConvertAll(args[3].Split(','), v => float.Parse(v, System.Globalization.CultureInfo.InvariantCulture)) : [4f, 1.7f, -150f, 10f, 2f];
+    var eye = new System.Numerics.Vector3(pose[0], pose[1], pose[2]);
+    plain = new CityPlainContestant(eye, pose[3], pose[4]);
+    ours = new CityEngineContestant(eye, pose[3], pose[4]);
+}
+else
+{
+    var scene = new BenchScene();
+    plain = new PlainContestant(scene);
+    ours = new EngineContestant(scene);
+}
 var tPlain = new List<double>(frames);
 var tOurs = new List<double>(frames);
 const float dt = 1f / 60f;
@@ -30,9 +43,9 @@ for (int r = 0; r < Rounds; r++)
     for (int i = 0; i < perRound; i++) { sw.Restart(); ours.Frame(dt); tOurs.Add(sw.Elapsed.TotalMilliseconds); }
     allocated += GC.GetAllocatedBytesForCurrentThread() - before;
 }
-if (args.Length > 1) { TakeScreenshot(args[1]); }
+if (args.Length > 1 && args[1] != "-") { TakeScreenshot(args[1]); }
 double mp = Median(tPlain), mo = Median(tOurs);
-var st = ours.stats;
+var st = ours is CityEngineContestant ce ? ce.stats : ((EngineContestant)ours).stats;
 Console.WriteLine($"frames per side: {tPlain.Count} (3 alternating blocks, {Warmup} warm-up frames each)");
 Console.WriteLine($"plain raylib : median {mp:0.00} ms  ({1000 / mp:0} fps)");
 Console.WriteLine($"our backend  : median {mo:0.00} ms  ({1000 / mo:0} fps)");

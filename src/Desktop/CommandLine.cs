@@ -5,10 +5,13 @@ namespace Tarnok.Desktop;
 /// <summary>The executable's options.</summary>
 public sealed class CommandLine
 {
-    public bool headless, demo, fullscreen, msaa, noVsync;
+    public bool headless, demo, fullscreen, msaa, noVsync, freecam, frameTimes, night;
     public int? frames;
     public int width = 1280, height = 720;
     public string? screenshot, verifyScreenshot, script;
+
+    /// <summary>Where --freecam-at puts the free camera: x, y, z, yaw, pitch (degrees; positive pitch looks down).</summary>
+    public float[]? freecamAt;
 
     public const string Usage = """
         Tarnok [options]
@@ -20,6 +23,10 @@ public sealed class CommandLine
           --msaa                   4× multisampling
           --no-vsync               do not wait for the display
           --demo                   the demo scene instead of the game
+          --freecam                fly over the city (WASD + mouse, Shift faster, Q/E down/up)
+          --freecam-at X,Y,Z,YAW,PITCH  start the free camera there (implies --freecam)
+          --frame-times            log the median real frame time when the run ends
+          --night                  with --freecam: the city's night look
           --verify-screenshot FILE exit 0 only if FILE shows a drawn scene
           --script "F:KEY F:shot=FILE …"  tap keys and save screenshots at frame numbers
         """;
@@ -43,6 +50,10 @@ public sealed class CommandLine
                 case "--height": c.height = Int(args, ref i, a, 64); break;
                 case "--screenshot": c.screenshot = Text(args, ref i, a); break;
                 case "--verify-screenshot": c.verifyScreenshot = Text(args, ref i, a); break;
+                case "--freecam": c.freecam = true; break;
+                case "--frame-times": c.frameTimes = true; break;
+                case "--night": c.night = true; break;
+                case "--freecam-at": c.freecamAt = Floats(args, ref i, a, 5); c.freecam = true; break;
                 case "--script": c.script = Text(args, ref i, a); break;
                 default: throw new ArgumentException($"Unknown option \"{a}\"");
             }
@@ -54,6 +65,18 @@ public sealed class CommandLine
     {
         if (i + 1 >= args.Length) throw new ArgumentException($"{name} needs a value");
         return args[++i];
+    }
+
+    private static float[] Floats(string[] args, ref int i, string name, int count)
+    {
+        string v = Text(args, ref i, name);
+        string[] parts = v.Split(',');
+        var result = new float[count];
+        if (parts.Length != count) throw new ArgumentException($"{name} needs {count} numbers separated by commas, not \"{v}\"");
+        for (int k = 0; k < count; k++)
+            if (!float.TryParse(parts[k], NumberStyles.Float, CultureInfo.InvariantCulture, out result[k]) || !float.IsFinite(result[k]))
+                throw new ArgumentException($"{name}: \"{parts[k]}\" is not a number");
+        return result;
     }
 
     private static int Int(string[] args, ref int i, string name, int min)

@@ -39,7 +39,7 @@ namespace Tarnok.Desktop
         private static int RunHeadless(CommandLine o)
         {
             using var host = new HeadlessHost();
-            LoadFirstScene(host.Engine, o.demo);
+            LoadFirstScene(host.Engine, o);
             int frames = o.frames ?? 300;
             host.RunFrames(frames);
             Log.Info("Desktop", $"Ran {frames} frames headless");
@@ -64,7 +64,7 @@ namespace Tarnok.Desktop
             BackendModules.AddTo(host);
             if (o.script is not null) host.AddModule(new ScriptedInput(host, o.script));
             host.Open();
-            LoadFirstScene(host.Engine, o.demo);
+            LoadFirstScene(host.Engine, o);
             int ran = host.Run();
             Log.Info("Desktop", $"Ran {ran} frames in a window");
             if (o.screenshot is not null && !File.Exists(o.screenshot))
@@ -75,9 +75,16 @@ namespace Tarnok.Desktop
             return 0;
         }
 
-        private static void LoadFirstScene(Engine engine, bool demo)
+        private static void LoadFirstScene(Engine engine, CommandLine o)
         {
+            bool demo = o.demo;
             DemoScene.Register(engine);
+            if (o.freecam)
+            {
+                CityReview.Register(engine, o.freecamAt, o.frameTimes, o.night);
+                engine.Scenes.LoadImmediately(CityReview.Name);
+                return;
+            }
             string? first = demo ? null : GameContent.Install(engine);
             if (first is null && !demo) Log.Info("Desktop", "The game has no scenes yet; showing the demo scene");
             engine.Scenes.LoadImmediately(first ?? DemoScene.Name);

@@ -69,6 +69,7 @@ public static unsafe class GpuTextures
             if (t.gpuHandle is Slot existing)
             {
                 UpdateTexture(existing.texture, p);
+                if (t.filterMode == FilterMode.Trilinear) GenTextureMipmaps(ref existing.texture);
                 existing.version = t.version;
                 return existing;
             }
@@ -79,7 +80,13 @@ public static unsafe class GpuTextures
                 version = t.version, width = t.width, height = t.height,
             };
         }
-        SetTextureFilter(s.texture, t.filterMode == FilterMode.Point ? RL.TextureFilter.Point : RL.TextureFilter.Bilinear);
+        if (t.filterMode == FilterMode.Trilinear) GenTextureMipmaps(ref s.texture);
+        SetTextureFilter(s.texture, t.filterMode switch
+        {
+            FilterMode.Point => RL.TextureFilter.Point,
+            FilterMode.Trilinear => RL.TextureFilter.Trilinear,
+            _ => RL.TextureFilter.Bilinear,
+        });
         SetTextureWrap(s.texture, t.wrapMode == TextureWrapMode.Clamp ? RL.TextureWrap.Clamp : RL.TextureWrap.Repeat);
         t.gpuHandle = s;
         sAll.Add(s);

@@ -1,9 +1,10 @@
+using Tarnok.Content.City;
 using Tarnok.Game;
 using Tarnok.Platform;
 
 namespace Tarnok.Content;
 
-/// <summary>The scene "Game": menus and missions. For now the level script over a backdrop; the city and interface follow.</summary>
+/// <summary>The scene "Game": menus and missions, played in the city. The level script first, then the city's level; the interface follows.</summary>
 public static class GameScene
 {
     public const string Name = "Game";
@@ -14,7 +15,7 @@ public static class GameScene
         level.AddComponent<LevelScript>();
         // Opened without the start-up object, the level script has already asked for "StartUp".
         if (!level.activeSelf) return;
-        GameBackdrop.Build();
+        CityScene.Build();
         InterfaceBuilder.Build();
     }
 }

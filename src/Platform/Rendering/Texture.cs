@@ -1,6 +1,7 @@
 namespace Tarnok.Platform;
 
-public enum FilterMode { Point, Bilinear }
+/// <summary>How a texture is sampled; Trilinear also builds mipmaps, so tiled detail far away does not shimmer.</summary>
+public enum FilterMode { Point, Bilinear, Trilinear }
 
 public enum TextureWrapMode { Repeat, Clamp }
 

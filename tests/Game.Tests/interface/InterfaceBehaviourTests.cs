@@ -49,13 +49,13 @@ public class InterfaceBehaviourTests
     {
         using MenuRun m = InMission();
         var hero = new GameObject("Hero");
-        _ = new GameObject("KatieCamera_Dummy");
-        var boss = new GameObject("BigBossCamera_Dummy");
+        _ = new GameObject("ShotOneCamera_Dummy");
+        var boss = new GameObject("ShotTwoCamera_Dummy");
         InterfaceLinks.CameraSettings("Tarnok", hero);
 
-        m.ui.Trigger("Katie");
+        m.ui.Trigger("ShotOne");
         m.Seconds(0.1f);
-        m.ui.Trigger("BigBoss");
+        m.ui.Trigger("ShotTwo");
         Assert.Equal("Cinematic", InterfaceLinks.cameraSetting);
         Assert.Same(boss, InterfaceLinks.cameraTarget);
         Assert.True(m.ui.cinematicInProgress);

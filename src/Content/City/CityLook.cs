@@ -1,0 +1,96 @@
+using System.Numerics;
+using Tarnok.Platform;
+
+namespace Tarnok.Content.City;
+
+/// <summary>
+/// The game's look in the city: a warm sun from the south-west with soft shadows at the highest quality, a
+/// blue sky fading to a pale horizon, cool ambient light, and distance fog of the horizon's colour so the
+/// far city melts into the sky. The main camera leaves small props out beyond a few hundred metres.
+/// </summary>
+public static class CityLook
+{
+    public const string SunName = "SunLight";
+
+    /// <summary>Beyond this, props (layer Destructibles) are not drawn; the fog has mostly hidden them.</summary>
+    public const float PropCullDistance = 260f;
+    /// <summary>Debris and pick-ups are small: they go sooner.</summary>
+    public const float SmallCullDistance = 120f;
+    public const float FarClip = 1400f;
+
+    public static readonly Color SkyTop = new(0.32f, 0.55f, 0.88f);
+    public static readonly Color Horizon = new(0.76f, 0.84f, 0.92f);
+
+    /// <summary>Sets the scene-wide light, sky and fog, and makes the sun object.</summary>
+    public static GameObject Apply()
+    {
+        RenderSettings.Reset();
+        Templates.Palette.SetNight(false);
+        RenderSettings.ambientLight = new Color(0.42f, 0.45f, 0.52f);
+        RenderSettings.skyTopColor = SkyTop;
+        RenderSettings.skyHorizonColor = Horizon;
+        RenderSettings.skyGroundColor = new Color(0.5f, 0.56f, 0.5f);
+        RenderSettings.fog = true;
+        RenderSettings.fogMode = FogMode.Linear;
+        RenderSettings.fogColor = Horizon;
+        RenderSettings.fogStartDistance = 140f;
+        RenderSettings.fogEndDistance = 900f;
+        RenderSettings.shadowQuality = ShadowQuality.High;
+        RenderSettings.shadowDistance = 140f;
+
+        var sun = new GameObject(SunName);
+        // High enough for short midday shadows, low enough that streets show light and shade.
+        sun.transform.rotation = Rotations.Euler(52f, 35f, 0f);
+        Light light = sun.AddComponent<Light>();
+        light.type = LightType.Directional;
+        light.color = new Color(1f, 0.95f, 0.84f);
+        light.intensity = 1.05f;
+        light.shadows = LightShadows.Soft;
+        light.shadowStrength = 0.85f;
+        return sun;
+    }
+
+    /// <summary>
+    /// Turns the lit city into its night look: a dark blue sky and fog, low cool ambient light, a faint
+    /// moon for the sun, and the facades' night texture with warm windows in dark walls.
+    /// </summary>
+    public static void ApplyNight(Light sun)
+    {
+        RenderSettings.ambientLight = new Color(0.16f, 0.18f, 0.26f);
+        RenderSettings.skyTopColor = new Color(0.02f, 0.03f, 0.08f);
+        RenderSettings.skyHorizonColor = new Color(0.1f, 0.13f, 0.22f);
+        RenderSettings.skyGroundColor = new Color(0.05f, 0.06f, 0.08f);
+        RenderSettings.fogColor = RenderSettings.skyHorizonColor;
+        RenderSettings.fogStartDistance = 80f;
+        RenderSettings.fogEndDistance = 600f;
+        sun.color = new Color(0.55f, 0.62f, 0.85f);
+        sun.intensity = 0.35f;
+        Templates.Palette.SetNight(true);
+    }
+
+    /// <summary>The main camera's far plane and per-layer cull distances for the city.</summary>
+    public static void ApplyCullDistances(Camera camera)
+    {
+        camera.farClipPlane = FarClip;
+        var d = new float[32];
+        d[Layers.Destructibles] = PropCullDistance;
+        d[Layers.Debris] = SmallCullDistance;
+        d[Layers.PickUps] = SmallCullDistance;
+        d[Layers.Enemies] = PropCullDistance;
+        d[Layers.Ragdoll] = SmallCullDistance;
+        camera.layerCullDistances = d;
+    }
+
+    /// <summary>A main camera for the city, standing at a camera dummy; the camera rigs take it over.</summary>
+    public static Camera CreateMainCamera(Vector3 position, Vector3 lookAt)
+    {
+        var go = new GameObject("Main Camera") { tag = "MainCamera" };
+        go.transform.position = position;
+        go.transform.LookAt(lookAt);
+        Camera cam = go.AddComponent<Camera>();
+        cam.fieldOfView = 60f;
+        cam.nearClipPlane = 0.3f;
+        ApplyCullDistances(cam);
+        return cam;
+    }
+}
