@@ -17,6 +17,10 @@ public static class GameContent
         GenericFunctionsScript.RegisterGameClasses();
         SettingsTexts.Register(engine.Assets);
         LanguageTables.Register(engine.Assets);
+        Missions.PickUpTemplates.Register(engine.Assets);
+        Characters.CharacterTemplates.Register(engine.Assets);
+        CharacterLinks.Wire();
+        Cameras.CameraTemplates.Register(engine.Assets);
         engine.Scenes.Register(StartUpScene.Name, StartUpScene.Build);
         engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         engine.Scenes.Register(GameScene.Name, GameScene.Build);

@@ -34,11 +34,13 @@ public sealed class TestState : IDisposable
         InterfaceLinks.Reset();
         DisplaySettings.Reset();
         Options.Reset();
+        CameraManager.ResetForTests();
+        AmbientManager.Reset();
     }
 
     /// <summary>Reads the shipped texts into the data holders, as start-up does.</summary>
     public static void LoadShippedSettings()
-        => Data.Initialize(Tarnok.Content.SettingsTexts.Read("Globals"), Tarnok.Content.SettingsTexts.Read("SharedData"));
+        => Data.Initialize(global::Tarnok.Content.SettingsTexts.Read("Globals"), global::Tarnok.Content.SettingsTexts.Read("SharedData"));
 
     /// <summary>As if the game were started again: statics fresh, preferences read anew from the same folder.</summary>
     public void Restart()

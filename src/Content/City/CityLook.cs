@@ -84,6 +84,14 @@ public static class CityLook
     /// <summary>A main camera for the city, standing at a camera dummy; the camera rigs take it over.</summary>
     public static Camera CreateMainCamera(Vector3 position, Vector3 lookAt)
     {
+        // The camera manager's camera, when the level script has made it, is the one the city stands at.
+        if (Tarnok.Game.CameraManager.activeCamera.IsAlive()
+            && Tarnok.Game.CameraManager.activeCamera.GetComponent<Camera>() is { } made)
+        {
+            made.transform.position = position;
+            made.transform.LookAt(lookAt);
+            return made;
+        }
         var go = new GameObject("Main Camera") { tag = "MainCamera" };
         go.transform.position = position;
         go.transform.LookAt(lookAt);

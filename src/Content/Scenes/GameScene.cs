@@ -16,6 +16,8 @@ public static class GameScene
         // Opened without the start-up object, the level script has already asked for "StartUp".
         if (!level.activeSelf) return;
         CityScene.Build();
+        Missions.MissionContent.Build();
+        Cameras.SkyScene.Build();
         InterfaceBuilder.Build();
     }
 }

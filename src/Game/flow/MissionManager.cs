@@ -3,25 +3,170 @@ using Tarnok.Platform;
 namespace Tarnok.Game;
 
 /// <summary>
-/// Missions from set-up to completion. For now: the two calls start-up and the level script make, which
-/// remember their arguments; the mission flow itself arrives with the missions.
+/// Runs one mission of the game scene: reads its settings, switches on its part of the city, builds the
+/// hero and the mission's units, traffic and destructibles, hands control to the player and takes it back,
+/// counts the targets destroyed, ends the mission and records the outcome in every mission's progress,
+/// which is saved as a compact text in the player's data.
 /// </summary>
-public static class MissionManager
+public static partial class MissionManager
 {
-    public static string missionProgress = "";
-    public static int setupMission;
+    public const string HolderName = "Mission";
 
-    public static void LoadMissionProgress(string aProgress) => missionProgress = aProgress;
+    public static GameObject? missionHolder;
+    public static Mission? missionScript;
+    public static MissionData missionData = new();
+    /// <summary>One record per mission played, in the order first recorded: the saved progress.</summary>
+    public static List<MissionData> missionProgress = new();
+    /// <summary>How many objects of each type name were destroyed in this run.</summary>
+    public static Dictionary<string, int> targetProgress = new(StringComparer.Ordinal);
+    public static bool missionInProgress;
 
-    public static void SetupMission(int aMission)
+    public static List<string> missionSaveList => MissionProgress.missionSaveList;
+
+    /// <summary>Rebuilds the progress from its saved text (at start-up); "Dynamic" is no progress.</summary>
+    public static void LoadMissionProgress(string aText) => MissionProgress.Decode(aText, missionProgress);
+
+    /// <summary>Encodes the progress into <see cref="GameData.missionProgress"/> and saves the player's data.</summary>
+    public static void SaveMissionProgress()
     {
-        setupMission = aMission;
-        Log.Info(nameof(MissionManager), "SetupMission(" + aMission + ")");
+        GameData.missionProgress = MissionProgress.Encode(missionProgress);
+        UserData.Save();
     }
 
+    public static void StoreMissionProgress(MissionData data) => StoreMissionProgress(data, false);
+
+    public static void StoreMissionProgress(MissionData data, bool aTarnokDead)
+        => MissionProgress.Store(missionProgress, data, aTarnokDead);
+
+    public static int GetMissionIndex(MissionData data) => MissionProgress.GetMissionIndex(missionProgress, data);
+
+    /// <summary>The record of a mission, or null.</summary>
+    public static MissionData? GetMissionByID(int aMission)
+    {
+        foreach (MissionData m in missionProgress)
+            if (m.mission == aMission) return m;
+        return null;
+    }
+
+    /// <summary>Hands control to the player; the mission's time starts.</summary>
+    public static void StartMission()
+    {
+        Log.Info(nameof(MissionManager), "StartMission()");
+        MissionInput(true);
+        missionInProgress = true;
+    }
+
+    /// <summary>Turns the player's and the world's activity on or off.</summary>
+    public static void MissionInput(bool state)
+    {
+        Component? hero = Scripts.tarnok;
+        if (hero.IsAlive()) hero.SendMessage("AllowInput", state);
+        MissionLinks.cameraAllowInput(state);
+        MissionLinks.allowInputEnemies(state);
+        VehicleManager.SetVehiclesActive(state);
+        SpawnerManager.SetSpawnersActive(state);
+        Data.pausingAllowed = state;
+    }
+
+    public static void ProcessTarget(string typeName) => ProcessTarget(typeName, 0);
+
+    /// <summary>
+    /// Scores a destroyed object and counts it towards the mission's target, medals and kill streak. The
+    /// score is added here once; the HUD's score notification only shows it.
+    /// </summary>
+    public static void ProcessTarget(string typeName, int score)
+    {
+        if (!missionInProgress) return;
+        missionData.score += score;
+        MissionLinks.hudPickUp("Score", score);
+        if (typeName.Contains("Enemy", StringComparison.Ordinal))
+        {
+            if (MissionLinks.ownsGadget("CashForKills")) GameData.cash += score;
+            MissionLinks.hudAddKillStreakKill();
+            UpdateMedal(6);
+        }
+        if (typeName.Contains("Building", StringComparison.Ordinal)) UpdateMedal(7);
+        if (typeName == "Tank") UpdateMedal(5);
+        if (typeName.Contains("RedBarrel", StringComparison.Ordinal)) UpdateMedal(3);
+        targetProgress.TryGetValue(typeName, out int before);
+        targetProgress[typeName] = before + 1;
+        int count = TargetGroups.Count(missionData, targetProgress, typeName);
+        if (count == missionData.targetAmount) CompleteMission();
+    }
+
+    private static void UpdateMedal(int medal) => Scripts.medalsManager?.UpdateMedal(medal, 1);
+
+    /// <summary>The target is met: best time and score, progress stored and saved, results, next mission.</summary>
+    public static void CompleteMission()
+    {
+        if (!missionInProgress || !GameData.missionEnds) return;
+        Log.Info(nameof(MissionManager), "CompleteMission()");
+        MissionInput(false);
+        missionInProgress = false;
+        MissionData d = missionData;
+        d.completed = true;
+        d.totalTime = d.totalTime == 0 ? d.time : Math.Min(d.totalTime, d.time);
+        d.totalScore = Math.Max(d.totalScore, d.score);
+        StoreMissionProgress(d);
+        SaveMissionProgress();
+        ResetManagers();
+        MissionLinks.showResults();
+        NextMission();
+    }
+
+    /// <summary>The hero was killed (or a cheat): progress stored and saved, the game-over screen.</summary>
+    public static void FailMission()
+    {
+        if (!missionInProgress || !GameData.missionEnds) return;
+        Log.Info(nameof(MissionManager), "FailMission()");
+        MissionInput(false);
+        missionInProgress = false;
+        StoreMissionProgress(missionData, true);
+        SaveMissionProgress();
+        ResetManagers();
+        MissionLinks.showGameOver();
+    }
+
+    /// <summary>The player quit: progress stored and saved; the interface leaves the level itself.</summary>
+    public static void AbortMission()
+    {
+        if (!missionInProgress || !GameData.missionEnds) return;
+        Log.Info(nameof(MissionManager), "AbortMission()");
+        MissionInput(false);
+        missionInProgress = false;
+        StoreMissionProgress(missionData);
+        SaveMissionProgress();
+        ResetManagers();
+    }
+
+    public static void ResetManagers()
+    {
+        SpawnerManager.Reset();
+        VehicleManager.Reset();
+    }
+
+    /// <summary>The next mission, unlocking it; after <see cref="GameData.loopMissionsAt"/> back to mission 1.</summary>
+    public static void NextMission()
+    {
+        GameData.mission++;
+        if (GameData.mission > GameData.unlockedMissions) GameData.unlockedMissions = GameData.mission;
+        if (GameData.mission > GameData.loopMissionsAt) GameData.mission = 1;
+        UserData.Save();
+    }
+
+    /// <summary>Back to the state at process start, so tests start clean.</summary>
     public static void Reset()
     {
-        missionProgress = "";
-        setupMission = 0;
+        missionHolder = null;
+        missionScript = null;
+        missionData = new MissionData();
+        missionProgress = new List<MissionData>();
+        targetProgress = new Dictionary<string, int>(StringComparer.Ordinal);
+        missionInProgress = false;
+        SpawnerManager.Reset();
+        SpawnerManager.spawnerHolder = null;
+        VehicleManager.Reset();
+        PickUpManager.Reset();
+        MissionLinks.Reset();
     }
 }

@@ -13,12 +13,12 @@ public static class PlatformSeams
     public static int frameRateCap = -1;
 
     /// <summary>How far a scene is loaded, 0 to 1; packaged scenes are there at once.</summary>
-    public static Func<string, float> sceneLoadProgress = static name => Tarnok.Platform.SceneManager.HasScene(name) ? 1f : 0f;
+    public static Func<string, float> sceneLoadProgress = static name => global::Tarnok.Platform.SceneManager.HasScene(name) ? 1f : 0f;
 
     public static void Reset()
     {
         applyFrameRateCap = static _ => { };
         frameRateCap = -1;
-        sceneLoadProgress = static name => Tarnok.Platform.SceneManager.HasScene(name) ? 1f : 0f;
+        sceneLoadProgress = static name => global::Tarnok.Platform.SceneManager.HasScene(name) ? 1f : 0f;
     }
 }

@@ -3,6 +3,10 @@ namespace Tarnok.Platform;
 /// <summary>The one binding table of the named virtual buttons and axes.</summary>
 public static class InputBindings
 {
+    /// <summary>The vehicle request buttons are "Vehicle0" … "Vehicle9", on the number keys of the same digit.</summary>
+    public const string VehicleButtonPrefix = "Vehicle";
+    public const int VehicleButtonCount = 10;
+
     internal static void AddDefaults(InputState s)
     {
         s.BindAxis("Horizontal", KeyCode.A, KeyCode.D);
@@ -32,6 +36,17 @@ public static class InputBindings
         s.BindButton("Pause", KeyCode.P, KeyCode.Escape);
         s.BindButton("Pause", GamepadButton.Start);
         s.BindButton("Joystick Pause", GamepadButton.Start);
+
+        // The hero and the vehicles on the desktop (they feed the same values as the on-screen controls).
+        s.BindButton("Swap", KeyCode.Q);
+        s.BindButton("Swap", GamepadButton.West);
+        s.BindButton("Descend", KeyCode.LeftControl, KeyCode.RightControl);
+        s.BindButton("Descend", GamepadButton.East);
+        s.BindButton("Walk", KeyCode.LeftShift, KeyCode.RightShift);
+        s.BindButton("TarnokTime", KeyCode.T);
+        s.BindButton("TarnokTime", GamepadButton.LeftShoulder);
+        s.BindButton("LeftAnalogButton", GamepadButton.LeftStick);
+        for (int i = 0; i < VehicleButtonCount; i++) s.BindButton(VehicleButtonPrefix + i, KeyCode.Alpha0 + i);
     }
 }
 

@@ -1,4 +1,4 @@
-using Tarnok.Content.City;
+using global::Tarnok.Content.City;
 
 namespace Tarnok.Game.Tests.City;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using System.Text;
-using Tarnok.Content.City;
+using global::Tarnok.Content.City;
 
 namespace Tarnok.Game.Tests.City;
 

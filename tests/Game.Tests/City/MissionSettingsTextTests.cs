@@ -1,5 +1,5 @@
 using System.Globalization;
-using Tarnok.Content.City;
+using global::Tarnok.Content.City;
 
 namespace Tarnok.Game.Tests.City;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Tarnok.Content.City;
+using global::Tarnok.Content.City;
 
 namespace Tarnok.Game.Tests.City;
 

@@ -18,8 +18,8 @@ public class TextLoaderFuzzTests
 
     private static readonly string[] sSeeds =
     {
-        Tarnok.Content.SettingsTexts.Read("Globals"),
-        Tarnok.Content.SettingsTexts.Read("SharedData"),
+        global::Tarnok.Content.SettingsTexts.Read("Globals"),
+        global::Tarnok.Content.SettingsTexts.Read("SharedData"),
         "A 1\r\nB 2.5 // c\nS_Begin\nE [#a:1, #b:[1,2], #c:[#x:true]]\nL [ x , y ]\nS_End\nT Big Tank\n",
     };
 

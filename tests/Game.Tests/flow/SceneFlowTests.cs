@@ -117,8 +117,8 @@ public class SceneFlowTests
         using var state = new TestState();
         using LogCapture log = Log.Capture();
         using var host = new HeadlessHost();
-        Tarnok.Content.GameContent.Install(host.Engine);
-        host.Engine.Assets.Add(Tarnok.Content.SettingsTexts.SharedPath, new TextAsset("SharedData", "Misc_Begin\nX [1\n"));
+        global::Tarnok.Content.GameContent.Install(host.Engine);
+        host.Engine.Assets.Add(global::Tarnok.Content.SettingsTexts.SharedPath, new TextAsset("SharedData", "Misc_Begin\nX [1\n"));
         host.Engine.Scenes.LoadImmediately("StartUp");
         host.RunFrames(10);
         Assert.Equal("StartUp", SceneManager.activeSceneName);

@@ -86,7 +86,7 @@ public class InterfaceBehaviourTests
         m.Seconds(3f);
         Assert.False(log.Contains("StartGame called"));
         Assert.False(log.Contains("MusicFadeOutSequenceout ended!"));
-        Assert.Equal(0, MissionManager.setupMission);
+        Assert.False(log.Contains("SetupMission("));
         Assert.True(MenuRun.Shown("MenuPanel"));
     }
 

@@ -151,7 +151,7 @@ public class LocalizationTests
     {
         using var state = new TestState();
         XLocalization.Parse(LanguageTables.Read(Languages.English));
-        var layout = Tarnok.Content.City.CityMissions.Build(Tarnok.Content.City.CityGenerator.Build(Tarnok.Content.City.CityLayout.GameSeed));
+        var layout = global::Tarnok.Content.City.CityMissions.Build(global::Tarnok.Content.City.CityGenerator.Build(global::Tarnok.Content.City.CityLayout.GameSeed));
         foreach (var mission in layout.Missions)
         {
             Assert.Equal(mission.Header, XLocalization.dictionary["Mission" + mission.Number + "HeaderText"]);

@@ -45,7 +45,7 @@ public class MissionSelectTests
         Assert.False(MenuRun.Shown("MissionSelectPanel"));
         m.Seconds(1.1f);
         Assert.Equal(3, GameData.mission);
-        Assert.Equal(3, MissionManager.setupMission);
+        Assert.Equal(3, MissionManager.missionData.mission);
         Assert.Equal("Level", Data.scene);
     }
 
@@ -64,7 +64,6 @@ public class MissionSelectTests
         m.Seconds(1.2f);
         Assert.Equal("Menu", Data.scene);
         Assert.Equal(1, GameData.mission);
-        Assert.Equal(0, MissionManager.setupMission);
         Assert.True(log.Count(LogLevel.Warning) >= 1);
     }
 

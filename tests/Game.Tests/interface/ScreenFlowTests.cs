@@ -89,7 +89,8 @@ public class ScreenFlowTests
     {
         using var m = new MenuRun();
         foreach (string step in Paused.Split(' ')) Do(m, step);
-        Assert.Equal(1, MissionManager.setupMission);
+        Assert.Equal(1, MissionManager.missionData.mission);
+        Assert.True(MissionManager.missionInProgress || MissionManager.missionHolder is not null);
         InterfaceScript first = m.ui;
         m.Click("RetryButton");
         m.Seconds(1.5f);

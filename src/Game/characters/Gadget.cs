@@ -1,0 +1,43 @@
+namespace Tarnok.Game;
+
+/// <summary>The gadgets the hero can collect.</summary>
+public static class GadgetManager
+{
+    public enum GADGETS { TimeFreeze = 0, Pigeon = 1, Magnet = 2, CashForKills = 3, RapidFire = 4 }
+
+    public static void Initialize() { }
+
+    /// <summary>True when the hero holds a gadget of that name.</summary>
+    public static bool GadgetOwned(string aName)
+    {
+        if (Scripts.tarnok is not Tarnok hero) return false;
+        List<Gadget> gadgets = hero.gadgets;
+        for (int i = 0; i < gadgets.Count; i++)
+            if (gadgets[i].type == aName) return true;
+        return false;
+    }
+}
+
+/// <summary>A gadget in the hero's list. The base stores its flag; the effects arrive with the gadgets.</summary>
+public class Gadget
+{
+    public string type = "Default";
+    public bool gadgetActive;
+    public int activationTime;
+
+    public void Initialize(CharacterData aData, Weapon[] aWeapons)
+    {
+        type = GetType().Name;
+        InitializeSpecific(aData, aWeapons);
+    }
+
+    public virtual void InitializeSpecific(CharacterData aData, Weapon[] aWeapons) => gadgetActive = true;
+
+    public virtual void Update() { }
+
+    public virtual void ResetGadget() { }
+
+    public virtual void SetGadgetActive(bool aState) => gadgetActive = aState;
+
+    public virtual void Destroy() { }
+}

@@ -1,0 +1,111 @@
+using System.Numerics;
+using Tarnok.Platform;
+
+namespace Tarnok.Game;
+
+// The hero's damage, death, rescue and return to the spawn point; skins and animation sounds.
+public sealed partial class Tarnok
+{
+    public override bool Damage(ProjectileData aProjectileData, HitData aHitData)
+    {
+        CharacterData d = characterData;
+        if (!d.godMode) d.health -= aProjectileData.damage;
+        d.healthAsPercentage = d.maxHealth > 0f ? d.health / d.maxHealth : 0f;
+        int n = RandomX.Shared.Range(1, 5);
+        if (d.health <= 0f && !d.playerDead)
+        {
+            if (GadgetManager.GadgetOwned(nameof(GadgetManager.GADGETS.Pigeon)))
+            {
+                Respawn();
+                return false;
+            }
+            Kill();
+            return true;
+        }
+        animator?.Play("Hit" + n);
+        Sound("Characters/Tarnok/TarnokHit" + n);
+        return false;
+    }
+
+    /// <summary>The "Pigeon" rescue: full health, lifted 100 units or to just below a ceiling.</summary>
+    public void Respawn()
+    {
+        characterData.health = characterData.maxHealth;
+        characterData.healthAsPercentage = 1f;
+        Vector3 p = transform.position;
+        Vector3 target = p + Vector3.UnitY * 100f;
+        if (Physics.Raycast(p + Vector3.UnitY * 2f, Vector3.UnitY, out RaycastHit hit, 100f, layerMask))
+            target = hit.point - Vector3.UnitY * 2f;
+        transform.position = target;
+        Scripts.interfaceScript?.Fade("FadeWhiteFlash");
+        Sound("Interface/GadgetHolyPigeon");
+    }
+
+    /// <summary>Fell out of the world: back to the spawn point.</summary>
+    public void Relocate()
+    {
+        transform.SetPositionAndRotation(spawnData.position, spawnData.rotation);
+        transform.Rotate(new Vector3(0f, -90f, 0f));
+        characterMotor.movement.velocity = Vector3.Zero;
+        Scripts.interfaceScript?.Fade("FadeWhiteFlash");
+    }
+
+    public void Kill()
+    {
+        CharacterData d = characterData;
+        d.playerDead = true;
+        // Death ends bullet time: the world must not stay slowed behind the game-over screen.
+        if (isInBulletTime) ExitBulletTime();
+        Weapon[] all = weapons;
+        for (int i = 0; i < all.Length; i++)
+            if (all[i].initialized) all[i].Destroy();
+
+        int n = RandomX.Shared.Range(1, 5);
+        if (animator is not null)
+        {
+            animator.SetLayerWeight(1, 0f);
+            animator.SetBool("Death" + n, true);
+            animator.Play("TarnokDeath" + n);
+        }
+        Sound("Characters/Tarnok/TarnokDeath" + n);
+
+        Destroy(characterMotor);
+        Destroy(characterController);
+        Destroy(controller);
+        Destroy(this);
+        gameObject.AddComponent<CharacterAnimationEventCatcher>();
+
+        if (spine is not null) spine.transform.localRotation = spineSourceRotation;
+        if (animator is not null) animator.applyRootMotion = false;
+
+        Rigidbody body = gameObject.AddComponent<Rigidbody>();
+        body.interpolation = RigidbodyInterpolation.Interpolate;
+        body.constraints = RigidbodyConstraints.FreezeRotation;
+        gameObject.AddComponent<BoxCollider>().center = new Vector3(0f, 0.5f, 0f);
+
+        if (ReferenceEquals(Scripts.tarnok, this)) Scripts.tarnok = null;
+        MissionManager.FailMission();
+    }
+
+    /// <summary>A new outfit: the texture "heroSkin_" + name on the figure's first mesh.</summary>
+    public void ChangeSkin(string aName)
+    {
+        Texture2D? skin = Loader.LoadTexture("heroSkin_" + aName);
+        if (skin is null)
+        {
+            Log.Error(nameof(Tarnok), "[Tarnok] Could not load the new skin! Check the path and the file.");
+            return;
+        }
+        MeshRenderer? body = GetComponentInChildren<MeshRenderer>(true);
+        if (body?.sharedMaterial is { } m) m.mainTexture = skin;
+    }
+
+    /// <summary>From animation events: "Step_4" plays Step1, Step2 or Step3.</summary>
+    public override void PlaySFX(string aName)
+    {
+        int cut = aName.IndexOf('_');
+        if (cut >= 0 && int.TryParse(aName.AsSpan(cut + 1), out int n))
+            aName = aName[..cut] + (n > 1 ? RandomX.Shared.Range(1, n) : 1);
+        Sound("Characters/Tarnok/" + aName);
+    }
+}

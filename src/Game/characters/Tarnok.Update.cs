@@ -1,0 +1,247 @@
+using System.Numerics;
+using Osmira;
+using Tarnok.Platform;
+
+namespace Tarnok.Game;
+
+// The hero's frame: input into animation, weapons, bullet time, the aim ray, vehicles — in this order.
+public sealed partial class Tarnok
+{
+    protected override void Update()
+    {
+        CharacterInputController input = controller;
+        CharacterMotor motor = characterMotor;
+        // 1. Paused: the motor and the input stand still.
+        motor.enabled = !Data.pause;
+        input.enabled = !Data.pause;
+        if (Data.pause) return;
+        input.enabled = allowInput;
+
+        // 2. Jump.
+        motor.inputJump = input.jump;
+        bool grounded = motor.grounded;
+        if (animator is not null) animator.applyRootMotion = !grounded;
+        if (grounded && input.jump)
+        {
+            Sound("Characters/Tarnok/TarnokJump");
+            PlayAll(pJumpSmoke);
+        }
+
+        // 3. Movement animation: half values on the ground.
+        if (animator is not null)
+        {
+            float k = grounded ? 0.5f : 1f;
+            animator.SetFloat("Horizontal", input.horAxis * k);
+            animator.SetFloat("Vertical", input.verAxis * k);
+
+            // 4. Landing.
+            if (animator.GetBool("Jump") && grounded)
+            {
+                Sound("Characters/Tarnok/TarnokLand");
+                if (landSmoke is not null)
+                {
+                    landSmoke.transform.position = transform.position;
+                    PlayAll(pLandSmoke);
+                }
+            }
+            animator.SetBool("Jump", !grounded);
+            animator.SetBool("Fire3", input.dive);
+        }
+
+        // 5. Weapon switching.
+        if (input.previousPrimary) PreviousWeapon();
+        if (input.nextPrimary) NextWeapon();
+
+        // 6. Fire, with last frame's aim.
+        bool shot = weapon.Update(input.primaryFire, hitData);
+        if (!shot && weapon.initialized && weapon.ammo == 0) RemoveWeapon(currentWeapon);
+
+        // 7–8. Bullet time and its meter, in real time.
+        UpdateBulletTime(input);
+
+        // 9. Explosive selection and throw.
+        int e = (int)currentExplosive;
+        if (Input.GetKeyDown(KeyCode.LeftBracket)) e--;
+        if (Input.GetKeyDown(KeyCode.RightBracket)) e++;
+        currentExplosive = (ExplosiveManager.EXPLOSIVES)Math.Clamp(e, 0, ExplosiveCount - 1);
+        if (currentExplosive != previousExplosive)
+        {
+            explosive = MakeExplosive(currentExplosive);
+            previousExplosive = currentExplosive;
+        }
+        explosive.Update(input.secondaryFire, hitData);
+
+        // 10. Power selection and use.
+        int p = (int)currentPower;
+        if (Input.GetKeyDown(KeyCode.Minus)) p--;
+        if (Input.GetKeyDown(KeyCode.Equals)) p++;
+        currentPower = (PowerManager.POWERS)Math.Clamp(p, 0, PowerCount - 1);
+        if (currentPower != previousPower)
+        {
+            power.Destroy();
+            power = MakePower(currentPower);
+            previousPower = currentPower;
+        }
+        power.Update(input.powerOn);
+
+        // 11. Gadgets.
+        for (int i = 0; i < gadgets.Count; i++) gadgets[i].Update();
+
+        // 12. The aim ray.
+        CastAimRay();
+
+        // 13. Vehicle building.
+        if (input.buildVehicle && hitData.result && hitData.distance >= MinimumBuildDistance)
+            RequestVehicle(input);
+
+        // 14–16.
+        GameData.currentObjectUnderMouse = hitData.sceneObject;
+        if (transform.position.Y <= FallOutHeight) Relocate();
+        UpdateVehicleData();
+
+        // 17. Entering.
+        if (input.use && vehicleData.canEnterVehicle && vehicleData.vehicle is { } v && v.GetComponent<Vehicle>() is { } vehicle)
+        {
+            input.Reset();
+            vehicleData.isInVehicle = vehicle.EnterVehicle(VehicleManager.CONTROLLER.User, gameObject);
+            if (vehicleData.isInVehicle)
+            {
+                // Bullet time belongs to the hero on foot.
+                if (isInBulletTime) ExitBulletTime();
+                Sound("Interface/VehicleExit");
+                vehicleData.canEnterVehicle = false;
+            }
+        }
+    }
+
+    private static readonly int PowerCount = Enum.GetValues<PowerManager.POWERS>().Length;
+    private static readonly int ExplosiveCount = Enum.GetValues<ExplosiveManager.EXPLOSIVES>().Length;
+
+    /// <summary>After every frame update: the upper body follows the aim's pitch.</summary>
+    protected override void LateUpdate()
+    {
+        if (Data.pause || spine is null) return;
+        CameraScript? cs = cameraScript ?? CameraManager.activeCameraScript;
+        if (cs is null) return;
+        spine.transform.Rotate(new Vector3(0f, 0f, cs.mouseSettings.y));
+    }
+
+    private void UpdateBulletTime(CharacterInputController input)
+    {
+        ref float meter = ref characterData.bulletTimeAsPercentage;
+        if (BulletTime.CanEnter(meter, input.bulletTime, isInBulletTime, vehicleData.isInVehicle)) EnterBulletTime();
+        if (BulletTime.MustExit(meter, input.bulletTime, isInBulletTime)) ExitBulletTime();
+        meter = BulletTime.Meter(meter, isInBulletTime, Time.unscaledDeltaTime);
+        if (isInBulletTime && CameraManager.activeCameraData is { } cd) cd.shakeIntensity = 0f;
+    }
+
+    public void EnterBulletTime()
+    {
+        isInBulletTime = true;
+        Sound("Interface/GadgetBulletTime");
+        CameraManager.UpdateSettings("TarnokBulletTime");
+        BulletTime.SlowDown();
+    }
+
+    /// <summary>Leaves bullet time; the time scale and the physics step always go back to normal.</summary>
+    public void ExitBulletTime()
+    {
+        bool was = isInBulletTime;
+        isInBulletTime = false;
+        if (was) CameraManager.UpdateSettings("Tarnok");
+        BulletTime.Restore();
+    }
+
+    private void CastAimRay()
+    {
+        Vector3 origin, direction;
+        GameObject? cam = cameraObject.IsNone() ? CameraManager.activeCamera : cameraObject;
+        if (CameraManager.activeCameraData is { settings: "TarnokReverse" })
+        {
+            origin = weapon.bulletOrigin;
+            direction = weapon.bulletDirection;
+        }
+        else if (cam is not null && !cam.IsNone())
+        {
+            origin = cam.transform.position;
+            direction = cam.transform.forward;
+        }
+        else
+        {
+            origin = transform.position + Vector3.UnitY * 1.6f;
+            direction = transform.forward;
+        }
+        ray = new Ray(origin, direction);
+        bool hit = Physics.Raycast(origin, direction, out rayCastHit, AimLength, layerMask);
+        hitData.result = hit;
+        hitData.position = Vector3.Zero;
+        hitData.distance = 0f;
+        hitData.sceneObject = null;
+        if (!hit) return;
+        hitData.position = rayCastHit.point;
+        hitData.distance = Vector3.Distance(rayCastHit.point, weapon.bulletOrigin);
+        hitData.sceneObject = rayCastHit.gameObject;
+    }
+
+    private void RequestVehicle(CharacterInputController input)
+    {
+        input.buildVehicle = false;
+        int index = input.selectedVehicle;
+        if ((uint)index >= (uint)VehicleManager.availableVehicles.Count)
+        {
+            Log.Warning(nameof(Tarnok), "No vehicle number " + index + " to build");
+            return;
+        }
+        _buildVehicle_type = VehicleManager.availableVehicles[index];
+        _buildVehicle_data = new SpawnData { sceneObject = gameObject, position = hitData.position, rotation = transform.rotation };
+        SdkInterface.PlayAds_Screen(AD_INDEX.COMMON_CB, pOnBuildAdvertDone);
+    }
+
+    private void OnBuildAdvertDone() => Invoke(nameof(BuildVehicle), 0.02f);
+
+    public void BuildVehicle()
+    {
+        if (_buildVehicle_data is not null && _buildVehicle_type != "")
+        {
+            Component? built = VehicleManager.AddVehicle(_buildVehicle_type, VehicleManager.CONTROLLER.Empty, _buildVehicle_data, false);
+            if (built is not null)
+            {
+                (built as Vehicle)?.SetVehicleActive(true);
+                GenericFunctionsScript.FindChild(built.gameObject, "arrow")?.SetActive(true);
+            }
+        }
+        _buildVehicle_type = "";
+        _buildVehicle_data = null;
+    }
+
+    public void UpdateVehicleData()
+    {
+        CharacterVehicleData vd = vehicleData;
+        vd.canEnterVehicle = false;
+        vd.vehicle = null;
+        vd.name = "";
+        vd.type = "Vehicle";
+        GameObject? closest = VehicleManager.GetClosestVehicle(transform.position);
+        if (closest is null) return;
+        Vector3 from = transform.position + Vector3.UnitY;
+        Vector3 to = (closest.transform.position - from).SafeNormalize();
+        if (to == Vector3.Zero) return;
+        vd.ray = new Ray(from, to);
+        if (!Physics.Raycast(from, to, out vd.rayCastHit, 50f, vd.layerMask) || vd.rayCastHit.gameObject is not { } hitObject) return;
+        GameObject top = GenericFunctionsScript.FindTopParentInCurrentLayer(hitObject, hitObject.layer);
+        if (!ReferenceEquals(top, closest)) return;
+        if (vd.rayCastHit.distance > vd.canEnterRange) return;
+        vd.canEnterVehicle = true;
+        vd.vehicle = closest;
+        string n = closest.name;
+        vd.name = n.Length > 7 ? n[..^7] : "";
+    }
+
+    /// <summary>Shown again (a vehicle let the hero out): back on foot with the weapon in hand.</summary>
+    protected override void OnEnable()
+    {
+        if (!allowInput) return;
+        vehicleData.isInVehicle = false;
+        if (weapon.initialized) animator?.SetBool(weapon.type, true);
+    }
+}

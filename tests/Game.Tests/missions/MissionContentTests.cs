@@ -1,0 +1,90 @@
+using global::Tarnok.Content.City;
+using global::Tarnok.Content.Missions;
+using Tarnok.Game;
+using Tarnok.Platform;
+
+namespace Tarnok.Game.Tests.Missions;
+
+public class MissionContentTests
+{
+    private static Dictionary<string, DicEntry> Section(string name) => Data.Shared[name].d;
+
+    [Fact]
+    public void The_shared_settings_hold_the_missions_section_the_city_writes()
+    {
+        string shared = global::Tarnok.Content.SettingsTexts.Read("SharedData").Replace("\r\n", "\n");
+        Assert.Contains(CityMissions.ToSettingsText(), shared);
+    }
+
+    [Fact]
+    public void Every_mission_spawner_and_pick_up_entry_fills_its_record()
+    {
+        using var state = new TestState();
+        TestState.LoadShippedSettings();
+        Assert.Equal(12, Section("Missions").Count);
+        for (int n = 1; n <= 12; n++)
+        {
+            var m = GenericFunctionsScript.ParseDictionaryToClass(Section("Missions")["Mission" + n].d, new MissionData());
+            Assert.True(m.targetAmount > 0 && m.targetTime > 0 && m.targetScore > 0, "Mission" + n);
+        }
+        foreach (var (name, entry) in Section("Spawners"))
+        {
+            var d = GenericFunctionsScript.ParseDictionaryToClass(entry.d, new SpawnerData());
+            Assert.True(d.interval > 0f && d.range > 0f, name);
+            if (d.type == SpawnerManager.TYPES.PickUp) Assert.True(Section("PickUps").ContainsKey(d.subType), name);
+        }
+        foreach (var (name, entry) in Section("PickUps"))
+        {
+            var d = GenericFunctionsScript.ParseDictionaryToClass(entry.d, new PickUpData());
+            Assert.Equal("PickUp" + name, d.prefab);
+            Assert.NotEqual("", d.sound);
+        }
+    }
+
+    [Fact]
+    public void The_spawner_entries_are_the_ones_the_missions_place()
+    {
+        using var state = new TestState();
+        TestState.LoadShippedSettings();
+        foreach (SpawnerKind k in CitySpawners.Kinds)
+        {
+            var d = GenericFunctionsScript.ParseDictionaryToClass(Section("Spawners")[k.Entry].d, new SpawnerData());
+            Assert.Equal(k.Type, d.type.ToString());
+            Assert.Equal(k.SubType, d.subType);
+            Assert.Equal(k.Amount, d.amount);
+            Assert.Equal(k.Interval, d.interval);
+            Assert.Equal(k.Range, d.range);
+        }
+    }
+
+    /// <summary>Every name the HUD's pick-up notification looks up, and every name a reward can become.</summary>
+    private static readonly string[] sHudNames =
+    {
+        "Score", "GadgetBonus", "Gadget", "CashForKills", "TimeFreeze", "Pigeon", "RapidFire", "Magnet", "DesertEagle",
+        "AK47", "Remington", "Rpg", "Weapon", "Explosive", "HealthBig", "HealthSmall", "CashSmall", "CashMedium",
+        "CashBig", "CashBriefcase", "Silver", "Gold", "Diamond", "Ruby", "HiddenPackage", "ColdOne", "Headshot",
+        "OneKill", "DoubleKill", "TripleKill", "MultiKill", "UltraKill", "GodLikeKill",
+        "SkinOrlen", "SkinVesk", "SkinDraum", "SkinPallis",
+    };
+
+    [Fact]
+    public void Every_name_the_hud_looks_up_has_an_entry_and_every_lying_pick_up_a_template()
+    {
+        using var state = new TestState();
+        TestState.LoadShippedSettings();
+        foreach (string name in sHudNames) Assert.True(Section("PickUps").ContainsKey(name), name);
+
+        var assets = new AssetStore();
+        PickUpTemplates.Register(assets);
+        foreach (string reward in PickUpTemplates.Rewards)
+        {
+            var d = GenericFunctionsScript.ParseDictionaryToClass(Section("PickUps")[reward].d, new PickUpData());
+            GameObject? template = assets.Load<GameObject>("Prefabs/PickUps/" + d.prefab + "_Prefab");
+            Assert.NotNull(template);
+            Assert.Equal(Layers.PickUps, template.layer);
+            Assert.True(template.GetComponent<SphereCollider>()!.isTrigger, reward);
+            Assert.NotNull(template.GetComponentInChildren<MeshRenderer>(true));
+            if (d.effect != "None") Assert.NotNull(assets.Load<GameObject>("Prefabs/Effects/" + d.effect + "_PS"));
+        }
+    }
+}
