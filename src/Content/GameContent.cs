@@ -21,6 +21,7 @@ public static class GameContent
         Characters.CharacterTemplates.Register(engine.Assets);
         CharacterLinks.Wire();
         Cameras.CameraTemplates.Register(engine.Assets);
+        SoundBank.Register(engine.Assets);
         engine.Scenes.Register(StartUpScene.Name, StartUpScene.Build);
         engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         engine.Scenes.Register(GameScene.Name, GameScene.Build);

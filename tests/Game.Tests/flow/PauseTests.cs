@@ -87,13 +87,15 @@ public class PauseTests
         var ui = new GameObject("Interface").AddComponent<InterfaceScript>();
         AudioManager audio = Scripts.audioManager!;
         Data.musicVolume = 0.5f;
+        AudioSource shot = audio.PlaySFX("Interface/Select", 1f, -1)!;
+        AudioSource music = audio.PlayMusic("GameMusic", 1f, -1)!;
         Scripts.levelScript!.PauseGame();
-        Assert.True(audio.sfxMuted);
-        Assert.Equal(0.1f, audio.allMusicVolume);
+        Assert.True(shot.mute);
+        Assert.Equal(0.1f, music.volume);
         Assert.True(ui.paused);
         Scripts.levelScript.UnPauseGame();
-        Assert.False(audio.sfxMuted);
-        Assert.Equal(0.5f, audio.allMusicVolume);
+        Assert.False(shot.mute);
+        Assert.Equal(0.5f, music.volume);
         Assert.False(ui.paused);
     }
 
