@@ -22,6 +22,7 @@ public static class GameScreens
         pause.navigation = new Navigation { mode = Navigation.Mode.None };
         UiKit.Plain("Label", pauseRt.transform, "II", Vector2.Zero, new Vector2(64f, 56f), 28);
         pause.onClick.AddListener(() => ui.OnButton("PauseButton"));
+        p.AddComponent<HudMissionStart>();
         p.SetActive(false);
         return p;
     }

@@ -31,8 +31,8 @@ public sealed partial class InterfaceScript
         overlayPanel?.GetComponent<OverlayPanel>()?.ActivateOverlay("BarsIn");
         if (!second)
         {
-            previousCameraSetting = InterfaceLinks.cameraSetting;
-            previousCameraObject = InterfaceLinks.cameraTarget;
+            previousCameraSetting = InterfaceLinks.CurrentCameraSetting();
+            previousCameraObject = InterfaceLinks.CurrentCameraTarget();
         }
         InterfaceLinks.CameraTargetByName("Cinematic", aName);
         PlaySFX("Interface/GadgetBulletTime");
@@ -62,7 +62,7 @@ public sealed partial class InterfaceScript
 
     private void GamePanelSetActive()
     {
-        InterfaceLinks.cameraLerp = false;
+        InterfaceLinks.SetCameraLerp(false);
         Show(gamePanel, true);
     }
 

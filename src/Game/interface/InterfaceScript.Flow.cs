@@ -119,8 +119,9 @@ public sealed partial class InterfaceScript
 
     private void LevelRetryGame() => Scripts.levelScript?.RetryGame();
 
-    private GameObject? HeroCameraTarget()
-        => InterfaceLinks.cameraTarget ?? (Scripts.tarnok.IsNone() ? null : Scripts.tarnok.gameObject);
+    // The hero, or the vehicle he drives.
+    private static GameObject? HeroCameraTarget()
+        => TriggerInterface.heroVehicle() ?? (Scripts.tarnok.IsNone() ? null : Scripts.tarnok.gameObject);
 
     /// <summary>
     /// The interface side of pausing. The music drops to the pause level, but never above what the player
@@ -136,8 +137,8 @@ public sealed partial class InterfaceScript
         Show(optionsPanel, true);
         Show(pausePanel, true);
         SetSelectedObject("PauseResumeButton");
-        previousCameraSetting = InterfaceLinks.cameraSetting;
-        previousCameraObject = InterfaceLinks.cameraTarget;
+        previousCameraSetting = InterfaceLinks.CurrentCameraSetting();
+        previousCameraObject = InterfaceLinks.CurrentCameraTarget();
         InterfaceLinks.CameraSettings("Pause", previousCameraObject);
     }
 
@@ -176,7 +177,7 @@ public sealed partial class InterfaceScript
     {
         Log.Info(nameof(InterfaceScript), "GameOver called.");
         bool driving = TriggerInterface.heroVehicle() is not null;
-        InterfaceLinks.CameraSettings(driving ? "VehicleGameOver" : "TarnokGameOver", InterfaceLinks.cameraTarget);
+        InterfaceLinks.CameraSettings(driving ? "VehicleGameOver" : "TarnokGameOver", InterfaceLinks.CurrentCameraTarget());
         Show(gamePanel, false);
         Show(gameOverPanel, true);
         SetSelectedObject("RetryButton");
@@ -194,7 +195,7 @@ public sealed partial class InterfaceScript
     {
         Log.Info(nameof(InterfaceScript), "Results called.");
         bool driving = TriggerInterface.heroVehicle() is not null;
-        InterfaceLinks.CameraSettings(driving ? "VehicleResults" : "TarnokResults", InterfaceLinks.cameraTarget);
+        InterfaceLinks.CameraSettings(driving ? "VehicleResults" : "TarnokResults", InterfaceLinks.CurrentCameraTarget());
         Show(resultsPanel, true);
     }
 

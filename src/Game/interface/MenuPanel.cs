@@ -36,7 +36,7 @@ public sealed class MenuPanel : Component
     private IEnumerator MenuPanelSequence()
     {
         Log.Info(nameof(MenuPanel), "MenuPanelSequence started");
-        InterfaceLinks.PlayMusic("MainTheme", InterfaceLinks.PlayerMusicVolume());
+        InterfaceLinks.PlayMusic("MainTheme", SharedMusicVolume());
         yield return null;
         InterfaceLinks.CameraTargetByName("Menu", "MenuCamera_Dummy");
         if (GameData.skipMenuPanelSequence)
@@ -48,7 +48,7 @@ public sealed class MenuPanel : Component
         yield return new WaitForSeconds(1.5f);
 
         logoPart1?.SetActive(true);
-        InterfaceLinks.cameraShake = 2f;
+        InterfaceLinks.SetCameraShake(2f);
         Scripts.interfaceScript?.Fade("FadeWhiteShort");
         InterfaceLinks.PlaySFX("Weapons/MagnumFire");
         yield return new WaitForSeconds(0.5f);
@@ -59,12 +59,16 @@ public sealed class MenuPanel : Component
         Log.Info(nameof(MenuPanel), "MenuPanelSequence ended");
     }
 
+    // The audio manager scales a music by the player's own volume; this is the game's level for the theme.
+    private static float SharedMusicVolume()
+        => Data.Shared.TryGetValue("Misc", out DicEntry? misc) && misc.d.TryGetValue("MusicVolume", out DicEntry? v) ? v.f : 1f;
+
     /// <summary>Jumps to the end of the title sequence: the whole title and every button at once.</summary>
     public void SkipMenuPanelSequence()
     {
         menuSkipButton?.SetActive(false);
         StopAllCoroutines();
-        InterfaceLinks.cameraShake = 3f;
+        InterfaceLinks.SetCameraShake(3f);
         Scripts.interfaceScript?.Fade("FadeWhiteFlash");
         InterfaceLinks.PlaySFX("Weapons/FiftyCaliberFire");
         InterfaceLinks.PlaySFX("Effects/JetPackIgnition");

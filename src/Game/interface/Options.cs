@@ -33,8 +33,7 @@ public static class Options
         }
         qualityLevel = level;
         RenderSettings.shadowQuality = sShadows[level];
-        InterfaceLinks.postProcessing = Data.quality == "Fantastic";
-        InterfaceLinks.cullingQuality = Data.quality;
+        InterfaceLinks.SetVisuals(Data.quality);
     }
 
     /// <summary>Remembers the display mode asked for; written with the next save of the progress.</summary>

@@ -20,7 +20,20 @@ public sealed class SettingsPanel : Component
     public Color normalColor = Color.white;
     public Color greyColor = new(0.1f, 0.1f, 0.12f, 1f);
 
-    protected override void OnEnable() => ResetPanel();
+    private Action? pRefresh;
+
+    // While the screen shows, the audio manager's mute key marks the sound options again.
+    protected override void OnEnable()
+    {
+        ResetPanel();
+        pRefresh ??= ResetPanel;
+        if (Scripts.audioManager is { } audio) audio.refreshSettingsPanel = pRefresh;
+    }
+
+    protected override void OnDisable()
+    {
+        if (Scripts.audioManager is { } audio && audio.refreshSettingsPanel == pRefresh) audio.refreshSettingsPanel = null;
+    }
 
     /// <summary>Marks the option of every group that matches the current settings.</summary>
     public void ResetPanel()

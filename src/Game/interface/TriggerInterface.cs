@@ -10,8 +10,9 @@ public sealed class TriggerInterface : Component
 {
     public string triggerName = "";
 
-    /// <summary>The vehicle the hero drives now, if any; the hero's own code answers this once it exists.</summary>
-    public static Func<GameObject?> heroVehicle = static () => null;
+    /// <summary>The vehicle the hero drives now, if any.</summary>
+    public static Func<GameObject?> heroVehicle = static () =>
+        Scripts.tarnok is Tarnok { vehicleData: { isInVehicle: true, vehicle: { } v } } && !v.IsNone() ? v : null;
 
     protected override void Start()
     {
