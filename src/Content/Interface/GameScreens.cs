@@ -30,11 +30,11 @@ public static class GameScreens
     public static GameObject Pause(Transform r)
     {
         GameObject p = UiKit.Stretch("PausePanel", r).gameObject;
-        RectTransform w = UiKit.Window("Window", p.transform, Vector2.Zero, new Vector2(480f, 400f));
-        UiKit.Label("Title", w.transform, "PauseTitleText", new Vector2(0f, 140f), new Vector2(440f, 60f), 48, colour: UiKit.Accent);
-        UiKit.Button("PauseResumeButton", w.transform, "ResumeText", new Vector2(0f, 50f), new Vector2(340f, 64f), 28);
-        UiKit.Button("RetryButton", w.transform, "RetryText", new Vector2(0f, -30f), new Vector2(340f, 60f), 24);
-        UiKit.Button("PauseQuitButton", w.transform, "PauseQuitText", new Vector2(0f, -110f), new Vector2(340f, 60f), 24);
+        RectTransform w = UiKit.Window("Window", p.transform, Vector2.Zero, new Vector2(480f, 360f));
+        UiKit.Label("Title", w.transform, "PauseTitleText", new Vector2(0f, 122f), new Vector2(440f, 60f), 48, colour: UiKit.Accent);
+        UiKit.Button("PauseResumeButton", w.transform, "ResumeText", new Vector2(0f, 36f), new Vector2(340f, 64f), 28);
+        UiKit.Button("RetryButton", w.transform, "RetryText", new Vector2(0f, -42f), new Vector2(340f, 58f), 24);
+        UiKit.Button("PauseQuitButton", w.transform, "PauseQuitText", new Vector2(0f, -118f), new Vector2(340f, 58f), 24);
         p.SetActive(false);
         return p;
     }

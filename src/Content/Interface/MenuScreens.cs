@@ -44,11 +44,19 @@ public static class MenuScreens
         UiKit.Fill(band.gameObject, new Color(0.02f, 0.025f, 0.04f, 0.55f));
         menu.titleLogo = band.gameObject;
         menu.dromikGamesPresents = UiKit.Label("Presents", t, "PresentsText", new Vector2(0f, 262f), new Vector2(800f, 30f), 20, colour: UiKit.Accent).gameObject;
-        menu.logoPart1 = UiKit.Label("LogoPart1", t, "TitleText", new Vector2(0f, 180f), new Vector2(900f, 140f), 132).gameObject;
-        RectTransform rule = UiKit.Rect("LogoPart2", t, new Vector2(0f, 100f), new Vector2(520f, 6f));
-        UiKit.Fill(rule.gameObject, UiKit.Accent);
-        menu.logoPart2 = rule.gameObject;
-        menu.logoPart3 = UiKit.Label("LogoPart3", t, "SubtitleText", new Vector2(0f, 74f), new Vector2(800f, 34f), 22, colour: UiKit.Muted).gameObject;
+        // The title itself: the name, an amber rule and the line under it, revealed together.
+        RectTransform logo = UiKit.Rect("LogoPart1", t, new Vector2(0f, 150f), new Vector2(900f, 200f));
+        UiKit.Label("Title", logo.transform, "TitleText", new Vector2(0f, 30f), new Vector2(900f, 140f), 132);
+        UiKit.Fill(UiKit.Rect("Rule", logo.transform, new Vector2(0f, -50f), new Vector2(520f, 6f)).gameObject, UiKit.Accent);
+        UiKit.Label("Subtitle", logo.transform, "SubtitleText", new Vector2(0f, -76f), new Vector2(800f, 34f), 22, colour: UiKit.Muted);
+        menu.logoPart1 = logo.gameObject;
+        // Two amber wings beside the presents line.
+        RectTransform left = UiKit.Rect("LogoPart2", t, new Vector2(-330f, 262f), new Vector2(120f, 4f));
+        UiKit.Fill(left.gameObject, UiKit.Accent);
+        menu.logoPart2 = left.gameObject;
+        RectTransform right = UiKit.Rect("LogoPart3", t, new Vector2(330f, 262f), new Vector2(120f, 4f));
+        UiKit.Fill(right.gameObject, UiKit.Accent);
+        menu.logoPart3 = right.gameObject;
 
         menu.brandingButton = UiKit.Button("BrandingButton", t, "BrandingText", new Vector2(-350f, -70f), new Vector2(220f, 64f), 22).gameObject;
         RectTransform badge = UiKit.Rect("BrandingBadge", t, new Vector2(-350f, -112f), new Vector2(220f, 4f));
@@ -68,7 +76,10 @@ public static class MenuScreens
             selectOnLeft = menu.brandingButton.GetComponent<Button>(), selectOnRight = menu.shopButton.GetComponent<Button>(),
             selectOnDown = menu.achievementsButton.GetComponent<Button>(),
         };
-        menu.smallPrint = UiKit.Label("SmallPrint", t, "SmallPrintText", new Vector2(0f, -320f), new Vector2(1100f, 30f), 16, colour: UiKit.Muted).gameObject;
+        RectTransform print = UiKit.Pinned("SmallPrint", t, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(4000f, 44f));
+        UiKit.Fill(print.gameObject, new Color(0.02f, 0.025f, 0.04f, 0.7f));
+        UiKit.Label("Text", print.transform, "SmallPrintText", Vector2.Zero, new Vector2(1100f, 30f), 16, colour: UiKit.Muted);
+        menu.smallPrint = print.gameObject;
         p.SetActive(false);
         return p;
     }

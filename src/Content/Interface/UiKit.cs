@@ -130,7 +130,8 @@ public static class UiKit
             normalColor = new Color(1f, 1f, 1f, 0.07f),
             highlightedColor = new Color(1f, 1f, 1f, 0.2f),
             pressedColor = new Color(0.98f, 0.62f, 0.12f, 0.6f),
-            selectedColor = new Color(0.98f, 0.62f, 0.12f, 0.55f),
+            // Focus on an option is a bright plate, so it never reads as the amber "chosen" mark.
+            selectedColor = new Color(1f, 1f, 1f, 0.42f),
             disabledColor = new Color(1f, 1f, 1f, 0f),
             colorMultiplier = 1f,
         };

@@ -104,9 +104,26 @@ public sealed class SettingsPanel : Component
         aButton = FindOption(aButtonName);
         if (aButton is null) return;
         if (!Apply(aButtonName)) return;
+        bool hadFocus = EventSystem.current?.currentSelectedGameObject == aButton;
         SetButtonState(aButton, true);
+        // The chosen option can no longer be pressed; the focus stays in its row instead of jumping away.
+        if (hadFocus) Scripts.interfaceScript?.SetSelectedObject(Neighbour(aButton));
         InterfaceLinks.PlaySFX("Interface/Select");
         UserData.Save();
+    }
+
+    private static GameObject? Neighbour(GameObject option)
+    {
+        Transform? group = option.transform.parent;
+        if (group is null) return null;
+        int at = option.transform.GetSiblingIndex();
+        for (int d = 1; d < group.childCount; d++)
+        {
+            foreach (int i in (ReadOnlySpan<int>)[at + d, at - d])
+                if (i >= 0 && i < group.childCount && group.GetChild(i).GetComponent<Button>() is { } b && b.IsInteractable())
+                    return b.gameObject;
+        }
+        return null;
     }
 
     private GameObject? FindOption(string aName)

@@ -13,5 +13,37 @@ public class NavigationTests
         Assert.Equal("ShopButton", m.Selected);
         m.run.Tap(KeyCode.UpArrow);
         Assert.Equal("SettingsButton", m.Selected);
+        m.run.Tap(KeyCode.Return);
+        m.Seconds(0.1f);
+        Assert.True(MenuRun.Shown("SettingsPanel"));
+        m.run.Tap(KeyCode.Escape);
+        Assert.True(MenuRun.Shown("MenuPanel"));
+        Assert.Equal("PlayButton", m.Selected);
+    }
+
+    [Fact]
+    public void A_gamepad_moves_the_focus_and_chooses_and_its_back_button_returns()
+    {
+        using var m = new MenuRun(unlockedMissions: 3);
+        m.run.TapPad(GamepadButton.South);
+        m.Seconds(0.8f);
+        Assert.True(MenuRun.Shown("MissionSelectPanel"));
+        Assert.Equal("1", m.Selected);
+        m.run.TapPad(GamepadButton.DpadRight);
+        Assert.Equal("2", m.Selected);
+        m.run.TapPad(GamepadButton.East);
+        Assert.True(MenuRun.Shown("MenuPanel"));
+    }
+
+    [Fact]
+    public void Choosing_an_option_keeps_the_focus_in_its_row()
+    {
+        using var m = new MenuRun();
+        m.Click("SettingsButton");
+        m.Seconds(0.1f);
+        m.ui.SetSelectedObject("MusicVolume3Button");
+        m.run.Tap(KeyCode.Return);
+        Assert.Equal(0.3f, Data.musicVolume, 4);
+        Assert.Equal("MusicVolume4Button", m.Selected);
     }
 }
