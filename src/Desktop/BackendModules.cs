@@ -8,9 +8,11 @@ namespace Tarnok.Desktop;
 /// </summary>
 internal static class BackendModules
 {
-    public static void AddTo(RaylibHost host)
+    /// <summary>Adds the modules; <paramref name="afterInput"/> (scripted input) goes right after the devices.</summary>
+    public static void AddTo(RaylibHost host, IBackendModule? afterInput = null)
     {
         host.AddModule(new InputModule());
+        if (afterInput is not null) host.AddModule(afterInput);
         host.AddModule(new UiModule());
         host.AddModule(new AudioModule());
     }

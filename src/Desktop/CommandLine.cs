@@ -8,7 +8,11 @@ public sealed class CommandLine
     public bool headless, demo, fullscreen, msaa, noVsync, freecam, frameTimes, night;
     public int? frames;
     public int width = 1280, height = 720;
-    public string? screenshot, verifyScreenshot, script;
+    public string? screenshot, verifyScreenshot;
+    /// <summary>--mission: start this mission straight away; --script: scripted input and screenshots.</summary>
+    public int? mission;
+    public bool touch;
+    public string? script;
 
     /// <summary>Where --freecam-at puts the free camera: x, y, z, yaw, pitch (degrees; positive pitch looks down).</summary>
     public float[]? freecamAt;
@@ -28,7 +32,10 @@ public sealed class CommandLine
           --frame-times            log the median real frame time when the run ends
           --night                  with --freecam: the city's night look
           --verify-screenshot FILE exit 0 only if FILE shows a drawn scene
-          --script "F:KEY F:shot=FILE …"  tap keys and save screenshots at frame numbers
+          --mission N              start mission N at once (the hero at its spawn point, under control)
+          --touch                  show the on-screen controls (worked with the mouse)
+          --script FILE            scripted input: lines "FRAME key NAME down|up", "FRAME mouse DX DY", "FRAME point X Y",
+                                   "FRAME shot FILE.png" (fixed frame time; with --frames)
         """;
 
     /// <summary>Parses the arguments; throws ArgumentException with a readable message on a bad one.</summary>
@@ -54,7 +61,9 @@ public sealed class CommandLine
                 case "--frame-times": c.frameTimes = true; break;
                 case "--night": c.night = true; break;
                 case "--freecam-at": c.freecamAt = Floats(args, ref i, a, 5); c.freecam = true; break;
+                case "--mission": c.mission = Int(args, ref i, a, 1); break;
                 case "--script": c.script = Text(args, ref i, a); break;
+                case "--touch": c.touch = true; break;
                 default: throw new ArgumentException($"Unknown option \"{a}\"");
             }
         }

@@ -59,13 +59,13 @@ namespace Tarnok.Desktop
                 screenshotPath = o.screenshot,
             };
             // A screenshot run steps fixed frames, so the picture does not depend on the machine's speed.
-            if (o.screenshot is not null) hostOptions.fixedFrameTime = 1f / 60f;
+            if (o.screenshot is not null || o.script is not null) hostOptions.fixedFrameTime = 1f / 60f;
             using var host = new RaylibHost(hostOptions);
-            BackendModules.AddTo(host);
-            if (o.script is not null) host.AddModule(new ScriptedInput(host, o.script));
+            ScriptedInput? script = o.script is null ? null : ScriptedInput.Load(o.script);
+            BackendModules.AddTo(host, script);
             host.Open();
             LoadFirstScene(host.Engine, o);
-            int ran = host.Run();
+            int ran = script is null ? host.Run() : script.Run(host, hostOptions.frames);
             Log.Info("Desktop", $"Ran {ran} frames in a window");
             if (o.screenshot is not null && !File.Exists(o.screenshot))
             {
@@ -88,6 +88,8 @@ namespace Tarnok.Desktop
             string? first = demo ? null : GameContent.Install(engine);
             if (first is null && !demo) Log.Info("Desktop", "The game has no scenes yet; showing the demo scene");
             engine.Scenes.LoadImmediately(first ?? DemoScene.Name);
+            if (o.mission is int mission && !demo) MissionStarter.Add(mission);
+            Tarnok.Game.TouchLayout.requested = o.touch;
         }
 
         private static int Verify(string path)

@@ -1,45 +1,78 @@
 using System.Globalization;
+using System.Numerics;
 using Tarnok.Platform;
 using Tarnok.Platform.Raylib;
 
 namespace Tarnok.Desktop;
 
 /// <summary>
-/// Plays a script of key taps and screenshots at frame numbers, so a run in a window can be driven as a
-/// player would drive it: "60:DownArrow 90:Return 200:shot=/tmp/a.png". A tapped key is held for one frame.
+/// The --script option: plays key presses and mouse movement into the input state at given frames, on top of
+/// the devices ("point X Y" holds the pointer at a screen position, y up), and saves screenshots at given frames, so a window run can be played as a player would.
 /// </summary>
-internal sealed class ScriptedInput : IBackendModule
+public sealed class ScriptedInput : IBackendModule
 {
-    private readonly RaylibHost pHost;
-    private readonly List<(int frame, KeyCode key)> pTaps = new();
-    private readonly List<(int frame, string path)> pShots = new();
+    private readonly List<(int frame, string verb, string a, string b)> pEvents = new();
+    private readonly HashSet<KeyCode> pHeld = new();
+    private Vector2 pMouse;
+    private Vector2? pPoint;
     private int pFrame;
 
-    public ScriptedInput(RaylibHost host, string script)
+    public static ScriptedInput Load(string path)
     {
-        pHost = host;
-        foreach (string item in script.Split([' ', ',', ';'], StringSplitOptions.RemoveEmptyEntries))
+        var s = new ScriptedInput();
+        foreach (string raw in File.ReadAllLines(path))
         {
-            int colon = item.IndexOf(':');
-            if (colon < 1 || !int.TryParse(item.AsSpan(0, colon), NumberStyles.None, CultureInfo.InvariantCulture, out int frame))
-                throw new ArgumentException($"--script: \"{item}\" is not FRAME:KEY or FRAME:shot=FILE");
-            string what = item[(colon + 1)..];
-            if (what.StartsWith("shot=", StringComparison.Ordinal)) pShots.Add((frame, what[5..]));
-            else if (Enum.TryParse(what, ignoreCase: true, out KeyCode key)) pTaps.Add((frame, key));
-            else throw new ArgumentException($"--script: \"{what}\" is no key name");
+            string line = raw.Trim();
+            if (line.Length == 0 || line[0] == '#') continue;
+            string[] p = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
+            if (p.Length < 3 || !int.TryParse(p[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int frame))
+                throw new ArgumentException("Bad script line: " + line);
+            s.pEvents.Add((frame, p[1], p[2], p.Length > 3 ? p[3] : ""));
         }
+        return s;
     }
 
     public void BeforeFrame(Engine engine)
     {
-        pFrame++;
-        foreach ((int frame, KeyCode key) in pTaps)
-            if (frame == pFrame) engine.Input.SetKey(key, true);
+        InputState input = engine.Input;
+        foreach ((int frame, string verb, string a, string b) in pEvents)
+        {
+            if (frame != pFrame) continue;
+            if (verb == "key" && Enum.TryParse(a, out KeyCode k))
+            {
+                if (b == "up")
+                {
+                    pHeld.Remove(k);
+                    input.SetKey(k, false);
+                }
+                else pHeld.Add(k);
+            }
+            else if (verb == "point")
+            {
+                var to = new Vector2(float.Parse(a, CultureInfo.InvariantCulture), float.Parse(b, CultureInfo.InvariantCulture));
+                // A pointer that jumps moves: the interface sees the movement as this frame's delta.
+                input.mouseDelta += to - (pPoint ?? input.mousePosition);
+                pPoint = to;
+            }
+            else if (verb == "mouse")
+                pMouse = new Vector2(float.Parse(a, CultureInfo.InvariantCulture), float.Parse(b, CultureInfo.InvariantCulture));
+        }
+        foreach (KeyCode k in pHeld) input.SetKey(k, true);
+        input.mouseDelta += pMouse;
+        if (pPoint is { } at) input.mousePosition = at;
     }
 
-    public void DrawOverlay(Engine engine)
+    /// <summary>Runs the frames, saving each scripted screenshot at its frame.</summary>
+    public int Run(RaylibHost host, int frames)
     {
-        foreach ((int frame, string path) in pShots)
-            if (frame == pFrame) pHost.SaveScreenshot(path);
+        if (frames <= 0) frames = 600;
+        for (pFrame = 0; pFrame < frames; pFrame++)
+        {
+            string? shot = null;
+            foreach ((int frame, string verb, string a, _) in pEvents)
+                if (frame == pFrame && verb == "shot") shot = a;
+            host.RunOneFrame(shot);
+        }
+        return frames;
     }
 }

@@ -22,8 +22,8 @@ public static class HeroAnimator
         AnimatorControllerLayer baseLayer = c.AddLayer("Base");
         BlendTree move = BlendTree.TwoD("Horizontal", "Vertical")
             .AddChild(HeroClips.Idle(), 0f, 0f)
-            .AddChild(HeroClips.Stride("Walk", 1.0f, 24f, 38f, 18f, 15f, 2f, 0.02f), 0f, 0.25f)
-            .AddChild(HeroClips.Stride("Run", 0.62f, 42f, 85f, 35f, 70f, 12f, 0.05f), 0f, 0.5f)
+            .AddChild(Steps(HeroClips.Stride("Walk", 1.0f, 24f, 38f, 18f, 15f, 2f, 0.02f)), 0f, 0.25f)
+            .AddChild(Steps(HeroClips.Stride("Run", 0.62f, 42f, 85f, 35f, 70f, 12f, 0.05f)), 0f, 0.5f)
             .AddChild(HeroClips.Stride("WalkBack", 1.0f, 22f, 35f, 15f, 15f, -2f, 0.02f, direction: -1f), 0f, -0.25f)
             .AddChild(HeroClips.Stride("RunBack", 0.7f, 34f, 60f, 25f, 50f, -4f, 0.04f, direction: -1f), 0f, -0.5f)
             .AddChild(HeroClips.Stride("StrafeLeft", 0.7f, 22f, 40f, 12f, 40f, 3f, 0.03f, sideways: 1f), -0.5f, 0f)
@@ -55,6 +55,10 @@ public static class HeroAnimator
         arms.defaultState = unarmed;
         return c;
     }
+
+    /// <summary>A footstep as each foot comes down (one of the four step sounds).</summary>
+    private static AnimationClip Steps(AnimationClip stride)
+        => stride.AddEvent(stride.length * 0.02f, "PlaySFX", "Footstep_5").AddEvent(stride.length * 0.52f, "PlaySFX", "Footstep_5");
 
     /// <summary>A transition from any state that a dead body never takes.</summary>
     private static AnimatorTransition Alive(AnimatorTransition t)

@@ -9,6 +9,9 @@ public static class CharacterLinks
         MissionLinks.addCharacter = static (type, controller, spawn) => CharacterManager.AddCharacter(type, (CharacterManager.CONTROLLER)controller, spawn);
         MissionLinks.allowInputEnemies = CharacterManager.AllowInputEnemies;
         MissionLinks.initializeWeapons = WeaponManager.Initialize;
+        // The camera on the hero once he is built, and with the player's control (the camera's own calls).
+        MissionLinks.cameraUpdateSettings = CameraManager.UpdateSettings;
+        MissionLinks.cameraAllowInput = CameraManager.AllowInput;
         MissionLinks.ownsGadget = GadgetManager.GadgetOwned;
         MissionLinks.addGadget = static name =>
         {

@@ -100,12 +100,23 @@ public sealed partial class Tarnok
         if (body?.sharedMaterial is { } m) m.mainTexture = skin;
     }
 
-    /// <summary>From animation events: "Step_4" plays Step1, Step2 or Step3.</summary>
+    /// <summary>From animation events: "Step_4" plays Step1, Step2 or Step3 (the names are made once).</summary>
     public override void PlaySFX(string aName)
     {
-        int cut = aName.IndexOf('_');
-        if (cut >= 0 && int.TryParse(aName.AsSpan(cut + 1), out int n))
-            aName = aName[..cut] + (n > 1 ? RandomX.Shared.Range(1, n) : 1);
-        Sound("Characters/Tarnok/" + aName);
+        if (!sSoundVariants.TryGetValue(aName, out string[]? names))
+        {
+            int cut = aName.IndexOf('_');
+            if (cut >= 0 && int.TryParse(aName.AsSpan(cut + 1), out int n) && n > 1)
+            {
+                names = new string[n - 1];
+                for (int i = 1; i < n; i++) names[i - 1] = SoundFolder + aName[..cut] + i;
+            }
+            else names = new[] { SoundFolder + (cut >= 0 ? aName[..cut] + "1" : aName) };
+            sSoundVariants[aName] = names;
+        }
+        Sound(names[names.Length == 1 ? 0 : RandomX.Shared.Range(0, names.Length)]);
     }
+
+    private const string SoundFolder = "Characters/Tarnok/";
+    private static readonly Dictionary<string, string[]> sSoundVariants = new(StringComparer.Ordinal);
 }

@@ -83,6 +83,7 @@ public sealed partial class Tarnok : Character
             pLandSmoke = landSmoke.GetComponentsInChildren<ParticleSystem>(true);
         }
 
+        OwnSkin();
         pOnBuildAdvertDone = OnBuildAdvertDone;
         Scripts.tarnok = this;
         layerMask = ProjectileMasks.projectileLayerMask_withioutHeroes;
@@ -132,6 +133,19 @@ public sealed partial class Tarnok : Character
             ? (Power)Activator.CreateInstance(kind)! : new Power();
         made.Initialize(gameObject);
         return made;
+    }
+
+    /// <summary>
+    /// The clothing's material (the first renderer's) becomes this hero's own, so an outfit changes this figure
+    /// only and never the template the next mission copies.
+    /// </summary>
+    private void OwnSkin()
+    {
+        MeshRenderer[] renderers = GetComponentsInChildren<MeshRenderer>(true);
+        if (renderers.Length == 0 || renderers[0].sharedMaterial is not { } shared) return;
+        var own = new Material(shared);
+        for (int i = 0; i < renderers.Length; i++)
+            if (ReferenceEquals(renderers[i].sharedMaterial, shared)) renderers[i].sharedMaterial = own;
     }
 
     private static void Sound(string name) => Scripts.audioManager?.PlaySFX(name);

@@ -28,15 +28,16 @@ public sealed class DesktopControls : Component
 
     protected override void Update()
     {
-        Input.cursorLocked = Scripts.tarnok is Character { allowInput: true } && !Data.pause;
-        Feed(ref pWroteMove, ref pWroteLook, Time.unscaledDeltaTime);
+        // With the on-screen controls up the mouse works them, so it stays free and its look and buttons go there.
+        Input.cursorLocked = Scripts.tarnok is Character { allowInput: true } && !Data.pause && !TouchLayout.visible;
+        Feed(ref pWroteMove, ref pWroteLook, Time.unscaledDeltaTime, TouchLayout.visible);
     }
 
     /// <summary>
     /// One frame of the desktop mapping. Axes are written while a device moves them and cleared once when it
     /// stops, so a finger on the on-screen stick is never overwritten by an idle keyboard.
     /// </summary>
-    public static void Feed(ref bool wroteMove, ref bool wroteLook, float unscaledDeltaTime)
+    public static void Feed(ref bool wroteMove, ref bool wroteLook, float unscaledDeltaTime, bool onScreenControls = false)
     {
         float h = Input.GetAxis("Horizontal"), v = Input.GetAxis("Vertical");
         if (Input.GetButton("Walk")) { h *= WalkFactor; v *= WalkFactor; }
@@ -52,8 +53,9 @@ public sealed class DesktopControls : Component
             wroteMove = false;
         }
 
-        float lx = Input.GetAxis("Mouse X") * MouseToLook + Input.GetAxis("Look X") * StickLookRate * unscaledDeltaTime;
-        float ly = Input.GetAxis("Mouse Y") * MouseToLook + Input.GetAxis("Look Y") * StickLookRate * unscaledDeltaTime;
+        float mouse = onScreenControls ? 0f : MouseToLook;
+        float lx = Input.GetAxis("Mouse X") * mouse + Input.GetAxis("Look X") * StickLookRate * unscaledDeltaTime;
+        float ly = Input.GetAxis("Mouse Y") * mouse + Input.GetAxis("Look Y") * StickLookRate * unscaledDeltaTime;
         if (lx != 0f || ly != 0f)
         {
             TouchInput._dir_x = lx;
@@ -66,8 +68,11 @@ public sealed class DesktopControls : Component
             wroteLook = false;
         }
 
-        Button("Fire1", ref TouchInput._fire1);
-        Button("Fire2", ref TouchInput._fire2);
+        if (!onScreenControls)
+        {
+            Button("Fire1", ref TouchInput._fire1);
+            Button("Fire2", ref TouchInput._fire2);
+        }
         Button("Jump", ref TouchInput._jump);
         Button("Use", ref TouchInput._use);
         Button("Descend", ref TouchInput._down);

@@ -7,6 +7,9 @@ namespace Tarnok.Platform;
 internal static class MethodCache
 {
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> sMethods = new();
+    // The parameter type of each method found (null for none): reading it per call would copy the parameter list.
+    private static readonly ConcurrentDictionary<MethodInfo, Type?> sParameter = new();
+    [ThreadStatic] private static object?[]? sOneArgument;
     private const BindingFlags Flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
     public static MethodInfo? Find(Type type, string name) => sMethods.GetOrAdd((type, name), static key =>
@@ -22,11 +25,22 @@ internal static class MethodCache
     {
         MethodInfo? m = Find(target.GetType(), name);
         if (m is null) return false;
-        ParameterInfo[] ps = m.GetParameters();
+        Type? parameter = sParameter.GetOrAdd(m, static mi =>
+        {
+            ParameterInfo[] ps = mi.GetParameters();
+            return ps.Length == 0 ? null : ps[0].ParameterType;
+        });
         try
         {
-            if (ps.Length == 0) m.Invoke(target, null);
-            else m.Invoke(target, new[] { ConvertArgument(argument, ps[0].ParameterType) });
+            if (parameter is null) m.Invoke(target, null);
+            else
+            {
+                // One reused argument array: the call copies its arguments, so a nested call may refill it.
+                object?[] args = sOneArgument ??= new object?[1];
+                args[0] = ConvertArgument(argument, parameter);
+                m.Invoke(target, args);
+                args[0] = null;
+            }
         }
         catch (TargetInvocationException e) when (e.InnerException is not null)
         {

@@ -109,6 +109,31 @@ public sealed class HeroTests
     }
 
     [Fact]
+    public void A_hero_walking_turning_and_jumping_allocates_nothing_per_frame()
+    {
+        using var w = new HeroWorld();
+        Tarnok hero = w.Playing();
+        var controls = new GameObject("Controls").AddComponent<DesktopControls>();
+        w.host.Input.SetKey(KeyCode.W, true);
+        void Play(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                w.host.Input.mouseDelta = new Vector2(6f, 0f);
+                w.host.Input.SetKey(KeyCode.Space, i % 40 == 0);
+                w.host.RunFrame();
+            }
+        }
+        Play(120); // warm up: first landings, first animator states
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Play(600);
+        long after = GC.GetAllocatedBytesForCurrentThread();
+        Assert.Equal(0L, after - before);
+        Assert.False(hero.characterData.playerDead);
+        _ = controls;
+    }
+
+    [Fact]
     public void Falling_out_of_the_world_returns_the_hero_to_its_spawn()
     {
         using var w = new HeroWorld();
@@ -129,6 +154,21 @@ public sealed class HeroTests
         Assert.False(hero.Damage(new ProjectileData { damage = 250f }, new HitData()));
         Assert.Equal(100f, hero.characterData.health);
         Assert.Equal(p.Y + 100f, hero.transform.position.Y, 2);
+    }
+
+    [Fact]
+    public void An_outfit_dresses_this_hero_only_and_a_missing_one_changes_nothing()
+    {
+        using var w = new HeroWorld();
+        Tarnok hero = w.Build();
+        MeshRenderer clothing = hero.GetComponentInChildren<MeshRenderer>(true)!;
+        hero.ChangeSkin("Gold");
+        Assert.Equal("heroSkin_Gold", clothing.sharedMaterial!.mainTexture?.name);
+        hero.ChangeSkin("Plaid");
+        Assert.Equal("heroSkin_Gold", clothing.sharedMaterial!.mainTexture?.name);
+        Assert.True(w.log.Contains("Could not load the new skin", LogLevel.Error));
+        GameObject template = Resources.Load<GameObject>(global::Tarnok.Content.Characters.CharacterTemplates.HeroPath)!;
+        Assert.Null(template.GetComponentInChildren<MeshRenderer>(true)!.sharedMaterial!.mainTexture);
     }
 
     [Fact]

@@ -29,6 +29,7 @@ public sealed class HeroWorld : IDisposable
         CameraManager.Reset();
         WeaponManager.Initialize();
         TouchInput.InitInfo();
+        Input.cursorLocked = false;
         Time.timeScale = 1f;
     }
 

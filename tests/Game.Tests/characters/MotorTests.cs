@@ -144,6 +144,29 @@ public sealed class MotorTests
     }
 
     [Fact]
+    public void A_figure_walks_up_a_kerb_and_jumps_onto_a_low_wall()
+    {
+        using var w = new MotorWorld();
+        MotorWorld.Box("Kerb", new Vector3(0f, 0.075f, 3f), new Vector3(6f, 0.15f, 2f));
+        MotorWorld.Box("Wall", new Vector3(0f, 0.45f, 5f), new Vector3(6f, 0.9f, 2f)); // from the kerb's far edge
+        w.motor.jumping.baseHeight = 1.4f;
+        w.Steps(10);
+        float ground = w.figure.transform.position.Y;
+        w.motor.inputMoveDirection = new Vector3(0f, 1f, 0.25f);
+        w.Steps(100); // 2.5 m/s: up the kerb by the step offset, then against the wall
+        Assert.Equal(ground + 0.15f, w.figure.transform.position.Y, 2);
+        Assert.InRange(w.figure.transform.position.Z, 3.5f, 3.8f);
+        w.motor.inputJump = true;
+        w.Steps(1);
+        w.motor.inputJump = false;
+        w.Steps(40);
+        Assert.True(w.messages.Contains("OnJump"), "no jump at z " + w.figure.transform.position.Z);
+        Assert.True(w.motor.grounded);
+        Assert.True(MathF.Abs(ground + 0.9f - w.figure.transform.position.Y) < 0.01f, "at " + w.figure.transform.position);
+        Assert.InRange(w.figure.transform.position.Z, 4f, 6f);
+    }
+
+    [Fact]
     public void A_moving_surface_carries_the_figure_standing_on_it()
     {
         using var w = new MotorWorld(start: new Vector3(0f, 1.5f, 0f));

@@ -1,0 +1,33 @@
+using Tarnok.Game;
+using Tarnok.Platform;
+
+namespace Tarnok.Desktop;
+
+/// <summary>
+/// The --mission option: waits for the game scene's level script, then starts the mission through
+/// <see cref="LevelScript.StartLevel"/> and hands control to the player, as the interface's screen flow
+/// would after its intro.
+/// </summary>
+public sealed class MissionStarter : Component
+{
+    public int mission = 1;
+
+    public static void Add(int mission)
+    {
+        var go = new GameObject("MissionStarter");
+        EngineObject.DontDestroyOnLoad(go);
+        go.AddComponent<MissionStarter>().mission = mission;
+    }
+
+    protected override void Update()
+    {
+        if (Scripts.levelScript is not { isActiveAndEnabled: true } level || Data.Shared is null) return;
+        Log.Info(nameof(MissionStarter), "Starting mission " + mission + " from the command line");
+        GameData.mission = mission;
+        Data.scene = "Level";
+        level.StartLevel();
+        if (Scripts.tarnok is null) Log.Error(nameof(MissionStarter), "Mission " + mission + " built no hero");
+        MissionManager.StartMission();
+        Destroy(gameObject);
+    }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Tarnok.Platform;
+
+namespace Tarnok.Game;
+
+/// <summary>
+/// The on-screen controls of the hero on foot: a movement stick bottom left, a jump button that doubles as a
+/// stick, fire (which also aims by dragging), secondary fire, use, swap and descend buttons, over a look area
+/// on the right half. Built once on its own canvas and shown while the hero is played when asked for
+/// (<see cref="requested"/>, the --touch option) or once a touch screen has been used. They work with the
+/// mouse too; while they show, the mouse is free (not held for mouse look) and its buttons go to the controls.
+/// </summary>
+public sealed class TouchLayout : Component
+{
+    /// <summary>Show the layout whatever the device (set by the host's option).</summary>
+    public static bool requested;
+    /// <summary>The layout is on screen this frame.</summary>
+    public static bool visible { get; private set; }
+
+    private static readonly Color Plate = new(1f, 1f, 1f, 0.18f);
+    private static readonly Color Knob = new(1f, 1f, 1f, 0.45f);
+    private static readonly Color FireColour = new(0.95f, 0.3f, 0.2f, 0.5f);
+    private static readonly Color ButtonColour = new(1f, 1f, 1f, 0.3f);
+
+    private GameObject pRoot = null!;
+    private bool pTouchSeen;
+
+    protected override void Awake()
+    {
+        pRoot = new GameObject("TouchPanel") { layer = Layers.UI };
+        pRoot.AddComponent<RectTransform>();
+        pRoot.AddComponent<Canvas>().sortingOrder = 5;
+        pRoot.AddComponent<CanvasScaler>();
+        if (GameObject.FindObjectOfType<EventSystem>() is null) new GameObject("EventSystem").AddComponent<EventSystem>();
+        Build(pRoot.transform);
+        pRoot.SetActive(false);
+        visible = false;
+    }
+
+    protected override void Update()
+    {
+        pTouchSeen |= Engine.Current is { } e && e.Input.touches.Count > 0;
+        bool show = (requested || pTouchSeen) && Scripts.tarnok is Character { allowInput: true } && !Data.pause;
+        if (show == visible) return;
+        visible = show;
+        pRoot.SetActive(show);
+        // No press or drag survives the layout appearing or going.
+        TouchInput.InitInfo();
+    }
+
+    protected override void OnDestroy() => visible = false;
+
+    private static void Build(Transform root)
+    {
+        // The look area first: the buttons drawn over it take their own presses.
+        RectTransform look = Area("TurnDir", root, new Vector2(0.5f, 0f), Vector2.One, Vector2.Zero, Vector2.Zero);
+        look.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0.01f);
+        look.gameObject.AddComponent<TouchInput_TurnDir>();
+
+        RectTransform plate = Area("MovePanel", root, Vector2.Zero, Vector2.Zero, new Vector2(190f, 190f), new Vector2(220f, 220f));
+        plate.gameObject.AddComponent<Image>().color = Plate;
+        RectTransform knob = Area("MovePoint", plate.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f));
+        Image knobImage = knob.gameObject.AddComponent<Image>();
+        knobImage.color = Knob;
+        knobImage.raycastTarget = false;
+        TouchInput_Move move = plate.gameObject.AddComponent<TouchInput_Move>();
+        move._panel = plate;
+        move._point = knob;
+
+        RectTransform jump = Button("Jump", root, new Vector2(-360f, 110f), 120f, ButtonColour);
+        RectTransform jumpPlate = Area("JumpPanel", jump.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 220f));
+        Image jp = jumpPlate.gameObject.AddComponent<Image>();
+        jp.color = Plate;
+        jp.raycastTarget = false;
+        RectTransform jumpKnob = Area("JumpPoint", jumpPlate.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f));
+        Image jk = jumpKnob.gameObject.AddComponent<Image>();
+        jk.color = Knob;
+        jk.raycastTarget = false;
+        TouchInput_Jump j = jump.gameObject.AddComponent<TouchInput_Jump>();
+        j._move = move;
+        j._panel = jumpPlate;
+        j._point = jumpKnob;
+
+        RectTransform fire = Button("Fire1", root, new Vector2(-170f, 200f), 150f, FireColour);
+        fire.gameObject.AddComponent<TouchInput_Fire1>()._btn = fire;
+        RectTransform fire2 = Button("Fire2", root, new Vector2(-340f, 290f), 100f, FireColour);
+        fire2.gameObject.AddComponent<TouchInput_Fire2>()._btn = fire2;
+        Button("Use", root, new Vector2(-120f, 520f), 100f, ButtonColour).gameObject.AddComponent<TouchInput_Use>();
+        Button("Swap", root, new Vector2(-120f, 400f), 90f, ButtonColour).gameObject.AddComponent<TouchInput_Swap>();
+        Button("Down", root, new Vector2(-240f, 520f), 90f, ButtonColour).gameObject.AddComponent<TouchInput_Down>();
+    }
+
+    private static RectTransform Button(string name, Transform root, Vector2 fromBottomRight, float size, Color colour)
+    {
+        RectTransform rt = Area(name, root, new Vector2(1f, 0f), new Vector2(1f, 0f), fromBottomRight, new Vector2(size, size));
+        rt.gameObject.AddComponent<Image>().color = colour;
+        return rt;
+    }
+
+    private static RectTransform Area(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)
+    {
+        RectTransform rt = new GameObject(name, parent) { layer = Layers.UI }.AddComponent<RectTransform>();
+        rt.anchorMin = anchorMin;
+        rt.anchorMax = anchorMax;
+        rt.anchoredPosition = position;
+        rt.sizeDelta = size;
+        return rt;
+    }
+}
