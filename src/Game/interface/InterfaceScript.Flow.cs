@@ -70,6 +70,11 @@ public sealed partial class InterfaceScript
     public void StartGame()
     {
         Show(_bgCommon?.gameObject, false);
+        // Normally the menu has already gone; a mission started from elsewhere (a reload) finds it hidden too.
+        Show(menuPanel, false);
+        Show(optionsPanel, false);
+        Show(missionSelectPanel, false);
+        Show(splashPanel, false);
         Log.Info(nameof(InterfaceScript), "StartGame called. Mission: " + GameData.mission);
         Data.scene = "Level";
         GameObject.Find("MenuObjects")?.SetActive(false);
