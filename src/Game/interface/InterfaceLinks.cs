@@ -163,6 +163,7 @@ public static class InterfaceLinks
         music = "";
         sfxVolume = 1f;
         missionRecord = SavedMission;
+        TriggerInterface.Reset();
         missionAmbientStyle = static () => MissionManager.missionData.ambientStyle;
     }
 }

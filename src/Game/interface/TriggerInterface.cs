@@ -11,8 +11,12 @@ public sealed class TriggerInterface : Component
     public string triggerName = "";
 
     /// <summary>The vehicle the hero drives now, if any.</summary>
-    public static Func<GameObject?> heroVehicle = static () =>
-        Scripts.tarnok is Tarnok { vehicleData: { isInVehicle: true, vehicle: { } v } } && !v.IsNone() ? v : null;
+    public static Func<GameObject?> heroVehicle = HeroVehicle;
+
+    private static GameObject? HeroVehicle()
+        => Scripts.tarnok is Tarnok { vehicleData: { isInVehicle: true, vehicle: { } v } } && !v.IsNone() ? v : null;
+
+    public static void Reset() => heroVehicle = HeroVehicle;
 
     protected override void Start()
     {

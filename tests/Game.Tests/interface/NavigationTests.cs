@@ -46,4 +46,23 @@ public class NavigationTests
         Assert.Equal(0.3f, Data.musicVolume, 4);
         Assert.Equal("MusicVolume4Button", m.Selected);
     }
+
+    [Fact]
+    public void The_mouse_clicks_a_button_through_the_event_system()
+    {
+        using var m = new MenuRun(unlockedMissions: 2);
+        RectTransform play = GameObject.Find("PlayButton")!.GetComponent<RectTransform>()!;
+        m.run.Input.mousePosition = play.screenRect.center;
+        m.host.RunFrame();
+        m.run.Tap(KeyCode.Mouse0);
+        m.Seconds(0.8f);
+        Assert.True(MenuRun.Shown("MissionSelectPanel"));
+        RectTransform tile = GameObject.Find("2")!.GetComponent<RectTransform>()!;
+        m.run.Input.mousePosition = tile.screenRect.center;
+        m.host.RunFrame();
+        m.run.Tap(KeyCode.Mouse0);
+        m.Seconds(1.2f);
+        Assert.Equal(2, GameData.mission);
+        Assert.Equal("Level", Data.scene);
+    }
 }
