@@ -40,6 +40,8 @@ public sealed partial class InterfaceScript : Component
 
     private readonly List<Button> pButtons = new();
     private readonly Dictionary<Button, Action> pWired = new();
+    private readonly List<Button> pDeadButtons = new();
+    private int pWiredAfterPrune;
 
     /// <summary>Whether the interface is running (it stays off when the scene opened without start-up).</summary>
     public bool running { get; private set; }
@@ -136,25 +138,31 @@ public sealed partial class InterfaceScript : Component
     {
         root.GetComponentsInChildren(pButtons);
         for (int i = 0; i < pButtons.Count; i++) SetUpButton(pButtons[i]);
-        // Forget buttons that are gone (old mission tiles), so the table does not grow with every page.
-        if (pWired.Count > pButtons.Count + 64)
-        {
-            var keep = new List<KeyValuePair<Button, Action>>();
-            foreach (KeyValuePair<Button, Action> kv in pWired)
-                if (!kv.Key.IsNone()) keep.Add(kv);
-            pWired.Clear();
-            foreach (KeyValuePair<Button, Action> kv in keep) pWired[kv.Key] = kv.Value;
-        }
+        // Forget buttons that are gone (old mission tiles), now and then, so the table does not grow with every page.
+        if (pWired.Count > pWiredAfterPrune + 64) PruneWired();
+    }
+
+    private void PruneWired()
+    {
+        pDeadButtons.Clear();
+        foreach (Button b in pWired.Keys)
+            if (b.IsNone()) pDeadButtons.Add(b);
+        for (int i = 0; i < pDeadButtons.Count; i++) pWired.Remove(pDeadButtons[i]);
+        pDeadButtons.Clear();
+        pWiredAfterPrune = pWired.Count;
     }
 
     public void SetUpButton(Button aButton)
     {
         if (pWired.ContainsKey(aButton)) return;
-        Action call = () => OnButton(aButton.gameObject);
+        Action call = ClickOf(aButton);
         aButton.onClick.RemoveAllListeners();
         aButton.onClick.AddListener(call);
         pWired[aButton] = call;
     }
+
+    // Kept apart so the listener's closure is made only for a button not yet wired, never on every check.
+    private Action ClickOf(Button aButton) => () => OnButton(aButton.gameObject);
 
     /// <summary>
     /// Finds the connected pads. A keyboard counts as a controller too on the desktop: it moves the focus
