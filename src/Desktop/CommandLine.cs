@@ -14,6 +14,11 @@ public sealed class CommandLine
     public bool touch;
     public string? script;
 
+    /// <summary>The ambient style of the --camera-review scene.</summary>
+    public string? cameraReview;
+    public float reviewMouse;
+    public bool reviewInvert, reviewHero;
+
     /// <summary>Where --freecam-at puts the free camera: x, y, z, yaw, pitch (degrees; positive pitch looks down).</summary>
     public float[]? freecamAt;
 
@@ -32,6 +37,11 @@ public sealed class CommandLine
           --frame-times            log the median real frame time when the run ends
           --night                  with --freecam: the city's night look
           --verify-screenshot FILE exit 0 only if FILE shows a drawn scene
+          --camera-review STYLE    the game camera following a walker round a building corner under an
+                                   ambient style (Level1 … Level6)
+          --review-mouse PX        with --camera-review: move the mouse up PX pixels a frame for half a second
+          --review-invert          with --camera-review: the inverted-mouse option on
+          --review-hero            with --camera-review: the real hero instead of the stand-in walker
           --mission N              start mission N at once (the hero at its spawn point, under control)
           --touch                  show the on-screen controls (worked with the mouse)
           --script FILE            scripted input: lines "FRAME key NAME down|up", "FRAME mouse DX DY", "FRAME point X Y",
@@ -58,6 +68,10 @@ public sealed class CommandLine
                 case "--screenshot": c.screenshot = Text(args, ref i, a); break;
                 case "--verify-screenshot": c.verifyScreenshot = Text(args, ref i, a); break;
                 case "--freecam": c.freecam = true; break;
+                case "--camera-review": c.cameraReview = Text(args, ref i, a); break;
+                case "--review-mouse": c.reviewMouse = Floats(args, ref i, a, 1)[0]; break;
+                case "--review-invert": c.reviewInvert = true; break;
+                case "--review-hero": c.reviewHero = true; break;
                 case "--frame-times": c.frameTimes = true; break;
                 case "--night": c.night = true; break;
                 case "--freecam-at": c.freecamAt = Floats(args, ref i, a, 5); c.freecam = true; break;

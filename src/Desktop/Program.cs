@@ -85,6 +85,13 @@ namespace Tarnok.Desktop
                 engine.Scenes.LoadImmediately(CityReview.Name);
                 return;
             }
+            if (o.cameraReview is not null)
+            {
+                GameContent.Install(engine);
+                CameraReview.Register(engine, o.cameraReview, o.reviewMouse, o.reviewInvert, o.reviewHero);
+                engine.Scenes.LoadImmediately(CameraReview.Name);
+                return;
+            }
             string? first = demo ? null : GameContent.Install(engine);
             if (first is null && !demo) Log.Info("Desktop", "The game has no scenes yet; showing the demo scene");
             engine.Scenes.LoadImmediately(first ?? DemoScene.Name);

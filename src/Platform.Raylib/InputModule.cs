@@ -41,6 +41,9 @@ public sealed class InputModule : IBackendModule
     /// </summary>
     public bool ReadTouches { get; set; }
 
+    private const int SettleFrames = 2;
+    private int pSettleFrames = SettleFrames;
+
     public void BeforeFrame(Engine engine)
     {
         InputState s = engine.Input;
@@ -53,7 +56,10 @@ public sealed class InputModule : IBackendModule
         Vector2 p = GetMousePosition();
         s.mousePosition = new Vector2(p.X, height - p.Y);
         Vector2 d = GetMouseDelta();
-        s.mouseDelta += new Vector2(d.X, -d.Y);
+        // The first readings of a window, and those right after the cursor is captured or freed, measure the
+        // jump from wherever the pointer was to the re-centred cursor: not a movement of the player's hand.
+        if (pSettleFrames > 0) pSettleFrames--;
+        else s.mouseDelta += new Vector2(d.X, -d.Y);
         s.mouseWheel += GetMouseWheelMove();
 
         ReadTyped(s);
@@ -84,6 +90,7 @@ public sealed class InputModule : IBackendModule
         bool want = Input.cursorLocked;
         if (want == pCursorLocked) return;
         pCursorLocked = want;
+        pSettleFrames = SettleFrames;
         if (want) DisableCursor();
         else EnableCursor();
     }

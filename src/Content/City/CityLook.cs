@@ -90,6 +90,7 @@ public static class CityLook
         {
             made.transform.position = position;
             made.transform.LookAt(lookAt);
+            ApplyCullDistances(made);
             return made;
         }
         var go = new GameObject("Main Camera") { tag = "MainCamera" };

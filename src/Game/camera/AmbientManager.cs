@@ -25,6 +25,9 @@ public static class AmbientManager
     public static string? ambientStyleString;
     public static Dictionary<string, DicEntry> ambientStyle = new();
 
+    /// <summary>Told the sky texture suffix after each style, so the city can switch its own night dressing.</summary>
+    public static Action<string>? skyApplied;
+
     /// <summary>The sun's shadow bias as last applied (the desktop light has no bias of its own).</summary>
     public static float shadowBias;
 
@@ -92,6 +95,7 @@ public static class AmbientManager
         fogDensity = v.fogDensity;
         RenderSettings.fogDensity = fogDensity;
         RenderSettings.fog = false;
+        skyApplied?.Invoke(v.skyTexture);
     }
 
     private struct StyleValues

@@ -1,27 +1,25 @@
-using Tarnok.Platform;
-
 namespace Tarnok.Game;
 
 /// <summary>
-/// Where the camera's look control reads this frame's drag: the on-screen look area when the touch layout
-/// installs its reader, otherwise the mouse's virtual axes ("Mouse X" right, "Mouse Y" up).
+/// Where the camera's look control reads this frame's drag: the touch layout's look values (which the desktop
+/// controls fill from the mouse and the right stick, one unit per 20 pixels). Tests put their own reader here.
 /// </summary>
 public static class CameraLookInput
 {
     public delegate void Reader(out float dx, out float dy);
 
-    private static readonly Reader sMouse = ReadMouse;
+    private static readonly Reader sTouch = ReadTouch;
 
-    /// <summary>The reader in use; the touch input replaces it with its own look axes.</summary>
-    public static Reader reader = sMouse;
+    /// <summary>The reader in use.</summary>
+    public static Reader reader = sTouch;
 
     public static void Read(out float dx, out float dy) => reader(out dx, out dy);
 
-    public static void Reset() => reader = sMouse;
+    public static void Reset() => reader = sTouch;
 
-    private static void ReadMouse(out float dx, out float dy)
+    private static void ReadTouch(out float dx, out float dy)
     {
-        dx = Input.GetAxis("Mouse X");
-        dy = Input.GetAxis("Mouse Y");
+        dx = TouchInput.GetAxis_DirX();
+        dy = TouchInput.GetAxis_DirY();
     }
 }

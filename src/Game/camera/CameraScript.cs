@@ -15,7 +15,7 @@ public sealed partial class CameraScript : Component
     public CameraSettingsMimic? mimic;
     public CameraSettingsFree? free;
 
-    /// <summary>The sound listener, carried along with the camera.</summary>
+    /// <summary>The audio manager's sound root with the listener, carried along with the camera.</summary>
     public GameObject? audioObject;
 
     private float pSmoothDelta = -1f;
@@ -25,7 +25,7 @@ public sealed partial class CameraScript : Component
         cameraObject = GetComponent<Camera>();
         cameraData = aCameraData;
         InitializeSettings();
-        audioObject = ListenerObject();
+        audioObject = AudioManager.audioRootObject;
     }
 
     /// <summary>Fresh settings for the current state: a follow setting rebuilds the follow record and re-attaches the rig.</summary>
@@ -86,12 +86,4 @@ public sealed partial class CameraScript : Component
     public void ResetMimic() { }
 
     public void ResetFree() { }
-
-    /// <summary>The scene's sound listener when it sits on its own object (on the camera itself it moves anyway).</summary>
-    private GameObject? ListenerObject()
-    {
-        AudioListener? listener = GameObject.FindObjectOfType<AudioListener>();
-        if (listener is null || listener.gameObject == gameObject) return null;
-        return listener.gameObject;
-    }
 }

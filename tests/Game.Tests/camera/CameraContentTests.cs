@@ -50,4 +50,20 @@ public sealed class CameraContentTests
         foreach (string menu in new[] { "Level1", "Level3", "Level6" }) Assert.True(styles.ContainsKey(menu));
         Assert.True(ambients.Count >= 3);
     }
+
+    [Fact]
+    public void The_game_scene_draws_through_the_one_game_camera_over_the_sky_camera()
+    {
+        using var state = new TestState();
+        using var run = new GameRun();
+        run.RunUntilScene("Game");
+        run.host.RunFrames(2);
+
+        Assert.Equal("Camera1", CameraManager.activeCamera!.name);
+        Assert.Same(CameraManager.activeCamera, global::Tarnok.Platform.Camera.main!.gameObject);
+        Assert.Null(global::Tarnok.Platform.GameObject.Find("Main Camera"));
+        var sky = global::Tarnok.Platform.GameObject.Find(global::Tarnok.Content.Cameras.SkyScene.SkyCameraName)!;
+        Assert.True(sky.GetComponent<global::Tarnok.Platform.Camera>()!.depth < CameraManager.activeCamera.GetComponent<global::Tarnok.Platform.Camera>()!.depth);
+        Assert.Equal("Default", CameraManager.activeCameraData!.settings);
+    }
 }
