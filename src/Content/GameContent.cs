@@ -16,6 +16,7 @@ public static class GameContent
     {
         GenericFunctionsScript.RegisterGameClasses();
         SettingsTexts.Register(engine.Assets);
+        LanguageTables.Register(engine.Assets);
         Missions.PickUpTemplates.Register(engine.Assets);
         Characters.CharacterTemplates.Register(engine.Assets);
         CharacterLinks.Wire();

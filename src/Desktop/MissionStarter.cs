@@ -25,7 +25,9 @@ public sealed class MissionStarter : Component
         Log.Info(nameof(MissionStarter), "Starting mission " + mission + " from the command line");
         GameData.mission = mission;
         Data.scene = "Level";
-        level.StartLevel();
+        // With the interface present the mission starts through it, so the menu gives way to the HUD.
+        if (Scripts.interfaceScript is { running: true } ui) ui.StartGame();
+        else level.StartLevel();
         if (Scripts.tarnok is null) Log.Error(nameof(MissionStarter), "Mission " + mission + " built no hero");
         MissionManager.StartMission();
         Destroy(gameObject);

@@ -55,6 +55,7 @@ public sealed class RaylibHost : IDisposable
         if (pOptions.targetFps > 0) SetTargetFPS(pOptions.targetFps);
         if (pOptions.fullscreen) ToggleFullscreen();
         pRenderer = new SceneRenderer();
+        DisplaySettings.hostApplies = true;
         Log.Info("RaylibHost", $"Window {GetScreenWidth()}×{GetScreenHeight()}, GL renderer ready");
         foreach (IBackendModule m in pModules) m.Init(Engine);
     }
@@ -68,7 +69,7 @@ public sealed class RaylibHost : IDisposable
         {
             bool last = limit > 0 && FramesRun + 1 >= limit;
             RunOneFrame(last ? pOptions.screenshotPath : null);
-            if (last) break;
+            if (last || DisplaySettings.closeRequested) break;
         }
         RenderStats st = pRenderer!.stats;
         Log.Info("RaylibHost", $"Last frame: {st.visibleRenderers} renderers drawn, {st.culledRenderers} culled, "
@@ -100,8 +101,27 @@ public sealed class RaylibHost : IDisposable
 
     private void HandleWindowKeys()
     {
+        ApplyDisplayRequests();
         bool alt = IsKeyDown(RL.KeyboardKey.LeftAlt) || IsKeyDown(RL.KeyboardKey.RightAlt);
         if (IsKeyPressed(RL.KeyboardKey.F11) || (alt && IsKeyPressed(RL.KeyboardKey.Enter))) ToggleFullScreen();
+    }
+
+    // The game's settings screen asks through DisplaySettings; the answer is what the window has now.
+    private void ApplyDisplayRequests()
+    {
+        if (DisplaySettings.requestedResolution is (int rw, int rh))
+        {
+            DisplaySettings.requestedResolution = null;
+            SetResolution(rw, rh);
+        }
+        if (DisplaySettings.requestedFullScreen is bool full)
+        {
+            DisplaySettings.requestedFullScreen = null;
+            if (full != IsWindowFullscreen()) ToggleFullScreen();
+        }
+        DisplaySettings.fullScreen = IsWindowFullscreen();
+        DisplaySettings.width = GetScreenWidth();
+        DisplaySettings.height = GetScreenHeight();
     }
 
     public void ToggleFullScreen()

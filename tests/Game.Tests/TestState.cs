@@ -30,6 +30,10 @@ public sealed class TestState : IDisposable
         MissionManager.Reset();
         PlatformSeams.Reset();
         LinkOpener.Reset();
+        XLocalization.Reset();
+        InterfaceLinks.Reset();
+        DisplaySettings.Reset();
+        Options.Reset();
         CameraManager.ResetForTests();
         AmbientManager.Reset();
     }

@@ -20,5 +20,6 @@ public static class GameScene
         CityScene.Build();
         Missions.MissionContent.Build();
         Cameras.SkyScene.Build();
+        InterfaceBuilder.Build();
     }
 }

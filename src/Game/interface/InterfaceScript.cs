@@ -2,19 +2,231 @@ using Tarnok.Platform;
 
 namespace Tarnok.Game;
 
-/// <summary>The interface controller; for now only the pause state the level script switches.</summary>
-public sealed class InterfaceScript : Component
+/// <summary>
+/// The single controller of the game's screens, on the interface root that holds every panel as a child.
+/// It decides which panels show (the screen flow), turns each button press into an action by the button's
+/// object name, plays the fades, pauses and resumes the interface, runs cinematic shots and medal
+/// notifications. Its delayed calls and routines belong to this component, so a scene reload ends them.
+/// </summary>
+public sealed partial class InterfaceScript : Component
 {
+    public Image? _bgCommon;
+    public EventSystem? eventSystem;
+    public GameObject? preloaderPanel;
+    public GameObject? splashPanel;
+    public GameObject? missionSelectPanel;
+    public GameObject? shopPanel;
+    public GameObject? gamePanel;
+    public GameObject? fadePanel;
+    public GameObject? menuPanel;
+    public GameObject? achievementPanel;
+    public GameObject? pausePanel;
+    public GameObject? optionsPanel;
+    public GameObject? gameOverPanel;
+    public GameObject? resultsPanel;
+    public GameObject? helpPanel;
+    public GameObject? settingsPanel;
+    public GameObject? achievementsOverviewPanel;
+    public GameObject? confirmationPanel;
+    public GameObject? creditsPanel;
+    public GameObject? endGamePanel;
+    public GameObject? overlayPanel;
+    public GameObject? goToPanel;
+    public Text? creditsVersionText;
+    public bool cinematicInProgress;
+    public string previousCameraSetting = "";
+    public GameObject? previousCameraObject;
+    public GameObject? selectedGUIObject;
+
+    private readonly List<Button> pButtons = new();
+    private readonly Dictionary<Button, Action> pWired = new();
+    private readonly List<Button> pDeadButtons = new();
+    private int pWiredAfterPrune;
+
+    /// <summary>Whether the interface is running (it stays off when the scene opened without start-up).</summary>
+    public bool running { get; private set; }
+
+    /// <summary>Whether the interface is in its pause state (between PauseGame and UnPauseGame).</summary>
     public bool paused { get; private set; }
 
-    protected override void Awake() => Scripts.interfaceScript = this;
+    protected override void Awake()
+    {
+        if (GameObject.Find("StartUp") is null)
+        {
+            Log.Warning(nameof(InterfaceScript), "Deactivating InterfaceScript.");
+            gameObject.SetActive(false);
+            return;
+        }
+        running = true;
+        Time.timeScale = 1f;
+        Scripts.interfaceScript = this;
+        // The mission flow reports its endings here.
+        MissionLinks.showResults = static () => Scripts.interfaceScript?.Results();
+        MissionLinks.showGameOver = static () => Scripts.interfaceScript?.GameOver();
 
-    public void PauseGame() => paused = true;
+        if (creditsPanel is not null && creditsPanel.transform.Find("Version")?.GetComponent<Text>() is { } version)
+        {
+            creditsVersionText = version;
+            version.text = XLocalization.Get("VersionText") + ": " + Data.versionNumber;
+        }
+        CheckForControllers();
 
-    public void UnPauseGame() => paused = false;
+        for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.SetActive(false);
+        overlayPanel?.SetActive(true);
+        fadePanel?.SetActive(true);
+        achievementPanel?.SetActive(true);
+        HideAllFades();
+        if (achievementPanel?.transform.Find("Achievement") is { } note) note.gameObject.SetActive(false);
+    }
 
-    /// <summary>The last screen fade asked for by name.</summary>
-    public string lastFade { get; private set; } = "";
+    protected override void Start()
+    {
+        Log.Info(nameof(InterfaceScript), "Scene is : " + Data.scene);
+        if (Data.scene == "Menu")
+        {
+            if (Data.splash) StartSplash();
+            else StartMenu();
+        }
+        else
+        {
+            StartGame();
+        }
+    }
 
-    public void Fade(string aName) => lastFade = aName;
+    protected override void Update()
+    {
+        if (eventSystem.IsNone())
+        {
+            eventSystem = GameObject.Find("EventSystem")?.GetComponent<EventSystem>();
+        }
+        else
+        {
+            selectedGUIObject = eventSystem.currentSelectedGameObject;
+        }
+        if (gamePanel is not null && gamePanel.activeSelf) return;
+
+        SetUpButtonsInHierarchy(gameObject);
+        if (Data.scene == "Menu" && Engine.Require().Input.GetButtonDown("Cancel")) BackFromSubPanel();
+        if (!Data.controllerUseDetected) return;
+        GameObject? s = selectedGUIObject;
+        bool lost = s.IsNone() || !s.activeInHierarchy || s.GetComponent<Button>() is not { } b || !b.IsInteractable()
+            || (s.name == "PlayButton" && menuPanel is not null && !menuPanel.activeSelf);
+        if (lost) SelectAnyButtonObject();
+    }
+
+    private static readonly string[] sBackButtons =
+        ["MissionSelectBackButton", "SettingsBackButton", "HelpBackButton", "ShopBackButton", "CreditsBackButton",
+         "AchievementsBackButton", "EndGameBackButton"];
+
+    // The cancel key (Escape, the pad's B) leaves a menu screen by its own back button.
+    private void BackFromSubPanel()
+    {
+        foreach (string name in sBackButtons)
+        {
+            GameObject? back = GameObject.Find(name);
+            if (back is null || back.GetComponent<Button>() is not { } b || !b.IsInteractable()) continue;
+            OnButton(name);
+            return;
+        }
+    }
+
+    /// <summary>
+    /// Gives every active button under <paramref name="root"/> one listener that calls <see cref="OnButton(string)"/>
+    /// with the button's name. Buttons made at run time (mission tiles) are wired the frame they appear.
+    /// </summary>
+    public void SetUpButtonsInHierarchy(GameObject root)
+    {
+        root.GetComponentsInChildren(pButtons);
+        for (int i = 0; i < pButtons.Count; i++) SetUpButton(pButtons[i]);
+        // Forget buttons that are gone (old mission tiles), now and then, so the table does not grow with every page.
+        if (pWired.Count > pWiredAfterPrune + 64) PruneWired();
+    }
+
+    private void PruneWired()
+    {
+        pDeadButtons.Clear();
+        foreach (Button b in pWired.Keys)
+            if (b.IsNone()) pDeadButtons.Add(b);
+        for (int i = 0; i < pDeadButtons.Count; i++) pWired.Remove(pDeadButtons[i]);
+        pDeadButtons.Clear();
+        pWiredAfterPrune = pWired.Count;
+    }
+
+    public void SetUpButton(Button aButton)
+    {
+        if (pWired.ContainsKey(aButton)) return;
+        Action call = ClickOf(aButton);
+        aButton.onClick.RemoveAllListeners();
+        aButton.onClick.AddListener(call);
+        pWired[aButton] = call;
+    }
+
+    // Kept apart so the listener's closure is made only for a button not yet wired, never on every check.
+    private Action ClickOf(Button aButton) => () => OnButton(aButton.gameObject);
+
+    /// <summary>
+    /// Finds the connected pads. A keyboard counts as a controller too on the desktop: it moves the focus
+    /// the same way, and the player must see where it is.
+    /// </summary>
+    public void CheckForControllers()
+    {
+        Log.Info(nameof(InterfaceScript), "Detecting joystick names...!");
+        InputState input = Engine.Require().Input;
+        int found = 0;
+        for (int i = 0; i < InputState.MaxGamepads; i++)
+        {
+            if (!input.Gamepad(i).connected) continue;
+            Log.Info(nameof(InterfaceScript), "Joystick name: Gamepad " + (i + 1));
+            found++;
+        }
+        if (found > 0)
+        {
+            Log.Info(nameof(InterfaceScript), "At least one joystick found!");
+            Data.controllerUseDetected = true;
+        }
+        else
+        {
+            Log.Info(nameof(InterfaceScript), "No joystick names found!");
+            if (Data.platform == "PC") Data.controllerUseDetected = true;
+        }
+    }
+
+    /// <summary>Selects the first active, pressable button in hierarchy order other than the branding button.</summary>
+    public void SelectAnyButtonObject()
+    {
+        gameObject.GetComponentsInChildren(pButtons);
+        for (int i = 0; i < pButtons.Count; i++)
+        {
+            Button b = pButtons[i];
+            if (b.gameObject.name == "BrandingButton" || !b.IsInteractable()) continue;
+            SetSelectedObject(b.gameObject);
+            return;
+        }
+        SetSelectedObject((GameObject?)null);
+    }
+
+    /// <summary>Moves the controller selection; on a touch-only device it does nothing.</summary>
+    public void SetSelectedObject(GameObject? anObject)
+    {
+        if (!Data.controllerUseDetected) return;
+        EventSystem? es = eventSystem.IsNone() ? EventSystem.current : eventSystem;
+        es?.SetSelectedGameObject(anObject);
+        selectedGUIObject = es?.currentSelectedGameObject;
+    }
+
+    /// <summary>Selects the scene object of that name, if there is one.</summary>
+    public void SetSelectedObject(string aName) => SetSelectedObject(GameObject.Find(aName));
+
+    protected override void OnDestroy()
+    {
+        if (Scripts.interfaceScript == this) Scripts.interfaceScript = null;
+    }
+
+    private static void Show(GameObject? panel, bool shown) => panel?.SetActive(shown);
+
+    private static bool Shown(GameObject? panel) => panel is not null && panel.activeSelf;
+
+    private static void PlaySFX(string aName) => InterfaceLinks.PlaySFX(aName);
+
+    private static void Select() => PlaySFX("Interface/Select");
 }

@@ -64,6 +64,7 @@ public sealed class CameraContentTests
         Assert.Null(global::Tarnok.Platform.GameObject.Find("Main Camera"));
         var sky = global::Tarnok.Platform.GameObject.Find(global::Tarnok.Content.Cameras.SkyScene.SkyCameraName)!;
         Assert.True(sky.GetComponent<global::Tarnok.Platform.Camera>()!.depth < CameraManager.activeCamera.GetComponent<global::Tarnok.Platform.Camera>()!.depth);
-        Assert.Equal("Default", CameraManager.activeCameraData!.settings);
+        // The interface puts the camera on its menu setting as the title opens.
+        Assert.Equal(InterfaceLinks.cameraSetting, CameraManager.activeCameraData!.settings);
     }
 }

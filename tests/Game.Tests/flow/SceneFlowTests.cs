@@ -91,7 +91,7 @@ public class SceneFlowTests
         run.host.RunFrame(); // Start: the sequence begins
         Assert.True(panel.activeSelf);
         Assert.True(panel.transform.Find("FadeIn")!.gameObject.activeSelf);
-        Assert.Equal("LoadingText", loader.loadingBarText!.text);
+        Assert.Equal(XLocalization.dictionary["LoadingText"], loader.loadingBarText!.text);
         using (LogCapture clicks = Log.Capture())
         {
             panel.transform.Find("BrandingButton")!.GetComponent<Button>()!.onClick.Invoke();
@@ -107,7 +107,7 @@ public class SceneFlowTests
         }, 5f, "the bar to fill");
         // The last frame reports the scene there: the bar is full at once.
         Assert.Equal(new[] { 0f, 0.25f, 0.5f, 0.75f, 1f }, fills);
-        Assert.Equal("LoadingDoneText", loader.loadingBarText!.text);
+        Assert.Equal(XLocalization.dictionary["LoadingDoneText"], loader.loadingBarText!.text);
         run.RunUntilScene("Game", 3f);
     }
 

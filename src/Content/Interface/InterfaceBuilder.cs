@@ -1,0 +1,129 @@
+using System.Numerics;
+using Tarnok.Game;
+using Tarnok.Platform;
+
+namespace Tarnok.Content;
+
+/// <summary>
+/// Builds the interface of the "Game" scene: the root canvas with every panel the interface controller
+/// looks up, in drawing order (backdrop first, fades and notifications last), and the event system.
+/// </summary>
+public static class InterfaceBuilder
+{
+    public const string RootName = "Interface";
+
+    public static InterfaceScript Build()
+    {
+        if (GameObject.Find("EventSystem") is null) _ = new GameObject("EventSystem").AddComponent<EventSystem>();
+
+        var root = new GameObject(RootName) { layer = Layers.UI };
+        root.SetActive(false);
+        root.AddComponent<RectTransform>();
+        root.AddComponent<Canvas>().sortingOrder = 10;
+        root.AddComponent<CanvasScaler>();
+        root.AddComponent<ScreenFit>();
+        Transform r = root.transform;
+
+        RectTransform bg = UiKit.Stretch("BgCommon", r);
+        Image bgImage = UiKit.Fill(bg.gameObject, UiKit.Backdrop, raycast: true);
+
+        var ui = root.AddComponent<InterfaceScript>();
+        ui._bgCommon = bgImage;
+        ui.preloaderPanel = MenuScreens.Preloader(r);
+        ui.splashPanel = MenuScreens.Splash(r);
+        ui.menuPanel = MenuScreens.Menu(r);
+        ui.missionSelectPanel = MissionSelectScreen.Build(r);
+        ui.shopPanel = MenuScreens.SimpleScreen(r, "ShopPanel", "ShopTitleText", "", "ShopBackButton");
+        ui.achievementsOverviewPanel = MenuScreens.SimpleScreen(r, "AchievementsOverviewPanel", "AchievementsTitleText", "", "AchievementsBackButton");
+        ui.creditsPanel = MenuScreens.Credits(r);
+        ui.helpPanel = MenuScreens.SimpleScreen(r, "HelpPanel", "HelpTitleText", "HelpBodyText", "HelpBackButton");
+        ui.settingsPanel = SettingsScreen.Build(r);
+        ui.endGamePanel = MenuScreens.SimpleScreen(r, "EndGamePanel", "EndGameTitleText", "EndGameComment1Text", "EndGameBackButton");
+        ui.gamePanel = GameScreens.Hud(r, ui);
+        ui.pausePanel = GameScreens.Pause(r);
+        ui.confirmationPanel = GameScreens.Confirmation(r);
+        ui.gameOverPanel = GameScreens.GameOver(r);
+        ui.resultsPanel = GameScreens.Results(r);
+        ui.optionsPanel = MenuScreens.OptionsBar(r);
+        ui.fadePanel = Fades(r);
+        ui.overlayPanel = Overlay(r);
+        ui.achievementPanel = Achievement(r);
+
+        root.SetActive(true);
+        return ui;
+    }
+
+    private static GameObject Fades(Transform r)
+    {
+        GameObject panel = UiKit.Stretch("FadePanel", r).gameObject;
+        Fade(panel.transform, "FadeInMenu", Color.black, 1f, 0f, 1.0f);
+        Fade(panel.transform, "FadeOutMenu", Color.black, 0f, 1f, 1.0f);
+        Fade(panel.transform, "FadeInBack", Color.black, 0.55f, 0f, 0.35f);
+        Fade(panel.transform, "FadeInGame", Color.black, 1f, 0f, 1.0f);
+        Fade(panel.transform, "FadeOutGame", Color.black, 0f, 1f, 0.9f);
+        Fade(panel.transform, "FadeWhiteFlash", Color.white, 0.8f, 0f, 0.45f);
+        Fade(panel.transform, "FadeWhiteShort", Color.white, 0.55f, 0f, 0.2f);
+        return panel;
+    }
+
+    private static void Fade(Transform parent, string name, Color colour, float from, float to, float seconds)
+    {
+        RectTransform rt = UiKit.Stretch(name, parent);
+        UiKit.Fill(rt.gameObject, colour);
+        XTweenAlpha tween = rt.gameObject.AddComponent<XTweenAlpha>();
+        tween.from = from;
+        tween.to = to;
+        tween.duration = seconds;
+        rt.gameObject.SetActive(false);
+    }
+
+    private static GameObject Overlay(Transform r)
+    {
+        GameObject panel = UiKit.Stretch("OverlayPanel", r).gameObject;
+        OverlayPanel overlay = panel.AddComponent<OverlayPanel>();
+        (overlay.barsIn, overlay.barsInTop, overlay.barsInBottom) = Bars(panel.transform, "BarsIn", 0f, 1f, 0.3f);
+        (overlay.barsOut, overlay.barsOutTop, overlay.barsOutBottom) = Bars(panel.transform, "BarsOut", 1f, 0f, 0.5f);
+        return panel;
+    }
+
+    private static (GameObject, GameObject, GameObject) Bars(Transform parent, string name, float from, float to, float seconds)
+    {
+        GameObject holder = UiKit.Stretch(name, parent).gameObject;
+        GameObject top = Bar(holder.transform, name + "Top", 1f, from, to, seconds);
+        GameObject bottom = Bar(holder.transform, name + "Bottom", 0f, from, to, seconds);
+        holder.SetActive(false);
+        return (holder, top, bottom);
+    }
+
+    private static GameObject Bar(Transform parent, string name, float edge, float from, float to, float seconds)
+    {
+        RectTransform rt = UiKit.Stretch(name, parent);
+        rt.anchorMin = new Vector2(0f, edge);
+        rt.anchorMax = new Vector2(1f, edge);
+        rt.pivot = new Vector2(0.5f, edge);
+        rt.sizeDelta = new Vector2(0f, 96f);
+        UiKit.Fill(rt.gameObject, Color.black);
+        XTweenAlpha t = rt.gameObject.AddComponent<XTweenAlpha>();
+        (t.from, t.to, t.duration) = (from, to, seconds);
+        return rt.gameObject;
+    }
+
+    private static GameObject Achievement(Transform r)
+    {
+        GameObject panel = UiKit.Stretch("AchievementPanel", r).gameObject;
+        RectTransform note = UiKit.Pinned("Achievement", panel.transform, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(520f, 104f));
+        UiKit.Fill(note.gameObject, UiKit.Panel);
+        RectTransform icon = UiKit.Rect("Icon", note.transform, new Vector2(-206f, 0f), new Vector2(76f, 76f));
+        UiKit.Fill(icon.gameObject, UiKit.Accent);
+        UiKit.Plain("Progress", note.transform, "", new Vector2(44f, 30f), new Vector2(400f, 24f), 16, TextAnchor.MiddleLeft, UiKit.Accent);
+        UiKit.Plain("Header", note.transform, "", new Vector2(44f, 2f), new Vector2(400f, 30f), 24, TextAnchor.MiddleLeft);
+        UiKit.Plain("Description", note.transform, "", new Vector2(44f, -28f), new Vector2(400f, 24f), 16, TextAnchor.MiddleLeft, UiKit.Muted);
+        foreach (Graphic g in note.gameObject.GetComponentsInChildren<Graphic>(includeInactive: true))
+        {
+            XTweenAlpha t = g.gameObject.AddComponent<XTweenAlpha>();
+            (t.from, t.to, t.delay, t.duration) = (g.color.a, 0f, 3.5f, 0.6f);
+        }
+        note.gameObject.SetActive(false);
+        return panel;
+    }
+}

@@ -1,0 +1,266 @@
+using System.Collections;
+using Tarnok.Platform;
+
+namespace Tarnok.Game;
+
+// The screen flow: splash, menu, leaving for a mission, pause, the end screens, fades, links and the music fade.
+public sealed partial class InterfaceScript
+{
+    public static readonly string[] fadeNames =
+        ["FadeInMenu", "FadeOutMenu", "FadeInBack", "FadeInGame", "FadeOutGame", "FadeWhiteFlash", "FadeWhiteShort"];
+
+    private Coroutine? pMusicFade;
+
+    public void StartPreloader()
+    {
+        Data.preloader = false;
+        Show(preloaderPanel, true);
+        Log.Info(nameof(InterfaceScript), "StartPreloader called.");
+    }
+
+    public void StartSplash()
+    {
+        Log.Info(nameof(InterfaceScript), "StartSplash called.");
+        Data.splash = false;
+        Show(preloaderPanel, false);
+        Show(splashPanel, true);
+        Invoke(nameof(StartMenu), 2.5f);
+        PlaySFX("Interface/Submit");
+    }
+
+    public void StartMenu()
+    {
+        Log.Info(nameof(InterfaceScript), "StartMenu called.");
+        Data.scene = "Menu";
+        InterfaceLinks.SetAmbientStyle("Level1");
+        Show(preloaderPanel, false);
+        Show(splashPanel, false);
+        GameObject.Find("MenuObjects")?.SetActive(true);
+        if (GameData.skipToEndGame) Show(endGamePanel, true);
+        else Show(menuPanel, true);
+        InterfaceLinks.CameraTargetByName("Instant", "StartMenuCamera_Dummy");
+        Fade("FadeInMenu");
+    }
+
+    public void BackToMenu()
+    {
+        Show(_bgCommon?.gameObject, false);
+        Show(menuPanel, true);
+        SetSelectedObject(menuPanel?.GetComponent<MenuPanel>()?.playButton);
+        Show(optionsPanel, true);
+        Fade("FadeInBack");
+        InterfaceLinks.SetAmbientStyle("Level1");
+        InterfaceLinks.CameraTargetByName("Instant", "MenuCamera_Dummy");
+        PlaySFX("Interface/Back");
+    }
+
+    /// <summary>Leaves the menu for the mission in <c>GameData.mission</c>; it starts after the menu's fade.</summary>
+    public void EndMenu()
+    {
+        Log.Info(nameof(InterfaceScript), "EndMenu called.");
+        MusicFadeOut();
+        Fade("FadeOutMenu");
+        Show(missionSelectPanel, false);
+        Show(menuPanel, false);
+        Show(optionsPanel, false);
+        InterfaceLinks.CameraTargetByName("MenuNoShake", "EndMenuCamera_Dummy");
+        Invoke(nameof(StartGame), 1f);
+    }
+
+    public void StartGame()
+    {
+        Show(_bgCommon?.gameObject, false);
+        // Normally the menu has already gone; a mission started from elsewhere (a reload) finds it hidden too.
+        Show(menuPanel, false);
+        Show(optionsPanel, false);
+        Show(missionSelectPanel, false);
+        Show(splashPanel, false);
+        Log.Info(nameof(InterfaceScript), "StartGame called. Mission: " + GameData.mission);
+        Data.scene = "Level";
+        GameObject.Find("MenuObjects")?.SetActive(false);
+        Scripts.levelScript?.StartLevel();
+        InterfaceLinks.SetAmbientStyle(InterfaceLinks.missionAmbientStyle());
+        Fade("FadeInGame");
+        Show(gamePanel, true);
+    }
+
+    /// <summary>Quits to the menu: the scene reloads after the fade and the new interface opens the menu.</summary>
+    public void EndGame()
+    {
+        Show(resultsPanel, false);
+        Show(gameOverPanel, false);
+        Show(gamePanel, false);
+        MusicFadeOut();
+        Fade("FadeOutGame");
+        Data.scene = "Menu";
+        Time.timeScale = 1f;
+        InterfaceLinks.CameraSettings("TarnokSky", HeroCameraTarget());
+        Invoke(nameof(LevelQuitGame), 0.9f);
+    }
+
+    public void RetryGame()
+    {
+        Show(pausePanel, false);
+        Show(resultsPanel, false);
+        Show(gameOverPanel, false);
+        Show(gamePanel, false);
+        MusicFadeOut();
+        Fade("FadeOutGame");
+        Data.scene = "Level";
+        Time.timeScale = 1f;
+        InterfaceLinks.CameraSettings("TarnokSky", HeroCameraTarget());
+        Invoke(nameof(LevelRetryGame), 0.9f);
+    }
+
+    /// <summary>After a won mission: reloads at once; the new scene's interface starts the next mission.</summary>
+    public void ContinueGame()
+    {
+        Scripts.levelScript?.QuitGame();
+        Show(resultsPanel, false);
+        Fade("FadeOutGame");
+    }
+
+    private void LevelQuitGame() => Scripts.levelScript?.QuitGame();
+
+    private void LevelRetryGame() => Scripts.levelScript?.RetryGame();
+
+    // The hero, or the vehicle he drives.
+    private static GameObject? HeroCameraTarget()
+        => TriggerInterface.heroVehicle() ?? (Scripts.tarnok.IsNone() ? null : Scripts.tarnok.gameObject);
+
+    /// <summary>
+    /// The interface side of pausing. The music drops to the pause level, but never above what the player
+    /// chose: a player who turned the music down does not hear it rise on pausing.
+    /// </summary>
+    public void PauseGame()
+    {
+        paused = true;
+        Show(_bgCommon?.gameObject, true);
+        InterfaceLinks.SetAllMusicVolume(MathF.Min(PauseMusicVolume(), InterfaceLinks.PlayerMusicVolume()));
+        Show(gamePanel, false);
+        PlaySFX("Interface/Pause");
+        Show(optionsPanel, true);
+        Show(pausePanel, true);
+        SetSelectedObject("PauseResumeButton");
+        previousCameraSetting = InterfaceLinks.CurrentCameraSetting();
+        previousCameraObject = InterfaceLinks.CurrentCameraTarget();
+        InterfaceLinks.CameraSettings("Pause", previousCameraObject);
+    }
+
+    /// <summary>The interface side of resuming: the music returns to the player's own volume.</summary>
+    public void UnPauseGame()
+    {
+        paused = false;
+        Show(_bgCommon?.gameObject, false);
+        InterfaceLinks.SetAllMusicVolume(InterfaceLinks.PlayerMusicVolume());
+        Show(pausePanel, false);
+        Show(optionsPanel, false);
+        Show(settingsPanel, false);
+        Show(helpPanel, false);
+        Show(confirmationPanel, false);
+        PlaySFX("Interface/UnPause");
+        Show(gamePanel, true);
+        InterfaceLinks.CameraSettings(previousCameraSetting, previousCameraObject);
+    }
+
+    private static float PauseMusicVolume()
+    {
+        if (Data.Shared is not null && Data.Shared.TryGetValue("Misc", out DicEntry? misc)
+            && misc.d.TryGetValue("MusicPauseVolume", out DicEntry? v)) return v.f;
+        return 0.1f;
+    }
+
+    public void GameOver()
+    {
+        Show(gamePanel, false);
+        InterfaceLinks.StopAllMusic();
+        PlaySFX("Interface/DeathJingle");
+        Invoke(nameof(GameOverInvoke), 2f);
+    }
+
+    private void GameOverInvoke()
+    {
+        Log.Info(nameof(InterfaceScript), "GameOver called.");
+        bool driving = TriggerInterface.heroVehicle() is not null;
+        InterfaceLinks.CameraSettings(driving ? "VehicleGameOver" : "TarnokGameOver", InterfaceLinks.CurrentCameraTarget());
+        Show(gamePanel, false);
+        Show(gameOverPanel, true);
+        SetSelectedObject("RetryButton");
+    }
+
+    public void Results()
+    {
+        Show(gamePanel, false);
+        InterfaceLinks.StopAllMusic();
+        PlaySFX("Interface/VictoryJingle");
+        Invoke(nameof(ResultsInvoke), 2f);
+    }
+
+    private void ResultsInvoke()
+    {
+        Log.Info(nameof(InterfaceScript), "Results called.");
+        bool driving = TriggerInterface.heroVehicle() is not null;
+        InterfaceLinks.CameraSettings(driving ? "VehicleResults" : "TarnokResults", InterfaceLinks.CurrentCameraTarget());
+        Show(resultsPanel, true);
+    }
+
+    /// <summary>Plays a fade by name; a new fade replaces a running one.</summary>
+    public void Fade(string aFadeName)
+    {
+        Log.Info(nameof(InterfaceScript), "Fade received: " + aFadeName);
+        HideAllFades();
+        Transform? fade = fadePanel?.transform.Find(aFadeName);
+        if (fade is null)
+        {
+            Log.Warning(nameof(InterfaceScript), "Fade FadeObject not found!");
+            return;
+        }
+        fade.gameObject.SetActive(true);
+        XTweenAlpha? tween = fade.gameObject.GetComponent<XTweenAlpha>();
+        tween?.Restart();
+        Invoke(nameof(FadeDone), tween?.duration ?? 0f);
+    }
+
+    private void FadeDone() => HideAllFades();
+
+    private void HideAllFades()
+    {
+        if (fadePanel is null) return;
+        Transform t = fadePanel.transform;
+        for (int i = 0; i < t.childCount; i++) t.GetChild(i).gameObject.SetActive(false);
+    }
+
+    /// <summary>Opens a link; a text without a dot is a language-table key for the address.</summary>
+    public void OpenURL(string url)
+    {
+        if (!Data.clickLinks)
+        {
+            Log.Info(nameof(InterfaceScript), "OpenURL called. Globals ClickLinks was false!");
+            return;
+        }
+        if (!url.Contains('.')) url = XLocalization.Get(url);
+        Log.Info(nameof(InterfaceScript), "OpenURL called,  evaluate: window.open('" + url + "','_blank')");
+        LinkOpener.Open(url);
+    }
+
+    public void MusicFadeOut()
+    {
+        if (pMusicFade is not null) StopCoroutine(pMusicFade);
+        pMusicFade = StartCoroutine(MusicFadeOutSequence());
+    }
+
+    private IEnumerator MusicFadeOutSequence()
+    {
+        Log.Info(nameof(InterfaceScript), "MusicFadeOutSequence started!");
+        float v = InterfaceLinks.PlayerMusicVolume();
+        var wait = new WaitForSeconds(0.025f);
+        for (int i = 99; i >= 1; i--)
+        {
+            v *= i * 0.01f;
+            InterfaceLinks.SetAllMusicVolume(v);
+            yield return wait;
+        }
+        pMusicFade = null;
+        Log.Info(nameof(InterfaceScript), "MusicFadeOutSequenceout ended!");
+    }
+}

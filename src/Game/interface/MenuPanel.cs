@@ -1,0 +1,127 @@
+using System.Collections;
+using Tarnok.Platform;
+
+namespace Tarnok.Game;
+
+/// <summary>
+/// The title screen: plays the main theme, reveals the title and the menu buttons in a short sequence the
+/// player can skip, and arranges controller navigation between the buttons.
+/// </summary>
+public sealed class MenuPanel : Component
+{
+    public GameObject? bg, brandingButton, brandingBadge, dromikGamesPresents, titleLogo, logoPart1, logoPart2, logoPart3;
+    public GameObject? smallPrint, shopButton, achievementsButton, creditsButton, moreGamesButton, playButton;
+    public GameObject? menuSkipButton, quitApplicationButton;
+
+    /// <summary>Whether this build runs on a desktop (a quit button) or a phone (a more-games button).</summary>
+    public static Func<bool> isDesktop = static () => Data.platform == "PC";
+
+    protected override void Start()
+    {
+        InterfaceLinks.StopAllSFX();
+        InterfaceLinks.StopAllMusic();
+        if (brandingBadge?.GetComponent<Image>() is { sprite: null } badge) badge.enabled = false;
+        for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.SetActive(false);
+        StartCoroutine(MenuPanelSequence());
+        bg?.SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        InputState input = Engine.Require().Input;
+        if (menuSkipButton is not null && menuSkipButton.activeSelf && input.GetButtonUp("Submit")) SkipMenuPanelSequence();
+        // The device back key goes to the publisher's exit dialog on a phone; the desktop has no such bridge.
+    }
+
+    private IEnumerator MenuPanelSequence()
+    {
+        Log.Info(nameof(MenuPanel), "MenuPanelSequence started");
+        InterfaceLinks.PlayMusic("MainTheme", SharedMusicVolume());
+        yield return null;
+        InterfaceLinks.CameraTargetByName("Menu", "MenuCamera_Dummy");
+        if (GameData.skipMenuPanelSequence)
+        {
+            SkipMenuPanelSequence();
+            yield break;
+        }
+        menuSkipButton?.SetActive(true);
+        yield return new WaitForSeconds(1.5f);
+
+        logoPart1?.SetActive(true);
+        InterfaceLinks.SetCameraShake(2f);
+        Scripts.interfaceScript?.Fade("FadeWhiteShort");
+        InterfaceLinks.PlaySFX("Weapons/MagnumFire");
+        yield return new WaitForSeconds(0.5f);
+
+        ShowMenuButtons();
+        menuSkipButton?.SetActive(false);
+        GameData.skipMenuPanelSequence = true;
+        Log.Info(nameof(MenuPanel), "MenuPanelSequence ended");
+    }
+
+    // The audio manager scales a music by the player's own volume; this is the game's level for the theme.
+    private static float SharedMusicVolume()
+        => Data.Shared.TryGetValue("Misc", out DicEntry? misc) && misc.d.TryGetValue("MusicVolume", out DicEntry? v) ? v.f : 1f;
+
+    /// <summary>Jumps to the end of the title sequence: the whole title and every button at once.</summary>
+    public void SkipMenuPanelSequence()
+    {
+        menuSkipButton?.SetActive(false);
+        StopAllCoroutines();
+        InterfaceLinks.SetCameraShake(3f);
+        Scripts.interfaceScript?.Fade("FadeWhiteFlash");
+        InterfaceLinks.PlaySFX("Weapons/FiftyCaliberFire");
+        InterfaceLinks.PlaySFX("Effects/JetPackIgnition");
+        dromikGamesPresents?.SetActive(true);
+        logoPart1?.SetActive(true);
+        logoPart2?.SetActive(true);
+        logoPart3?.SetActive(true);
+        moreGamesButton?.SetActive(true);
+        ShowMenuButtons();
+        GameData.skipMenuPanelSequence = true;
+    }
+
+    private void ShowMenuButtons()
+    {
+        titleLogo?.SetActive(true);
+        playButton?.SetActive(true);
+        Scripts.interfaceScript?.SetSelectedObject(playButton);
+        brandingButton?.SetActive(true);
+        brandingBadge?.SetActive(true);
+        creditsButton?.SetActive(true);
+        achievementsButton?.SetActive(true);
+        shopButton?.SetActive(true);
+        smallPrint?.SetActive(true);
+        Scripts.interfaceScript?.optionsPanel?.SetActive(true);
+        ChangeNavigation();
+    }
+
+    /// <summary>Shows the quit or the more-games button for the platform and links the buttons for controllers.</summary>
+    public void ChangeNavigation()
+    {
+        bool desktop = isDesktop();
+        moreGamesButton?.SetActive(!desktop);
+        quitApplicationButton?.SetActive(desktop);
+        GameObject? exit = desktop ? quitApplicationButton : moreGamesButton;
+        Selectable? exitSel = exit?.GetComponent<Selectable>();
+        Selectable? play = playButton?.GetComponent<Selectable>();
+
+        if (achievementsButton?.GetComponent<Selectable>() is { } achievements)
+        {
+            achievements.navigation = new Navigation
+            {
+                mode = Navigation.Mode.Explicit, selectOnUp = play, selectOnDown = null,
+                selectOnLeft = creditsButton?.GetComponent<Selectable>(), selectOnRight = exitSel,
+            };
+        }
+        if (shopButton?.GetComponent<Selectable>() is { } shop)
+        {
+            GameObject? settings = Scripts.interfaceScript?.optionsPanel?.GetComponent<OptionsPanel>()?.settingsButton;
+            shop.navigation = new Navigation
+            {
+                mode = Navigation.Mode.Explicit, selectOnUp = settings?.GetComponent<Selectable>(), selectOnDown = exitSel,
+                selectOnLeft = play, selectOnRight = null,
+            };
+        }
+    }
+}

@@ -1,0 +1,47 @@
+namespace Tarnok.Platform;
+
+/// <summary>
+/// The display mode the game asks for and the one the window has. The game sets the requests; the window
+/// host applies them at the start of its next frame and writes back what it got. Without a window (tests,
+/// headless runs) the requests are taken as granted.
+/// </summary>
+public static class DisplaySettings
+{
+    /// <summary>Full screen asked for; null: no change asked.</summary>
+    public static bool? requestedFullScreen;
+    /// <summary>Window or full-screen size asked for (width, height); null: no change asked.</summary>
+    public static (int width, int height)? requestedResolution;
+
+    /// <summary>Whether the window is full screen now.</summary>
+    public static bool fullScreen;
+    public static int width = 1280, height = 720;
+    /// <summary>The game asks to end the program (the window closes at the end of the frame).</summary>
+    public static bool closeRequested;
+    /// <summary>Set by a host that applies requests itself; otherwise requests are granted at once.</summary>
+    public static bool hostApplies;
+
+    public static void SetFullScreen(bool on)
+    {
+        requestedFullScreen = on;
+        if (!hostApplies) fullScreen = on;
+    }
+
+    public static void SetResolution(int aWidth, int aHeight)
+    {
+        requestedResolution = (aWidth, aHeight);
+        if (hostApplies) return;
+        width = aWidth;
+        height = aHeight;
+    }
+
+    public static void Reset()
+    {
+        requestedFullScreen = null;
+        requestedResolution = null;
+        fullScreen = false;
+        width = 1280;
+        height = 720;
+        hostApplies = false;
+        closeRequested = false;
+    }
+}
