@@ -21,8 +21,9 @@ public static class GameScreens
         pause.colors = UiKit.ButtonColours;
         pause.navigation = new Navigation { mode = Navigation.Mode.None };
         UiKit.Plain("Label", pauseRt.transform, "II", Vector2.Zero, new Vector2(64f, 56f), 28);
+        HudScreen.Build(p.transform);
+        p.AddComponent<GamePanel>();
         pause.onClick.AddListener(() => ui.OnButton("PauseButton"));
-        p.AddComponent<HudMissionStart>();
         p.SetActive(false);
         return p;
     }

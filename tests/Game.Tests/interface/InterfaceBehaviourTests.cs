@@ -8,6 +8,7 @@ public class InterfaceBehaviourTests
     private static MenuRun InMission()
     {
         var m = new MenuRun();
+        GameData.skipGetReady = true; // the HUD hands over the mission at once
         m.Click("PlayButton");
         m.Seconds(1.3f);
         Assert.Equal("Level", Data.scene);

@@ -49,6 +49,7 @@ public class ScreenFlowTests
     public void Presses_lead_to_the_screens_of_the_flow(int unlocked, string steps, string shown, string scene)
     {
         using var m = new MenuRun(unlocked);
+        GameData.skipGetReady = true; // the HUD hands over the mission at once, its pause button shown
         foreach (string step in steps.Split(' ', StringSplitOptions.RemoveEmptyEntries)) Do(m, step);
         var expected = new HashSet<string>(shown.Split(' '));
         foreach (string panel in sPanels)
@@ -69,6 +70,7 @@ public class ScreenFlowTests
     public void Back_from_the_paused_settings_selects_resume_and_a_sub_panel_selects_its_back_button()
     {
         using var m = new MenuRun();
+        GameData.skipGetReady = true;
         m.Click("CreditsButton");
         m.Seconds(0.1f);
         Assert.Equal("CreditsBackButton", m.Selected);
@@ -88,6 +90,7 @@ public class ScreenFlowTests
     public void Starting_a_mission_sets_it_up_and_a_retry_sets_it_up_again_in_a_fresh_scene()
     {
         using var m = new MenuRun();
+        GameData.skipGetReady = true;
         foreach (string step in Paused.Split(' ')) Do(m, step);
         Assert.Equal(1, MissionManager.missionData.mission);
         Assert.True(MissionManager.missionInProgress || MissionManager.missionHolder is not null);
