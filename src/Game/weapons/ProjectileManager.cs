@@ -27,10 +27,10 @@ public static class ProjectileManager
 
     public static void Reset() => projectileCounter = 0;
 
-    public static void AddProjectile(string aType, Vector3 aPosition, Vector3 aDirection, HitData anAim)
+    public static GameObject? AddProjectile(string aType, Vector3 aPosition, Vector3 aDirection, HitData anAim)
         => AddProjectile(aType, aPosition, aDirection, anAim, null, null);
 
-    public static void AddProjectile(string aType, Vector3 aPosition, Vector3 aDirection, HitData anAim, GameObject? aTarget)
+    public static GameObject? AddProjectile(string aType, Vector3 aPosition, Vector3 aDirection, HitData anAim, GameObject? aTarget)
         => AddProjectile(aType, aPosition, aDirection, anAim, aTarget, null);
 
     /// <summary>One shot; returns the flying object, or null when the hit was immediate or the type unknown.</summary>
