@@ -80,6 +80,18 @@ public class ResultsTests
         Assert.Equal(after, GameData.highscore);
     }
 
+    [Theory]
+    [InlineData("Vantrel", true)]
+    [InlineData("None", false)]
+    public void Only_the_branding_that_takes_scores_offers_the_submit_button(string branding, bool shown)
+    {
+        using MenuRun m = StartMission1();
+        Data.branding = branding;
+        Complete(m, 10, 1000, false);
+        m.Seconds(9f);
+        Assert.Equal(shown, MenuRun.Shown("SubmitButton"));
+    }
+
     [Fact]
     public void The_last_mission_offers_only_the_end_and_selects_it()
     {
