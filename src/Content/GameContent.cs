@@ -19,6 +19,8 @@ public static class GameContent
         LanguageTables.Register(engine.Assets);
         Missions.PickUpTemplates.Register(engine.Assets);
         Characters.CharacterTemplates.Register(engine.Assets);
+        Characters.SoldierTemplates.Register(engine.Assets);
+        Weapons.WeaponTemplates.Register(engine.Assets);
         CharacterLinks.Wire();
         Cameras.CameraTemplates.Register(engine.Assets);
         SoundBank.Register(engine.Assets);

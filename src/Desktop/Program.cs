@@ -26,6 +26,7 @@ namespace Tarnok.Desktop
             try
             {
                 if (options.verifyScreenshot is not null) return Verify(options.verifyScreenshot);
+                OpenLogFile();
                 return options.headless ? RunHeadless(options) : RunWindow(options);
             }
             catch (Exception e)
@@ -33,6 +34,21 @@ namespace Tarnok.Desktop
                 Log.Error("Desktop", $"Fatal: {e.GetType().Name}: {e.Message}");
                 Log.Exception("Desktop", e);
                 return 1;
+            }
+            finally
+            {
+                Log.CloseFile();
+            }
+        }
+
+        /// <summary>The session's log beside the saved progress; the previous session's is kept as "….1".</summary>
+        private static void OpenLogFile()
+        {
+            string path = Path.Combine(Preferences.DefaultFolder(), "tarnok.log");
+            try { Log.OpenFile(path); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning("Desktop", $"No log file at {path}: {e.Message}");
             }
         }
 

@@ -54,6 +54,12 @@ public sealed class ScriptedInput : IBackendModule
                 input.mouseDelta += to - (pPoint ?? input.mousePosition);
                 pPoint = to;
             }
+            else if (verb == "mission")
+            {
+                // A tester's shortcut through the real mission ending: "FRAME mission complete|fail".
+                if (a == "complete") Tarnok.Game.MissionManager.CompleteMission();
+                else if (a == "fail") Tarnok.Game.MissionManager.FailMission();
+            }
             else if (verb == "mouse")
                 pMouse = new Vector2(float.Parse(a, CultureInfo.InvariantCulture), float.Parse(b, CultureInfo.InvariantCulture));
         }

@@ -56,26 +56,74 @@ public static class GameScreens
     public static GameObject GameOver(Transform r)
     {
         GameObject p = UiKit.Stretch("GameOverPanel", r).gameObject;
-        RectTransform w = UiKit.Window("Window", p.transform, new Vector2(0f, -40f), new Vector2(640f, 340f));
-        UiKit.Label("Title", w.transform, "GameOverTitleText", new Vector2(0f, 110f), new Vector2(600f, 60f), 48, colour: UiKit.Accent);
-        UiKit.Label("Comment", w.transform, "GameOverComment1Text", new Vector2(0f, 40f), new Vector2(600f, 40f), 22);
-        UiKit.Button("RetryButton", w.transform, "RetryText", new Vector2(-150f, -90f), new Vector2(260f, 64f), 26);
-        UiKit.Button("QuitButton", w.transform, "QuitText", new Vector2(150f, -90f), new Vector2(260f, 64f), 26);
+        GameOverPanel panel = p.AddComponent<GameOverPanel>();
+        panel.background = UiKit.Window("Background", p.transform, new Vector2(0f, -40f), new Vector2(640f, 340f)).gameObject;
+        panel.header = UiKit.Label("Header", p.transform, "GameOverTitleText", new Vector2(0f, 70f), new Vector2(600f, 60f), 48, colour: UiKit.Accent).gameObject;
+        panel.comment = UiKit.Label("Comment", p.transform, "", new Vector2(0f, 0f), new Vector2(600f, 40f), 22);
+        panel.retryButton = UiKit.Button("RetryButton", p.transform, "RetryText", new Vector2(-150f, -130f), new Vector2(260f, 64f), 26).gameObject;
+        panel.quitButton = UiKit.Button("QuitButton", p.transform, "QuitText", new Vector2(150f, -130f), new Vector2(260f, 64f), 26).gameObject;
         p.SetActive(false);
         return p;
     }
 
+    /// <summary>
+    /// The results: every line is a direct child of the panel, so the counting-up sequence can hide them all
+    /// and show them one by one over the plate ("Filter").
+    /// </summary>
     public static GameObject Results(Transform r)
     {
         GameObject p = UiKit.Stretch("ResultsPanel", r).gameObject;
-        RectTransform w = UiKit.Window("Window", p.transform, new Vector2(0f, -40f), new Vector2(640f, 340f));
-        UiKit.Label("Title", w.transform, "ResultsTitleText", new Vector2(0f, 110f), new Vector2(600f, 60f), 44, colour: UiKit.Accent);
-        UiKit.Label("Comment", w.transform, "ResultsComment1Text", new Vector2(0f, 40f), new Vector2(600f, 40f), 22);
-        UiKit.Button("ContinueButton", w.transform, "ContinueText", new Vector2(-150f, -90f), new Vector2(260f, 64f), 26);
-        UiKit.Button("QuitButton", w.transform, "QuitText", new Vector2(150f, -90f), new Vector2(260f, 64f), 26);
-        Button end = UiKit.Button("EndGameButton", w.transform, "EndGameText", new Vector2(-150f, -90f), new Vector2(260f, 64f), 26);
-        end.gameObject.SetActive(false);
+        ResultsPanel panel = p.AddComponent<ResultsPanel>();
+        Transform t = p.transform;
+        panel.filter = UiKit.Window("Filter", t, new Vector2(0f, -10f), new Vector2(760f, 620f)).gameObject;
+        panel.header = UiKit.Label("Header", t, "ResultsTitleText", new Vector2(0f, 250f), new Vector2(700f, 60f), 44, colour: UiKit.Accent).gameObject;
+        panel.comment = UiKit.Label("Comment", t, "", new Vector2(0f, 200f), new Vector2(700f, 36f), 22, colour: UiKit.Muted);
+        panel.score = Line(t, "Score", "ScoreText", "ScoreValue", 140f, 40);
+        panel.newHighscore = UiKit.Label("NewHighscore", t, "NewHighscoreText", new Vector2(0f, 98f), new Vector2(700f, 28f), 20, colour: UiKit.Accent).gameObject;
+        panel.time = Line(t, "Time", "TimeText", "Value", 60f, 30);
+        panel.timeValueText = panel.time.transform.Find("Value")?.GetComponent<Text>();
+        panel.progress = Goals(t);
+        panel.cash = Line(t, "Cash", "CashText", "CashValue", -140f, 30);
+        panel.continueButton = UiKit.Button("ContinueButton", t, "ContinueText", new Vector2(-150f, -240f), new Vector2(260f, 64f), 26).gameObject;
+        panel.quitButton = UiKit.Button("QuitButton", t, "QuitText", new Vector2(150f, -240f), new Vector2(260f, 64f), 26).gameObject;
+        panel.endGameButton = UiKit.Button("EndGameButton", t, "EndGameText", new Vector2(0f, -240f), new Vector2(320f, 64f), 26).gameObject;
+        panel.submitButton = UiKit.Button("SubmitButton", t, "SubmitText", new Vector2(0f, -300f), new Vector2(200f, 40f), 18).gameObject;
+        panel.endGameButton.SetActive(false);
         p.SetActive(false);
         return p;
+    }
+
+    /// <summary>A result line: its caption on the left, its value (named <paramref name="valueName"/>) on the right.</summary>
+    private static GameObject Line(Transform parent, string name, string captionKey, string valueName, float y, int valueSize)
+    {
+        RectTransform line = UiKit.Rect(name, parent, new Vector2(0f, y), new Vector2(640f, 48f));
+        UiKit.Label("Caption", line.transform, captionKey, new Vector2(-170f, 0f), new Vector2(300f, 48f), 24, TextAnchor.MiddleLeft, UiKit.Muted);
+        UiKit.Plain(valueName, line.transform, "", new Vector2(150f, 0f), new Vector2(320f, 48f), valueSize, TextAnchor.MiddleRight);
+        return line.gameObject;
+    }
+
+    /// <summary>The goal card: score, time and hidden package, each a trophy (met) or an empty ring (missed) and a text.</summary>
+    private static GameObject Goals(Transform parent)
+    {
+        RectTransform card = UiKit.Rect("Progress", parent, new Vector2(0f, -40f), new Vector2(640f, 130f));
+        UiKit.Fill(card.gameObject, UiKit.Slate);
+        Goal(card.transform, "TargetScore", 40f, withCircle: true);
+        Goal(card.transform, "TargetTime", 0f, withCircle: false);
+        Goal(card.transform, "HiddenPackage", -40f, withCircle: false);
+        return card.gameObject;
+    }
+
+    private static void Goal(Transform card, string name, float y, bool withCircle)
+    {
+        RectTransform line = UiKit.Rect(name, card, new Vector2(0f, y), new Vector2(600f, 36f));
+        if (withCircle)
+        {
+            RectTransform ring = UiKit.Rect("Circle", line.transform, new Vector2(-270f, 0f), new Vector2(26f, 26f));
+            UiKit.Fill(ring.gameObject, UiKit.SlateLight);
+        }
+        RectTransform icon = UiKit.Rect("Icon", line.transform, new Vector2(-270f, 0f), new Vector2(26f, 26f));
+        Image trophy = UiKit.Fill(icon.gameObject, UiKit.Accent);
+        trophy.sprite = MedalAtlas.Trophy;
+        UiKit.Plain("Text", line.transform, "", new Vector2(20f, 0f), new Vector2(520f, 36f), 22, TextAnchor.MiddleLeft);
     }
 }

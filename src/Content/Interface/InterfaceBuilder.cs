@@ -23,6 +23,7 @@ public static class InterfaceBuilder
         root.AddComponent<CanvasScaler>();
         root.AddComponent<ScreenFit>();
         Transform r = root.transform;
+        MedalAtlas.Register(Engine.Require().Assets);
 
         RectTransform bg = UiKit.Stretch("BgCommon", r);
         Image bgImage = UiKit.Fill(bg.gameObject, UiKit.Backdrop, raycast: true);
@@ -34,11 +35,11 @@ public static class InterfaceBuilder
         ui.menuPanel = MenuScreens.Menu(r);
         ui.missionSelectPanel = MissionSelectScreen.Build(r);
         ui.shopPanel = MenuScreens.SimpleScreen(r, "ShopPanel", "ShopTitleText", "", "ShopBackButton");
-        ui.achievementsOverviewPanel = MenuScreens.SimpleScreen(r, "AchievementsOverviewPanel", "AchievementsTitleText", "", "AchievementsBackButton");
+        ui.achievementsOverviewPanel = EndScreens.Achievements(r);
         ui.creditsPanel = MenuScreens.Credits(r);
         ui.helpPanel = MenuScreens.SimpleScreen(r, "HelpPanel", "HelpTitleText", "HelpBodyText", "HelpBackButton");
         ui.settingsPanel = SettingsScreen.Build(r);
-        ui.endGamePanel = MenuScreens.SimpleScreen(r, "EndGamePanel", "EndGameTitleText", "EndGameComment1Text", "EndGameBackButton");
+        ui.endGamePanel = EndScreens.EndGame(r);
         ui.gamePanel = GameScreens.Hud(r, ui);
         ui.pausePanel = GameScreens.Pause(r);
         ui.confirmationPanel = GameScreens.Confirmation(r);

@@ -53,7 +53,7 @@ public static class Log
             sFile?.Dispose();
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             if (File.Exists(path)) File.Copy(path, path + ".1", overwrite: true);
-            sFile = new StreamWriter(path, append: false, Encoding.UTF8) { AutoFlush = true };
+            sFile = new StreamWriter(path, append: false, new UTF8Encoding(false)) { AutoFlush = true };
         }
     }
 

@@ -14,6 +14,8 @@ public class ScreenFlowTests
 
     private const string Start1 = "PlayButton wait:1.3"; // one mission unlocked: straight into mission 1
     private const string Paused = Start1 + " PauseButton";
+    private const string GameOverDone = Start1 + " call:GameOver wait:2.1 wait:2.6"; // the jingle, then header and comment
+    private const string ResultsDone = Start1 + " call:Results wait:2.1 wait:9"; // the jingle, then the counting-up
 
     public static TheoryData<int, string, string, string> Flows => new()
     {
@@ -38,10 +40,10 @@ public class ScreenFlowTests
         { 1, Paused + " PauseQuitButton ConfirmationYesButton wait:1.5", "MenuPanel OptionsPanel", "Menu" },
         { 1, Paused + " RetryButton wait:1.5", "GamePanel", "Level" },
         { 1, Start1 + " call:GameOver wait:2.1", "GameOverPanel", "Level" },
-        { 1, Start1 + " call:GameOver wait:2.1 QuitButton wait:1.5", "MenuPanel OptionsPanel", "Menu" },
-        { 1, Start1 + " call:GameOver wait:2.1 RetryButton wait:1.5", "GamePanel", "Level" },
+        { 1, GameOverDone + " QuitButton wait:1.5", "MenuPanel OptionsPanel", "Menu" },
+        { 1, GameOverDone + " RetryButton wait:1.5", "GamePanel", "Level" },
         { 1, Start1 + " call:Results wait:2.1", "ResultsPanel", "Level" },
-        { 1, Start1 + " call:Results wait:2.1 ContinueButton wait:1.2", "GamePanel", "Level" },
+        { 1, ResultsDone + " ContinueButton wait:1.2", "GamePanel", "Level" },
     };
 
     [Theory]

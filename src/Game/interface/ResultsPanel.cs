@@ -1,0 +1,156 @@
+using System.Collections;
+using System.Globalization;
+using Tarnok.Platform;
+
+namespace Tarnok.Game;
+
+/// <summary>
+/// The screen after a completed mission: it counts the result up line by line (comment, score, new high
+/// score, time, the three goals, cash) and only then offers the way on. The sequence runs once, the first
+/// time the panel shows after the scene was loaded (the scene is loaded afresh after every mission).
+/// </summary>
+public sealed class ResultsPanel : Component
+{
+    public const string SUBMIT_BRANDING = "Vantrel";
+
+    public GameObject? filter;
+    public GameObject? brandingButton;
+    public GameObject? cash;
+    public GameObject? time;
+    public Text? timeValueText;
+    public GameObject? header;
+    public Text? comment;
+    public GameObject? score;
+    public GameObject? newHighscore;
+    public GameObject? quitButton;
+    public GameObject? continueButton;
+    public GameObject? submitButton;
+    public GameObject? endGameButton;
+    public GameObject? progress;
+
+    /// <summary>Set once the sequence has ended and the buttons show.</summary>
+    public bool sequenceEnded;
+
+    private bool pStarted;
+
+    protected override void OnEnable()
+    {
+        if (pStarted) return;
+        pStarted = true;
+        InterfaceLinks.StopAllSFX();
+        InterfaceLinks.StopAllMusic();
+        HideChildren(gameObject);
+        StartCoroutine(ResultsPanelSequence());
+        // The interstitial advert of the publisher bridge would be asked for here; this build has none.
+    }
+
+    private IEnumerator ResultsPanelSequence()
+    {
+        Log.Info(nameof(ResultsPanel), "[ResultsPanel] ResultsPanelSequence started");
+        MissionData d = MissionManager.missionData;
+        filter?.SetActive(true);
+        header?.SetActive(true);
+        InterfaceLinks.PlaySFX("Interface/Results");
+        InterfaceLinks.PlayMusic("Results", MusicVolume());
+        yield return new WaitForSeconds(1.5f);
+
+        if (comment is not null)
+        {
+            comment.gameObject.SetActive(true);
+            comment.text = XLocalization.Get("ResultsComment" + RandomX.Range(1, 6).ToString(CultureInfo.InvariantCulture) + "Text");
+        }
+        InterfaceLinks.PlaySFX("Interface/Achievement");
+        yield return new WaitForSeconds(1f);
+
+        score?.SetActive(true);
+        SetChildText(score, "ScoreValue", d.score.ToString(CultureInfo.InvariantCulture));
+        InterfaceLinks.PlaySFX("Interface/ScoreLarge");
+        // The mission's total is both compared and kept, so the high score follows one figure.
+        if (GameData.highscore < d.totalScore)
+        {
+            GameData.highscore = d.totalScore;
+            yield return new WaitForSeconds(1f);
+            newHighscore?.SetActive(true);
+            InterfaceLinks.PlaySFX("Interface/HighScore");
+        }
+
+        time?.SetActive(true);
+        if (timeValueText is not null) timeValueText.text = GenericFunctionsScript.ConvertTimeToStringMSS(d.time);
+        yield return new WaitForSeconds(1f);
+
+        yield return CheckProgressSequence(d);
+
+        cash?.SetActive(true);
+        SetChildText(cash, "CashValue", "$" + GenericFunctionsScript.AddSeparatorInInt(GameData.cash, ","));
+        InterfaceLinks.PlaySFX("Interface/Buy");
+        yield return new WaitForSeconds(1f);
+
+        brandingButton?.SetActive(true);
+        submitButton?.SetActive(Data.branding == SUBMIT_BRANDING);
+        bool last = d.mission == GameData.loopMissionsAt;
+        endGameButton?.SetActive(last);
+        quitButton?.SetActive(!last);
+        continueButton?.SetActive(!last);
+        // On the last mission only the end button shows, so that is the one to select.
+        Scripts.interfaceScript?.SetSelectedObject(last ? endGameButton : continueButton);
+        sequenceEnded = true;
+        Log.Info(nameof(ResultsPanel), "[ResultsPanel] ResultsPanelSequence ended");
+    }
+
+    private IEnumerator CheckProgressSequence(MissionData d)
+    {
+        if (progress is null) yield break;
+        progress.SetActive(true);
+        HideChildren(progress);
+        yield return new WaitForSeconds(1f);
+
+        bool scoreMet = d.totalScore >= d.targetScore;
+        if (scoreMet) yield return new WaitForSeconds(0.5f);
+        Goal("TargetScore", scoreMet, "BeatScoreSuccesText", "BeatScoreFailureText");
+        InterfaceLinks.PlaySFX("Interface/Trophy");
+
+        bool timeMet = d.targetTime >= d.totalTime;
+        if (timeMet) yield return new WaitForSeconds(0.5f);
+        Goal("TargetTime", timeMet, "BeatTimeSuccesText", "BeatTimeFailureText");
+        if (timeMet) InterfaceLinks.PlaySFX("Interface/Trophy");
+
+        bool found = d.hiddenPackage;
+        if (found) yield return new WaitForSeconds(0.5f);
+        Goal("HiddenPackage", found, "FindPackageSuccesText", "FindPackageFailureText");
+        InterfaceLinks.PlaySFX("Interface/Trophy");
+    }
+
+    private static readonly Color sMissed = new(0.5f, 0.5f, 0.5f, 1f);
+
+    private void Goal(string line, bool met, string successKey, string failureKey)
+    {
+        Transform? t = progress?.transform.Find(line);
+        if (t is null) return;
+        t.gameObject.SetActive(true);
+        if (t.Find("Text")?.GetComponent<Text>() is { } text)
+        {
+            text.text = XLocalization.Get(met ? successKey : failureKey);
+            text.color = met ? Color.white : sMissed;
+        }
+        t.Find("Icon")?.gameObject.SetActive(met);
+        t.Find("Circle")?.gameObject.SetActive(!met);
+    }
+
+    private static void SetChildText(GameObject? holder, string child, string value)
+    {
+        if (holder?.transform.Find(child)?.GetComponent<Text>() is { } t) t.text = value;
+    }
+
+    internal static void HideChildren(GameObject holder)
+    {
+        Transform t = holder.transform;
+        for (int i = 0; i < t.childCount; i++) t.GetChild(i).gameObject.SetActive(false);
+    }
+
+    private static float MusicVolume()
+    {
+        if (Data.Shared is not null && Data.Shared.TryGetValue("Misc", out DicEntry? misc)
+            && misc.d.TryGetValue("MusicVolume", out DicEntry? v)) return v.f;
+        return 1f;
+    }
+}

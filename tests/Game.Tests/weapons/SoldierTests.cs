@@ -1,0 +1,145 @@
+using System.Numerics;
+using Tarnok.Content.Characters;
+using Tarnok.Content.Weapons;
+using Tarnok.Game;
+using Tarnok.Platform;
+
+namespace Tarnok.Game.Tests;
+
+/// <summary>The soldiers' state machine, their hits and deaths, and the kill counted once.</summary>
+public sealed class SoldierTests
+{
+    private sealed class SoldierWorld : IDisposable
+    {
+        public readonly HeroWorld world = new();
+        public readonly Tarnok hero;
+
+        public SoldierWorld()
+        {
+            WeaponTemplates.Register(world.host.Engine.Assets);
+            SoldierTemplates.Register(world.host.Engine.Assets);
+            ProjectileManager.Initialize();
+            hero = world.Build();
+        }
+
+        /// <summary>A soldier at a spot, its post where it stands, its AI reach 50 / 10.</summary>
+        public Enemy Soldier(Vector3 at, string type = "EnemySoldier")
+        {
+            var spot = new GameObject("Spot");
+            spot.transform.position = at;
+            Assert.True(CharacterManager.AddCharacter(type, CharacterManager.CONTROLLER.AI, spot));
+            Enemy e = CharacterManager.characterHolder!.GetComponentsInChildren<Enemy>()[^1];
+            var input = (CharacterEnemyInput)e.controller;
+            input.AIData.homeRadius = 50f;
+            input.AIData.attackRadius = input.AIData.sourceAttackRadius = 10f;
+            return e;
+        }
+
+        public void Dispose() => world.Dispose();
+    }
+
+    [Theory]
+    // Hero position relative to a soldier at the origin: far → stays put, 30 away → comes, 10 level → attacks,
+    // on a roof 10 up at 8 horizontal (12.8 in 3D) → still attacks.
+    [InlineData(0f, 0f, 80f, CharacterEnemyInput.States.IDLE)]
+    [InlineData(0f, 0f, 30f, CharacterEnemyInput.States.HOME)]
+    [InlineData(0f, 0f, 10f, CharacterEnemyInput.States.ATTACK)]
+    [InlineData(0f, 10f, 8f, CharacterEnemyInput.States.ATTACK)]
+    public void The_hero_is_approached_and_attacked_by_horizontal_distance(float x, float y, float z, CharacterEnemyInput.States expected)
+    {
+        using var w = new SoldierWorld();
+        Enemy e = w.Soldier(Vector3.Zero);
+        var input = (CharacterEnemyInput)e.controller;
+        w.hero.transform.position = new Vector3(x, y, z);
+        input.state = CharacterEnemyInput.States.IDLE;
+        for (int i = 0; i < 3; i++) input.Think(0.02f);
+        Assert.Equal(expected, input.state);
+        Assert.Equal(expected == CharacterEnemyInput.States.ATTACK, input.primaryFire);
+    }
+
+    [Fact]
+    public void An_attacker_stops_by_the_3D_home_radius_and_follows_by_the_level_one()
+    {
+        using var w = new SoldierWorld();
+        Enemy e = w.Soldier(Vector3.Zero);
+        var input = (CharacterEnemyInput)e.controller;
+        input.state = CharacterEnemyInput.States.ATTACK;
+        // Horizontally close but 60 up: beyond the home radius in 3D, so the attack ends.
+        w.hero.transform.position = new Vector3(0f, 60f, 5f);
+        input.Think(0.02f);
+        Assert.Equal(CharacterEnemyInput.States.IDLE, input.state);
+        input.state = CharacterEnemyInput.States.ATTACK;
+        w.hero.transform.position = new Vector3(0f, 0f, 20f);
+        input.Think(0.02f);
+        Assert.Equal(CharacterEnemyInput.States.HOME, input.state);
+    }
+
+    [Fact]
+    public void A_fresh_soldier_walks_to_its_post_and_then_waits()
+    {
+        using var w = new SoldierWorld();
+        w.hero.transform.position = new Vector3(500f, 0f, 500f);
+        Enemy e = w.Soldier(new Vector3(0f, 0.5f, 0f));
+        var input = (CharacterEnemyInput)e.controller;
+        Assert.Equal(CharacterEnemyInput.States.SPAWN, input.state);
+        input.targetLocationTimer = 0.05f;
+        input.Think(0.02f);
+        Assert.Equal(1f, input.verAxis);
+        for (int i = 0; i < 5; i++) input.Think(0.02f);
+        Assert.Equal(CharacterEnemyInput.States.IDLE, input.state);
+        Assert.Equal(0f, input.verAxis);
+    }
+
+    [Fact]
+    public void Shots_wound_then_kill_and_the_kill_is_counted_once()
+    {
+        using var w = new SoldierWorld();
+        MissionManager.missionInProgress = true;
+        Enemy e = w.Soldier(new Vector3(0f, 0.5f, 10f));
+        GameObject body = e.gameObject;
+        float health = e.characterData.health;
+        var hit = new HitData { result = true, sceneObject = body, position = body.transform.position, distance = 1f };
+        var weak = new ProjectileData { damage = health / 2f, strength = 0.5f, lifePercentage = 1f };
+        Assert.Equal("EnemyHitLarge", ProjectileManager.ProjectileDamage(weak, hit));
+        Assert.False(e.characterData.playerDead);
+        Assert.Equal("EnemyDie", ProjectileManager.ProjectileDamage(weak, hit));
+        Assert.True(e.characterData.playerDead);
+        // A second shot in the same frame finds the body already down.
+        Assert.Null(ProjectileManager.ProjectileDamage(weak, hit));
+        Assert.Equal(1, MissionManager.targetProgress["EnemySoldier"]);
+        w.world.host.RunSeconds(1.6f);
+        Assert.True(body.IsNone());
+        Assert.Equal(1, MissionManager.targetProgress["EnemySoldier"]);
+    }
+
+    [Theory]
+    [InlineData(1f, 1f, true)]
+    [InlineData(2f, 0.5f, true)]
+    [InlineData(0.99f, 1f, false)]
+    public void A_strong_hit_knocks_the_skeleton_over_a_weak_one_plays_a_death(float strength, float life, bool strong)
+    {
+        using var w = new SoldierWorld();
+        Enemy e = w.Soldier(new Vector3(0f, 0.5f, 10f));
+        GameObject skeleton = e.transform.GetChild(1).gameObject;
+        Assert.Equal("EnemySoldier Pelvis", skeleton.name);
+        var shot = new ProjectileData { damage = 1000f, strength = strength, lifePercentage = life, direction = Vector3.UnitZ, position = new Vector3(0f, 1f, 0f) };
+        Assert.True(e.Damage(shot, new HitData()));
+        Assert.Equal(strong, skeleton.GetComponent<Rigidbody>() is not null);
+        if (strong) Assert.True(Vector3.Dot(e.transform.forward, -Vector3.UnitZ) > 0.99f, "faces the shot");
+    }
+
+    [Fact]
+    public void A_soldier_is_built_on_the_enemies_layer_with_its_gun_in_the_right_hand()
+    {
+        using var w = new SoldierWorld();
+        foreach (var look in SoldierTemplates.Looks)
+        {
+            Enemy e = w.Soldier(new Vector3(0f, 0.5f, 5f), look.name);
+            Assert.Equal(Layers.Enemies, e.gameObject.layer);
+            Assert.NotNull(e.spine);
+            Assert.True(e.weapon.initialized, look.name);
+            Assert.Equal(look.name + " R Hand", e.weapon.weaponModel!.transform.parent!.gameObject.name);
+            Assert.Equal(ProjectileMasks.projectileLayerMask_withioutEmenys, e.layerMask);
+        }
+    }
+}
