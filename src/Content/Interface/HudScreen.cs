@@ -18,7 +18,7 @@ public static class HudScreen
         Bar(p, "Health", new Vector2(16f, -16f), new Color(0.86f, 0.16f, 0.14f, 1f), "HP");
         Bar(p, "BulletTime", new Vector2(16f, -60f), new Color(0.3f, 0.7f, 1f, 1f), "BT");
         RectTransform player = Plate(p, "Player", TopLeft, new Vector2(16f, -104f), new Vector2(120f, 36f));
-        UiKit.Plain("Icon", player.transform, "ON FOOT", Vector2.Zero, new Vector2(120f, 36f), 16, colour: UiKit.Muted);
+        UiKit.Plain("Icon", player.transform, "", Vector2.Zero, new Vector2(120f, 36f), 16, colour: UiKit.Muted);
 
         RectTransform score = Plate(p, "Score", TopRight, new Vector2(-96f, -16f), new Vector2(220f, 52f));
         Text sv = UiKit.Plain("ScoreValue", score.transform, "0", Vector2.Zero, new Vector2(200f, 52f), 34, TextAnchor.MiddleRight);
@@ -34,7 +34,7 @@ public static class HudScreen
         UiKit.Plain("Value", time.transform, "0:00", Vector2.Zero, new Vector2(120f, 48f), 30);
 
         RectTransform weapon = Plate(p, "Weapon", BottomRight, new Vector2(-16f, 16f), new Vector2(240f, 72f));
-        UiKit.Plain("WeaponIcon", weapon.transform, "GUN", new Vector2(-60f, 0f), new Vector2(110f, 60f), 22, colour: UiKit.Accent);
+        UiKit.Plain("WeaponIcon", weapon.transform, "", new Vector2(-55f, 0f), new Vector2(120f, 60f), 18, colour: UiKit.Accent);
         UiKit.Plain("WeaponAmmo", weapon.transform, "0", new Vector2(55f, 0f), new Vector2(110f, 60f), 36);
         UiKit.Plain("InfinityIcon", weapon.transform, "INF", new Vector2(55f, 0f), new Vector2(110f, 60f), 30, colour: UiKit.Accent);
         Pulse(weapon.gameObject, 1.2f);

@@ -13,6 +13,7 @@ public sealed partial class GamePanel
     private int pShownAmmo = int.MinValue, pShownScore = int.MinValue, pShownCash = int.MinValue, pShownSeconds = int.MinValue;
     private GameObject? pAimedAt;
     private string pStyle = "";
+    private string pPlayerIconName = "";
     private bool pAimOn;
 
     protected override void Update()
@@ -37,6 +38,7 @@ public sealed partial class GamePanel
         {
             pShownWeapon = hero.currentWeapon;
             currentWeapon = pShownWeapon.ToString();
+            if (pWeaponIcon is not null) pWeaponIcon.text = currentWeapon.ToUpperInvariant();
         }
         Weapon w = hero.weapon;
         Show(pWeaponInfinity, w.unlimitedAmmo);
@@ -192,6 +194,9 @@ public sealed partial class GamePanel
         inVehicleRange = hero.vehicleData.canEnterVehicle;
         inVehicle = hero.vehicleData.isInVehicle;
         if (inVehicle) inVehicleName = hero.vehicleData.name;
+        string icon = !inVehicle ? "Tarnok" : inVehicleName.Contains("Traffic", StringComparison.Ordinal) ? "Traffic" : inVehicleName;
+        if (pPlayerIcon is not null && !ReferenceEquals(icon, pPlayerIconName) && icon != pPlayerIconName)
+            pPlayerIcon.text = (pPlayerIconName = icon).ToUpperInvariant();
         Show(vehicle, inVehicle || inVehicleRange);
         Show(vehicle?.transform.Find("VehicleEnter")?.gameObject, !inVehicle);
         Show(vehicle?.transform.Find("VehicleExit")?.gameObject, inVehicle);

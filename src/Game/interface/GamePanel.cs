@@ -26,7 +26,7 @@ public sealed partial class GamePanel : Component
     /// <summary>The crosshair's sprite name this frame ("DefaultOn", "ShotgunOff"…), "" when hidden.</summary>
     public string crosshairSprite = "";
 
-    private Text? pWeaponAmmo, pScoreValue, pCashValue, pTargetValue, pKillStreakText, pTimeValue, pGetReadyText;
+    private Text? pWeaponIcon, pPlayerIcon, pWeaponAmmo, pScoreValue, pCashValue, pTargetValue, pKillStreakText, pTimeValue, pGetReadyText;
     private GameObject? pWeaponInfinity, pHealthFill, pBulletFill;
     private Graphic? pCrosshairGraphic;
     private XTweenScale? pWeaponTween, pScoreTween, pCashTween, pTargetTween, pKillStreakScale, pCrosshairScale;
@@ -43,6 +43,8 @@ public sealed partial class GamePanel : Component
         minimap = Child("Minimap"); touchPanel = Child("TouchPanel"); pausePanel = Child("PauseButton");
         vehicleBtnList = Child("VehicleButtons");
         pWeaponAmmo = TextOf(weapon, "WeaponAmmo");
+        pWeaponIcon = TextOf(weapon, "WeaponIcon");
+        pPlayerIcon = TextOf(player, "Icon");
         pWeaponInfinity = weapon?.transform.Find("InfinityIcon")?.gameObject;
         pWeaponTween = weapon?.GetComponent<XTweenScale>();
         pCrosshairGraphic = crosshair?.GetComponent<Graphic>();

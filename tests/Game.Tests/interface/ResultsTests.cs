@@ -11,6 +11,7 @@ public class ResultsTests
     private static MenuRun StartMission1()
     {
         var m = new MenuRun();
+        GameData.skipGetReady = true; // the HUD hands over the mission at once
         m.Click("PlayButton");
         m.Seconds(1.3f);
         m.Seconds(1.5f); // the HUD hands the mission over once the fade-in is over
