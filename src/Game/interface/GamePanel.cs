@@ -148,6 +148,7 @@ public sealed partial class GamePanel : Component
         if (TextOf(mission, "Description") is { } d) d.text = XLocalization.Get("Mission" + m + "DescriptionText");
         mission.SetActive(true);
         progress?.SetActive(true);
+        CheckProgress(progress);
     }
 
     /// <summary>Shows or hides the play widgets, in the HUD's fixed order.</summary>

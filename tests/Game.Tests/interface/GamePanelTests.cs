@@ -149,6 +149,8 @@ public class GamePanelTests
         using var r = new HudRun(missionInProgress: false, frame: 0.1f);
         r.host.RunSeconds(2f);
         Assert.True(r.hud.mission!.activeSelf);
+        Transform goal = r.hud.progress!.transform.Find("TargetScore")!; // never completed: every goal open
+        Assert.Equal((false, true), (goal.Find("Icon")!.gameObject.activeSelf, goal.Find("Circle")!.gameObject.activeSelf));
         r.host.RunSeconds(3.5f);
         Assert.True(r.hud.getReady!.activeSelf);
         Assert.False(MissionManager.missionInProgress);
