@@ -93,7 +93,7 @@ public sealed partial class Tarnok
         Texture2D? skin = Loader.LoadTexture("heroSkin_" + aName);
         if (skin is null)
         {
-            Log.Error(nameof(Tarnok), "[Tarnok] Could not load the new skin! Check the path and the file.");
+            Log.Error(nameof(Tarnok), "Could not load the new skin! Check the path and the file.");
             return;
         }
         MeshRenderer? body = GetComponentInChildren<MeshRenderer>(true);

@@ -63,10 +63,10 @@ public abstract class MedalsBaseManager
         InterfaceScript? ui = Scripts.interfaceScript;
         if (ui is not null && !ui.IsNone())
         {
-            Log.Info(nameof(MedalsBaseManager), "[MedalsBaseManager] Trying to notify InterfaceScript! Medal: " + aMedal.ToString(CultureInfo.InvariantCulture));
+            Log.Info(nameof(MedalsBaseManager), "Trying to notify InterfaceScript! Medal: " + aMedal.ToString(CultureInfo.InvariantCulture));
             ui.DisplayAchievement(aMedal);
         }
-        else Log.Error(nameof(MedalsBaseManager), "[MedalsBaseManager] InterfaceScript not existent while awarding medal");
+        else Log.Error(nameof(MedalsBaseManager), "InterfaceScript not existent while awarding medal");
     }
 
     /// <summary>Leaves every medal one short of its target; none is obtained or announced by this.</summary>

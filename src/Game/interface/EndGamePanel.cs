@@ -36,7 +36,7 @@ public sealed class EndGamePanel : Component
 
     private IEnumerator EndGameSequence()
     {
-        Log.Info(nameof(EndGamePanel), "[EndGamePanel] EndGameSequence started.");
+        Log.Info(nameof(EndGamePanel), "EndGameSequence started.");
         background?.SetActive(true);
         Scripts.interfaceScript?.Fade("FadeInMenu");
         InterfaceLinks.PlayMusic("EndGame", 1f);
@@ -51,7 +51,7 @@ public sealed class EndGamePanel : Component
         brandingButton?.SetActive(true);
         endGameBackButton?.SetActive(true);
         Scripts.interfaceScript?.SetSelectedObject(endGameBackButton);
-        Log.Info(nameof(EndGamePanel), "[EndGamePanel] EndGameSequence ended.");
+        Log.Info(nameof(EndGamePanel), "EndGameSequence ended.");
     }
 
     private IEnumerator CommentSequence()

@@ -64,7 +64,7 @@ public sealed partial class GamePanel : Component
         pHealthTween = pHealthFill?.GetComponent<XTweenColor>();
         pBulletFill = bulletTime?.transform.Find("BarFill")?.gameObject;
         pBulletTween = pBulletFill?.GetComponent<XTweenColor>();
-        Log.Info(nameof(GamePanel), "[GamePanel] InterfacePanel attempting to find target icon: " + MissionManager.missionData.target);
+        Log.Info(nameof(GamePanel), "InterfacePanel attempting to find target icon: " + MissionManager.missionData.target);
         cashMultiplier = GameData.boughtShopItems.Contains("ShopItem9") ? 2 : 1;
         MissionLinks.hudPickUp = static (name, points) => current?.PickUp(name, points);
         MissionLinks.hudAddKillStreakKill = static () => current?.AddKillStreakKill();
@@ -104,7 +104,7 @@ public sealed partial class GamePanel : Component
 
     private IEnumerator GamePanelSequence()
     {
-        Log.Info(nameof(GamePanel), "[GamePanel] GamePanelSequence started.");
+        Log.Info(nameof(GamePanel), "GamePanelSequence started.");
         gamePanelSequenceInProgress = true;
         Data.pausingAllowed = false;
         if (Scripts.tarnok is Tarnok hero) currentWeapon = oldWeapon = hero.currentWeapon.ToString();
@@ -135,7 +135,7 @@ public sealed partial class GamePanel : Component
         }
         GamePanelObjectsSetActive(true);
         if (GameData.skipGetReady) MissionManager.StartMission();
-        Log.Info(nameof(GamePanel), "[GamePanel] GamePanelSequence ended.");
+        Log.Info(nameof(GamePanel), "GamePanelSequence ended.");
         gamePanelSequenceInProgress = false;
     }
 

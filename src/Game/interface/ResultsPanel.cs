@@ -46,7 +46,7 @@ public sealed class ResultsPanel : Component
 
     private IEnumerator ResultsPanelSequence()
     {
-        Log.Info(nameof(ResultsPanel), "[ResultsPanel] ResultsPanelSequence started");
+        Log.Info(nameof(ResultsPanel), "ResultsPanelSequence started");
         MissionData d = MissionManager.missionData;
         filter?.SetActive(true);
         header?.SetActive(true);
@@ -94,7 +94,7 @@ public sealed class ResultsPanel : Component
         // On the last mission only the end button shows, so that is the one to select.
         Scripts.interfaceScript?.SetSelectedObject(last ? endGameButton : continueButton);
         sequenceEnded = true;
-        Log.Info(nameof(ResultsPanel), "[ResultsPanel] ResultsPanelSequence ended");
+        Log.Info(nameof(ResultsPanel), "ResultsPanelSequence ended");
     }
 
     private IEnumerator CheckProgressSequence(MissionData d)
