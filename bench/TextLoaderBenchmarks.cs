@@ -49,6 +49,41 @@ public class TextLoaderBenchmarks
         return d.Count;
     }
 
+    /// <summary>
+    /// The load checks the whole text but makes a section's dictionary when it is first read; this row reads
+    /// every entry once, each value as its type, like <see cref="JsonNodeParseAndWalk"/>. Compare the two walks.
+    /// </summary>
+    [Benchmark]
+    public int TextLoaderLoadTextAndWalk()
+    {
+        var d = new Dictionary<string, DicEntry>();
+        TextLoader.LoadText(pText, d);
+        return Walk(d);
+    }
+
+    private static int Walk(Dictionary<string, DicEntry> d)
+    {
+        int inDictionary = 0;
+        foreach (KeyValuePair<string, DicEntry> kv in d) inDictionary += kv.Key.Length + Walk(kv.Value);
+        return inDictionary;
+    }
+
+    private static int Walk(DicEntry e)
+    {
+        switch (e.type)
+        {
+            case EntryType.DICT: return Walk(e.d);
+            case EntryType.LIST:
+                int inList = 0;
+                foreach (DicEntry x in e.l) inList += Walk(x);
+                return inList;
+            case EntryType.STRING: return e.s.Length;
+            case EntryType.INT: return e.i;
+            case EntryType.FLOAT: return (int)e.f;
+            default: return e.b ? 1 : 0;
+        }
+    }
+
     private static int Walk(JsonNode? node)
     {
         switch (node)

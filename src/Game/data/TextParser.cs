@@ -8,6 +8,11 @@ namespace Tarnok.Game;
 /// <see cref="TextLoader.LoadText"/> call, kept on the stack. Positions count 16-bit characters from the start
 /// of the text.
 /// </summary>
+/// <remarks>
+/// A load checks each section body with every rule and error of the format but makes nothing of it: the
+/// section's entry is a <see cref="PendingSection"/>, which reads the body again with this reader, making its
+/// values, when the section is first asked for. Lines outside sections are made at once.
+/// </remarks>
 internal ref struct TextParser
 {
     /// <summary>Inline dictionaries inside inline dictionaries; deeper than this is not our data.</summary>
@@ -19,26 +24,46 @@ internal ref struct TextParser
     [ThreadStatic] private static List<KeyValuePair<string, DicEntry>>? sPairScratch;
     [ThreadStatic] private static List<DicEntry>? sListScratch;
 
+    private readonly string pSource;
     private readonly ReadOnlySpan<char> pText;
     private readonly int pTextLength;
     private readonly Dictionary<string, DicEntry> pDictionaryVar;
     private readonly List<KeyValuePair<string, DicEntry>> pPairScratch;
     private readonly List<DicEntry> pListScratch;
     private string pCurrentParseSetName;
+    private bool pInSection;
+    // False while a load checks a section body: the rules run, nothing is made.
+    private bool pBuild;
     private Dictionary<string, DicEntry>? pSection;
+    private PendingSection? pPending;
+    private DicEntry? pPendingEntry;
+    private int pKeyLines;
     private int pProgress;
     private int pDepth;
 
+    /// <summary>A whole load into <paramref name="dictionary"/>.</summary>
     public TextParser(string text, Dictionary<string, DicEntry> dictionary)
     {
+        pSource = text;
         pText = text;
         pTextLength = text.Length;
         pDictionaryVar = dictionary;
         pCurrentParseSetName = "";
+        pBuild = true;
         pPairScratch = sPairScratch ??= new List<KeyValuePair<string, DicEntry>>(64);
         pListScratch = sListScratch ??= new List<DicEntry>(16);
         pPairScratch.Clear();
         pListScratch.Clear();
+    }
+
+    /// <summary>The body of one section, from the end of its "_Begin" at <paramref name="bodyStart"/>, into <paramref name="section"/>.</summary>
+    public TextParser(string text, string name, int bodyStart, Dictionary<string, DicEntry> section)
+        : this(text, section)
+    {
+        pCurrentParseSetName = name;
+        pInSection = true;
+        pSection = section;
+        pProgress = bodyStart;
     }
 
     public void ReadAll()
@@ -46,7 +71,25 @@ internal ref struct TextParser
         pProgress = 0;
         // A byte-order mark from an editor is not part of the data.
         if (pTextLength > 0 && pText[0] == '\uFEFF') pProgress = 1;
-        while (pProgress < pTextLength) ReadLine();
+        try
+        {
+            while (pProgress < pTextLength) ReadLine();
+        }
+        catch (DataException) when (pPendingEntry is not null)
+        {
+            // The load stops inside a section: the section keeps the entries before the error, so it is
+            // made now, which raises the same error from the same place.
+            pPendingEntry.MakeUpToError(pPending!);
+            throw;
+        }
+        // A section left open to the end of the text.
+        if (pPending is not null) pPending.KeyLines = pKeyLines;
+    }
+
+    public void ReadSectionBody()
+    {
+        SkipRestOfLine();
+        while (pInSection && pProgress < pTextLength) ReadLine();
     }
 
     private void ReadLine()
@@ -75,7 +118,7 @@ internal ref struct TextParser
             return;
         }
 
-        if (pSection is null)
+        if (!pInSection)
         {
             if (LineOpensSection()) OpenSection();
             else
@@ -113,33 +156,18 @@ internal ref struct TextParser
 
     private void OpenSection()
     {
-        string name = ReadIdentifier(TextScan.SectionName);
+        string name = ReadIdentifier(TextScan.SectionName)!;
         Require("_Begin");
-        var section = new Dictionary<string, DicEntry>(EstimateSectionSize(name), StringComparer.Ordinal);
+        var pending = new PendingSection(pSource, name, pProgress);
+        var entry = new DicEntry(pending);
         // Two sections of one name do not merge: the later one wins.
-        pDictionaryVar[name] = new DicEntry(section);
-        pSection = section;
+        pDictionaryVar[name] = entry;
+        pPending = pending;
+        pPendingEntry = entry;
+        pKeyLines = 0;
+        pInSection = true;
+        pBuild = false;
         pCurrentParseSetName = name;
-    }
-
-    /// <summary>The lines up to the section's end line: room for its entries without growing on the way.</summary>
-    private readonly int EstimateSectionSize(string name)
-    {
-        ReadOnlySpan<char> rest = pText[pProgress..];
-        int lines = 0;
-        while (true)
-        {
-            int at = rest.IndexOf(name, StringComparison.Ordinal);
-            if (at < 0)
-            {
-                lines += rest.Count('\n');
-                break;
-            }
-            lines += rest[..at].Count('\n');
-            rest = rest[(at + name.Length)..];
-            if (rest.StartsWith("_End", StringComparison.Ordinal)) break;
-        }
-        return Math.Min(lines, 1 << 16);
     }
 
     private readonly bool LineClosesSection()
@@ -151,21 +179,31 @@ internal ref struct TextParser
 
     private void CloseSection()
     {
+        if (pPending is not null) pPending.KeyLines = pKeyLines;
+        pPending = null;
+        pPendingEntry = null;
+        pInSection = false;
+        pBuild = true;
         pSection = null;
         pCurrentParseSetName = "";
     }
 
     // ---- lines, keys and values ----
 
-    private void ReadKeyLine(Dictionary<string, DicEntry> target)
+    private void ReadKeyLine(Dictionary<string, DicEntry>? target)
     {
-        string key = ReadIdentifier(TextScan.Identifier);
+        string? key = ReadIdentifier(TextScan.Identifier);
         SkipBlanks();
-        target[key] = ReadValue();
+        DicEntry? value = ReadValue();
+        if (pBuild) target![key!] = value!;
+        else pKeyLines++;
     }
 
-    /// <summary>Up to one of <paramref name="stops"/> (a space, tab or comma at least); line breaks do not end it.</summary>
-    private string ReadIdentifier(TextScan.Stops stops)
+    /// <summary>
+    /// Up to one of <paramref name="stops"/> (a space, tab or comma at least); line breaks do not end it. Null
+    /// while only checking.
+    /// </summary>
+    private string? ReadIdentifier(TextScan.Stops stops)
     {
         int start = pProgress;
         int length = TextScan.To(pText, start, stops) - start;
@@ -173,10 +211,11 @@ internal ref struct TextParser
             throw new DataException("Failed to read identifier at character "
                 + start.ToString(CultureInfo.InvariantCulture));
         pProgress = start + length;
-        return StringPool.Get(pText.Slice(start, length));
+        return pBuild ? StringPool.Get(pText.Slice(start, length)) : null;
     }
 
-    private DicEntry ReadValue()
+    /// <summary>The value at the read position; null while only checking.</summary>
+    private DicEntry? ReadValue()
     {
         if (At(pProgress) == '[')
         {
@@ -187,20 +226,21 @@ internal ref struct TextParser
         return ReadPlainValue();
     }
 
-    private DicEntry ReadList()
+    private DicEntry? ReadList()
     {
         pProgress++;
         SkipBlanks();
         if (At(pProgress) == ']')
         {
             pProgress++;
-            return new DicEntry(new List<DicEntry>());
+            return pBuild ? new DicEntry(new List<DicEntry>()) : null;
         }
         List<DicEntry> scratch = pListScratch;
         while (true)
         {
             SkipBlanks();
-            scratch.Add(ReadPlainValue());
+            DicEntry? item = ReadPlainValue();
+            if (pBuild) scratch.Add(item!);
             SkipBlanks();
             if (At(pProgress) == ',')
             {
@@ -211,6 +251,7 @@ internal ref struct TextParser
         }
         SkipBlanks();
         Require(']');
+        if (!pBuild) return null;
         // Made at its final size and filled in one copy.
         var list = new List<DicEntry>(scratch.Count);
         CollectionsMarshal.SetCount(list, scratch.Count);
@@ -219,7 +260,7 @@ internal ref struct TextParser
         return new DicEntry(list);
     }
 
-    private DicEntry ReadInlineDictionary()
+    private DicEntry? ReadInlineDictionary()
     {
         if (++pDepth > MaxNesting)
             throw new DataException("Inline dictionaries nested too deeply at character "
@@ -231,11 +272,12 @@ internal ref struct TextParser
         {
             SkipBlanks();
             Require('#');
-            string key = ReadIdentifier(TextScan.InlineKey);
+            string? key = ReadIdentifier(TextScan.InlineKey);
             SkipBlanks();
             Require(':');
             SkipBlanks();
-            scratch.Add(new KeyValuePair<string, DicEntry>(key, ReadValue()));
+            DicEntry? value = ReadValue();
+            if (pBuild) scratch.Add(new KeyValuePair<string, DicEntry>(key!, value!));
             SkipBlanks();
             if (At(pProgress) == ',')
             {
@@ -247,6 +289,7 @@ internal ref struct TextParser
         SkipBlanks();
         Require(']');
         pDepth--;
+        if (!pBuild) return null;
         int count = scratch.Count - first;
         var dict = new Dictionary<string, DicEntry>(count, StringComparer.Ordinal);
         foreach (KeyValuePair<string, DicEntry> pair in CollectionsMarshal.AsSpan(scratch)[first..]) dict[pair.Key] = pair.Value;
@@ -255,7 +298,7 @@ internal ref struct TextParser
     }
 
     /// <summary>Up to a line break, comma, ']' or "//"; inner blanks stay, trailing blanks go.</summary>
-    private DicEntry ReadPlainValue()
+    private DicEntry? ReadPlainValue()
     {
         int start = pProgress;
         int end = start;
@@ -271,6 +314,7 @@ internal ref struct TextParser
             break;
         }
         pProgress = end;
+        if (!pBuild) return null;
         while (end > start && (pText[end - 1] == ' ' || pText[end - 1] == '\t')) end--;
         return PlainValueTyping.Type(pText.Slice(start, end - start));
     }

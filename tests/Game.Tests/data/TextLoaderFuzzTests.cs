@@ -26,14 +26,20 @@ public class TextLoaderFuzzTests
     private static void LoadOrDataError(string text)
     {
         var sw = Stopwatch.StartNew();
+        var d = new Dictionary<string, DicEntry>();
+        bool loaded = false;
         try
         {
-            TextLoader.LoadText(text, new Dictionary<string, DicEntry>());
+            TextLoader.LoadText(text, d);
+            loaded = true;
         }
         catch (DataException)
         {
         }
-        Assert.True(sw.Elapsed.TotalSeconds < 2, "A load took " + sw.Elapsed.TotalSeconds + " s");
+        // Sections are made when first read: a text the load accepted reads in full without any error, and
+        // after a failed load what it stored reads too.
+        EntryText.Of(d);
+        Assert.True(sw.Elapsed.TotalSeconds < 2, (loaded ? "A load" : "A failed load") + " took " + sw.Elapsed.TotalSeconds + " s");
     }
 
     [Fact]

@@ -65,12 +65,29 @@ public class TextLoaderReadTests
         Assert.Equal(message, e.Message);
     }
 
-    [Fact]
-    public void Loading_keeps_other_keys_and_what_was_read_before_an_error()
+    [Theory]
+    [InlineData("A 5\nB [1\nC 3", "{Old=I:1,A=I:5}")]
+    [InlineData("A 5\nS_Begin\nX [#k:1]\nY [1\nS_End\nC 3", "{Old=I:1,A=I:5,S={X={k=I:1}}}")]
+    [InlineData("S_Begin\nX 1\nS_End\nT_Begin\nX 2\n, 3", "{Old=I:1,A=I:0,S={X=I:1},T={X=I:2}}")]
+    public void Loading_keeps_other_keys_and_what_was_read_before_an_error(string text, string expected)
     {
         var d = new Dictionary<string, DicEntry> { ["Old"] = new DicEntry(1), ["A"] = new DicEntry(0) };
-        Assert.Throws<DataException>(() => TextLoader.LoadText("A 5\nB [1\nC 3", d));
-        Assert.Equal("{Old=I:1,A=I:5}", EntryText.Of(d));
+        Assert.Throws<DataException>(() => TextLoader.LoadText(text, d));
+        Assert.Equal(expected, EntryText.Of(d));
+    }
+
+    [Fact]
+    public void A_section_is_one_dictionary_for_every_reader_and_keeps_changes_made_in_place()
+    {
+        Dictionary<string, DicEntry> d = Load("S_Begin\nA [#k:1]\nB 2\nS_End");
+        DicEntry section = d["S"];
+        var copy = new DicEntry(section);
+        section.d["A"].d["k"].i = 7;
+        copy.d["B"].i = 3;
+        Assert.Same(section.d, copy.d);
+        Assert.Same(section.d, section._d);
+        Assert.Equal("{S={A={k=I:7},B=I:3}}", EntryText.Of(d));
+        Assert.Equal("S [#A:[#k:7],#B:3]\r\n", TextLoader.SaveText(d, new[] { "S" }));
     }
 
     [Fact]
