@@ -6,12 +6,14 @@ namespace Tarnok.Bench;
 
 /// <summary>
 /// Reading settings: our text reader against System.Text.Json's JsonNode.Parse of the same data as JSON,
-/// on the shipped SharedData.txt and on about 1 MB of generated sections. Ratio below 1: ours is faster.
+/// on the shipped SharedData.txt and on about 1 MB of generated sections. BenchmarkDotNet's Ratio is time
+/// against the baseline: below 1, ours is faster (the throughput ratio is its inverse).
 ///   dotnet run -c Release --project bench -- --filter '*TextLoader*'
 /// Both sides run under the garbage collector the game ships with (src/Desktop: workstation, not concurrent),
 /// not the runtime's default: a non-concurrent workstation collector lets gen0 grow with what survives.
 /// </summary>
 [MemoryDiagnoser]
+[MedianColumn]
 [GcServer(false)]
 [GcConcurrent(false)]
 public class TextLoaderBenchmarks
