@@ -30,8 +30,13 @@ public sealed class Grenade : Component
     {
         transform.position = aData.startPosition;
         gameObject.layer = ProjectileManager.projectileLayer;
-        // The thrower's own capsule is right at the hand: the grenade never counts it as a touch.
-        if (aData.sender is { } thrower && !thrower.IsNone()) layerMask &= ~(1 << thrower.layer);
+        // The thrower's own capsule is right at the hand: the grenade neither bounces off it nor counts it as
+        // a touch (a lob aimed behind the thrower leaves the hand across the capsule).
+        if (aData.sender is { } thrower && !thrower.IsNone())
+        {
+            layerMask &= ~(1 << thrower.layer);
+            Physics.IgnoreLayerCollision(gameObject.layer, thrower.layer);
+        }
         body = GetComponent<Rigidbody>() ?? gameObject.AddComponent<Rigidbody>();
         body.angularDrag = 1f;
 

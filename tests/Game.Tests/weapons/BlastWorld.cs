@@ -28,6 +28,9 @@ public sealed class BlastWorld : IDisposable
         ExplosionManager.Initialize();
         AreaDamageManager.Initialize();
         DestructibleManager.Initialize();
+        ImpactManager.Reset();
+        ExplosionManager.Reset();
+        AreaDamageManager.Reset();
         MissionManager.missionData = new MissionData { targetAmount = 1000 };
         MissionManager.targetProgress = new Dictionary<string, int>(StringComparer.Ordinal);
         MissionManager.missionInProgress = true;
@@ -68,6 +71,7 @@ public sealed class BlastWorld : IDisposable
     public void Dispose()
     {
         log.Dispose();
+        Physics.ResetSettings();
         GameData.createDestructibles = true;
         EffectSets.Reset();
         host.Dispose();
