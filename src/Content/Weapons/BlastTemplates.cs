@@ -14,9 +14,9 @@ namespace Tarnok.Content.Weapons;
 public static class BlastTemplates
 {
     private static readonly Color FlashColour = new(1f, 0.9f, 0.6f, 1f);
-    private static readonly Color FireColour = new(1f, 0.5f, 0.12f, 0.95f);
-    private static readonly Color FireFade = new(0.5f, 0.12f, 0.05f, 0f);
-    private static readonly Color SmokeColour = new(0.22f, 0.21f, 0.2f, 0.75f);
+    private static readonly Color FireColour = new(1f, 0.52f, 0.1f, 1f);
+    private static readonly Color FireFade = new(0.45f, 0.16f, 0.08f, 0f);
+    private static readonly Color SmokeColour = new(0.2f, 0.19f, 0.18f, 0.85f);
     private static readonly Color DustColour = new(0.62f, 0.58f, 0.5f, 0.6f);
     private static readonly Color SparkColour = new(1f, 0.82f, 0.35f, 1f);
     private static readonly Color ChipColour = new(0.18f, 0.15f, 0.12f, 1f);
@@ -30,19 +30,19 @@ public static class BlastTemplates
         Effect(assets, "ExplosionFire", 1.2f, BurningBarrel);
         Effect(assets, "SparksBurst", 1f, static (root, s) =>
         {
-            new E("Flash", 2, 1.2f, 0.08f, 0f, FlashColour, Glow: true).AddTo(root, s, new Vector3(0f, 1f, 0f));
-            new E("Sparks", 40, 0.1f, 0.9f, 11f, SparkColour, 80f, Gravity: 1f, Glow: true).AddTo(root, s, new Vector3(0f, 1f, 0f));
-            new E("Dust", 8, 0.9f, 1.2f, 1.5f, DustColour, 60f, Grow: 2.2f).AddTo(root, s);
+            new E("Flash", 2, 2.5f, 0.1f, 0f, FlashColour, Glow: true).AddTo(root, s, new Vector3(0f, 1f, 0f));
+            new E("Sparks", 40, 0.2f, 0.9f, 11f, SparkColour, 80f, Gravity: 1f, Glow: true).AddTo(root, s, new Vector3(0f, 1f, 0f));
+            new E("Dust", 8, 1.8f, 1.2f, 1.5f, DustColour, 60f, Grow: 2.2f).AddTo(root, s);
         });
         Effect(assets, "SplintersBurst", 1f, static (root, s) =>
         {
-            new E("Chips", 30, 0.16f, 1.3f, 8f, new Color(0.45f, 0.3f, 0.16f, 1f), 75f, Gravity: 1.2f, Fade: new Color(1f, 1f, 1f, 0.6f)).AddTo(root, s, new Vector3(0f, 0.5f, 0f));
-            new E("Dust", 10, 1f, 1.4f, 1.5f, DustColour, 60f, Grow: 2.4f).AddTo(root, s);
+            new E("Chips", 30, 0.3f, 1.3f, 8f, new Color(0.45f, 0.3f, 0.16f, 1f), 75f, Gravity: 1.2f, Fade: new Color(1f, 1f, 1f, 0.6f)).AddTo(root, s, new Vector3(0f, 0.5f, 0f));
+            new E("Dust", 10, 2f, 1.4f, 1.5f, DustColour, 60f, Grow: 2.4f).AddTo(root, s);
         });
         Effect(assets, "RubbleBurst", 1f, static (root, s) =>
         {
-            new E("Chunks", 26, 0.22f, 1.4f, 9f, new Color(0.5f, 0.5f, 0.48f, 1f), 70f, Gravity: 1.3f, Fade: new Color(1f, 1f, 1f, 0.6f)).AddTo(root, s, new Vector3(0f, 0.5f, 0f));
-            new E("Dust", 14, 1.4f, 1.8f, 2f, DustColour, 65f, Grow: 2.6f).AddTo(root, s);
+            new E("Chunks", 26, 0.4f, 1.4f, 9f, new Color(0.5f, 0.5f, 0.48f, 1f), 70f, Gravity: 1.3f, Fade: new Color(1f, 1f, 1f, 0.6f)).AddTo(root, s, new Vector3(0f, 0.5f, 0f));
+            new E("Dust", 14, 2.8f, 1.8f, 2f, DustColour, 65f, Grow: 2.6f).AddTo(root, s);
         });
 
         Effect(assets, "DustHit", 1f, static (root, s) => new E("Dust", 6, 0.3f, 0.6f, 1.6f, DustColour, 50f, Grow: 2f).AddTo(root, s));
@@ -77,19 +77,22 @@ public static class BlastTemplates
     /// <summary>A flash, a fireball rolling up, sparks and chips thrown out, and smoke that rises and spreads.</summary>
     private static void Explosion(GameObject root, float s)
     {
-        new E("Flash", 3, 4.5f, 0.12f, 0f, FlashColour, Glow: true).AddTo(root, s, new Vector3(0f, 0.8f * s, 0f));
-        new E("Fireball", 26, 1.7f, 0.65f, 5.5f, FireColour, 80f, Gravity: -0.15f, Grow: 1.8f, Fade: FireFade, Glow: true, Radius: 0.6f).AddTo(root, s);
-        new E("Sparks", 30, 0.12f, 1f, 16f, SparkColour, 85f, Gravity: 1f, Glow: true).AddTo(root, s);
-        new E("Chips", 16, 0.2f, 1.4f, 11f, ChipColour, 70f, Gravity: 1.2f, Fade: new Color(1f, 1f, 1f, 0.5f)).AddTo(root, s);
-        new E("Smoke", 18, 2f, 2.2f, 2.8f, SmokeColour, 55f, Gravity: -0.06f, Grow: 2.6f, Radius: 0.8f, Delay: 0.08f).AddTo(root, s);
+        // Particles are soft dots: their quads are about twice the size they look. The fireball blends rather
+        // than adds, so it still reads against bright pavement and sky.
+        new E("Flash", 2, 8f, 0.14f, 0f, FlashColour, Glow: true).AddTo(root, s, new Vector3(0f, 1f * s, 0f));
+        new E("Fireball", 28, 3.4f, 0.75f, 6.5f, FireColour, 50f, Gravity: -0.25f, Grow: 1.7f, Fade: FireFade, Radius: 0.9f).AddTo(root, s);
+        new E("Core", 10, 3f, 0.35f, 2f, new Color(1f, 0.85f, 0.45f, 1f), 60f, Grow: 1.4f, Fade: new Color(1f, 0.4f, 0.1f, 0f), Glow: true).AddTo(root, s, new Vector3(0f, 0.6f * s, 0f));
+        new E("Sparks", 34, 0.22f, 1f, 17f, SparkColour, 85f, Gravity: 1f, Glow: true).AddTo(root, s);
+        new E("Chips", 18, 0.35f, 1.4f, 12f, ChipColour, 70f, Gravity: 1.2f, Fade: new Color(1f, 1f, 1f, 0.5f)).AddTo(root, s);
+        new E("Smoke", 20, 3.6f, 2.3f, 4f, SmokeColour, 40f, Gravity: -0.08f, Grow: 2.2f, Radius: 1f, Delay: 0.1f).AddTo(root, s, new Vector3(0f, 0.8f * s, 0f));
     }
 
     /// <summary>A tall column of fire over an explosion, then thick black smoke.</summary>
     private static void BurningBarrel(GameObject root, float s)
     {
         Explosion(root, s);
-        new E("Flames", 30, 1.3f, 1.1f, 7f, FireColour, 25f, Gravity: -0.3f, Grow: 0.4f, Fade: FireFade, Glow: true, Radius: 0.4f).AddTo(root, s);
-        new E("BlackSmoke", 20, 2.4f, 2.4f, 4f, new Color(0.08f, 0.08f, 0.08f, 0.8f), 30f, Gravity: -0.1f, Grow: 2.4f, Delay: 0.25f).AddTo(root, s);
+        new E("Flames", 30, 2.6f, 1.1f, 7f, FireColour, 25f, Gravity: -0.3f, Grow: 0.4f, Fade: FireFade, Glow: true, Radius: 0.4f).AddTo(root, s);
+        new E("BlackSmoke", 20, 4f, 2.4f, 4f, new Color(0.08f, 0.08f, 0.08f, 0.8f), 30f, Gravity: -0.1f, Grow: 2.4f, Delay: 0.25f).AddTo(root, s);
     }
 
     private static void Blood(GameObject root, float s)
@@ -105,7 +108,7 @@ public static class BlastTemplates
     private static GameObject BuildingDust()
     {
         GameObject root = GameObject.CreateTemplate("BuildingDestructionEmitter");
-        var dust = new E("Dust", 0, 3.5f, 2.8f, 2.5f, DustColour, 55f, Gravity: -0.03f, Rate: 14f, Grow: 2.2f, Radius: 0.5f, Looping: true);
+        var dust = new E("Dust", 0, 7f, 2.8f, 2.5f, DustColour, 55f, Gravity: -0.03f, Rate: 14f, Grow: 2.2f, Radius: 0.5f, Looping: true);
         for (int i = 0; i < 8; i++)
         {
             float a = i * MathF.PI / 4f;
