@@ -66,4 +66,18 @@ public sealed class ExplosionTests
         world.host.RunFrames(2);
         Assert.True(body.velocity.X > 0f && body.velocity.Y > body.velocity.X, body.velocity.ToString());
     }
+
+    [Theory]
+    [InlineData(0f, 2f)]
+    [InlineData(0.5f, 0.5f)]
+    public void A_self_removing_effect_goes_after_its_time_or_two_seconds_when_it_has_none(float time, float lives)
+    {
+        using var world = new BlastWorld();
+        var effect = new GameObject("Smoke");
+        effect.AddComponent<AutoDestruct>().time = time;
+        world.host.RunSeconds(lives - 0.1f);
+        Assert.True(effect.IsAlive());
+        world.host.RunSeconds(0.2f);
+        Assert.True(effect.IsNone());
+    }
 }
