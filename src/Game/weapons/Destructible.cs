@@ -28,8 +28,9 @@ public class Destructible : Component
             body.mass = aData.mass;
         }
         else if (aData.reParent && GenericFunctionsScript.GetParentBelow(transform.position) is { } below
-                 && !below.IsChildOf(transform))
+                 && !below.IsChildOf(transform) && below.GetComponentInParent<Rigidbody>() is null)
         {
+            // Only on what stands still: hung on a moving body, its collider would join that body.
             transform.SetParent(below, true);
         }
         InitializeSpecific();

@@ -123,14 +123,19 @@ public sealed class DestructibleTests
     }
 
     [Fact]
-    public void A_standing_prop_is_hung_on_what_stands_below_it()
+    public void A_standing_prop_is_hung_on_what_stands_still_below_it()
     {
         using var world = new BlastWorld();
         GameObject roof = BlastWorld.Prop("Building_Shop_001", Vector3.Zero, new Vector3(10f, 8f, 10f), Layers.Buildings);
         GameObject sign = BlastWorld.Prop("LampPost_0009", new Vector3(2f, 8f, 2f), new Vector3(0.4f, 3f, 0.4f), Layers.Default);
+        GameObject crate = BlastWorld.Prop("Cart", new Vector3(20f, 0f, 0f), Vector3.One, Layers.Default);
+        crate.AddComponent<Rigidbody>().isKinematic = true;
+        GameObject box = BlastWorld.Prop("Bench_0010", new Vector3(20f, 1f, 0f), new Vector3(1f, 0.5f, 0.5f), Layers.Default);
         world.host.RunFrame();
         DestructibleManager.AddDestructible(sign, "Dynamic", "None", "Destructible", true);
+        DestructibleManager.AddDestructible(box, "Dynamic", "None", "Destructible", true);
         Assert.Same(roof.transform, sign.transform.parent);
         Assert.Equal(new Vector3(2f, 8f, 2f), sign.transform.position);
+        Assert.Null(box.transform.parent);
     }
 }
