@@ -23,7 +23,9 @@ public class Enemy : Character
 
     public override void InitializeSpecific()
     {
-        allowInput = true;
+        // Inside a mission a soldier waits for the mission to start (the intro's "GET READY!" runs first);
+        // starting the mission hands input to every soldier. Outside a mission it acts at once.
+        allowInput = MissionManager.missionInProgress || MissionManager.missionHolder.IsNone();
         characterData.AI = true;
         characterController.center = new Vector3(0f, 1.07f, 0f);
         characterController.slopeLimit = 45f;

@@ -142,4 +142,23 @@ public sealed class SoldierTests
             Assert.Equal(ProjectileMasks.projectileLayerMask_withioutEmenys, e.layerMask);
         }
     }
+
+    [Fact]
+    public void Soldiers_of_a_mission_hold_their_fire_until_the_mission_starts()
+    {
+        using var w = new SoldierWorld();
+        MissionManager.missionHolder = new GameObject(MissionManager.HolderName);
+        MissionManager.missionInProgress = false;
+        Enemy e = w.Soldier(new Vector3(0f, 0.5f, 6f));
+        float health = w.hero.characterData.health;
+        w.world.host.RunSeconds(3f);
+        Assert.Equal(0, ProjectileManager.projectileCounter);
+        Assert.Equal(health, w.hero.characterData.health);
+
+        // What starting the mission does for the soldiers.
+        CharacterManager.AllowInputEnemies(true);
+        w.world.host.RunSeconds(3f);
+        Assert.True(ProjectileManager.projectileCounter > 0);
+        Assert.True(e.allowInput);
+    }
 }
