@@ -1,3 +1,4 @@
+using Tarnok.Game;
 using Tarnok.Platform;
 
 namespace Tarnok.Content.Characters;
@@ -5,7 +6,8 @@ namespace Tarnok.Content.Characters;
 /// <summary>
 /// The enemy soldiers ("Prefabs/Enemies/" + name + "_Prefab"): the hero's figure in each unit's colours, its
 /// bones named after the soldier ("EnemySoldier Spine1", "EnemySoldier R Hand" …), an empty model holder as
-/// first child and the skeleton root (the pelvis) as second, which a strong hit knocks over.
+/// first child and the skeleton root (the pelvis) as second; an animator on the soldier's own bones and the
+/// jointed body a strong hit knocks over.
 /// </summary>
 public static class SoldierTemplates
 {
@@ -34,6 +36,9 @@ public static class SoldierTemplates
         _ = new GameObject(name + " Model", root.transform);
         HeroFigure.Build(root, new Material(name + "Clothing") { color = clothing }, new Material(name + "Bare") { color = bare });
         Rename(root.transform, HeroFigure.Prefix, name + " ");
+        // The suit carries a pistol in one hand; the others hold long guns in both.
+        root.AddComponent<Animator>().runtimeAnimatorController = SoldierAnimator.Build(name, name != "EnemySuit");
+        root.AddComponent<EnemyRagdoll>().bonePrefix = name + " ";
         return root;
     }
 

@@ -167,7 +167,8 @@ public sealed class HingeJoint : Joint
         if (ax == Vector3.Zero) return;
         HingeAngle hinge = world.CreateConstraint<HingeAngle>(a, b);
         float lo = Math.Clamp(MathF.Min(pMin, pMax), -179f, 179f), hi = Math.Clamp(MathF.Max(pMin, pMax), -179f, 179f);
-        hinge.Initialize(ax.ToJ(), AngularLimit.FromDegree(lo, hi));
+        // Jitter2 measures the connected body's turn against this one: the opposite sign.
+        hinge.Initialize(ax.ToJ(), AngularLimit.FromDegree(-hi, -lo));
         into.Add(hinge);
     }
 }

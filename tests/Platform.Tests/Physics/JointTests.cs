@@ -62,26 +62,28 @@ public class JointTests
         }
         Assert.InRange(widest, 12f, 26f);
 
-        // A hinge about x: a sideways kick (about z) cannot tip it; a kick about x swings it to its limit.
-        var hinged = new PhysicsScene();
-        using (hinged)
+        // A hinge about x, free from 0 to 45 degrees: a sideways kick cannot tip it; a positive turn about x
+        // (which swings the part below the pivot backwards, to -z) opens to 45 degrees, a negative one is stopped.
+        foreach (float kick in new[] { -4f, 4f })
         {
+            using var hinged = new PhysicsScene();
             (_, Rigidbody door, Joint h) = Pendulum(hinged, typeof(HingeJoint));
             var hinge = (HingeJoint)h;
-            hinge.minAngle = -30f;
-            hinge.maxAngle = 30f;
+            hinge.minAngle = 0f;
+            hinge.maxAngle = 45f;
             door.AddForce(new Vector3(4f, 0f, 0f), ForceMode.VelocityChange);
             hinged.Steps(50);
             Assert.True(MathF.Abs(door.transform.position.X) < 0.05f, "no swing across the hinge");
-            door.AddForce(new Vector3(0f, 0f, 4f), ForceMode.VelocityChange);
+            door.AddForce(new Vector3(0f, 0f, kick), ForceMode.VelocityChange);
             float most = 0f;
             for (int i = 0; i < 100; i++)
             {
                 hinged.Steps(1);
-                most = MathF.Max(most, MathF.Abs(door.transform.position.Z));
+                most = MathF.Max(most, -door.transform.position.Z * MathF.Sign(-kick));
             }
-            // 0.5 m below the pivot: 30 degrees reach sin(30) * 0.5 = 0.25 m sideways.
-            Assert.InRange(most, 0.15f, 0.34f);
+            // 0.5 m below the pivot: 45 degrees reach sin(45) * 0.5 = 0.35 m.
+            if (kick < 0f) Assert.InRange(most, 0.25f, 0.42f);
+            else Assert.InRange(most, -1f, 0.06f);
         }
     }
 
