@@ -33,6 +33,7 @@ public class SoldierCityBench
         CharacterTemplates.Register(pHost.Engine.Assets);
         WeaponTemplates.Register(pHost.Engine.Assets);
         SoldierTemplates.Register(pHost.Engine.Assets);
+        BlastTemplates.Register(pHost.Engine.Assets);
         pHost.Engine.Scenes.Register("City", () => CityScene.Build());
         pHost.Engine.Scenes.LoadImmediately("City");
         pHost.RunFrame();

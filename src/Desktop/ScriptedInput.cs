@@ -60,6 +60,11 @@ public sealed class ScriptedInput : IBackendModule
                 if (a == "complete") Tarnok.Game.MissionManager.CompleteMission();
                 else if (a == "fail") Tarnok.Game.MissionManager.FailMission();
             }
+            else if (verb == "give")
+            {
+                // A tester's shortcut to a weapon the hero would otherwise pick up: "FRAME give Rpg".
+                Tarnok.Game.MissionLinks.addWeapon(a);
+            }
             else if (verb == "mouse")
                 pMouse = new Vector2(float.Parse(a, CultureInfo.InvariantCulture), float.Parse(b, CultureInfo.InvariantCulture));
         }

@@ -5,11 +5,13 @@ namespace Tarnok.Game;
 /// <summary>
 /// Short-lived effect objects (trails, impact marks) kept for reuse by template path: taking one wakes a
 /// resting copy or makes a new one; releasing it lets it finish its time and then puts it to rest, switched
-/// off under the projectile holder. Copies whose holder went with a scene are forgotten.
+/// off (a loose one under the projectile holder). Copies whose holder went with a scene are forgotten.
 /// </summary>
 public static class EffectPool
 {
     private static readonly Dictionary<string, Stack<PooledEffect>> sFree = new(StringComparer.Ordinal);
+    /// <summary>Paths found without a template: not looked up again (the caller has reported it).</summary>
+    private static readonly HashSet<string> sMissing = new(StringComparer.Ordinal);
 
     /// <summary>Copies made since the last clear (diagnostics and tests).</summary>
     public static int made;
@@ -17,6 +19,7 @@ public static class EffectPool
     public static void Clear()
     {
         sFree.Clear();
+        sMissing.Clear();
         made = 0;
     }
 
@@ -33,8 +36,13 @@ public static class EffectPool
                 e.gameObject.SetActive(true);
                 return e.gameObject;
             }
+        if (sMissing.Contains(aPath)) return null;
         GameObject? made = Loader.LoadSceneObject(aPath);
-        if (made is null) return null;
+        if (made is null)
+        {
+            sMissing.Add(aPath);
+            return null;
+        }
         EffectPool.made++;
         PooledEffect p = made.AddComponent<PooledEffect>();
         p.path = aPath;
@@ -60,7 +68,9 @@ public static class EffectPool
         p.resting = true;
         p.remaining = -1f;
         GameObject go = p.gameObject;
-        if (ProjectileManager.projectileHolder is { } holder && !holder.IsNone()) go.transform.SetParent(holder.transform, false);
+        // Marks rest where they are (under their holder); loose trails go under the projectiles' holder.
+        if (go.transform.parent is null && ProjectileManager.projectileHolder is { } holder && !holder.IsNone())
+            go.transform.SetParent(holder.transform, false);
         go.SetActive(false);
         if (!sFree.TryGetValue(p.path, out Stack<PooledEffect>? free)) sFree[p.path] = free = new Stack<PooledEffect>();
         free.Push(p);

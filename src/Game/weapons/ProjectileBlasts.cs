@@ -4,26 +4,18 @@ using Tarnok.Platform;
 namespace Tarnok.Game;
 
 /// <summary>
-/// Where exploding projectiles hand over their blast. Today it shows the explosion's effect at the point;
-/// the explosion system (sound, shake, the growing damage sphere of the set <c>areaDamage</c>) plugs in here.
+/// Where exploding projectiles hand over their blast: the explosion of the named set (effect, sound, shake)
+/// and the growing damage sphere of the area-damage set, which spares the one who fired.
 /// </summary>
 public static class ProjectileBlasts
 {
-    private static readonly HitData sHit = new();
-
     /// <summary>Blasts made since start-up.</summary>
     public static int blastCounter;
 
-    public static void Explode(string anExplosion, string anAreaDamage, Vector3 aPosition, GameObject? aSender, GameObject? aHitObject)
+    public static void Explode(string anExplosion, string anAreaDamage, Vector3 aPosition, GameObject? aSender)
     {
-        _ = anAreaDamage;
-        _ = aSender;
         blastCounter++;
-        sHit.result = true;
-        sHit.position = aPosition;
-        sHit.direction = Vector3.UnitY;
-        sHit.sceneObject = aHitObject;
-        sHit.distance = 0f;
-        ImpactManager.AddImpact(anExplosion, sHit);
+        ExplosionManager.AddExplosion(anExplosion, aPosition);
+        AreaDamageManager.AddAreaDamage(anAreaDamage, aPosition, aSender);
     }
 }

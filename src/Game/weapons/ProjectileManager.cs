@@ -76,6 +76,13 @@ public static class ProjectileManager
                 return null;
             }
             made.transform.SetParent(projectileHolder!.transform, true);
+            if (aType == "Grenade")
+            {
+                ProjectileData thrown = new();
+                Fill(thrown, settings, aPosition, aDirection, anAim, aTarget, aSender);
+                made.AddComponent<Grenade>().Initialize(thrown, anAim);
+                return made;
+            }
             flyer = AddFlight(made, aType);
             if (flyer is null) return made;
             projectilesMade++;
@@ -188,10 +195,16 @@ public static class ProjectileManager
             character.Damage(aData, aHit);
             return Impact(character.GetImpactType(aData.damage), aHit);
         }
-        if (layer == Layers.Vehicles || layer == Layers.Buildings || layer == Layers.Destructibles)
+        if (layer == Layers.Vehicles)
         {
-            // Vehicles and destructibles take damage once they exist; until then the hit shows its impact.
+            // Vehicles take damage once they exist; until then the hit shows its impact.
             return Impact("RicochetMetal", aHit);
+        }
+        if (layer == Layers.Buildings || layer == Layers.Destructibles)
+        {
+            if (hitObject.GetComponent<Destructible>() is not { } destructible) return null;
+            destructible.Damage(aData, aHit);
+            return Impact(destructible.destructibleData.impact, aHit);
         }
         return layer == Layers.Default ? Impact("RicochetConcrete", aHit) : null;
     }

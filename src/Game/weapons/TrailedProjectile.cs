@@ -71,7 +71,7 @@ public abstract class TrailedProjectile : Projectile
     protected void Blast(string anExplosion, string anAreaDamage)
     {
         exploded = true;
-        ProjectileBlasts.Explode(anExplosion, anAreaDamage, transform.position, projectileData.sender, rayCastHit.gameObject);
+        ProjectileBlasts.Explode(anExplosion, anAreaDamage, transform.position, projectileData.sender);
     }
 
     public override void Destroy()

@@ -30,6 +30,8 @@ public sealed class WeaponContentTests
         using var world = new WeaponWorld();
         foreach (KeyValuePair<string, DicEntry> e in Data.Shared["Projectiles"].d)
         {
+            // The thrown grenade is lobbed by physics, and the blast's entry is only its damage record.
+            if (e.Key is "Grenade" or "AreaDamage") continue;
             var data = GenericFunctionsScript.ParseDictionaryToClass(e.Value.d, new ProjectileData());
             // Shells and bombs are flown by the physics engine; their speed is measured in flight.
             bool physical = e.Key is "Shell" or "Bomb";
