@@ -181,6 +181,6 @@ public class Enemy : Character
     public static Vector3 ImpactForce(Vector3 aDirection, float aStrength)
     {
         Vector3 d = aDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(aDirection) : Vector3.Zero;
-        return (d + Vector3.UnitY * 0.3f) * MathF.Min(3.5f * aStrength, 12f);
+        return (d + Vector3.UnitY * 0.3f) * MathF.Min(5f * aStrength, 14f);
     }
 }

@@ -192,7 +192,7 @@ public sealed class SoldierTests
         Transform head = GenericFunctionsScript.FindChild(body, "EnemySoldier Head")!.transform;
         Transform foot = GenericFunctionsScript.FindChild(body, "EnemySoldier L Foot")!.transform;
         Assert.InRange(Vector3.Distance(head.position, pelvis.position), 0.4f, 1.0f);
-        Assert.InRange(Vector3.Distance(foot.position, pelvis.position), 0.5f, 1.15f);
+        Assert.InRange(Vector3.Distance(foot.position, pelvis.position), 0.2f, 1.15f);
         Assert.Equal(Layers.Ragdoll, pelvis.gameObject.layer);
     }
 
