@@ -5,8 +5,8 @@ namespace Tarnok.Desktop;
 
 /// <summary>
 /// The --mission option: waits for the game scene's level script, then starts the mission through
-/// <see cref="LevelScript.StartLevel"/> and hands control to the player, as the interface's screen flow
-/// would after its intro.
+/// <see cref="LevelScript.StartLevel"/>; the HUD's intro then hands control to the player (without an
+/// interface, control is handed over at once).
 /// </summary>
 public sealed class MissionStarter : Component
 {
@@ -25,11 +25,15 @@ public sealed class MissionStarter : Component
         Log.Info(nameof(MissionStarter), "Starting mission " + mission + " from the command line");
         GameData.mission = mission;
         Data.scene = "Level";
-        // With the interface present the mission starts through it, so the menu gives way to the HUD.
+        // With the interface present the mission starts through it: the menu gives way to the HUD, whose intro
+        // starts the mission when "GET READY!" is over (not before, or the soldiers would open fire during it).
         if (Scripts.interfaceScript is { running: true } ui) ui.StartGame();
-        else level.StartLevel();
+        else
+        {
+            level.StartLevel();
+            MissionManager.StartMission();
+        }
         if (Scripts.tarnok is null) Log.Error(nameof(MissionStarter), "Mission " + mission + " built no hero");
-        MissionManager.StartMission();
         Destroy(gameObject);
     }
 }

@@ -17,58 +17,63 @@ public static class HeroFigure
     public const float FootLevel = 0.065f;
     public const float HipHeight = 0.98f + FootLevel;
 
-    private static readonly Color Jacket = new(0.80f, 0.22f, 0.14f);
-    private static readonly Color JacketDark = new(0.55f, 0.14f, 0.10f);
-    private static readonly Color Trousers = new(0.16f, 0.19f, 0.27f);
-    private static readonly Color Boots = new(0.22f, 0.15f, 0.10f);
+    /// <summary>The colours a figure is dressed in; the hero's red jacket by default.</summary>
+    public readonly record struct Outfit(Color jacket, Color jacketDark, Color trousers, Color boots, Color hair)
+    {
+        public static readonly Outfit Hero = new(new(0.80f, 0.22f, 0.14f), new(0.55f, 0.14f, 0.10f),
+            new(0.16f, 0.19f, 0.27f), new(0.22f, 0.15f, 0.10f), new(0.10f, 0.08f, 0.07f));
+    }
+
     private static readonly Color Skin = new(0.86f, 0.66f, 0.52f);
-    private static readonly Color Hair = new(0.10f, 0.08f, 0.07f);
     private static readonly Color Belt = new(0.12f, 0.10f, 0.09f);
 
     /// <summary>Builds the figure under <paramref name="root"/>; clothing uses <paramref name="clothing"/>, bare parts <paramref name="bare"/>.</summary>
-    public static void Build(GameObject root, Material clothing, Material bare)
+    public static void Build(GameObject root, Material clothing, Material bare) => Build(root, clothing, bare, Outfit.Hero);
+
+    /// <summary>The figure in another outfit (the soldiers' uniforms).</summary>
+    public static void Build(GameObject root, Material clothing, Material bare, Outfit o)
     {
         GameObject pelvis = Bone(root, "Pelvis", new Vector3(0f, HipHeight, 0f));
-        Part(pelvis, clothing, Box(new Vector3(0.34f, 0.2f, 0.2f), new Vector3(0f, 0.02f, 0f), Trousers)
+        Part(pelvis, clothing, Box(new Vector3(0.34f, 0.2f, 0.2f), new Vector3(0f, 0.02f, 0f), o.trousers)
             .And(new Vector3(0.36f, 0.05f, 0.22f), new Vector3(0f, 0.1f, 0f), Belt));
 
         GameObject spine = Bone(pelvis, "Spine", new Vector3(0f, 0.12f, 0f));
-        Part(spine, clothing, Box(new Vector3(0.33f, 0.2f, 0.2f), new Vector3(0f, 0.08f, 0f), JacketDark));
+        Part(spine, clothing, Box(new Vector3(0.33f, 0.2f, 0.2f), new Vector3(0f, 0.08f, 0f), o.jacketDark));
         GameObject chest = Bone(spine, "Spine1", new Vector3(0f, 0.18f, 0f));
-        Part(chest, clothing, Box(new Vector3(0.44f, 0.36f, 0.25f), new Vector3(0f, 0.17f, 0f), Jacket)
-            .And(new Vector3(0.2f, 0.1f, 0.02f), new Vector3(0f, 0.26f, 0.13f), JacketDark));
+        Part(chest, clothing, Box(new Vector3(0.44f, 0.36f, 0.25f), new Vector3(0f, 0.17f, 0f), o.jacket)
+            .And(new Vector3(0.2f, 0.1f, 0.02f), new Vector3(0f, 0.26f, 0.13f), o.jacketDark));
         GameObject neck = Bone(chest, "Neck", new Vector3(0f, 0.36f, 0f));
         Part(neck, bare, Box(new Vector3(0.1f, 0.08f, 0.1f), new Vector3(0f, 0.04f, 0f), Skin));
         GameObject head = Bone(neck, "Head", new Vector3(0f, 0.08f, 0f));
         Part(head, bare, Box(new Vector3(0.22f, 0.25f, 0.24f), new Vector3(0f, 0.12f, 0f), Skin)
-            .And(new Vector3(0.24f, 0.08f, 0.26f), new Vector3(0f, 0.25f, -0.01f), Hair)
-            .And(new Vector3(0.24f, 0.16f, 0.06f), new Vector3(0f, 0.17f, -0.11f), Hair)
-            .And(new Vector3(0.16f, 0.03f, 0.02f), new Vector3(0f, 0.15f, 0.121f), Hair));
+            .And(new Vector3(0.24f, 0.08f, 0.26f), new Vector3(0f, 0.25f, -0.01f), o.hair)
+            .And(new Vector3(0.24f, 0.16f, 0.06f), new Vector3(0f, 0.17f, -0.11f), o.hair)
+            .And(new Vector3(0.16f, 0.03f, 0.02f), new Vector3(0f, 0.15f, 0.121f), o.hair));
 
-        Arm(chest, clothing, bare, "L", -1f);
-        Arm(chest, clothing, bare, "R", 1f);
-        Leg(pelvis, clothing, "L", -1f);
-        Leg(pelvis, clothing, "R", 1f);
+        Arm(chest, clothing, bare, "L", -1f, o);
+        Arm(chest, clothing, bare, "R", 1f, o);
+        Leg(pelvis, clothing, "L", -1f, o);
+        Leg(pelvis, clothing, "R", 1f, o);
     }
 
-    private static void Arm(GameObject chest, Material clothing, Material bare, string side, float sign)
+    private static void Arm(GameObject chest, Material clothing, Material bare, string side, float sign, Outfit o)
     {
         GameObject upper = Bone(chest, side + " UpperArm", new Vector3(0.27f * sign, 0.31f, 0f));
-        Part(upper, clothing, Box(new Vector3(0.12f, 0.3f, 0.13f), new Vector3(0f, -0.14f, 0f), Jacket));
+        Part(upper, clothing, Box(new Vector3(0.12f, 0.3f, 0.13f), new Vector3(0f, -0.14f, 0f), o.jacket));
         GameObject fore = Bone(upper, side + " Forearm", new Vector3(0f, -0.29f, 0f));
-        Part(fore, clothing, Box(new Vector3(0.1f, 0.27f, 0.11f), new Vector3(0f, -0.13f, 0f), JacketDark));
+        Part(fore, clothing, Box(new Vector3(0.1f, 0.27f, 0.11f), new Vector3(0f, -0.13f, 0f), o.jacketDark));
         GameObject hand = Bone(fore, side + " Hand", new Vector3(0f, -0.27f, 0f));
         Part(hand, bare, Box(new Vector3(0.08f, 0.1f, 0.1f), new Vector3(0f, -0.05f, 0f), Skin));
     }
 
-    private static void Leg(GameObject pelvis, Material clothing, string side, float sign)
+    private static void Leg(GameObject pelvis, Material clothing, string side, float sign, Outfit o)
     {
         GameObject thigh = Bone(pelvis, side + " Thigh", new Vector3(0.1f * sign, -0.04f, 0f));
-        Part(thigh, clothing, Box(new Vector3(0.15f, 0.46f, 0.16f), new Vector3(0f, -0.22f, 0f), Trousers));
+        Part(thigh, clothing, Box(new Vector3(0.15f, 0.46f, 0.16f), new Vector3(0f, -0.22f, 0f), o.trousers));
         GameObject calf = Bone(thigh, side + " Calf", new Vector3(0f, -0.45f, 0f));
-        Part(calf, clothing, Box(new Vector3(0.13f, 0.42f, 0.14f), new Vector3(0f, -0.2f, 0f), Trousers));
+        Part(calf, clothing, Box(new Vector3(0.13f, 0.42f, 0.14f), new Vector3(0f, -0.2f, 0f), o.trousers));
         GameObject foot = Bone(calf, side + " Foot", new Vector3(0f, -0.43f, 0f));
-        Part(foot, clothing, Box(new Vector3(0.13f, 0.08f, 0.27f), new Vector3(0f, -0.025f, 0.05f), Boots));
+        Part(foot, clothing, Box(new Vector3(0.13f, 0.08f, 0.27f), new Vector3(0f, -0.025f, 0.05f), o.boots));
     }
 
     private static GameObject Bone(GameObject parent, string name, Vector3 localPosition)

@@ -37,6 +37,7 @@ public static class WeaponTemplates
             assets.AddLazy("Prefabs/Projectiles/" + b + "_Prefab", () => Tracer(b, b == "Bullet" ? new Color(1f, 0.9f, 0.5f) : new Color(1f, 0.45f, 0.3f)));
         }
         assets.AddLazy("Prefabs/Projectiles/Rocket_Prefab", Rocket);
+        ProjectileLooks.Register(assets);
         foreach (string flash in new[] { "Default", "Pistol", "Rifle", "Shotgun", "Rpg" })
         {
             string f = flash;
@@ -94,7 +95,7 @@ public static class WeaponTemplates
     }
 
     /// <summary>A one-shot burst (or, with a rate, a stream) of particles, not playing until asked.</summary>
-    private static GameObject Burst(string name, int count, float size, float life, float speed, Color colour, float angle,
+    internal static GameObject Burst(string name, int count, float size, float life, float speed, Color colour, float angle,
         float gravity = 0f, float rate = 0f)
     {
         GameObject root = GameObject.CreateTemplate(name);

@@ -23,7 +23,9 @@ public class Enemy : Character
 
     public override void InitializeSpecific()
     {
-        allowInput = true;
+        // Inside a mission a soldier waits for the mission to start (the intro's "GET READY!" runs first);
+        // starting the mission hands input to every soldier. Outside a mission it acts at once.
+        allowInput = MissionManager.missionInProgress || MissionManager.missionHolder.IsNone();
         characterData.AI = true;
         characterController.center = new Vector3(0f, 1.07f, 0f);
         characterController.slopeLimit = 45f;
@@ -142,26 +144,43 @@ public class Enemy : Character
         MissionManager.ProcessTarget(type, characterData.score);
     }
 
-    /// <summary>The body faces the shot and its skeleton root falls under physics, pushed along the shot.</summary>
+    /// <summary>
+    /// The body faces the shot (its hit point, level with the body) and falls under physics, thrown along the
+    /// shot: the jointed body where the soldier has one, else its skeleton root as one rigid piece.
+    /// </summary>
     private void KnockOver(ProjectileData aData)
     {
-        if (animator is not null) EngineObject.Destroy(animator);
+        if (animator is not null)
+        {
+            // Stopped now, not at the frame's end: this frame's pose must not pull the freed limbs about.
+            animator.enabled = false;
+            EngineObject.Destroy(animator);
+        }
         Vector3 look = new(aData.position.X, transform.position.Y, aData.position.Z);
         if (Vector3.DistanceSquared(look, transform.position) > 1e-6f) transform.LookAt(look);
+        Vector3 push = ImpactForce(aData.direction, aData.strength);
+        if (gameObject.GetComponent<EnemyRagdoll>() is { } ragdoll)
+        {
+            ragdoll.KnockOver(push, aData.position);
+            return;
+        }
         if (transform.childCount < 2) return;
         GameObject skeleton = transform.GetChild(1).gameObject;
         Rigidbody body = skeleton.GetComponent<Rigidbody>() ?? skeleton.AddComponent<Rigidbody>();
-        body.drag = 0.9f;
-        body.angularDrag = 0.6f;
+        body.drag = EnemyRagdoll.Drag;
+        body.angularDrag = EnemyRagdoll.AngularDrag;
         if (skeleton.GetComponent<Collider>() is null)
             skeleton.AddComponent<BoxCollider>().size = new Vector3(0.5f, 1.6f, 0.35f);
-        body.AddForce(ImpactForce(aData.direction, aData.strength), ForceMode.Impulse);
+        body.AddForce(push, ForceMode.VelocityChange);
     }
 
-    /// <summary>The push of a strong hit: along the shot, lifted a little, growing with its strength.</summary>
+    /// <summary>
+    /// The push of a strong hit, as a change of velocity: along the shot, lifted a little, growing with its
+    /// strength up to a rocket's throw.
+    /// </summary>
     public static Vector3 ImpactForce(Vector3 aDirection, float aStrength)
     {
         Vector3 d = aDirection.LengthSquared() > 1e-8f ? Vector3.Normalize(aDirection) : Vector3.Zero;
-        return (d + Vector3.UnitY * 0.3f) * (6f * aStrength);
+        return (d + Vector3.UnitY * 0.3f) * MathF.Min(5f * aStrength, 14f);
     }
 }

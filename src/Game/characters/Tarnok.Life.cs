@@ -22,10 +22,15 @@ public sealed partial class Tarnok
             Kill();
             return true;
         }
-        animator?.Play("Hit" + n);
-        Sound("Characters/Tarnok/TarnokHit" + n);
+        animator?.Play(HitStates[n]);
+        Sound(HitSounds[n]);
         return false;
     }
+
+    // Named once: a hit comes many times a second under fire.
+    private static readonly string[] HitStates = { "", "Hit1", "Hit2", "Hit3", "Hit4" };
+    private static readonly string[] HitSounds =
+        { "", "Characters/Tarnok/TarnokHit1", "Characters/Tarnok/TarnokHit2", "Characters/Tarnok/TarnokHit3", "Characters/Tarnok/TarnokHit4" };
 
     /// <summary>The "Pigeon" rescue: full health, lifted 100 units or to just below a ceiling.</summary>
     public void Respawn()

@@ -5,7 +5,8 @@ namespace Tarnok.Game;
 
 /// <summary>
 /// Places explosions: the effect of a named "Explosions" set with its sound, and a camera shake that fades
-/// with the distance from the active camera. The latest explosion sets the shake; it does not add up.
+/// with the distance from the active camera. The latest explosion sets the shake; it does not add up. Each set
+/// is read from the settings once; effects that go by themselves are reused from the effect pool.
 /// </summary>
 public static class ExplosionManager
 {
@@ -15,6 +16,7 @@ public static class ExplosionManager
 
     public static int explosionCounter;
     public static GameObject? explosionHolder;
+    private static readonly Dictionary<string, (Dictionary<string, DicEntry> entry, ExplosionData data, string path)> sSets = new(StringComparer.Ordinal);
 
     /// <summary>At mission set-up: the "Effects" holder.</summary>
     public static void Initialize() => explosionHolder = EffectSets.Holder();
@@ -29,17 +31,24 @@ public static class ExplosionManager
     {
         explosionCounter++;
         if (aName == "None" || EffectSets.Entry("Explosions", aName, nameof(ExplosionManager)) is not { } entry) return null;
-        var data = new ExplosionData();
-        GenericFunctionsScript.ParseDictionaryToClass(entry, data);
+        if (!sSets.TryGetValue(aName, out var set) || !ReferenceEquals(set.entry, entry))
+        {
+            var read = new ExplosionData();
+            GenericFunctionsScript.ParseDictionaryToClass(entry, read);
+            sSets[aName] = set = (entry, read, "Effects/" + read.prefab + "_Prefab");
+        }
+        ExplosionData data = set.data;
         if (data.prefab == "None") return null;
-        GameObject? made = Loader.LoadSceneObject("Effects/" + data.prefab + "_Prefab");
+        // One that goes by itself comes from the effect pool; one the caller keeps is its own.
+        GameObject? made = aDelete ? EffectPool.Take(set.path) : Loader.LoadSceneObject(set.path);
         if (made is null) return null;
+        made.GetComponent<PooledEffect>()?.Restart();
         made.transform.position = aPosition;
-        if (aDelete) EngineObject.Destroy(made, ExplosionLifetime);
+        if (aDelete) EffectPool.Release(made, ExplosionLifetime);
         EffectSets.PlaySound(data.sound, made, SoundSet);
         if (data.shake > 0f) ShakeCamera(aPosition, data.range, data.shake);
         if (explosionHolder.IsNone()) explosionHolder = EffectSets.Holder();
-        made.transform.SetParent(explosionHolder.transform, true);
+        if (made.transform.parent != explosionHolder!.transform) made.transform.SetParent(explosionHolder.transform, true);
         return made;
     }
 

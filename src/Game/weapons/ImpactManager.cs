@@ -5,7 +5,8 @@ namespace Tarnok.Game;
 
 /// <summary>
 /// The marks shots leave: the effect of a named "Impacts" set (sparks, blood, dust) with its sound at the hit
-/// point, removed after a while; and the knock-back push that throws dying bodies and debris.
+/// point, put back in the effect pool after a while; and the knock-back push that throws dying bodies and debris.
+/// Each set is read from the settings once.
 /// </summary>
 public static class ImpactManager
 {
@@ -17,6 +18,7 @@ public static class ImpactManager
     public static int impactCounter;
     public static GameObject? impactHolder;
     public static RandomSource random = RandomX.Shared;
+    private static readonly Dictionary<string, (Dictionary<string, DicEntry> entry, ImpactData data, string path)> sSets = new(StringComparer.Ordinal);
 
     /// <summary>At mission set-up: the "Effects" holder.</summary>
     public static void Initialize() => impactHolder = EffectSets.Holder();
@@ -31,16 +33,23 @@ public static class ImpactManager
     {
         impactCounter++;
         if (aName == "None" || EffectSets.Entry("Impacts", aName, nameof(ImpactManager)) is not { } entry) return null;
-        var data = new ImpactData();
-        GenericFunctionsScript.ParseDictionaryToClass(entry, data);
+        if (!sSets.TryGetValue(aName, out var set) || !ReferenceEquals(set.entry, entry))
+        {
+            var read = new ImpactData();
+            GenericFunctionsScript.ParseDictionaryToClass(entry, read);
+            sSets[aName] = set = (entry, read, "Effects/" + read.prefab + "_Prefab");
+        }
+        ImpactData data = set.data;
         if (data.prefab == "None") return null;
-        GameObject? made = Loader.LoadSceneObject("Effects/" + data.prefab + "_Prefab");
+        // A mark that goes by itself comes from the pool; one the caller keeps is its own.
+        GameObject? made = aDelete ? EffectPool.Take(set.path) : Loader.LoadSceneObject(set.path);
         if (made is null) return null;
+        made.GetComponent<PooledEffect>()?.Restart();
         made.transform.position = aHit.position;
-        if (aDelete) EngineObject.Destroy(made, ImpactLifetime);
+        if (aDelete) EffectPool.Release(made, ImpactLifetime);
         EffectSets.PlaySound(data.sound, made, SoundSet);
         if (impactHolder.IsNone()) impactHolder = EffectSets.Holder();
-        made.transform.SetParent(impactHolder.transform, true);
+        if (made.transform.parent != impactHolder!.transform) made.transform.SetParent(impactHolder.transform, true);
         return made;
     }
 

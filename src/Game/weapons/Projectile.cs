@@ -6,6 +6,8 @@ namespace Tarnok.Game;
 /// <summary>
 /// Flies one projectile. Its up axis points along the flight; every frame it casts a ray of exactly the
 /// distance it moves (plus a margin) so fast shots never tunnel, and its strength fades over its lifetime.
+/// Projectile objects are reused: when one is done it is switched off and kept for the next shot of its type,
+/// and <see cref="ResetForReuse"/> puts every field back as a fresh one has it.
 /// </summary>
 public class Projectile : Component
 {
@@ -17,8 +19,12 @@ public class Projectile : Component
     public int layerMask = ProjectileMasks.projectileLayerMask;
     public RaycastHit rayCastHit;
     public Ray ray;
-    /// <summary>Set once the projectile has hit or expired; it then does nothing until it is removed.</summary>
+    /// <summary>Set once the projectile has hit or expired; it then does nothing until it is reused.</summary>
     public bool finished;
+    /// <summary>The type name it was made for: the pool it goes back to.</summary>
+    public string poolKey = "";
+    /// <summary>The dice of tilts and scatter; tests seed their own.</summary>
+    public RandomSource random = RandomX.Shared;
 
     public void Initialize(ProjectileData aData)
     {
@@ -36,6 +42,19 @@ public class Projectile : Component
 
     public virtual void InitializeSpecific() { }
 
+    /// <summary>Back to the state of a new projectile before it is flown again.</summary>
+    public virtual void ResetForReuse()
+    {
+        finished = false;
+        layerMask = ProjectileMasks.projectileLayerMask;
+        hitData.result = false;
+        hitData.sceneObject = null;
+        hitData.direction = Vector3.UnitY;
+        hitData.position = Vector3.Zero;
+        hitData.distance = float.PositiveInfinity;
+        rayCastHit = default;
+    }
+
     protected override void Update()
     {
         if (Data.pause || finished) return;
@@ -49,7 +68,7 @@ public class Projectile : Component
         float step = d.speed * aDeltaTime;
         if (Physics.Raycast(transform.position, d.direction, out rayCastHit, step + RayMargin, layerMask))
         {
-            hitData = ProjectileManager.RayCastHitToHitData(rayCastHit);
+            ProjectileManager.RayCastHitToHitData(rayCastHit, hitData);
             d.position = hitData.position;
             ProjectileManager.ProjectileDamage(d, hitData);
             Destroy();
@@ -70,13 +89,13 @@ public class Projectile : Component
         if (d.lifetime <= 0f) Destroy();
     }
 
-    /// <summary>Stops its sound and removes the object at the end of the frame; only once.</summary>
+    /// <summary>Stops its sound and puts the object away for the next shot of its type; only once.</summary>
     public virtual void Destroy()
     {
         if (finished) return;
         finished = true;
         if (projectileData.sound != "None") Scripts.audioManager?.StopSFX(projectileData.sound);
-        EngineObject.Destroy(gameObject);
+        ProjectileManager.Recycle(this);
     }
 }
 

@@ -5,7 +5,8 @@ namespace Tarnok.Game;
 
 /// <summary>
 /// One projectile's settings and state, filled from its "Projectiles" entry; it is also the damage carrier
-/// every damage receiver is handed.
+/// every damage receiver is handed. Records are reused from shot to shot: a receiver reads one during its
+/// damage call and does not keep it.
 /// </summary>
 public sealed class ProjectileData
 {
@@ -27,4 +28,27 @@ public sealed class ProjectileData
     public string areaDamage = "None";
     public GameObject? target;
     public GameObject? sender;
+
+    /// <summary>Every field from another record (the settings of a type, mapped once).</summary>
+    public void CopyFrom(ProjectileData o)
+    {
+        prefab = o.prefab;
+        startPosition = o.startPosition;
+        endPosition = o.endPosition;
+        position = o.position;
+        speed = o.speed;
+        direction = o.direction;
+        damage = o.damage;
+        strength = o.strength;
+        sourceStrength = o.sourceStrength;
+        lifetime = o.lifetime;
+        sourceLifeTime = o.sourceLifeTime;
+        lifePercentage = o.lifePercentage;
+        sound = o.sound;
+        trail = o.trail;
+        explosion = o.explosion;
+        areaDamage = o.areaDamage;
+        target = o.target;
+        sender = o.sender;
+    }
 }

@@ -17,12 +17,25 @@ public static class ProjectileManager
     public static int projectileLayer = Layers.Projectiles;
     public static GameObject? projectileHolder;
 
-    /// <summary>At mission set-up: counter, layer and a new holder.</summary>
+    /// <summary>Each type's settings, mapped once from its entry (mapped again if the entry is replaced).</summary>
+    private static readonly Dictionary<string, (Dictionary<string, DicEntry> entry, ProjectileData settings)> sSettings = new(StringComparer.Ordinal);
+    /// <summary>Resting projectiles by type name, ready to fly again.</summary>
+    private static readonly Dictionary<string, Stack<Projectile>> sFree = new(StringComparer.Ordinal);
+    /// <summary>Records lent for hits applied at once.</summary>
+    private static readonly Stack<ProjectileData> sFreeData = new();
+    /// <summary>Projectile objects made since set-up (the rest were reused).</summary>
+    public static int projectilesMade;
+
+    /// <summary>At mission set-up: counter, layer and a new holder; resting projectiles of the last mission are forgotten.</summary>
     public static void Initialize()
     {
         projectileCounter = 0;
+        projectilesMade = 0;
         projectileLayer = Layers.NameToLayer("Projectiles");
         projectileHolder = new GameObject("Projectiles");
+        sFree.Clear();
+        sSettings.Clear();
+        EffectPool.Clear();
     }
 
     public static void Reset() => projectileCounter = 0;
@@ -38,49 +51,103 @@ public static class ProjectileManager
         GameObject? aTarget, GameObject? aSender)
     {
         projectileCounter++;
-        if (Entry(aType) is not { } entry) return null;
+        if (Settings(aType) is not { } settings) return null;
 
-        var data = new ProjectileData();
-        GenericFunctionsScript.ParseDictionaryToClass(entry, data);
-        data.startPosition = aPosition;
-        data.direction = aDirection;
-        data.endPosition = anAim.position;
-        data.sourceStrength = data.strength;
-        data.sourceLifeTime = data.lifetime;
-        data.target = aTarget;
-        data.sender = aSender;
-
-        if (anAim.result && anAim.distance <= data.speed * Time.deltaTime)
+        if (anAim.result && anAim.distance <= settings.speed * Time.deltaTime)
         {
+            ProjectileData lent = sFreeData.Count > 0 ? sFreeData.Pop() : new ProjectileData();
+            Fill(lent, settings, aPosition, aDirection, anAim, aTarget, aSender);
             // Applied where the shot lands, so whatever is knocked over falls away from the shooter.
-            data.position = anAim.position;
-            ProjectileDamage(data, anAim);
+            lent.position = anAim.position;
+            ProjectileDamage(lent, anAim);
+            lent.target = lent.sender = null;
+            sFreeData.Push(lent);
             return null;
         }
 
-        GameObject? made = Loader.LoadSceneObject("Projectiles/" + data.prefab + "_Prefab");
-        if (made is null)
-        {
-            Log.Warning(nameof(ProjectileManager), "No template for the projectile " + aType + "; the shot is lost");
-            return null;
-        }
         if (projectileHolder.IsNone()) projectileHolder = new GameObject("Projectiles");
-        made.transform.SetParent(projectileHolder.transform, true);
-        if (aType == "Grenade")
+        Projectile? flyer = TakeResting(aType);
+        if (flyer is null)
         {
-            made.AddComponent<Grenade>().Initialize(data, anAim);
-            return made;
+            GameObject? made = Loader.LoadSceneObject("Projectiles/" + settings.prefab + "_Prefab");
+            if (made is null)
+            {
+                Log.Warning(nameof(ProjectileManager), "No template for the projectile " + aType + "; the shot is lost");
+                return null;
+            }
+            made.transform.SetParent(projectileHolder!.transform, true);
+            if (aType == "Grenade")
+            {
+                ProjectileData thrown = new();
+                Fill(thrown, settings, aPosition, aDirection, anAim, aTarget, aSender);
+                made.AddComponent<Grenade>().Initialize(thrown, anAim);
+                return made;
+            }
+            flyer = AddFlight(made, aType);
+            if (flyer is null) return made;
+            projectilesMade++;
+            flyer.poolKey = aType;
         }
-        Projectile? flyer = AddFlight(made, aType);
-        flyer?.Initialize(data);
-        return made;
+        Fill(flyer.projectileData, settings, aPosition, aDirection, anAim, aTarget, aSender);
+        flyer.Initialize(flyer.projectileData);
+        return flyer.gameObject;
     }
 
-    private static Dictionary<string, DicEntry>? Entry(string aType)
+    private static void Fill(ProjectileData d, ProjectileData settings, Vector3 aPosition, Vector3 aDirection, HitData anAim,
+        GameObject? aTarget, GameObject? aSender)
     {
-        if (Data.Shared is null || !Data.Shared.TryGetValue("Projectiles", out DicEntry? table) || table._d is not { } all)
+        d.CopyFrom(settings);
+        d.startPosition = aPosition;
+        d.direction = aDirection;
+        d.endPosition = anAim.position;
+        d.sourceStrength = d.strength;
+        d.sourceLifeTime = d.lifetime;
+        d.target = aTarget;
+        d.sender = aSender;
+    }
+
+    /// <summary>A resting projectile of the type, switched on and reset, or null when none is left.</summary>
+    private static Projectile? TakeResting(string aType)
+    {
+        if (!sFree.TryGetValue(aType, out Stack<Projectile>? free)) return null;
+        while (free.Count > 0)
+        {
+            Projectile p = free.Pop();
+            if (p.IsNone() || p.gameObject.IsNone()) continue;
+            p.ResetForReuse();
+            p.gameObject.SetActive(true);
+            return p;
+        }
+        return null;
+    }
+
+    /// <summary>A projectile that is done: switched off under the holder and kept for the next shot of its type.</summary>
+    public static void Recycle(Projectile aProjectile)
+    {
+        GameObject go = aProjectile.gameObject;
+        if (aProjectile.poolKey.Length == 0 || projectileHolder.IsNone())
+        {
+            EngineObject.Destroy(go);
+            return;
+        }
+        if (go.transform.parent != projectileHolder!.transform) go.transform.SetParent(projectileHolder.transform, true);
+        go.SetActive(false);
+        aProjectile.projectileData.target = aProjectile.projectileData.sender = null;
+        if (!sFree.TryGetValue(aProjectile.poolKey, out Stack<Projectile>? free)) sFree[aProjectile.poolKey] = free = new Stack<Projectile>();
+        free.Push(aProjectile);
+    }
+
+    /// <summary>The settings of a type, or null when "Projectiles" has no entry for it.</summary>
+    private static ProjectileData? Settings(string aType)
+    {
+        if (Data.Shared is null || !Data.Shared.TryGetValue("Projectiles", out DicEntry? table) || table._d is not { } all
+            || !all.TryGetValue(aType, out DicEntry? e) || e._d is not { } entry)
             return null;
-        return all.TryGetValue(aType, out DicEntry? e) ? e._d : null;
+        if (sSettings.TryGetValue(aType, out var cached) && ReferenceEquals(cached.entry, entry)) return cached.settings;
+        var settings = new ProjectileData();
+        GenericFunctionsScript.ParseDictionaryToClass(entry, settings);
+        sSettings[aType] = (entry, settings);
+        return settings;
     }
 
     /// <summary>The flight class of a type name; a type outside the table keeps its object without behaviour.</summary>
@@ -89,18 +156,27 @@ public static class ProjectileManager
         "DefaultBullet" or "DesertEagle" or "Magnum" or "Remington" or "AK47" or "EnemyBullet" or "HelicopterBullet"
             or "FiftyCaliber" => anObject.AddComponent<DefaultBullet>(),
         "RpgRocket" or "TankShell" => anObject.AddComponent<Rocket>(),
+        "Missile" => anObject.AddComponent<Missile>(),
+        "F22Missile" => anObject.AddComponent<F22Missile>(),
+        "ApacheRocket" => anObject.AddComponent<ApacheRocket>(),
+        "Shell" => anObject.AddComponent<Shell>(),
+        "Bomb" => anObject.AddComponent<Bomb>(),
         _ => null,
     };
 
     /// <summary>A new hit record from an engine ray hit.</summary>
-    public static HitData RayCastHitToHitData(in RaycastHit aHit) => new()
+    public static HitData RayCastHitToHitData(in RaycastHit aHit) => RayCastHitToHitData(aHit, new HitData());
+
+    /// <summary>Fills a hit record from an engine ray hit (a projectile's own record, reused).</summary>
+    public static HitData RayCastHitToHitData(in RaycastHit aHit, HitData into)
     {
-        result = true,
-        sceneObject = aHit.gameObject,
-        position = aHit.point,
-        direction = aHit.normal,
-        distance = aHit.distance,
-    };
+        into.result = true;
+        into.sceneObject = aHit.gameObject;
+        into.position = aHit.point;
+        into.direction = aHit.normal;
+        into.distance = aHit.distance;
+        return into;
+    }
 
     /// <summary>
     /// Applies a hit by the layer of the object hit; returns the impact shown, or null when nothing happened.

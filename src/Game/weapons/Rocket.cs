@@ -7,42 +7,55 @@ namespace Tarnok.Game;
 /// A rocket or tank shell: with a target it starts tilted and curves to the aim point, exploding on a hit or
 /// once it starts to move away from the aim point; without one it flies straight, spinning.
 /// </summary>
-public sealed class Rocket : Projectile
+public sealed class Rocket : TrailedProjectile
 {
     public const float SpinDegreesPerSecond = 45f;
     public const float SteerRate = 5f;
+    public const float StartDistance = 500f;
 
-    public GameObject? trail;
-    public bool trailEnabled;
     public bool homeTo = true;
-    public float distance = 500f;
-    /// <summary>Set when the rocket exploded; for the tests and the effects.</summary>
-    public bool exploded;
-    public RandomSource random = RandomX.Shared;
+    public float distance = StartDistance;
+
+    protected override float TrailAfterlife => 3f;
+
+    public override void ResetForReuse()
+    {
+        base.ResetForReuse();
+        homeTo = true;
+        distance = StartDistance;
+    }
 
     public override void InitializeSpecific()
     {
         // A target without an aim point gives nothing to steer to: the rocket flies straight.
         if (projectileData.target.IsNone() || projectileData.endPosition == Vector3.Zero) homeTo = false;
-        else
-        {
-            transform.Rotate(new Vector3(random.Range(-15, -5), 0f, 0f));
-            transform.Rotate(new Vector3(0f, 0f, random.Range(-7, 7)));
-            projectileData.direction = transform.up;
-        }
-        trail = Loader.LoadSceneObject("Effects/RocketTrail_Prefab");
-        if (trail is not null)
-        {
-            trail.transform.SetParent(transform, false);
-            trail.transform.localPosition = Vector3.Zero;
-            SetTrail(false);
-        }
+        else Tilt(this);
+        AttachTrail("RocketTrail");
+    }
+
+    /// <summary>The launch wobble of a guided shot: a few degrees down and sideways, the new up axis its flight.</summary>
+    internal static void Tilt(Projectile p)
+    {
+        p.transform.Rotate(new Vector3(p.random.Range(-15, -5), 0f, 0f));
+        p.transform.Rotate(new Vector3(0f, 0f, p.random.Range(-7, 7)));
+        p.projectileData.direction = p.transform.up;
+    }
+
+    /// <summary>Turns a homing shot towards its aim point by the steer rate; its flight follows its new up axis.</summary>
+    internal static void Steer(Projectile p, float aDeltaTime)
+    {
+        Transform t = p.transform;
+        Quaternion from = t.rotation;
+        t.LookAt(p.projectileData.endPosition);
+        t.Rotate(new Vector3(90f, 0f, 0f));
+        t.rotation = Rotations.Slerp(from, t.rotation, aDeltaTime * SteerRate);
+        p.projectileData.direction = t.up;
     }
 
     public override void Fly(float aDeltaTime)
     {
         ProjectileData d = projectileData;
-        if (!trailEnabled) SetTrail(trailEnabled = true);
+        StartTrailOnce();
         float step = d.speed * aDeltaTime;
         if (Physics.Raycast(transform.position, d.direction, out rayCastHit, step + RayMargin, layerMask))
         {
@@ -51,11 +64,7 @@ public sealed class Rocket : Projectile
         }
         if (homeTo)
         {
-            Quaternion from = transform.rotation;
-            transform.LookAt(d.endPosition);
-            transform.Rotate(new Vector3(90f, 0f, 0f));
-            transform.rotation = Rotations.Slerp(from, transform.rotation, aDeltaTime * SteerRate);
-            d.direction = transform.up;
+            Steer(this, aDeltaTime);
             float now = Vector3.Distance(transform.position, d.endPosition);
             if (now > distance)
             {
@@ -69,33 +78,10 @@ public sealed class Rocket : Projectile
         LifeRule(aDeltaTime);
     }
 
-    /// <summary>Blows up where it is: its explosion and its blast, which spares the vehicle that fired it.</summary>
+    /// <summary>Blows up where it is: its explosion and area damage.</summary>
     public void Explode()
     {
-        exploded = true;
-        hitData = new HitData { result = true, position = transform.position, sceneObject = rayCastHit.gameObject };
-        ExplosionManager.AddExplosion(projectileData.explosion, transform.position);
-        AreaDamageManager.AddAreaDamage(projectileData.areaDamage, transform.position, projectileData.sender);
+        Blast(projectileData.explosion, projectileData.areaDamage);
         Destroy();
-    }
-
-    public override void Destroy()
-    {
-        if (finished) return;
-        if (trail is { } t && !t.IsNone())
-        {
-            t.transform.SetParent(null, true);
-            SetTrail(false);
-            EngineObject.Destroy(t, 3f);
-        }
-        base.Destroy();
-    }
-
-    private void SetTrail(bool on)
-    {
-        if (trail is null) return;
-        ParticleSystem[] systems = trail.GetComponentsInChildren<ParticleSystem>(true);
-        for (int i = 0; i < systems.Length; i++)
-            if (on) systems[i].Play(); else systems[i].Stop();
     }
 }

@@ -80,6 +80,24 @@ public sealed class AnimationClip : Motion
     public AnimationClip AddEvent(float time, string functionName, string argument)
         => AddEvent(AnimationEvent.WithString(time, functionName, argument));
 
+    /// <summary>
+    /// A copy under another name for a figure whose bones are named otherwise: every bone name goes through
+    /// <paramref name="boneName"/>. Curves and events are shared with this clip, not copied.
+    /// </summary>
+    public AnimationClip Retarget(string newName, Func<string, string> boneName)
+    {
+        var c = new AnimationClip(newName, length, isLooping);
+        foreach (BoneCurves b in pBones)
+        {
+            BoneCurves to = c.Bone(boneName(b.bone));
+            to.position = b.position;
+            to.rotation = b.rotation;
+            to.scale = b.scale;
+        }
+        c.pEvents.AddRange(pEvents);
+        return c;
+    }
+
     private BoneCurves Bone(string bone)
     {
         foreach (BoneCurves b in pBones)

@@ -23,6 +23,8 @@ internal sealed class PhysicsBody
     public bool removed;
     /// <summary>Any component on the anchor's or a collider's object listens for collisions.</summary>
     public bool listens;
+    /// <summary>Bodies joined to this one that it does not collide with.</summary>
+    public List<PhysicsBody>? noCollide;
     public int poseVersion = -1;
     public Vector3 builtScale;
     /// <summary>Centre of mass in the anchor's unscaled local axes.</summary>

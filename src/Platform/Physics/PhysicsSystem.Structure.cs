@@ -16,7 +16,9 @@ public sealed partial class PhysicsSystem
         {
             pOwnershipDirty = false;
             ResolveOwners();
+            pJointsDirty = true;
         }
+        if (pJointsDirty) BuildJoints();
         if (pTriggersDirty)
         {
             pTriggersDirty = false;

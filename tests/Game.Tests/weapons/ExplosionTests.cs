@@ -32,7 +32,7 @@ public sealed class ExplosionTests
         Assert.Equal(2f, CameraManager.activeCameraData.shakeIntensity, 3);
         Assert.NotEmpty(made.GetComponentsInChildren<ParticleSystem>());
         world.host.RunSeconds(ExplosionManager.ExplosionLifetime + 0.1f);
-        Assert.True(made.IsNone());
+        Assert.False(made.activeInHierarchy);
 
         GameObject kept = ExplosionManager.AddExplosion("Test", Vector3.Zero, false)!;
         world.host.RunSeconds(5f);
@@ -49,7 +49,7 @@ public sealed class ExplosionTests
         Assert.Equal(hit.position, made.transform.position);
         Assert.Equal(Quaternion.Identity, made.transform.rotation);
         world.host.RunSeconds(ImpactManager.ImpactLifetime + 0.1f);
-        Assert.True(made.IsNone());
+        Assert.False(made.activeInHierarchy);
         Assert.Null(ImpactManager.AddImpact("None", hit));
     }
 

@@ -65,12 +65,12 @@ public sealed class ProjectileTests
     }
 
     [Fact]
-    public void A_bullet_flies_hits_once_by_the_mask_and_is_removed()
+    public void A_bullet_flies_hits_once_by_the_mask_and_is_put_away_for_the_next_shot()
     {
         using var world = new WeaponWorld();
         TargetDummy far = TargetDummy.Make("Soldier", Layers.Enemies, new Vector3(0f, 0f, 40f));
         // A hero-layer part in the way is outside the hero's aim mask and is flown through.
-        TargetDummy.Make("Tarnok_Prefab", Layers.Tarnok, new Vector3(0f, 0f, 20f));
+        TargetDummy hero = TargetDummy.Make("Tarnok_Prefab", Layers.Tarnok, new Vector3(0f, 0f, 20f));
         GameObject shot = ProjectileManager.AddProjectile("EnemyBullet", Vector3.Zero, Vector3.UnitZ, new HitData())!;
         Projectile flyer = Assert.IsType<DefaultBullet>(shot.GetComponent<Projectile>());
         flyer.SetLayerMask(ProjectileMasks.projectileLayerMask_withioutHeroes);
@@ -80,7 +80,18 @@ public sealed class ProjectileTests
 
         world.host.RunSeconds(1f);
         Assert.Equal(1, far.hits);
-        Assert.True(shot.IsNone());
+        Assert.False(shot.activeSelf);
+
+        // The next bullet is the same object, fresh: flying again from its new start with the full mask, so
+        // this time the hero's collider stops it.
+        GameObject again = ProjectileManager.AddProjectile("EnemyBullet", new Vector3(0f, 0f, 1f), Vector3.UnitZ, new HitData())!;
+        Assert.Same(shot, again);
+        Assert.True(again.activeSelf);
+        Assert.False(flyer.finished);
+        Assert.Equal(new Vector3(0f, 0f, 1f + Projectile.StartOffset), again.transform.position);
+        Assert.Equal(1, ProjectileManager.projectilesMade);
+        world.host.RunSeconds(1f);
+        Assert.Equal((1, 1), (far.hits, hero.hits));
     }
 
     [Fact]

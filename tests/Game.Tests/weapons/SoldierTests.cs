@@ -142,4 +142,83 @@ public sealed class SoldierTests
             Assert.Equal(ProjectileMasks.projectileLayerMask_withioutEmenys, e.layerMask);
         }
     }
+
+    [Fact]
+    public void Soldiers_of_a_mission_hold_their_fire_until_the_mission_starts()
+    {
+        using var w = new SoldierWorld();
+        MissionManager.missionHolder = new GameObject(MissionManager.HolderName);
+        MissionManager.missionInProgress = false;
+        Enemy e = w.Soldier(new Vector3(0f, 0.5f, 6f));
+        float health = w.hero.characterData.health;
+        w.world.host.RunSeconds(3f);
+        Assert.Equal(0, ProjectileManager.projectileCounter);
+        Assert.Equal(health, w.hero.characterData.health);
+
+        // What starting the mission does for the soldiers.
+        CharacterManager.AllowInputEnemies(true);
+        w.world.host.RunSeconds(3f);
+        Assert.True(ProjectileManager.projectileCounter > 0);
+        Assert.True(e.allowInput);
+    }
+
+    [Theory]
+    // Shot from the south (z = 5) or the north (z = 15) at a soldier standing at z = 10: close enough for the
+    // hit to be applied at once, with no projectile flying.
+    [InlineData(5f, 1f)]
+    [InlineData(15f, -1f)]
+    public void A_strong_close_shot_throws_the_jointed_body_away_from_the_shooter(float shooterZ, float away)
+    {
+        using var w = new SoldierWorld();
+        w.hero.transform.position = new Vector3(30f, 0f, 0f);
+        Enemy e = w.Soldier(new Vector3(0f, 0.5f, 10f));
+        w.world.host.RunFrames(20);
+        e.characterData.health = 1f;
+        Vector3 start = e.transform.position;
+        Vector3 from = new(0f, 1.3f, shooterZ);
+        Vector3 point = new(0f, 1.3f, 10f - 0.2f * away);
+        var aim = new HitData { result = true, sceneObject = e.gameObject, position = point, distance = Vector3.Distance(from, point) };
+        Assert.Null(ProjectileManager.AddProjectile("Magnum", from, Vector3.Normalize(point - from), aim, e.gameObject));
+        Assert.True(e.characterData.playerDead);
+
+        GameObject body = e.gameObject;
+        w.world.host.RunSeconds(1.2f);
+        Joint[] joints = body.GetComponentsInChildren<Joint>();
+        Assert.Equal(EnemyRagdoll.Limbs.Length - 1, joints.Length);
+        Assert.All(joints, j => Assert.True(j.isConnected));
+        Transform pelvis = GenericFunctionsScript.FindChild(body, "EnemySoldier Pelvis")!.transform;
+        Assert.True((pelvis.position.Z - start.Z) * away > 0.5f, "thrown away from the shot, not towards it");
+        Assert.True(pelvis.position.Y < 0.6f, "down on the ground");
+        Transform head = GenericFunctionsScript.FindChild(body, "EnemySoldier Head")!.transform;
+        Transform foot = GenericFunctionsScript.FindChild(body, "EnemySoldier L Foot")!.transform;
+        Assert.InRange(Vector3.Distance(head.position, pelvis.position), 0.4f, 1.0f);
+        Assert.InRange(Vector3.Distance(foot.position, pelvis.position), 0.2f, 1.15f);
+        Assert.Equal(Layers.Ragdoll, pelvis.gameObject.layer);
+    }
+
+    [Fact]
+    public void A_soldier_strides_on_its_own_bones_and_raises_its_gun_to_fire()
+    {
+        using var w = new SoldierWorld();
+        w.hero.transform.position = new Vector3(0f, 0f, 40f);
+        Enemy e = w.Soldier(new Vector3(0f, 0.5f, 0f));
+        Transform thigh = GenericFunctionsScript.FindChild(e.gameObject, "EnemySoldier L Thigh")!.transform;
+        Transform arm = GenericFunctionsScript.FindChild(e.gameObject, "EnemySoldier R UpperArm")!.transform;
+        float widest = 0f;
+        for (int i = 0; i < 60; i++)
+        {
+            w.world.host.RunFrame();
+            float turned = 2f * MathF.Acos(MathF.Min(1f, MathF.Abs(thigh.localRotation.W))) * 180f / MathF.PI;
+            widest = MathF.Max(widest, turned);
+        }
+        Assert.Equal(CharacterEnemyInput.States.HOME, ((CharacterEnemyInput)e.controller).state);
+        Assert.True(widest > 20f, "the legs swing while it closes in");
+
+        w.hero.transform.position = e.transform.position + e.transform.forward * 6f;
+        w.world.host.RunUntil(() => e.animator!.GetBool("Fire1"), 4f, "the soldier fires");
+        w.world.host.RunSeconds(0.3f);
+        // The arm is raised forward: its hanging direction (down its length) points ahead of the soldier.
+        Vector3 along = -arm.up;
+        Assert.True(Vector3.Dot(along, e.transform.forward) > 0.8f, "the gun arm is raised to aim");
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Tarnok.Game;
 using Tarnok.Platform;
 
@@ -24,7 +25,7 @@ public sealed class WeaponContentTests
     }
 
     [Fact]
-    public void Every_shipped_projectile_has_its_template_and_speed()
+    public void Every_shipped_projectile_has_its_template_speed_flight_and_trail()
     {
         using var world = new WeaponWorld();
         foreach (KeyValuePair<string, DicEntry> e in Data.Shared["Projectiles"].d)
@@ -32,8 +33,15 @@ public sealed class WeaponContentTests
             // The thrown grenade is lobbed by physics, and the blast's entry is only its damage record.
             if (e.Key is "Grenade" or "AreaDamage") continue;
             var data = GenericFunctionsScript.ParseDictionaryToClass(e.Value.d, new ProjectileData());
-            Assert.True(data.speed > 0f && data.damage > 0f && data.lifetime > 0f, e.Key);
+            // Shells and bombs are flown by the physics engine; their speed is measured in flight.
+            bool physical = e.Key is "Shell" or "Bomb";
+            Assert.True((physical || data.speed > 0f) && data.damage > 0f && data.lifetime > 0f, e.Key);
             Assert.NotNull(Resources.Load<GameObject>("Prefabs/Projectiles/" + data.prefab + "_Prefab"));
+
+            GameObject shot = ProjectileManager.AddProjectile(e.Key, new Vector3(0f, 400f, 0f), Vector3.UnitY, new HitData())!;
+            Projectile flight = Assert.IsAssignableFrom<Projectile>(shot.GetComponent<Projectile>());
+            if (flight is TrailedProjectile trailed) Assert.True(trailed.trail is not null, e.Key + " has its trail");
+            Assert.Equal(physical, shot.GetComponent<Rigidbody>() is not null);
         }
     }
 }
