@@ -122,7 +122,7 @@ public static class InterfaceBuilder
         foreach (Graphic g in note.gameObject.GetComponentsInChildren<Graphic>(includeInactive: true))
         {
             XTweenAlpha t = g.gameObject.AddComponent<XTweenAlpha>();
-            (t.from, t.to, t.delay, t.duration) = (g.color.a, 0f, 3.5f, 0.6f);
+            (t.from, t.to, t.startDelay, t.duration, t.includeChildren) = (g.color.a, 0f, 3.5f, 0.6f, false);
         }
         note.gameObject.SetActive(false);
         return panel;

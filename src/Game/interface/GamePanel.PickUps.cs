@@ -145,7 +145,7 @@ public static class PickUpNotification
             grow.Restart();
         }
         XTweenAlpha fade = go.AddComponent<XTweenAlpha>();
-        (fade.from, fade.to, fade.delay, fade.duration) = (1f, 0f, Life - 0.6f, 0.6f);
+        (fade.from, fade.to, fade.startDelay, fade.duration) = (1f, 0f, Life - 0.6f, 0.6f);
         EngineObject.Destroy(go, Life);
         return go;
     }
