@@ -23,7 +23,7 @@ public static class InterfaceBuilder
         root.AddComponent<CanvasScaler>();
         root.AddComponent<ScreenFit>();
         Transform r = root.transform;
-        MedalAtlas.Register(Engine.Require().Assets);
+        HudAtlases.Register(Engine.Require().Assets);
 
         RectTransform bg = UiKit.Stretch("BgCommon", r);
         Image bgImage = UiKit.Fill(bg.gameObject, UiKit.Backdrop, raycast: true);

@@ -4,11 +4,12 @@ using Tarnok.Platform;
 namespace Tarnok.Game;
 
 /// <summary>
-/// The on-screen controls of the hero on foot: a movement stick bottom left, a jump button that doubles as a
-/// stick, fire (which also aims by dragging), secondary fire, use, swap and descend buttons, over a look area
-/// on the right half. Built once on its own canvas and shown while the hero is played when asked for
-/// (<see cref="requested"/>, the --touch option) or once a touch screen has been used. They work with the
-/// mouse too; while they show, the mouse is free (not held for mouse look) and its buttons go to the controls.
+/// The on-screen controls: a movement stick bottom left, a jump button that doubles as a stick, fire (which also
+/// aims by dragging), secondary fire, use, swap and descend buttons, over a look area on the right half. Placed
+/// on the HUD (its "TouchPanel") the HUD shows and hides them with its widgets; placed anywhere else they get a
+/// canvas of their own and show while the hero is played. Either way they are wanted only when asked for
+/// (<see cref="requested"/>, the --touch option) or once a touch screen has been used. They work with the mouse
+/// too; while they show, the mouse is free (not held for mouse look) and its buttons go to the controls.
 /// </summary>
 public sealed class TouchLayout : Component
 {
@@ -17,16 +18,41 @@ public sealed class TouchLayout : Component
     /// <summary>The layout is on screen this frame.</summary>
     public static bool visible { get; private set; }
 
+    private static Engine? sSeenOn;
+    private static bool sTouchSeen;
+
+    /// <summary>Whether the controls should be on screen at all: asked for, or a touch has been seen in this run.</summary>
+    public static bool wanted
+    {
+        get
+        {
+            Engine? e = Engine.Current;
+            if (!ReferenceEquals(e, sSeenOn)) (sSeenOn, sTouchSeen) = (e, false);
+            sTouchSeen |= e is not null && e.Input.touches.Count > 0;
+            return requested || sTouchSeen;
+        }
+    }
+
     private static readonly Color Plate = new(1f, 1f, 1f, 0.18f);
     private static readonly Color Knob = new(1f, 1f, 1f, 0.45f);
-    private static readonly Color FireColour = new(0.95f, 0.3f, 0.2f, 0.5f);
-    private static readonly Color ButtonColour = new(1f, 1f, 1f, 0.3f);
+    private static readonly Color FireColour = new(0.95f, 0.3f, 0.2f, 0.55f);
+    private static readonly Color ButtonColour = new(1f, 1f, 1f, 0.35f);
+
+    /// <summary>The glyphs of the buttons by name ("Jump", "Fire", "Fire2", "Use", "Swap", "Down"); none draws plain discs.</summary>
+    public static Func<string, Sprite?> glyphs = static _ => null;
 
     private GameObject pRoot = null!;
-    private bool pTouchSeen;
+    private bool pOnHud;
 
     protected override void Awake()
     {
+        pOnHud = transform.parent is not null && GetComponentInParent<Canvas>(true) is not null;
+        if (pOnHud)
+        {
+            pRoot = gameObject;
+            Build(transform);
+            return;
+        }
         pRoot = new GameObject("TouchPanel") { layer = Layers.UI };
         pRoot.AddComponent<RectTransform>();
         pRoot.AddComponent<Canvas>().sortingOrder = 5;
@@ -37,10 +63,24 @@ public sealed class TouchLayout : Component
         visible = false;
     }
 
+    protected override void OnEnable()
+    {
+        if (!pOnHud) return;
+        visible = true;
+        TouchInput.InitInfo();
+    }
+
+    protected override void OnDisable()
+    {
+        if (!pOnHud) return;
+        visible = false;
+        TouchInput.InitInfo();
+    }
+
     protected override void Update()
     {
-        pTouchSeen |= Engine.Current is { } e && e.Input.touches.Count > 0;
-        bool show = (requested || pTouchSeen) && Scripts.tarnok is Character { allowInput: true } && !Data.pause;
+        if (pOnHud) return;
+        bool show = wanted && Scripts.tarnok is Character { allowInput: true } && !Data.pause;
         if (show == visible) return;
         visible = show;
         pRoot.SetActive(show);
@@ -94,6 +134,12 @@ public sealed class TouchLayout : Component
     {
         RectTransform rt = Area(name, root, new Vector2(1f, 0f), new Vector2(1f, 0f), fromBottomRight, new Vector2(size, size));
         rt.gameObject.AddComponent<Image>().color = colour;
+        if (glyphs(name) is { } glyph)
+        {
+            RectTransform g = Area("Glyph", rt.transform, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-size * 0.35f, -size * 0.35f));
+            Image gi = g.gameObject.AddComponent<Image>();
+            (gi.sprite, gi.preserveAspect, gi.raycastTarget, gi.color) = (glyph, true, false, new Color(1f, 1f, 1f, 0.9f));
+        }
         return rt;
     }
 
