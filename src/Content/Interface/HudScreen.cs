@@ -60,7 +60,7 @@ public static class HudScreen
         Pulse(streak.gameObject, 1.5f);
         XTweenAlpha streakFade = streak.gameObject.AddComponent<XTweenAlpha>();
         (streakFade.from, streakFade.to, streakFade.duration) = (0.3f, 1f, 0.25f);
-        UiKit.Rect("PickUps", p, new Vector2(0f, 180f), new Vector2(520f, 200f));
+        UiKit.Rect("PickUps", p, new Vector2(0f, 20f), new Vector2(520f, 200f));
 
         UiKit.Plain("GetReady", p, "GET READY !", new Vector2(0f, 40f), new Vector2(900f, 120f), 72, colour: UiKit.Accent);
         UiKit.Label("Go", p, "HudGoText", new Vector2(0f, 40f), new Vector2(900f, 140f), 96, colour: HudColours.Green);

@@ -5,7 +5,8 @@ namespace Tarnok.Content;
 
 /// <summary>
 /// Paints soft-edged shapes into one cell of a sprite sheet, in the cell's own coordinates: x to the right and
-/// y downwards from the cell's top-left corner, as a picture is drawn. Each shape blends over what is there,
+/// y downwards from the cell's top-left corner, as a picture is drawn. The interface shows a texture's first
+/// row at the top of a sprite, so the painter's rows are the texture's rows. Each shape blends over what is there,
 /// with an edge one texel wide, so icons stay smooth when the interface scales them.
 /// </summary>
 public readonly struct IconPainter
@@ -24,7 +25,7 @@ public readonly struct IconPainter
     public void Blend(int x, int y, Color c, float coverage)
     {
         if (x < 0 || y < 0 || x >= pW || y >= pH || coverage <= 0f) return;
-        int tx = pX0 + x, ty = pTex.height - 1 - (pTop + y);
+        int tx = pX0 + x, ty = pTop + y;
         Color d = pTex.GetPixel(tx, ty);
         float a = c.a * Mathf.Clamp01(coverage);
         float outA = a + d.a * (1f - a);

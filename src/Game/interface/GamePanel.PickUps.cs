@@ -137,8 +137,11 @@ public static class PickUpNotification
         rt.anchoredPosition = new Vector2(0f, icon is null ? 64f : 128f);
         if (header != "None") Line(go.transform, "Header", header, hc, ho, 40, 24f);
         if (description != "None") Line(go.transform, "Description", description, dc, dOut, 28, -24f);
+        // A tween applies its start as soon as it is added: configure it, then put the notification in place
+        // and restart it from there.
         XTweenPosition rise = go.AddComponent<XTweenPosition>();
         (rise.from, rise.to, rise.relativeToObject, rise.duration) = (Vector3.Zero, new Vector3(0f, 40f, 0f), true, Life);
+        rt.anchoredPosition = new Vector2(0f, icon is null ? 64f : 128f);
         rise.Restart();
         if (icon is not null)
         {
@@ -149,7 +152,7 @@ public static class PickUpNotification
             grow.Restart();
             var badge = new GameObject("Icon", go.transform);
             RectTransform brt = badge.AddComponent<RectTransform>();
-            (brt.sizeDelta, brt.anchoredPosition) = (new Vector2(96f, 96f), new Vector2(0f, 104f));
+            (brt.sizeDelta, brt.anchoredPosition) = (new Vector2(84f, 84f), new Vector2(0f, 96f));
             Image image = badge.AddComponent<Image>();
             (image.sprite, image.preserveAspect, image.raycastTarget) = (icon, true, false);
             XTweenRotation spin = badge.AddComponent<XTweenRotation>();

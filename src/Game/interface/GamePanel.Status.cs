@@ -127,7 +127,8 @@ public sealed partial class GamePanel
         Show(health, !inVehicle);
         Show(weapon, !inVehicle);
         Show(gadgets, !inVehicle);
-        bool grenades = !ExplosiveCount.Read(hero.explosive, out int ammo, out bool unlimited) || unlimited || ammo != 0;
+        // An explosive that cannot tell its count cannot be thrown either: no widget for it.
+        bool grenades = ExplosiveCount.Read(hero.explosive, out int ammo, out bool unlimited) && (unlimited || ammo != 0);
         Show(explosive, !inVehicle && grenades && hero.currentExplosive.ToString() != "None");
     }
 
