@@ -6,6 +6,9 @@ namespace Tarnok.Game;
 public sealed partial class GamePanel
 {
     public const float KillStreakWindow = 3f;
+    // Frame times summed in float leave a few millionths over or under the window; this much left counts as
+    // none, so a streak always closes on the first frame after its 3 s.
+    private const float StreakTimeLeftIgnored = 1e-4f;
 
     private WeaponManager.WEAPONS pShownWeapon = (WeaponManager.WEAPONS)(-1);
     private int pShownAmmo = int.MinValue, pShownExplosiveAmmo = int.MinValue, pShownScore = int.MinValue, pShownCash = int.MinValue;
@@ -162,7 +165,7 @@ public sealed partial class GamePanel
     /// <summary>Counts the streak's window down; once it has run out, an open streak is cashed in.</summary>
     public void KillStreakStep(float dt)
     {
-        if (killStreakTimer > 0f)
+        if (killStreakTimer > StreakTimeLeftIgnored)
         {
             killStreakTimer -= dt;
             return;

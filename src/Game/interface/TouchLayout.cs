@@ -46,7 +46,7 @@ public sealed class TouchLayout : Component
 
     protected override void Awake()
     {
-        pOnHud = transform.parent is not null && GetComponentInParent<Canvas>(true) is not null;
+        pOnHud = transform.parent?.GetComponent<RectTransform>() is not null;
         if (pOnHud)
         {
             pRoot = gameObject;

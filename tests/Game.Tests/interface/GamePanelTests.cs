@@ -22,6 +22,15 @@ public sealed class HudRun : IDisposable
         MissionManager.missionInProgress = missionInProgress;
     }
 
+    /// <summary>Cuts the intro short the way a test needs: the widgets up, the frame steps running.</summary>
+    public void SkipIntro()
+    {
+        host.RunFrame();
+        hud.StopAllCoroutines();
+        hud.gamePanelSequenceInProgress = false;
+        hud.GamePanelObjectsSetActive(true);
+    }
+
     public void Dispose()
     {
         host.Dispose();
