@@ -23,7 +23,7 @@ public static class HudScreen
         Bar(p, "Health", new Vector2(108f, -16f), new Color(0.86f, 0.16f, 0.14f, 1f), "HP");
         Bar(p, "BulletTime", new Vector2(108f, -64f), new Color(0.3f, 0.7f, 1f, 1f), "BT");
         Text debug = UiKit.Plain("DebugInfo", p, "", Vector2.Zero, new Vector2(560f, 90f), 14, TextAnchor.UpperLeft, UiKit.Muted);
-        Pin(debug.rectTransform, TopLeft, new Vector2(16f, -112f));
+        Pin(debug.rectTransform, TopLeft, new Vector2(16f, -196f));
 
         RectTransform target = Plate(p, "Target", Top, new Vector2(-78f, -16f), new Vector2(150f, 56f));
         Icon("TargetIcon", target.transform, null, new Vector2(-44f, 0f), new Vector2(44f, 44f));
@@ -44,7 +44,10 @@ public static class HudScreen
         UiKit.Plain("WeaponAmmo", weapon.transform, "0", new Vector2(76f, 0f), new Vector2(100f, 60f), 36);
         Icon("InfinityIcon", weapon.transform, HudAtlases.Icons.GetSprite("Infinity"), new Vector2(76f, 0f), new Vector2(56f, 56f));
         Pulse(weapon.gameObject, 1.2f);
+        // The grenade widget is also the throw button of the on-screen controls.
         RectTransform explosive = Plate(p, "Explosive", BottomRight, new Vector2(-16f, 108f), new Vector2(150f, 64f));
+        explosive.GetComponent<Image>()!.raycastTarget = true;
+        explosive.gameObject.AddComponent<TouchInput_Fire2>();
         Icon("ExplosiveIcon", explosive.transform, null, new Vector2(-36f, 0f), new Vector2(64f, 64f));
         UiKit.Plain("ExplosiveAmmo", explosive.transform, "0", new Vector2(38f, 0f), new Vector2(64f, 52f), 30);
         Icon("InfinityIcon", explosive.transform, HudAtlases.Icons.GetSprite("Infinity"), new Vector2(38f, 0f), new Vector2(44f, 44f));
@@ -82,11 +85,12 @@ public static class HudScreen
 
         TouchLayout.glyphs = Glyph;
         RectTransform touch = UiKit.Stretch("TouchPanel", p);
+        TouchLayout.Build(touch.transform);
         touch.gameObject.AddComponent<TouchLayout>();
         VehicleButtons(p);
     }
 
-    private static Sprite? Glyph(string button) => HudAtlases.Interface.GetSprite(button == "Fire1" ? "Fire" : button);
+    private static Sprite? Glyph(string name) => HudAtlases.Interface.GetSprite(name == "Fire1" ? "Fire" : name);
 
     private static RectTransform Plate(Transform p, string name, Vector2 at, Vector2 offset, Vector2 size)
     {
@@ -157,18 +161,18 @@ public static class HudScreen
         UiKit.Label("Label", rt.transform, key, new Vector2(28f, 0f), new Vector2(250f, 56f), 24, TextAnchor.MiddleLeft, UiKit.Accent);
     }
 
-    /// <summary>The vehicle request buttons of the on-screen controls: a car and a helicopter, left of the pause button.</summary>
+    /// <summary>The vehicle request buttons of the on-screen controls: a car and a helicopter, under the hero's bars.</summary>
     private static void VehicleButtons(Transform p)
     {
         RectTransform list = UiKit.Stretch("VehicleButtons", p);
-        Request(list.transform, "RequestCar", TouchInput_Vehicle.INDEX.Car, "Car", new Vector2(-340f, -16f));
-        Request(list.transform, "RequestHelicopter", TouchInput_Vehicle.INDEX.Helicopter, "Helicopter", new Vector2(-420f, -16f));
+        Request(list.transform, "RequestCar", TouchInput_Vehicle.INDEX.Car, "Car", new Vector2(16f, -112f));
+        Request(list.transform, "RequestHelicopter", TouchInput_Vehicle.INDEX.Helicopter, "Helicopter", new Vector2(100f, -112f));
     }
 
     private static void Request(Transform parent, string name, TouchInput_Vehicle.INDEX index, string icon, Vector2 offset)
     {
-        RectTransform rt = UiKit.Pinned(name, parent, TopRight, offset, new Vector2(72f, 72f));
-        UiKit.Fill(rt.gameObject, new Color(1f, 1f, 1f, 0.3f), raycast: true);
+        RectTransform rt = UiKit.Pinned(name, parent, TopLeft, offset, new Vector2(72f, 72f));
+        UiKit.Fill(rt.gameObject, new Color(1f, 1f, 1f, 0.3f), raycast: true).sprite = HudAtlases.Interface.GetSprite("Disc");
         Icon("Icon", rt.transform, HudAtlases.Targets.GetSprite(icon), Vector2.Zero, new Vector2(56f, 56f));
         rt.gameObject.AddComponent<TouchInput_Vehicle>()._index = index;
     }

@@ -29,6 +29,7 @@ public static class InterfaceIconArt
         .Add("GodLikeKill", 96, 96, p => { Badge(p, new Color(0.69f, 0.14f, 0.67f, 1f), 0); Crown(p); })
         .Add("Tick", 48, 48, Outlined((p, g, c) => { p.Line(9, 25, 19, 36, 6f, c, g); p.Line(19, 36, 39, 12, 6f, c, g); }, Green))
         .Add("Circle", 48, 48, Outlined((p, g, c) => p.Ring(24, 24, 14f, 4f, c, g), new Color(0.68f, 0.71f, 0.78f, 1f)))
+        .Add("Disc", 128, 128, p => p.Disk(64, 64, 62f, White))
         .Add("Pause", 64, 64, p => { p.Box(18, 14, 28, 50, White, 2); p.Box(36, 14, 46, 50, White, 2); })
         .Add("Jump", 96, 96, p => { Chevron(p, 48, 40, -1); Chevron(p, 48, 60, -1); })
         .Add("Down", 96, 96, p => { Chevron(p, 48, 36, 1); Chevron(p, 48, 56, 1); })

@@ -11,6 +11,7 @@ public sealed partial class GamePanel
     private const float StreakTimeLeftIgnored = 1e-4f;
 
     private WeaponManager.WEAPONS pShownWeapon = (WeaponManager.WEAPONS)(-1);
+    private ExplosiveManager.EXPLOSIVES pShownExplosive = (ExplosiveManager.EXPLOSIVES)(-1);
     private int pShownAmmo = int.MinValue, pShownExplosiveAmmo = int.MinValue, pShownScore = int.MinValue, pShownCash = int.MinValue;
     private string pStyle = "";
     private bool pAimOn;
@@ -121,10 +122,13 @@ public sealed partial class GamePanel
     /// </summary>
     private void ExplosiveStep(Tarnok hero)
     {
-        string name = hero.currentExplosive.ToString();
-        if (name == "None") return;
-        if (!ReferenceEquals(name, explosiveIconName) && name != explosiveIconName)
-            SetIcon(pExplosiveIcon, iconsAtlas, explosiveIconName = name);
+        if (hero.currentExplosive != pShownExplosive)
+        {
+            pShownExplosive = hero.currentExplosive;
+            explosiveIconName = pShownExplosive.ToString();
+            if (explosiveIconName != "None") SetIcon(pExplosiveIcon, iconsAtlas, explosiveIconName);
+        }
+        if (explosiveIconName == "None") return;
         if (!ExplosiveCount.Read(hero.explosive, out int ammo, out bool unlimited)) return;
         if (unlimited)
         {

@@ -129,7 +129,7 @@ public sealed partial class GamePanel
         Show(gadgets, !inVehicle);
         // An explosive that cannot tell its count cannot be thrown either: no widget for it.
         bool grenades = ExplosiveCount.Read(hero.explosive, out int ammo, out bool unlimited) && (unlimited || ammo != 0);
-        Show(explosive, !inVehicle && grenades && hero.currentExplosive.ToString() != "None");
+        Show(explosive, !inVehicle && grenades && explosiveIconName != "None");
     }
 
     private void BulletTimeStep(Tarnok hero)

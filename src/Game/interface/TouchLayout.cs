@@ -38,7 +38,10 @@ public sealed class TouchLayout : Component
     private static readonly Color FireColour = new(0.95f, 0.3f, 0.2f, 0.55f);
     private static readonly Color ButtonColour = new(1f, 1f, 1f, 0.35f);
 
-    /// <summary>The glyphs of the buttons by name ("Jump", "Fire", "Fire2", "Use", "Swap", "Down"); none draws plain discs.</summary>
+    /// <summary>
+    /// The pictures of the controls by name: "Disc" for plates, knobs and buttons, and each button's glyph by its
+    /// name ("Jump", "Fire1", "Fire2", "Use", "Swap", "Down"). Without them the controls are plain squares.
+    /// </summary>
     public static Func<string, Sprite?> glyphs = static _ => null;
 
     private GameObject pRoot = null!;
@@ -49,8 +52,9 @@ public sealed class TouchLayout : Component
         pOnHud = transform.parent?.GetComponent<RectTransform>() is not null;
         if (pOnHud)
         {
+            // The HUD's builder lays the controls out with the rest of the panel; built bare, they are made here.
             pRoot = gameObject;
-            Build(transform);
+            if (transform.childCount == 0) Build(transform);
             return;
         }
         pRoot = new GameObject("TouchPanel") { layer = Layers.UI };
@@ -90,7 +94,8 @@ public sealed class TouchLayout : Component
 
     protected override void OnDestroy() => visible = false;
 
-    private static void Build(Transform root)
+    /// <summary>Lays the controls out under the root (the HUD's "TouchPanel", or a canvas of their own).</summary>
+    public static void Build(Transform root)
     {
         // The look area first: the buttons drawn over it take their own presses.
         RectTransform look = Area("TurnDir", root, new Vector2(0.5f, 0f), Vector2.One, Vector2.Zero, Vector2.Zero);
@@ -98,9 +103,9 @@ public sealed class TouchLayout : Component
         look.gameObject.AddComponent<TouchInput_TurnDir>();
 
         RectTransform plate = Area("MovePanel", root, Vector2.Zero, Vector2.Zero, new Vector2(190f, 190f), new Vector2(220f, 220f));
-        plate.gameObject.AddComponent<Image>().color = Plate;
+        Disc(plate.gameObject.AddComponent<Image>()).color = Plate;
         RectTransform knob = Area("MovePoint", plate.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f));
-        Image knobImage = knob.gameObject.AddComponent<Image>();
+        Image knobImage = Disc(knob.gameObject.AddComponent<Image>());
         knobImage.color = Knob;
         knobImage.raycastTarget = false;
         TouchInput_Move move = plate.gameObject.AddComponent<TouchInput_Move>();
@@ -109,11 +114,11 @@ public sealed class TouchLayout : Component
 
         RectTransform jump = Button("Jump", root, new Vector2(-360f, 110f), 120f, ButtonColour);
         RectTransform jumpPlate = Area("JumpPanel", jump.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 220f));
-        Image jp = jumpPlate.gameObject.AddComponent<Image>();
+        Image jp = Disc(jumpPlate.gameObject.AddComponent<Image>());
         jp.color = Plate;
         jp.raycastTarget = false;
         RectTransform jumpKnob = Area("JumpPoint", jumpPlate.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f));
-        Image jk = jumpKnob.gameObject.AddComponent<Image>();
+        Image jk = Disc(jumpKnob.gameObject.AddComponent<Image>());
         jk.color = Knob;
         jk.raycastTarget = false;
         TouchInput_Jump j = jump.gameObject.AddComponent<TouchInput_Jump>();
@@ -121,19 +126,19 @@ public sealed class TouchLayout : Component
         j._panel = jumpPlate;
         j._point = jumpKnob;
 
-        RectTransform fire = Button("Fire1", root, new Vector2(-170f, 200f), 150f, FireColour);
+        RectTransform fire = Button("Fire1", root, new Vector2(-180f, 250f), 150f, FireColour);
         fire.gameObject.AddComponent<TouchInput_Fire1>()._btn = fire;
         RectTransform fire2 = Button("Fire2", root, new Vector2(-340f, 290f), 100f, FireColour);
         fire2.gameObject.AddComponent<TouchInput_Fire2>()._btn = fire2;
         Button("Use", root, new Vector2(-120f, 520f), 100f, ButtonColour).gameObject.AddComponent<TouchInput_Use>();
-        Button("Swap", root, new Vector2(-120f, 400f), 90f, ButtonColour).gameObject.AddComponent<TouchInput_Swap>();
+        Button("Swap", root, new Vector2(-110f, 425f), 90f, ButtonColour).gameObject.AddComponent<TouchInput_Swap>();
         Button("Down", root, new Vector2(-240f, 520f), 90f, ButtonColour).gameObject.AddComponent<TouchInput_Down>();
     }
 
     private static RectTransform Button(string name, Transform root, Vector2 fromBottomRight, float size, Color colour)
     {
         RectTransform rt = Area(name, root, new Vector2(1f, 0f), new Vector2(1f, 0f), fromBottomRight, new Vector2(size, size));
-        rt.gameObject.AddComponent<Image>().color = colour;
+        Disc(rt.gameObject.AddComponent<Image>()).color = colour;
         if (glyphs(name) is { } glyph)
         {
             RectTransform g = Area("Glyph", rt.transform, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-size * 0.35f, -size * 0.35f));
@@ -141,6 +146,12 @@ public sealed class TouchLayout : Component
             (gi.sprite, gi.preserveAspect, gi.raycastTarget, gi.color) = (glyph, true, false, new Color(1f, 1f, 1f, 0.9f));
         }
         return rt;
+    }
+
+    private static Image Disc(Image image)
+    {
+        image.sprite = glyphs("Disc");
+        return image;
     }
 
     private static RectTransform Area(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)

@@ -54,6 +54,16 @@ public class GamePanelFrameTests
     }
 
     [Fact]
+    public void A_running_hud_over_the_hero_allocates_nothing_while_nothing_changes()
+    {
+        using var h = new HeroHud();
+        h.world.host.RunFrames(300);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        h.world.host.RunFrames(300);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void No_step_throws_when_the_heros_weapon_or_the_hero_is_gone()
     {
         using var h = new HeroHud();
