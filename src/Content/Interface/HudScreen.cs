@@ -58,7 +58,7 @@ public static class HudScreen
         Pulse(cross.gameObject, 1.4f);
         XTweenAlpha crossFade = cross.gameObject.AddComponent<XTweenAlpha>();
         (crossFade.from, crossFade.to, crossFade.duration) = (0f, 1f, 0.25f);
-        RectTransform streak = UiKit.Rect("KillStreak", p, new Vector2(0f, 120f), new Vector2(200f, 60f));
+        RectTransform streak = UiKit.Rect("KillStreak", p, new Vector2(0f, 190f), new Vector2(200f, 60f));
         UiKit.Plain("Text", streak.transform, "", Vector2.Zero, new Vector2(200f, 60f), 44, colour: UiKit.Accent);
         Pulse(streak.gameObject, 1.5f);
         XTweenAlpha streakFade = streak.gameObject.AddComponent<XTweenAlpha>();

@@ -64,6 +64,19 @@ public class GamePanelFrameTests
     }
 
     [Fact]
+    public void With_debugging_on_a_corner_reads_out_the_hero_and_the_mission()
+    {
+        using var h = new HeroHud();
+        Data.debug = true;
+        h.hud.GamePanelObjectsSetActive(true);
+        h.world.host.RunFrames(20);
+        string text = h.hud.debugInfo!.GetComponent<Text>()!.text;
+        Assert.True(h.hud.debugInfo.activeSelf);
+        Assert.Contains("weapon DesertEagle", text);
+        Assert.Contains("target Enemy", text);
+    }
+
+    [Fact]
     public void No_step_throws_when_the_heros_weapon_or_the_hero_is_gone()
     {
         using var h = new HeroHud();

@@ -84,8 +84,10 @@ public class GamePanelTests
         r.hud.PickUp("CashMedium");
         Assert.Equal(100, GameData.cash);
         Assert.EndsWith(" $ 100", r.hud.lastDescription);
+        using LogCapture log = Log.Capture();
         r.hud.PickUp("NoSuchThing");
         Assert.Equal(100, GameData.cash);
+        Assert.True(log.Contains("No pick-up NoSuchThing", LogLevel.Warning));
     }
 
     [Theory]
