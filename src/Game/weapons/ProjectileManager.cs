@@ -114,6 +114,14 @@ public static class ProjectileManager
             character.Damage(aData, aHit);
             return Impact(character.GetImpactType(aData.damage), aHit);
         }
+        if (layer == Layers.Vehicles)
+        {
+            GameObject top = GenericFunctionsScript.FindTopParentInCurrentLayer(hitObject, layer);
+            if (top.GetComponent<Vehicle>() is not { } vehicle) return Impact("RicochetMetal", aHit);
+            vehicle.Damage(aData, aHit);
+            string kind = vehicle.vehicleData.impact;
+            return Impact(kind.Length > 0 ? kind : "RicochetMetal", aHit);
+        }
         if (layer == Layers.Vehicles || layer == Layers.Buildings || layer == Layers.Destructibles)
         {
             // Vehicles and destructibles take damage once they exist; until then the hit shows its impact.

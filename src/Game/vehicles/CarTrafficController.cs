@@ -1,0 +1,163 @@
+using System.Numerics;
+using Tarnok.Platform;
+
+namespace Tarnok.Game;
+
+/// <summary>
+/// A driver of the town's traffic: follows the lanes from waypoint to waypoint, takes a random way at
+/// junctions, slows for curves, brakes for what stands ahead (cars, people), backs off when stuck, and once
+/// shot at races away for a while, faster and closer to what is ahead. The hero may still take the car.
+/// </summary>
+public sealed class CarTrafficController : VehicleInputController
+{
+    public const string Kind = "Traffic";
+    public const float FleeTime = 12f;
+    public const float FleeSpeedFactor = 1.6f;
+    public const float StuckTime = 3f;
+    public const float ReverseTime = 1.5f;
+    public const float LostDistance = 40f;
+    public const int ObstacleMask = (1 << Layers.Vehicles) | (1 << Layers.Tarnok) | (1 << Layers.Enemies);
+
+    public enum STATES { CRUISE = 0, FLEE = 1, REVERSE = 2 }
+
+    public STATES state = STATES.CRUISE;
+    public int targetWaypoint = -1;
+    public float targetSpeed;
+    /// <summary>Distance to what stands ahead on the lane, or infinity.</summary>
+    public float obstacleDistance = float.PositiveInfinity;
+    public float fleeTimer;
+
+    private Car? pCar;
+    private ITrafficRoutes? pRoutes;
+    private RandomSource pRandom = new(1);
+    private float pLastHealth;
+    private float pStuckTimer;
+    private float pReverseTimer;
+    private float pFrontReach = 2.5f;
+    private float pReverseSteer;
+
+    public override bool keepsVehicleAwake => true;
+
+    public override void Initialize()
+    {
+        pCar = GetComponent<Car>();
+        pRoutes = TrafficRoutes.current;
+        pRandom = new RandomSource(GetInstanceID());
+        if (pCar is null) return;
+        pLastHealth = pCar.vehicleData.health;
+        float reach = 1.5f;
+        for (int i = 0; i < pCar.wheelLocalList.Count; i++) reach = MathF.Max(reach, pCar.wheelLocalList[i].Z + 1.2f);
+        pFrontReach = reach;
+        pCar.Wake();
+    }
+
+    /// <summary>Starts the drive at a waypoint of the routes.</summary>
+    public void StartAt(int aWaypoint) => targetWaypoint = aWaypoint;
+
+    protected override void UpdateController()
+    {
+        if (Data.pause || pCar is null || pRoutes is null || pCar.rigidBody is not { } rb) return;
+        float dt = Time.deltaTime;
+        Vector3 p = transform.position;
+        Vector3 forward = transform.forward;
+        float v = Vector3.Dot(rb.velocity, forward);
+        WatchForHits(dt);
+
+        if (targetWaypoint < 0 || Flat(pRoutes.Position(targetWaypoint) - p).Length() > LostDistance) Reacquire(p, forward);
+        if (targetWaypoint < 0) return;
+        AdvanceWaypoint(p, v);
+
+        Vector3 local = transform.InverseTransformDirection(pRoutes.Position(targetWaypoint) - p);
+        float angle = MathF.Atan2(local.X, MathF.Max(0.01f, local.Z)) * Mathf.Rad2Deg;
+        if (local.Z < 0f) angle = local.X >= 0f ? 90f : -90f;
+        float steer = Math.Clamp(angle / 25f, -1f, 1f);
+
+        float limit = pRoutes.SpeedLimit(targetWaypoint) * (state == STATES.FLEE ? FleeSpeedFactor : 1f);
+        limit *= MathF.Max(0.35f, MathF.Cos(MathF.Min(MathF.Abs(angle), 80f) * Mathf.Deg2Rad));
+        obstacleDistance = LookAhead(p, forward, v);
+        float margin = state == STATES.FLEE ? 1f : 2.5f;
+        targetSpeed = MathF.Min(limit, MathF.Max(0f, (obstacleDistance - margin) * 0.8f));
+
+        float throttle = Math.Clamp((targetSpeed - v) * 0.5f, -1f, 1f);
+        // A car that has stopped holds still rather than backing up.
+        if (throttle < 0f && v < 0.5f) throttle = 0f;
+        if (state == STATES.REVERSE)
+        {
+            pReverseTimer -= dt;
+            throttle = -1f;
+            steer = pReverseSteer;
+            if (pReverseTimer <= 0f) state = fleeTimer > 0f ? STATES.FLEE : STATES.CRUISE;
+        }
+        else WatchForStuck(v, throttle, steer, dt);
+
+        verAxis = throttle;
+        horAxis = steer;
+        verAxisAsBool = verAxis != 0f;
+        horAxisAsBool = horAxis != 0f;
+        drift = false;
+    }
+
+    /// <summary>Lost health means someone shoots at it: away, fast.</summary>
+    private void WatchForHits(float dt)
+    {
+        float health = pCar!.vehicleData.health;
+        if (health < pLastHealth)
+        {
+            fleeTimer = FleeTime;
+            if (state != STATES.REVERSE) state = STATES.FLEE;
+        }
+        pLastHealth = health;
+        if (fleeTimer <= 0f) return;
+        fleeTimer -= dt;
+        if (fleeTimer <= 0f && state == STATES.FLEE) state = STATES.CRUISE;
+    }
+
+    private void WatchForStuck(float v, float throttle, float steer, float dt)
+    {
+        bool pushing = throttle > 0.5f && v < 0.5f && obstacleDistance == float.PositiveInfinity;
+        pStuckTimer = pushing ? pStuckTimer + dt : 0f;
+        if (pStuckTimer < StuckTime) return;
+        pStuckTimer = 0f;
+        state = STATES.REVERSE;
+        pReverseTimer = ReverseTime;
+        pReverseSteer = steer >= 0f ? -1f : 1f;
+    }
+
+    private void AdvanceWaypoint(Vector3 p, float v)
+    {
+        float arrive = 3.5f + MathF.Max(0f, v) * 0.25f;
+        for (int guard = 0; guard < 4; guard++)
+        {
+            Vector3 to = Flat(pRoutes!.Position(targetWaypoint) - p);
+            // Reached, or already passed it (it lies behind and near).
+            bool passed = Vector3.Dot(to, transform.forward) < 0f && to.Length() < arrive * 2f;
+            if (to.Length() > arrive && !passed) return;
+            targetWaypoint = ChooseNext(targetWaypoint);
+        }
+    }
+
+    private int ChooseNext(int anId)
+    {
+        int n = pRoutes!.NextCount(anId);
+        return n == 0 ? anId : pRoutes.Next(anId, pRandom.Range(0, n));
+    }
+
+    /// <summary>Back on the routes: the nearest waypoint, or the one after it when that lies ahead.</summary>
+    private void Reacquire(Vector3 p, Vector3 forward)
+    {
+        int near = pRoutes!.NearestWaypoint(p);
+        if (near < 0) return;
+        targetWaypoint = near;
+        if (Vector3.Dot(Flat(pRoutes.Position(near) - p), forward) < 0f) targetWaypoint = ChooseNext(near);
+    }
+
+    /// <summary>The distance to a car or a person straight ahead, within braking reach.</summary>
+    private float LookAhead(Vector3 p, Vector3 forward, float v)
+    {
+        float reach = (state == STATES.FLEE ? 2f : 4f) + MathF.Max(0f, v) * (state == STATES.FLEE ? 0.6f : 1.1f);
+        Vector3 from = p + forward * pFrontReach + Vector3.UnitY * 0.8f;
+        return Physics.Raycast(from, forward, out RaycastHit hit, reach, ObstacleMask) ? hit.distance : float.PositiveInfinity;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
