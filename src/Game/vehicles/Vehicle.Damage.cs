@@ -104,7 +104,7 @@ public partial class Vehicle
             dropRadius = VehicleWreck.ColliderHalfSize(model);
             VehicleWreck.Break(model, rigidBody, aProjectileData.strength, vehicleData.lifeTime);
         }
-        VehicleBlasts.Explode(vehicleData.explosion, at);
+        VehicleBlasts.Explode(vehicleData.explosion, at, gameObject);
         SpawnerManager.DestroySpawners(spawner, true);
         SpawnerManager.AddSpawners(at, vehicleData.spawners);
         PickUpManager.AddPickUps(at, vehicleData.pickUps, dropRadius);
