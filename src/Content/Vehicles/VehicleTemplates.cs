@@ -41,7 +41,9 @@ public static class VehicleTemplates
         Mesh body = BodyMesh(k, bottom, out float top);
         T.Show(model, body, Palette.VertexLit);
         float frontZ = k.Length * 0.5f, backZ = -k.Length * 0.5f;
-        T.AddBox(model, new Vector3(0f, (bottom + top) * 0.5f, 0f), new Vector3(k.Width, top - bottom, k.Length));
+        // The box reaches down to the axles, so a look from a standing figure towards the car's origin finds it.
+        float boxBottom = k.WheelRadius * 0.6f;
+        T.AddBox(model, new Vector3(0f, (boxBottom + top) * 0.5f, 0f), new Vector3(k.Width, top - boxBottom, k.Length));
 
         Mesh wheel = WheelMesh(k.WheelRadius);
         float x = k.Width * 0.5f - 0.22f;

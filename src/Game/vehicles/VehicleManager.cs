@@ -73,6 +73,7 @@ public static class VehicleManager
         Dictionary<string, DicEntry>? section = Section();
         if (section is null) return;
         Transform t = parent.transform;
+        int before = vehicles.Count;
         for (int i = t.childCount - 1; i >= 0; i--)
         {
             GameObject child = t.GetChild(i).gameObject;
@@ -83,6 +84,7 @@ public static class VehicleManager
             if (GenericFunctionsScript.FindChildSimple(child, data.prefab) is null && !FillSpot(child, data)) continue;
             Build(child, type, data, aController, SpawnerManager.GetExistingSpawnData(parent, child));
         }
+        if (vehicles.Count > before) Log.Info(nameof(VehicleManager), (vehicles.Count - before) + " vehicles placed under " + parent.name);
     }
 
     /// <summary>Copies the type's model, parts and dummies into an empty spot object placed by the level.</summary>
