@@ -16,6 +16,8 @@ public sealed class CarTrafficController : VehicleInputController
     public const float StuckTime = 3f;
     public const float ReverseTime = 1.5f;
     public const float LostDistance = 40f;
+    public const float LeadDistance = 8f;
+    public const float CornerLookAhead = 18f;
     public const int ObstacleMask = (1 << Layers.Vehicles) | (1 << Layers.Tarnok) | (1 << Layers.Enemies);
 
     public enum STATES { CRUISE = 0, FLEE = 1, REVERSE = 2 }
@@ -26,6 +28,10 @@ public sealed class CarTrafficController : VehicleInputController
     /// <summary>Distance to what stands ahead on the lane, or infinity.</summary>
     public float obstacleDistance = float.PositiveInfinity;
     public float fleeTimer;
+
+    /// <summary>The waypoint before the target, and the one chosen to follow it.</summary>
+    public int previousWaypoint = -1;
+    public int nextWaypoint = -1;
 
     private Car? pCar;
     private ITrafficRoutes? pRoutes;
@@ -52,7 +58,14 @@ public sealed class CarTrafficController : VehicleInputController
     }
 
     /// <summary>Starts the drive at a waypoint of the routes.</summary>
-    public void StartAt(int aWaypoint) => targetWaypoint = aWaypoint;
+    public void StartAt(int aWaypoint) => SetTarget(aWaypoint, -1);
+
+    private void SetTarget(int aTarget, int aPrevious)
+    {
+        targetWaypoint = aTarget;
+        previousWaypoint = aPrevious;
+        nextWaypoint = aTarget >= 0 ? ChooseNext(aTarget) : -1;
+    }
 
     protected override void UpdateController()
     {
@@ -67,13 +80,20 @@ public sealed class CarTrafficController : VehicleInputController
         if (targetWaypoint < 0) return;
         AdvanceWaypoint(p, v);
 
-        Vector3 local = transform.InverseTransformDirection(pRoutes.Position(targetWaypoint) - p);
+        Vector3 target = pRoutes.Position(targetWaypoint);
+        float toTarget = Flat(target - p).Length();
+        // Close to the waypoint the aim slides on towards the next one, so corners are taken in a curve.
+        Vector3 aim = target;
+        if (nextWaypoint >= 0 && toTarget < LeadDistance)
+            aim = Vector3.Lerp(target, pRoutes.Position(nextWaypoint), (1f - toTarget / LeadDistance) * 0.6f);
+        Vector3 local = transform.InverseTransformDirection(aim - p);
         float angle = MathF.Atan2(local.X, MathF.Max(0.01f, local.Z)) * Mathf.Rad2Deg;
         if (local.Z < 0f) angle = local.X >= 0f ? 90f : -90f;
         float steer = Math.Clamp(angle / 25f, -1f, 1f);
 
         float limit = pRoutes.SpeedLimit(targetWaypoint) * (state == STATES.FLEE ? FleeSpeedFactor : 1f);
         limit *= MathF.Max(0.35f, MathF.Cos(MathF.Min(MathF.Abs(angle), 80f) * Mathf.Deg2Rad));
+        limit = MathF.Min(limit, CornerSpeed(target, toTarget, limit));
         obstacleDistance = LookAhead(p, forward, v);
         float margin = state == STATES.FLEE ? 1f : 2.5f;
         targetSpeed = MathF.Min(limit, MathF.Max(0f, (obstacleDistance - margin) * 0.8f));
@@ -123,17 +143,30 @@ public sealed class CarTrafficController : VehicleInputController
         pReverseSteer = steer >= 0f ? -1f : 1f;
     }
 
+    /// <summary>On to the next waypoint once this one is reached or the car has crossed the line through it.</summary>
     private void AdvanceWaypoint(Vector3 p, float v)
     {
-        float arrive = 3.5f + MathF.Max(0f, v) * 0.25f;
+        float arrive = 3f + MathF.Max(0f, v) * 0.2f;
         for (int guard = 0; guard < 4; guard++)
         {
-            Vector3 to = Flat(pRoutes!.Position(targetWaypoint) - p);
-            // Reached, or already passed it (it lies behind and near).
-            bool passed = Vector3.Dot(to, transform.forward) < 0f && to.Length() < arrive * 2f;
-            if (to.Length() > arrive && !passed) return;
-            targetWaypoint = ChooseNext(targetWaypoint);
+            Vector3 target = pRoutes!.Position(targetWaypoint);
+            Vector3 to = Flat(target - p);
+            Vector3 along = previousWaypoint >= 0 ? Flat(target - pRoutes.Position(previousWaypoint)) : Flat(transform.forward);
+            bool crossed = Vector3.Dot(-to, along) > 0f;
+            if (to.Length() > arrive && !crossed) return;
+            int next = nextWaypoint >= 0 ? nextWaypoint : ChooseNext(targetWaypoint);
+            SetTarget(next, targetWaypoint);
         }
+    }
+
+    /// <summary>The speed to come into a bend at: slower the sharper the turn after the waypoint ahead.</summary>
+    private float CornerSpeed(Vector3 target, float toTarget, float limit)
+    {
+        if (nextWaypoint < 0 || previousWaypoint < 0 || toTarget > CornerLookAhead) return limit;
+        Vector3 inDir = Flat(target - pRoutes!.Position(previousWaypoint)).SafeNormalize();
+        Vector3 outDir = Flat(pRoutes.Position(nextWaypoint) - target).SafeNormalize();
+        float bend = Math.Clamp(Vector3.Dot(inDir, outDir), 0f, 1f);
+        return limit * (0.45f + 0.55f * bend);
     }
 
     private int ChooseNext(int anId)
@@ -147,8 +180,8 @@ public sealed class CarTrafficController : VehicleInputController
     {
         int near = pRoutes!.NearestWaypoint(p);
         if (near < 0) return;
-        targetWaypoint = near;
-        if (Vector3.Dot(Flat(pRoutes.Position(near) - p), forward) < 0f) targetWaypoint = ChooseNext(near);
+        SetTarget(near, -1);
+        if (Vector3.Dot(Flat(pRoutes.Position(near) - p), forward) < 0f) SetTarget(nextWaypoint, near);
     }
 
     /// <summary>The distance to a car or a person straight ahead, within braking reach.</summary>
