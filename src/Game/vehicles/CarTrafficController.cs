@@ -15,6 +15,9 @@ public sealed class CarTrafficController : VehicleInputController
     public const float FleeSpeedFactor = 1.6f;
     public const float StuckTime = 3f;
     public const float ReverseTime = 1.5f;
+    /// <summary>Seconds held up by something ahead before creeping on past it (two cars face to face at a junction).</summary>
+    public const float WaitTime = 5f;
+    public const float NudgeTime = 2f;
     public const float LostDistance = 40f;
     public const float LeadDistance = 8f;
     public const float CornerLookAhead = 18f;
@@ -41,6 +44,9 @@ public sealed class CarTrafficController : VehicleInputController
     private float pReverseTimer;
     private float pFrontReach = 2.5f;
     private float pReverseSteer;
+    private float pWaitTimer;
+    private float pNudgeTimer;
+    private bool pObstacleIsTraffic;
 
     public override bool keepsVehicleAwake => true;
 
@@ -95,6 +101,7 @@ public sealed class CarTrafficController : VehicleInputController
         limit *= MathF.Max(0.35f, MathF.Cos(MathF.Min(MathF.Abs(angle), 80f) * Mathf.Deg2Rad));
         limit = MathF.Min(limit, CornerSpeed(target, toTarget, limit));
         obstacleDistance = LookAhead(p, forward, v);
+        Yield(v, dt);
         float margin = state == STATES.FLEE ? 1f : 2.5f;
         targetSpeed = MathF.Min(limit, MathF.Max(0f, (obstacleDistance - margin) * 0.8f));
 
@@ -130,6 +137,23 @@ public sealed class CarTrafficController : VehicleInputController
         if (fleeTimer <= 0f) return;
         fleeTimer -= dt;
         if (fleeTimer <= 0f && state == STATES.FLEE) state = STATES.CRUISE;
+    }
+
+    /// <summary>Held up too long: creep on for a moment as if the way were clear, so no two cars wait for each other for ever.</summary>
+    private void Yield(float v, float dt)
+    {
+        if (pNudgeTimer > 0f)
+        {
+            pNudgeTimer -= dt;
+            if (obstacleDistance > 1.2f) obstacleDistance = float.PositiveInfinity;
+            return;
+        }
+        // Only another driver can be waiting for this one in turn; a parked car or a person is waited for.
+        bool held = pObstacleIsTraffic && obstacleDistance < float.PositiveInfinity && v < 0.5f;
+        pWaitTimer = held ? pWaitTimer + dt : 0f;
+        if (pWaitTimer < WaitTime) return;
+        pWaitTimer = 0f;
+        pNudgeTimer = NudgeTime;
     }
 
     private void WatchForStuck(float v, float throttle, float steer, float dt)
@@ -189,7 +213,11 @@ public sealed class CarTrafficController : VehicleInputController
     {
         float reach = (state == STATES.FLEE ? 2f : 4f) + MathF.Max(0f, v) * (state == STATES.FLEE ? 0.6f : 1.1f);
         Vector3 from = p + forward * pFrontReach + Vector3.UnitY * 0.8f;
-        return Physics.Raycast(from, forward, out RaycastHit hit, reach, ObstacleMask) ? hit.distance : float.PositiveInfinity;
+        pObstacleIsTraffic = false;
+        if (!Physics.Raycast(from, forward, out RaycastHit hit, reach, ObstacleMask)) return float.PositiveInfinity;
+        if (hit.gameObject is { } other)
+            pObstacleIsTraffic = GenericFunctionsScript.FindTopParentInCurrentLayer(other, other.layer).GetComponent<CarTrafficController>() is not null;
+        return hit.distance;
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
