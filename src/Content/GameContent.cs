@@ -21,9 +21,13 @@ public static class GameContent
         Characters.CharacterTemplates.Register(engine.Assets);
         Characters.SoldierTemplates.Register(engine.Assets);
         Weapons.WeaponTemplates.Register(engine.Assets);
+        Weapons.BlastTemplates.Register(engine.Assets);
         CharacterLinks.Wire();
+        BlastLinks.Wire();
         Cameras.CameraTemplates.Register(engine.Assets);
         SoundBank.Register(engine.Assets);
+        Vehicles.VehicleTemplates.Register(engine.Assets);
+        TrafficRoutes.current = new Vehicles.CityTrafficRoutes(static () => City.CityScene.Plan.Traffic);
         engine.Scenes.Register(StartUpScene.Name, StartUpScene.Build);
         engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         engine.Scenes.Register(GameScene.Name, GameScene.Build);

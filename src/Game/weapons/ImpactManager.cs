@@ -4,29 +4,58 @@ using Tarnok.Platform;
 namespace Tarnok.Game;
 
 /// <summary>
-/// The marks shots leave: the impact template "Effects/" + name + "Impact_Prefab" placed at the hit, facing
-/// out of the surface, and removed after a while. Names without a template are logged once.
+/// The marks shots leave: the effect of a named "Impacts" set (sparks, blood, dust) with its sound at the hit
+/// point, removed after a while; and the knock-back push that throws dying bodies and debris.
 /// </summary>
 public static class ImpactManager
 {
-    public const float ImpactLifetime = 2f;
-    private static readonly HashSet<string> sMissing = new();
+    /// <summary>Seconds an impact effect lives unless the caller keeps it.</summary>
+    public const float ImpactLifetime = 1.5f;
+    public const string SoundSet = "Impact";
 
-    /// <summary>Impacts made since start-up.</summary>
+    /// <summary>Impacts made since set-up.</summary>
     public static int impactCounter;
+    public static GameObject? impactHolder;
+    public static RandomSource random = RandomX.Shared;
 
-    public static void AddImpact(string aName, HitData aHit)
+    /// <summary>At mission set-up: the "Effects" holder.</summary>
+    public static void Initialize() => impactHolder = EffectSets.Holder();
+
+    public static void Reset() => impactCounter = 0;
+
+    /// <summary>
+    /// An impact of set <paramref name="aName"/> at the hit point (in the template's own rotation); removed
+    /// after a while unless <paramref name="aDelete"/> is false. Null for "None" or a missing template.
+    /// </summary>
+    public static GameObject? AddImpact(string aName, HitData aHit, bool aDelete = true)
     {
         impactCounter++;
-        GameObject? made = Loader.LoadSceneObject("Effects/" + aName + "Impact_Prefab");
-        if (made is null)
-        {
-            if (sMissing.Add(aName)) Log.Warning(nameof(ImpactManager), "No impact template for " + aName);
-            return;
-        }
+        if (aName == "None" || EffectSets.Entry("Impacts", aName, nameof(ImpactManager)) is not { } entry) return null;
+        var data = new ImpactData();
+        GenericFunctionsScript.ParseDictionaryToClass(entry, data);
+        if (data.prefab == "None") return null;
+        GameObject? made = Loader.LoadSceneObject("Effects/" + data.prefab + "_Prefab");
+        if (made is null) return null;
         made.transform.position = aHit.position;
-        Vector3 n = aHit.direction.LengthSquared() > 1e-8f ? Vector3.Normalize(aHit.direction) : Vector3.UnitY;
-        made.transform.rotation = Rotations.LookRotation(n, MathF.Abs(n.Y) > 0.99f ? Vector3.UnitX : Vector3.UnitY);
-        EngineObject.Destroy(made, ImpactLifetime);
+        if (aDelete) EngineObject.Destroy(made, ImpactLifetime);
+        EffectSets.PlaySound(data.sound, made, SoundSet);
+        if (impactHolder.IsNone()) impactHolder = EffectSets.Holder();
+        made.transform.SetParent(impactHolder.transform, true);
+        return made;
     }
+
+    /// <summary>
+    /// The knock-back: a push along the direction, lifted by a random share of the body's mass, and a spin
+    /// about an axis across the push.
+    /// </summary>
+    public static void ImpactForce(Rigidbody aBody, Vector3 aDirection, float aStrength)
+    {
+        float r = random.Range(0.3f, 1f);
+        aBody.AddForce((aDirection + Vector3.UnitY * (r * aBody.mass + 1.7f)) * (aStrength * 80f));
+        aBody.AddTorque(TurnAboutUp(aDirection, random.Range(-20, 21) + 90f) * 1000f);
+    }
+
+    /// <summary>The vector turned by that many degrees about the vertical axis.</summary>
+    public static Vector3 TurnAboutUp(Vector3 aVector, float aDegrees)
+        => Vector3.Transform(aVector, Rotations.AngleAxis(aDegrees, Vector3.UnitY));
 }

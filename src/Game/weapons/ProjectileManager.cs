@@ -66,6 +66,11 @@ public static class ProjectileManager
         }
         if (projectileHolder.IsNone()) projectileHolder = new GameObject("Projectiles");
         made.transform.SetParent(projectileHolder.transform, true);
+        if (aType == "Grenade")
+        {
+            made.AddComponent<Grenade>().Initialize(data, anAim);
+            return made;
+        }
         Projectile? flyer = AddFlight(made, aType);
         flyer?.Initialize(data);
         return made;
@@ -114,10 +119,19 @@ public static class ProjectileManager
             character.Damage(aData, aHit);
             return Impact(character.GetImpactType(aData.damage), aHit);
         }
-        if (layer == Layers.Vehicles || layer == Layers.Buildings || layer == Layers.Destructibles)
+        if (layer == Layers.Vehicles)
         {
-            // Vehicles and destructibles take damage once they exist; until then the hit shows its impact.
-            return Impact("RicochetMetal", aHit);
+            GameObject top = GenericFunctionsScript.FindTopParentInCurrentLayer(hitObject, layer);
+            if (top.GetComponent<Vehicle>() is not { } vehicle) return Impact("RicochetMetal", aHit);
+            vehicle.Damage(aData, aHit);
+            string kind = vehicle.vehicleData.impact;
+            return Impact(kind.Length > 0 ? kind : "RicochetMetal", aHit);
+        }
+        if (layer == Layers.Buildings || layer == Layers.Destructibles)
+        {
+            if (hitObject.GetComponent<Destructible>() is not { } destructible) return null;
+            destructible.Damage(aData, aHit);
+            return Impact(destructible.destructibleData.impact, aHit);
         }
         return layer == Layers.Default ? Impact("RicochetConcrete", aHit) : null;
     }

@@ -69,12 +69,13 @@ public sealed class Rocket : Projectile
         LifeRule(aDeltaTime);
     }
 
-    /// <summary>Blows up where it is. Explosions and area damage are shown by their own systems once they exist.</summary>
+    /// <summary>Blows up where it is: its explosion and its blast, which spares the vehicle that fired it.</summary>
     public void Explode()
     {
         exploded = true;
         hitData = new HitData { result = true, position = transform.position, sceneObject = rayCastHit.gameObject };
-        ImpactManager.AddImpact(projectileData.explosion, hitData);
+        ExplosionManager.AddExplosion(projectileData.explosion, transform.position);
+        AreaDamageManager.AddAreaDamage(projectileData.areaDamage, transform.position, projectileData.sender);
         Destroy();
     }
 

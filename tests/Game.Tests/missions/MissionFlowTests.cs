@@ -184,12 +184,30 @@ public class MissionGroupTests
     {
         using var f = new MissionFixture();
         // The mission's "Misc" is made before the city's, so a plain search by name would find it first.
-        f.BuildMissionScene();
-        using LogCapture log = Log.Capture();
+        GameObject holder = f.BuildMissionScene();
+        GameObject cityProp = Prop("Crate_1", CityMisc());
+        GameObject ownProp = Prop("Crate_2", holder.transform.Find("Mission1/Misc")!);
+        GameObject otherProp = Prop("Crate_3", holder.transform.Find("Mission2/Misc")!);
         f.Setup();
-        var groups = new List<string>();
-        foreach (var (_, line) in log.Lines)
-            if (line.StartsWith("[DestructibleManager]")) groups.Add(line[(line.IndexOf("; ") + 2)..line.IndexOf(" stays")]);
-        Assert.Equal(new[] { "Misc", "Mission/Mission1/Misc" }, groups);
+        Assert.NotNull(cityProp.GetComponent<Destructible>());
+        Assert.NotNull(ownProp.GetComponent<Destructible>());
+        Assert.Null(otherProp.GetComponent<Destructible>());
+    }
+
+    /// <summary>The root object "Misc" (the city's), not a mission's group of that name.</summary>
+    private static Transform CityMisc()
+    {
+        foreach (GameObject g in Engine.Require().Objects)
+            if (g.name == "Misc" && g.transform.parent is null) return g.transform;
+        throw new InvalidOperationException("no root Misc");
+    }
+
+    private static GameObject Prop(string name, Transform parent)
+    {
+        var go = new GameObject(name, parent) { layer = Layers.Destructibles };
+        go.AddComponent<MeshFilter>().mesh = Shapes.Box(Vector3.One);
+        go.AddComponent<MeshRenderer>();
+        go.AddComponent<BoxCollider>();
+        return go;
     }
 }

@@ -16,7 +16,7 @@ public sealed class ProjectileTests
         new object?[] { Layers.Tarnok, "Tarnok_Prefab", true, "EnemyHitMedium" },
         new object?[] { Layers.Tarnok, "Tarnok R Hand", false, null },
         new object?[] { Layers.Default, "Wall", false, "RicochetConcrete" },
-        new object?[] { Layers.Buildings, "Tower", false, "RicochetMetal" },
+        new object?[] { Layers.Buildings, "Tower", false, null },
         new object?[] { Layers.Ragdoll, "Limb", false, null },
     };
 

@@ -29,6 +29,8 @@ public sealed class WeaponContentTests
         using var world = new WeaponWorld();
         foreach (KeyValuePair<string, DicEntry> e in Data.Shared["Projectiles"].d)
         {
+            // The thrown grenade is lobbed by physics, and the blast's entry is only its damage record.
+            if (e.Key is "Grenade" or "AreaDamage") continue;
             var data = GenericFunctionsScript.ParseDictionaryToClass(e.Value.d, new ProjectileData());
             Assert.True(data.speed > 0f && data.damage > 0f && data.lifetime > 0f, e.Key);
             Assert.NotNull(Resources.Load<GameObject>("Prefabs/Projectiles/" + data.prefab + "_Prefab"));
