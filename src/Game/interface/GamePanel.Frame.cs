@@ -118,7 +118,7 @@ public sealed partial class GamePanel
 
     /// <summary>
     /// The explosive widget: its icon, and the count or the infinity mark. An empty explosive hides the widget;
-    /// a count the explosive cannot tell (or a negative one) leaves it as it was.
+    /// a negative count leaves it as it was.
     /// </summary>
     private void ExplosiveStep(Tarnok hero)
     {
@@ -129,7 +129,8 @@ public sealed partial class GamePanel
             if (explosiveIconName != "None") SetIcon(pExplosiveIcon, iconsAtlas, explosiveIconName);
         }
         if (explosiveIconName == "None") return;
-        if (!ExplosiveCount.Read(hero.explosive, out int ammo, out bool unlimited)) return;
+        if (hero.explosive?.explosiveData is not { } data) return;
+        (int ammo, bool unlimited) = (data.ammo, data.unlimitedAmmo);
         if (unlimited)
         {
             Show(pExplosiveInfinity, true);

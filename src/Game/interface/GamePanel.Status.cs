@@ -127,8 +127,7 @@ public sealed partial class GamePanel
         Show(health, !inVehicle);
         Show(weapon, !inVehicle);
         Show(gadgets, !inVehicle);
-        // An explosive that cannot tell its count cannot be thrown either: no widget for it.
-        bool grenades = ExplosiveCount.Read(hero.explosive, out int ammo, out bool unlimited) && (unlimited || ammo != 0);
+        bool grenades = hero.explosive?.explosiveData is { } d && (d.unlimitedAmmo || d.ammo != 0);
         Show(explosive, !inVehicle && grenades && explosiveIconName != "None");
     }
 

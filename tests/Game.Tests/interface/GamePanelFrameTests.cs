@@ -171,22 +171,35 @@ public class GamePanelFrameTests
         Assert.InRange(note.anchoredPosition.Y, 70f, 104f);
     }
 
-    private sealed class RecordedExplosive : Explosive
+    // Count left, unlimited, then: widget shown, count text shown with its text, infinity mark shown.
+    [Theory]
+    [InlineData(3, false, true, true, "3", false)]
+    [InlineData(3, true, true, false, "", true)]
+    [InlineData(0, false, false, false, "", false)]
+    public void The_grenade_widget_shows_the_count_or_infinity_and_goes_when_none_are_left(int ammo, bool unlimited, bool shown, bool count, string text, bool infinity)
     {
-        public sealed class Record { public int ammo = 3; public bool unlimitedAmmo = false; }
-        public Record? explosiveData = new();
+        using var h = new HeroHud();
+        (h.hero.explosive.explosiveData.ammo, h.hero.explosive.explosiveData.unlimitedAmmo) = (ammo, unlimited);
+        h.world.host.RunFrames(2);
+        Assert.Equal("Grenade", h.hud.explosive!.transform.Find("ExplosiveIcon")!.GetComponent<Image>()!.sprite?.name);
+        Assert.Equal(shown, h.hud.explosive.activeSelf);
+        Text amount = h.hud.explosive.transform.Find("ExplosiveAmmo")!.GetComponent<Text>()!;
+        if (!shown) return;
+        Assert.Equal(count, amount.gameObject.activeSelf);
+        if (count) Assert.Equal(text, amount.text);
+        Assert.Equal(infinity, h.hud.explosive.transform.Find("InfinityIcon")!.gameObject.activeSelf);
     }
 
     [Fact]
-    public void The_grenade_count_is_read_from_the_explosives_record_and_a_plain_explosive_tells_none()
+    public void A_negative_grenade_count_leaves_the_widget_as_it_was()
     {
-        var e = new RecordedExplosive();
-        Assert.True(ExplosiveCount.Read(e, out int ammo, out bool unlimited));
-        Assert.Equal((3, false), (ammo, unlimited));
-        e.explosiveData = null;
-        Assert.True(ExplosiveCount.Read(e, out ammo, out _));
-        Assert.Equal(0, ammo);
-        Assert.False(ExplosiveCount.Read(new ExplosiveGrenade(), out _, out _));
+        using var h = new HeroHud();
+        h.hero.explosive.explosiveData.ammo = 5;
+        h.world.host.RunFrames(2);
+        h.hero.explosive.explosiveData.ammo = -1;
+        h.world.host.RunFrames(2);
+        Assert.True(h.hud.explosive!.activeSelf);
+        Assert.Equal("5", h.hud.explosive.transform.Find("ExplosiveAmmo")!.GetComponent<Text>()!.text);
     }
 
     [Theory]
