@@ -45,7 +45,9 @@ public sealed class CommandLine
           --mission N              start mission N at once (the hero at its spawn point, under control)
           --touch                  show the on-screen controls (worked with the mouse)
           --script FILE            scripted input: lines "FRAME key NAME down|up", "FRAME mouse DX DY", "FRAME point X Y",
-                                   "FRAME shot FILE.png", "FRAME mission complete|fail" (fixed frame time; with --frames)
+                                   "FRAME shot FILE.png", "FRAME mission complete|fail", "FRAME give WEAPON"
+                                   (fixed frame time; with --frames)
+                                   "FRAME aim on|off" tracks the nearest enemy, "FRAME pickup NAME" drops a pick-up
         """;
 
     /// <summary>Parses the arguments; throws ArgumentException with a readable message on a bad one.</summary>

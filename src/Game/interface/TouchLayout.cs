@@ -126,13 +126,13 @@ public sealed class TouchLayout : Component
         j._panel = jumpPlate;
         j._point = jumpKnob;
 
-        RectTransform fire = Button("Fire1", root, new Vector2(-180f, 250f), 150f, FireColour);
+        RectTransform fire = Button("Fire1", root, new Vector2(-200f, 300f), 150f, FireColour);
         fire.gameObject.AddComponent<TouchInput_Fire1>()._btn = fire;
-        RectTransform fire2 = Button("Fire2", root, new Vector2(-340f, 290f), 100f, FireColour);
+        RectTransform fire2 = Button("Fire2", root, new Vector2(-400f, 260f), 100f, FireColour);
         fire2.gameObject.AddComponent<TouchInput_Fire2>()._btn = fire2;
-        Button("Use", root, new Vector2(-120f, 520f), 100f, ButtonColour).gameObject.AddComponent<TouchInput_Use>();
-        Button("Swap", root, new Vector2(-110f, 425f), 90f, ButtonColour).gameObject.AddComponent<TouchInput_Swap>();
-        Button("Down", root, new Vector2(-240f, 520f), 90f, ButtonColour).gameObject.AddComponent<TouchInput_Down>();
+        Button("Use", root, new Vector2(-110f, 540f), 100f, ButtonColour).gameObject.AddComponent<TouchInput_Use>();
+        Button("Swap", root, new Vector2(-240f, 540f), 90f, ButtonColour).gameObject.AddComponent<TouchInput_Swap>();
+        Button("Down", root, new Vector2(-360f, 420f), 90f, ButtonColour).gameObject.AddComponent<TouchInput_Down>();
     }
 
     private static RectTransform Button(string name, Transform root, Vector2 fromBottomRight, float size, Color colour)
