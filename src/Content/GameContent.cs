@@ -26,6 +26,8 @@ public static class GameContent
         BlastLinks.Wire();
         Cameras.CameraTemplates.Register(engine.Assets);
         SoundBank.Register(engine.Assets);
+        Vehicles.VehicleTemplates.Register(engine.Assets);
+        TrafficRoutes.current = new Vehicles.CityTrafficRoutes(static () => City.CityScene.Plan.Traffic);
         engine.Scenes.Register(StartUpScene.Name, StartUpScene.Build);
         engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         engine.Scenes.Register(GameScene.Name, GameScene.Build);

@@ -47,6 +47,7 @@ public sealed class CommandLine
           --script FILE            scripted input: lines "FRAME key NAME down|up", "FRAME mouse DX DY", "FRAME point X Y",
                                    "FRAME shot FILE.png", "FRAME mission complete|fail", "FRAME give WEAPON"
                                    (fixed frame time; with --frames)
+                                   "FRAME aim on|off" tracks the nearest enemy, "FRAME pickup NAME" drops a pick-up
         """;
 
     /// <summary>Parses the arguments; throws ArgumentException with a readable message on a bad one.</summary>

@@ -8,6 +8,9 @@ namespace Tarnok.Desktop;
 /// <summary>
 /// The --script option: plays key presses and mouse movement into the input state at given frames, on top of
 /// the devices ("point X Y" holds the pointer at a screen position, y up), and saves screenshots at given frames, so a window run can be played as a player would.
+/// "aim on|off" moves the mouse towards the nearest standing enemy each frame, as a player tracking a target;
+/// "pickup NAME" drops that pick-up at the hero's feet, for the hero to collect the ordinary way; "give WEAPON"
+/// hands the hero a weapon with its notification, as collecting the weapon's pick-up does.
 /// </summary>
 public sealed class ScriptedInput : IBackendModule
 {
@@ -16,6 +19,8 @@ public sealed class ScriptedInput : IBackendModule
     private Vector2 pMouse;
     private Vector2? pPoint;
     private int pFrame;
+    private bool pAim;
+    private Tarnok.Game.Enemy? pTarget;
 
     public static ScriptedInput Load(string path)
     {
@@ -60,18 +65,51 @@ public sealed class ScriptedInput : IBackendModule
                 if (a == "complete") Tarnok.Game.MissionManager.CompleteMission();
                 else if (a == "fail") Tarnok.Game.MissionManager.FailMission();
             }
+            else if (verb == "aim") pAim = a == "on";
             else if (verb == "give")
             {
-                // A tester's shortcut to a weapon the hero would otherwise pick up: "FRAME give Rpg".
                 Tarnok.Game.MissionLinks.addWeapon(a);
+                Tarnok.Game.MissionLinks.hudPickUp(a, 0);
             }
+            else if (verb == "pickup" && Tarnok.Game.Scripts.tarnok is { } hero && hero.IsAlive())
+                Tarnok.Game.PickUpManager.AddPickUp(a, hero.transform.position + hero.transform.forward * 0.5f);
             else if (verb == "mouse")
                 pMouse = new Vector2(float.Parse(a, CultureInfo.InvariantCulture), float.Parse(b, CultureInfo.InvariantCulture));
         }
         foreach (KeyCode k in pHeld) input.SetKey(k, true);
         input.mouseDelta += pMouse;
+        if (pAim) input.mouseDelta += AimAtNearestEnemy();
         if (pPoint is { } at) input.mousePosition = at;
     }
+
+    /// <summary>A mouse movement that turns the view towards the chest of the nearest enemy still standing.</summary>
+    private Vector2 AimAtNearestEnemy()
+    {
+        Camera? cam = Camera.main;
+        if (cam is null) return Vector2.Zero;
+        Vector3 eye = cam.transform.position, forward = cam.transform.forward;
+        // Keep to one enemy until it falls, so two at a like distance do not pull the view between them.
+        if (pTarget is null || !pTarget.IsAlive() || pTarget.characterData.health <= 0f)
+        {
+            pTarget = null;
+            float bestSq = 60f * 60f;
+            foreach (Tarnok.Game.Enemy e in GameObject.FindObjectsOfType<Tarnok.Game.Enemy>())
+            {
+                float d = Vector3.DistanceSquared(e.transform.position, eye);
+                if (e.characterData.health > 0f && d < bestSq) (bestSq, pTarget) = (d, e);
+            }
+        }
+        if (pTarget is null) return Vector2.Zero;
+        Vector3 target = pTarget.transform.position + new Vector3(0f, 1.3f, 0f);
+        Vector3 dir = Vector3.Normalize(target - eye);
+        float yawErr = Mathf.DeltaAngle(Yaw(forward), Yaw(dir));
+        float pitchErr = Pitch(dir) - Pitch(forward);
+        return new Vector2(Math.Clamp(yawErr * 0.8f, -12f, 12f), Math.Clamp(pitchErr * 0.8f, -8f, 8f));
+    }
+
+    private static float Yaw(Vector3 v) => MathF.Atan2(v.X, v.Z) * Mathf.Rad2Deg;
+
+    private static float Pitch(Vector3 v) => MathF.Asin(Math.Clamp(v.Y, -1f, 1f)) * Mathf.Rad2Deg;
 
     /// <summary>Runs the frames, saving each scripted screenshot at its frame.</summary>
     public int Run(RaylibHost host, int frames)

@@ -26,12 +26,12 @@ public static class CityContract
         CityLandmarks l = layout.Landmarks;
         T.Place(DefaultSpawn, null, l.TarnokSpawnDefault.Position, l.TarnokSpawnDefault.Heading);
         var units = new GameObject(PlayerUnits);
-        foreach (VehicleSpot v in l.PlayerUnitsMain) T.Place(v.Type, units.transform, v.Position, v.Heading);
+        foreach (VehicleSpot v in l.PlayerUnitsMain) T.Place(v.ObjectName, units.transform, v.Position, v.Heading);
         var dummies = new GameObject(CameraDummies);
         foreach (CameraDummy d in l.CameraDummies) Dummy(d, dummies.transform);
         T.Place("OutfitSign", null, l.OutfitSign.Position, l.OutfitSign.Heading);
         GameObject sign = T.Place("ParkingSign", null, l.ParkingSign.Position, l.ParkingSign.Heading);
-        foreach (VehicleSpot v in l.ParkingSignVehicles) T.Place(v.Type, sign.transform, v.Position, v.Heading);
+        foreach (VehicleSpot v in l.ParkingSignVehicles) T.Place(v.ObjectName, sign.transform, v.Position, v.Heading);
 
         var holder = new GameObject(MissionHolder);
         foreach (MissionPlan m in layout.Missions) Mission(m, holder.transform);
@@ -51,10 +51,10 @@ public static class CityContract
         T.Place("HiddenPackage", mission.transform, m.HiddenPackage, 0f, Layers.PickUps);
 
         var units = new GameObject("Units", mission.transform);
-        foreach (VehicleSpot v in m.Vehicles) T.Place(v.Type, units.transform, v.Position, v.Heading);
+        foreach (VehicleSpot v in m.Vehicles) T.Place(v.ObjectName, units.transform, v.Position, v.Heading);
         foreach (EnemySpot e in m.Enemies) T.Place(e.Type, units.transform, e.Position, e.Heading);
         var traffic = new GameObject("Traffic", mission.transform);
-        foreach (VehicleSpot v in m.Traffic) T.Place(v.Type, traffic.transform, v.Position, v.Heading);
+        foreach (VehicleSpot v in m.Traffic) T.Place(v.ObjectName, traffic.transform, v.Position, v.Heading);
         var misc = new GameObject("Misc", mission.transform);
         foreach (Prop p in m.Misc) CityScene.MakeProp(p, misc.transform);
         var spawners = new GameObject("Spawners", mission.transform);

@@ -6,7 +6,11 @@ namespace Tarnok.Content.City;
 public readonly record struct Placement(Vector3 Position, float Heading);
 
 /// <summary>A vehicle the mission places, by its vehicle type ("Tank", "TrafficTaxi"); its scene object is the type + "_Prefab".</summary>
-public sealed record VehicleSpot(string Type, Vector3 Position, float Heading);
+public sealed record VehicleSpot(string Type, Vector3 Position, float Heading)
+{
+    /// <summary>The spot's scene-object name, which the game reads the vehicle type back from.</summary>
+    public string ObjectName => Type + "_Prefab";
+}
 
 /// <summary>An enemy soldier's post, by character type ("EnemySoldier"); it is placed by a one-unit spawner of that name.</summary>
 public sealed record EnemySpot(string Type, Vector3 Position, float Heading);

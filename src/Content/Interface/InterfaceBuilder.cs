@@ -23,7 +23,7 @@ public static class InterfaceBuilder
         root.AddComponent<CanvasScaler>();
         root.AddComponent<ScreenFit>();
         Transform r = root.transform;
-        MedalAtlas.Register(Engine.Require().Assets);
+        HudAtlases.Register(Engine.Require().Assets);
 
         RectTransform bg = UiKit.Stretch("BgCommon", r);
         Image bgImage = UiKit.Fill(bg.gameObject, UiKit.Backdrop, raycast: true);
@@ -122,7 +122,7 @@ public static class InterfaceBuilder
         foreach (Graphic g in note.gameObject.GetComponentsInChildren<Graphic>(includeInactive: true))
         {
             XTweenAlpha t = g.gameObject.AddComponent<XTweenAlpha>();
-            (t.from, t.to, t.delay, t.duration) = (g.color.a, 0f, 3.5f, 0.6f);
+            (t.from, t.to, t.startDelay, t.duration, t.includeChildren) = (g.color.a, 0f, 3.5f, 0.6f, false);
         }
         note.gameObject.SetActive(false);
         return panel;

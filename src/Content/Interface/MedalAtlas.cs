@@ -57,7 +57,7 @@ public static class MedalAtlas
             float dx = x + 0.5f - cx, dy = y + 0.5f - cy;
             float d = MathF.Sqrt(dx * dx + dy * dy);
             Color c = new(0f, 0f, 0f, 0f);
-            // the ribbon: a V from the top edge down to the medal (row 0 is the bottom)
+            // the ribbon: a V from the top edge down to the medal (y counts up here; the sheet's first row shows on top)
             if (y > 40 && MathF.Abs(dx) < (y - 40) * 0.5f + 6f && MathF.Abs(dx) > (y - 40) * 0.5f - 6f) c = sRibbon;
             if (d <= r) c = d > r - 3f ? dark : metal;
             // notches round the inner ring, one per medal number
@@ -67,7 +67,7 @@ public static class MedalAtlas
                 int slot = (int)(a / (2f * MathF.PI) * 10f);
                 if (slot < n && ((a / (2f * MathF.PI) * 10f) % 1f) < 0.6f) c = dark;
             }
-            tex.SetPixel(x0 + x, y, c);
+            tex.SetPixel(x0 + x, Cell - 1 - y, c);
         }
     }
 
@@ -80,7 +80,7 @@ public static class MedalAtlas
             bool cup = y >= 30 && y < 58 && MathF.Abs(dx) < 8f + (y - 30) * 0.5f;
             bool stem = y >= 14 && y < 30 && MathF.Abs(dx) < 4f;
             bool foot = y >= 6 && y < 14 && MathF.Abs(dx) < 16f;
-            tex.SetPixel(x0 + x, y, cup || stem || foot ? sGold : new Color(0f, 0f, 0f, 0f));
+            tex.SetPixel(x0 + x, Cell - 1 - y, cup || stem || foot ? sGold : new Color(0f, 0f, 0f, 0f));
         }
     }
 }

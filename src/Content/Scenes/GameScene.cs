@@ -14,7 +14,6 @@ public static class GameScene
         var level = new GameObject("LevelScript");
         level.AddComponent<LevelScript>();
         level.AddComponent<DesktopControls>();
-        level.AddComponent<TouchLayout>();
         // Opened without the start-up object, the level script has already asked for "StartUp".
         if (!level.activeSelf) return;
         CityScene.Build();

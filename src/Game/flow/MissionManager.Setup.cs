@@ -143,6 +143,7 @@ public static partial class MissionManager
         GameObject? mission = GenericFunctionsScript.FindChild(missionHolder, HolderName + aMission);
         GameObject? traffic = GenericFunctionsScript.FindChild(mission, "Traffic");
         if (traffic is not null) VehicleManager.AddVehiclesFromChildren(traffic, VehicleManager.CONTROLLER.Empty);
+        if (traffic is not null) TrafficManager.AddTraffic(mission!.transform.position, aMission);
     }
 
     /// <summary>The holder's descendant at "Mission" + n + "/" + part.</summary>

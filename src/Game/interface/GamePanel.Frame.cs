@@ -5,31 +5,43 @@ namespace Tarnok.Game;
 
 public sealed partial class GamePanel
 {
-    // The low-health line, in health points: the warning starts below it and ends above it, never at it.
-    public const float LowHealth = 34f;
     public const float KillStreakWindow = 3f;
+    // Frame times summed in float leave a few millionths over or under the window; this much left counts as
+    // none, so a streak always closes on the first frame after its 3 s.
+    private const float StreakTimeLeftIgnored = 1e-4f;
 
     private WeaponManager.WEAPONS pShownWeapon = (WeaponManager.WEAPONS)(-1);
-    private int pShownAmmo = int.MinValue, pShownScore = int.MinValue, pShownCash = int.MinValue, pShownSeconds = int.MinValue;
-    private GameObject? pAimedAt;
+    private ExplosiveManager.EXPLOSIVES pShownExplosive = (ExplosiveManager.EXPLOSIVES)(-1);
+    private int pShownAmmo = int.MinValue, pShownExplosiveAmmo = int.MinValue, pShownScore = int.MinValue, pShownCash = int.MinValue;
     private string pStyle = "";
-    private string pPlayerIconName = "";
     private bool pAimOn;
 
+    /// <summary>
+    /// Every frame of a running mission, in a fixed order: the vehicle step re-shows several widgets after the
+    /// others have run. Steps that need the hero are skipped while it is gone.
+    /// </summary>
     protected override void Update()
     {
+        DebugKeys();
         if (gamePanelSequenceInProgress || !MissionManager.missionInProgress) return;
         Tarnok? hero = Scripts.tarnok as Tarnok;
-        if (hero.IsAlive()) WeaponStep(hero!);
+        bool alive = hero.IsAlive();
+        if (alive) WeaponStep(hero!);
         CrosshairStep();
+        if (alive) ExplosiveStep(hero!);
+        if (alive) GadgetsStep(hero!);
         TargetStep();
         KillStreakStep(Time.deltaTime);
         ScoreStep();
         CashStep();
-        if (hero.IsAlive()) HealthStep(hero!.characterData.health);
+        PlayerStep();
+        if (alive) HealthStep(hero!.characterData.health);
+        MessageStep();
         TimeStep();
-        if (hero.IsAlive()) VehicleStep(hero!);
-        if (hero.IsAlive()) BulletTimeStep(hero!);
+        if (alive) VehicleStep(hero!);
+        if (alive) BulletTimeStep(hero!);
+        TouchPanelStep();
+        DebugStep(hero);
     }
 
     private void WeaponStep(Tarnok hero)
@@ -37,15 +49,17 @@ public sealed partial class GamePanel
         if (hero.currentWeapon != pShownWeapon)
         {
             pShownWeapon = hero.currentWeapon;
-            currentWeapon = pShownWeapon.ToString();
-            if (pWeaponIcon is not null) pWeaponIcon.text = currentWeapon.ToUpperInvariant();
+            currentWeapon = weaponIconName = pShownWeapon.ToString();
+            SetIcon(pWeaponIcon, iconsAtlas, weaponIconName);
         }
-        Weapon w = hero.weapon;
-        Show(pWeaponInfinity, w.unlimitedAmmo);
-        if (pWeaponAmmo is not null)
+        if (hero.weapon is { } w)
         {
-            Show(pWeaponAmmo.gameObject, !w.unlimitedAmmo);
-            if (!w.unlimitedAmmo && w.ammo != pShownAmmo) pWeaponAmmo.text = (pShownAmmo = w.ammo).ToString(CultureInfo.InvariantCulture);
+            Show(pWeaponInfinity, w.unlimitedAmmo);
+            if (pWeaponAmmo is not null)
+            {
+                Show(pWeaponAmmo.gameObject, !w.unlimitedAmmo);
+                if (!w.unlimitedAmmo && w.ammo != pShownAmmo) pWeaponAmmo.text = (pShownAmmo = w.ammo).ToString(CultureInfo.InvariantCulture);
+            }
         }
         if (currentWeapon != oldWeapon)
         {
@@ -53,6 +67,13 @@ public sealed partial class GamePanel
             CrosshairAnimation();
         }
         oldWeapon = currentWeapon;
+    }
+
+    private static void SetIcon(Image? image, Atlas atlas, string name)
+    {
+        if (image is null) return;
+        image.sprite = atlas.Get(name);
+        image.SetNativeSize();
     }
 
     /// <summary>The crosshair style for a weapon on foot, or for a vehicle; "" shows none.</summary>
@@ -86,13 +107,55 @@ public sealed partial class GamePanel
         }
         Show(crosshair, true);
         bool on = AimsAtFoe(GameData.currentObjectUnderMouse);
-        pAimedAt = GameData.currentObjectUnderMouse;
         if (!ReferenceEquals(style, pStyle) || on != pAimOn || crosshairSprite.Length == 0)
         {
             (pStyle, pAimOn) = (style, on);
             crosshairSprite = style + (on ? "On" : "Off");
+            if (pCrosshairImage is not null) pCrosshairImage.sprite = crosshairsAtlas.Get(crosshairSprite);
         }
-        if (pCrosshairGraphic is not null) pCrosshairGraphic.color = on ? HudColours.Yellow : Color.white;
+        if (pCrosshairImage is not null) pCrosshairImage.color = on ? HudColours.Yellow : Color.white;
+    }
+
+    /// <summary>
+    /// The explosive widget: its icon, and the count or the infinity mark. An empty explosive hides the widget;
+    /// a negative count leaves it as it was.
+    /// </summary>
+    private void ExplosiveStep(Tarnok hero)
+    {
+        if (hero.currentExplosive != pShownExplosive)
+        {
+            pShownExplosive = hero.currentExplosive;
+            explosiveIconName = pShownExplosive.ToString();
+            if (explosiveIconName != "None") SetIcon(pExplosiveIcon, iconsAtlas, explosiveIconName);
+        }
+        if (explosiveIconName == "None") return;
+        if (hero.explosive?.explosiveData is not { } data) return;
+        (int ammo, bool unlimited) = (data.ammo, data.unlimitedAmmo);
+        if (unlimited)
+        {
+            Show(pExplosiveInfinity, true);
+            Show(pExplosiveAmmo?.gameObject, false);
+        }
+        else if (ammo > 0)
+        {
+            Show(pExplosiveInfinity, false);
+            Show(pExplosiveAmmo?.gameObject, true);
+            if (pExplosiveAmmo is not null && ammo != pShownExplosiveAmmo)
+                pExplosiveAmmo.text = (pShownExplosiveAmmo = ammo).ToString(CultureInfo.InvariantCulture);
+        }
+        else if (ammo == 0) Show(explosive, false);
+    }
+
+    /// <summary>Each gadget the hero holds lights its icon (the child named after its type); unknown types are ignored.</summary>
+    private void GadgetsStep(Tarnok hero)
+    {
+        if (gadgets is null) return;
+        List<Gadget> held = hero.gadgets;
+        for (int i = 0; i < held.Count; i++)
+        {
+            Transform? icon = gadgets.transform.Find(held[i].type);
+            if (icon is not null && !icon.gameObject.activeSelf) icon.gameObject.SetActive(true);
+        }
     }
 
     private void TargetStep()
@@ -107,7 +170,7 @@ public sealed partial class GamePanel
     /// <summary>Counts the streak's window down; once it has run out, an open streak is cashed in.</summary>
     public void KillStreakStep(float dt)
     {
-        if (killStreakTimer > 0f)
+        if (killStreakTimer > StreakTimeLeftIgnored)
         {
             killStreakTimer -= dt;
             return;
@@ -135,7 +198,7 @@ public sealed partial class GamePanel
         Show(killStreak, true);
         if (pKillStreakText is not null) pKillStreakText.text = "x" + killStreakAmount.ToString(CultureInfo.InvariantCulture);
         Restart(pKillStreakScale);
-        killStreak?.GetComponent<XTweenAlpha>()?.Restart();
+        Restart(pKillStreakAlpha);
         killStreakTimer = KillStreakWindow;
     }
 
@@ -150,83 +213,5 @@ public sealed partial class GamePanel
     {
         if (GameData.cash == pShownCash || pCashValue is null) return;
         pCashValue.text = "$" + GenericFunctionsScript.AddSeparatorInInt(pShownCash = GameData.cash, ",");
-    }
-
-    /// <summary>The health bar and the low-health warning (red pulse, endless overlay, warning sound).</summary>
-    public void HealthStep(float heroHealth)
-    {
-        if (pHealthFill is not null) pHealthFill.transform.localScale = new System.Numerics.Vector3(Mathf.Clamp01(heroHealth * 0.01f), 1f, 1f);
-        if (heroHealth < LowHealth && !healthWarning)
-        {
-            healthWarning = true;
-            Scripts.audioManager?.PlaySFX("Interface/LowHealth", 1f, 1);
-            if (pHealthTween is not null)
-            {
-                pHealthTween.Restart();
-                pHealthTween.startColor = HudColours.Red;
-                pHealthTween.playStyle = XTweener.Style.Loop;
-            }
-        }
-        else if (heroHealth > LowHealth && healthWarning)
-        {
-            healthWarning = false;
-            Scripts.audioManager?.StopSFX("LowHealth");
-            if (pHealthTween is not null)
-            {
-                pHealthTween.playStyle = XTweener.Style.Once;
-                pHealthTween.startColor = Color.white;
-                pHealthTween.enabled = false;
-                if (pHealthFill?.GetComponent<Graphic>() is { } g) g.color = pHealthTween.endColor;
-            }
-        }
-    }
-
-    private void TimeStep()
-    {
-        int s = MissionManager.missionData.time / 1000;
-        if (s == pShownSeconds || pTimeValue is null) return;
-        pShownSeconds = s;
-        pTimeValue.text = GenericFunctionsScript.ConvertTimeToStringMSS(MissionManager.missionData.time);
-    }
-
-    private void VehicleStep(Tarnok hero)
-    {
-        inVehicleRange = hero.vehicleData.canEnterVehicle;
-        inVehicle = hero.vehicleData.isInVehicle;
-        if (inVehicle) inVehicleName = hero.vehicleData.name;
-        string icon = !inVehicle ? "Tarnok" : inVehicleName.Contains("Traffic", StringComparison.Ordinal) ? "Traffic" : inVehicleName;
-        if (pPlayerIcon is not null && !ReferenceEquals(icon, pPlayerIconName) && icon != pPlayerIconName)
-            pPlayerIcon.text = (pPlayerIconName = icon).ToUpperInvariant();
-        Show(vehicle, inVehicle || inVehicleRange);
-        Show(vehicle?.transform.Find("VehicleEnter")?.gameObject, !inVehicle);
-        Show(vehicle?.transform.Find("VehicleExit")?.gameObject, inVehicle);
-        Show(bulletTime, !inVehicle);
-        Show(health, !inVehicle);
-        Show(weapon, !inVehicle);
-        Show(gadgets, !inVehicle);
-    }
-
-    private void BulletTimeStep(Tarnok hero)
-    {
-        if (pBulletFill is not null) pBulletFill.transform.localScale = new System.Numerics.Vector3(Mathf.Clamp01(hero.characterData.bulletTimeAsPercentage), 1f, 1f);
-        if (hero.isInBulletTime && !bulletTimeWarning)
-        {
-            bulletTimeWarning = true;
-            Scripts.audioManager?.SetAllMusicVolume(0.1f);
-            if (pBulletTween is not null) { pBulletTween.Restart(); pBulletTween.playStyle = XTweener.Style.Loop; }
-            GamePanelObjectsSetActive(false);
-            Show(player, true);
-            Show(gadgets, false);
-            Show(killStreak, false);
-        }
-        else if (!hero.isInBulletTime && bulletTimeWarning)
-        {
-            bulletTimeWarning = false;
-            Scripts.audioManager?.SetAllMusicVolume(Data.musicVolume);
-            if (pBulletTween is not null) { pBulletTween.playStyle = XTweener.Style.Once; pBulletTween.enabled = false; }
-            GamePanelObjectsSetActive(true);
-            Show(gadgets, true);
-            Show(killStreak, true);
-        }
     }
 }

@@ -109,7 +109,8 @@ public sealed partial class GamePanel
         if (sound != "None" && sound.Length > 0) Scripts.audioManager?.PlaySFX(sound);
         (lastHeader, lastDescription, lastIcon, lastHeaderColour, lastHeaderOutline) = (header, description, icon, hc, ho);
         if (!show || pickUps is null || !pickUps.activeInHierarchy) return;
-        notification = PickUpNotification.Build(pickUps.transform, header, hc, ho, description, dc, dOut, icon);
+        Sprite? sprite = icon == "None" ? null : interfaceAtlas.Get(icon);
+        notification = PickUpNotification.Build(pickUps.transform, header, hc, ho, description, dc, dOut, sprite);
     }
 
     public void AddCash(int amount)
@@ -120,32 +121,46 @@ public sealed partial class GamePanel
     }
 }
 
-/// <summary>The pick-up notification: a header over a description, rising in and fading out by itself.</summary>
+/// <summary>
+/// The pick-up notification: a header over a description rising in and fading out by itself; a kill-streak
+/// badge instead grows in above them and spins in once.
+/// </summary>
 public static class PickUpNotification
 {
     public const float Life = 2.5f;
 
-    public static GameObject Build(Transform parent, string header, Color hc, Color ho, string description, Color dc, Color dOut, string icon)
+    public static GameObject Build(Transform parent, string header, Color hc, Color ho, string description, Color dc, Color dOut, Sprite? icon)
     {
-        var go = new GameObject("PickUpDynamic", parent);
+        var go = new GameObject("PickUpDynamic", parent) { tag = "PickUpDynamic" };
         RectTransform rt = go.AddComponent<RectTransform>();
         rt.sizeDelta = new Vector2(520f, 120f);
-        rt.anchoredPosition = new Vector2(0f, icon == "None" ? 64f : 128f);
+        rt.anchoredPosition = new Vector2(0f, icon is null ? 64f : 128f);
         if (header != "None") Line(go.transform, "Header", header, hc, ho, 40, 24f);
         if (description != "None") Line(go.transform, "Description", description, dc, dOut, 28, -24f);
+        // A tween applies its start as soon as it is added: configure it, then put the notification in place
+        // and restart it from there.
         XTweenPosition rise = go.AddComponent<XTweenPosition>();
         (rise.from, rise.to, rise.relativeToObject, rise.duration) = (Vector3.Zero, new Vector3(0f, 40f, 0f), true, Life);
+        rt.anchoredPosition = new Vector2(0f, icon is null ? 64f : 128f);
         rise.Restart();
-        if (icon != "None")
+        if (icon is not null)
         {
             go.transform.localScale = new Vector3(0.001f);
             rise.enabled = false;
             XTweenScale grow = go.AddComponent<XTweenScale>();
-            (grow.from, grow.to, grow.duration) = (new Vector3(0.001f), Vector3.One, 0.3f);
+            (grow.from, grow.to, grow.duration, grow.animationCurve) = (new Vector3(0.001f), Vector3.One, 0.3f, TweenCurve.EaseOut());
             grow.Restart();
+            var badge = new GameObject("Icon", go.transform);
+            RectTransform brt = badge.AddComponent<RectTransform>();
+            (brt.sizeDelta, brt.anchoredPosition) = (new Vector2(84f, 84f), new Vector2(0f, 96f));
+            Image image = badge.AddComponent<Image>();
+            (image.sprite, image.preserveAspect, image.raycastTarget) = (icon, true, false);
+            XTweenRotation spin = badge.AddComponent<XTweenRotation>();
+            (spin.from, spin.to, spin.duration) = (new Vector3(0f, 0f, -360f), Vector3.Zero, 0.5f);
+            spin.Restart();
         }
         XTweenAlpha fade = go.AddComponent<XTweenAlpha>();
-        (fade.from, fade.to, fade.delay, fade.duration) = (1f, 0f, Life - 0.6f, 0.6f);
+        (fade.from, fade.to, fade.startDelay, fade.duration) = (1f, 0f, Life - 0.6f, 0.6f);
         EngineObject.Destroy(go, Life);
         return go;
     }

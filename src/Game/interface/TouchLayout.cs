@@ -4,11 +4,12 @@ using Tarnok.Platform;
 namespace Tarnok.Game;
 
 /// <summary>
-/// The on-screen controls of the hero on foot: a movement stick bottom left, a jump button that doubles as a
-/// stick, fire (which also aims by dragging), secondary fire, use, swap and descend buttons, over a look area
-/// on the right half. Built once on its own canvas and shown while the hero is played when asked for
-/// (<see cref="requested"/>, the --touch option) or once a touch screen has been used. They work with the
-/// mouse too; while they show, the mouse is free (not held for mouse look) and its buttons go to the controls.
+/// The on-screen controls: a movement stick bottom left, a jump button that doubles as a stick, fire (which also
+/// aims by dragging), secondary fire, use, swap and descend buttons, over a look area on the right half. Placed
+/// on the HUD (its "TouchPanel") the HUD shows and hides them with its widgets; placed anywhere else they get a
+/// canvas of their own and show while the hero is played. Either way they are wanted only when asked for
+/// (<see cref="requested"/>, the --touch option) or once a touch screen has been used. They work with the mouse
+/// too; while they show, the mouse is free (not held for mouse look) and its buttons go to the controls.
 /// </summary>
 public sealed class TouchLayout : Component
 {
@@ -17,16 +18,45 @@ public sealed class TouchLayout : Component
     /// <summary>The layout is on screen this frame.</summary>
     public static bool visible { get; private set; }
 
+    private static Engine? sSeenOn;
+    private static bool sTouchSeen;
+
+    /// <summary>Whether the controls should be on screen at all: asked for, or a touch has been seen in this run.</summary>
+    public static bool wanted
+    {
+        get
+        {
+            Engine? e = Engine.Current;
+            if (!ReferenceEquals(e, sSeenOn)) (sSeenOn, sTouchSeen) = (e, false);
+            sTouchSeen |= e is not null && e.Input.touches.Count > 0;
+            return requested || sTouchSeen;
+        }
+    }
+
     private static readonly Color Plate = new(1f, 1f, 1f, 0.18f);
     private static readonly Color Knob = new(1f, 1f, 1f, 0.45f);
-    private static readonly Color FireColour = new(0.95f, 0.3f, 0.2f, 0.5f);
-    private static readonly Color ButtonColour = new(1f, 1f, 1f, 0.3f);
+    private static readonly Color FireColour = new(0.95f, 0.3f, 0.2f, 0.55f);
+    private static readonly Color ButtonColour = new(1f, 1f, 1f, 0.35f);
+
+    /// <summary>
+    /// The pictures of the controls by name: "Disc" for plates, knobs and buttons, and each button's glyph by its
+    /// name ("Jump", "Fire1", "Fire2", "Use", "Swap", "Down"). Without them the controls are plain squares.
+    /// </summary>
+    public static Func<string, Sprite?> glyphs = static _ => null;
 
     private GameObject pRoot = null!;
-    private bool pTouchSeen;
+    private bool pOnHud;
 
     protected override void Awake()
     {
+        pOnHud = transform.parent?.GetComponent<RectTransform>() is not null;
+        if (pOnHud)
+        {
+            // The HUD's builder lays the controls out with the rest of the panel; built bare, they are made here.
+            pRoot = gameObject;
+            if (transform.childCount == 0) Build(transform);
+            return;
+        }
         pRoot = new GameObject("TouchPanel") { layer = Layers.UI };
         pRoot.AddComponent<RectTransform>();
         pRoot.AddComponent<Canvas>().sortingOrder = 5;
@@ -37,10 +67,24 @@ public sealed class TouchLayout : Component
         visible = false;
     }
 
+    protected override void OnEnable()
+    {
+        if (!pOnHud) return;
+        visible = true;
+        TouchInput.InitInfo();
+    }
+
+    protected override void OnDisable()
+    {
+        if (!pOnHud) return;
+        visible = false;
+        TouchInput.InitInfo();
+    }
+
     protected override void Update()
     {
-        pTouchSeen |= Engine.Current is { } e && e.Input.touches.Count > 0;
-        bool show = (requested || pTouchSeen) && Scripts.tarnok is Character { allowInput: true } && !Data.pause;
+        if (pOnHud) return;
+        bool show = wanted && Scripts.tarnok is Character { allowInput: true } && !Data.pause;
         if (show == visible) return;
         visible = show;
         pRoot.SetActive(show);
@@ -50,7 +94,8 @@ public sealed class TouchLayout : Component
 
     protected override void OnDestroy() => visible = false;
 
-    private static void Build(Transform root)
+    /// <summary>Lays the controls out under the root (the HUD's "TouchPanel", or a canvas of their own).</summary>
+    public static void Build(Transform root)
     {
         // The look area first: the buttons drawn over it take their own presses.
         RectTransform look = Area("TurnDir", root, new Vector2(0.5f, 0f), Vector2.One, Vector2.Zero, Vector2.Zero);
@@ -58,9 +103,9 @@ public sealed class TouchLayout : Component
         look.gameObject.AddComponent<TouchInput_TurnDir>();
 
         RectTransform plate = Area("MovePanel", root, Vector2.Zero, Vector2.Zero, new Vector2(190f, 190f), new Vector2(220f, 220f));
-        plate.gameObject.AddComponent<Image>().color = Plate;
+        Disc(plate.gameObject.AddComponent<Image>()).color = Plate;
         RectTransform knob = Area("MovePoint", plate.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f));
-        Image knobImage = knob.gameObject.AddComponent<Image>();
+        Image knobImage = Disc(knob.gameObject.AddComponent<Image>());
         knobImage.color = Knob;
         knobImage.raycastTarget = false;
         TouchInput_Move move = plate.gameObject.AddComponent<TouchInput_Move>();
@@ -69,11 +114,11 @@ public sealed class TouchLayout : Component
 
         RectTransform jump = Button("Jump", root, new Vector2(-360f, 110f), 120f, ButtonColour);
         RectTransform jumpPlate = Area("JumpPanel", jump.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 220f));
-        Image jp = jumpPlate.gameObject.AddComponent<Image>();
+        Image jp = Disc(jumpPlate.gameObject.AddComponent<Image>());
         jp.color = Plate;
         jp.raycastTarget = false;
         RectTransform jumpKnob = Area("JumpPoint", jumpPlate.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f));
-        Image jk = jumpKnob.gameObject.AddComponent<Image>();
+        Image jk = Disc(jumpKnob.gameObject.AddComponent<Image>());
         jk.color = Knob;
         jk.raycastTarget = false;
         TouchInput_Jump j = jump.gameObject.AddComponent<TouchInput_Jump>();
@@ -81,20 +126,32 @@ public sealed class TouchLayout : Component
         j._panel = jumpPlate;
         j._point = jumpKnob;
 
-        RectTransform fire = Button("Fire1", root, new Vector2(-170f, 200f), 150f, FireColour);
+        RectTransform fire = Button("Fire1", root, new Vector2(-200f, 300f), 150f, FireColour);
         fire.gameObject.AddComponent<TouchInput_Fire1>()._btn = fire;
-        RectTransform fire2 = Button("Fire2", root, new Vector2(-340f, 290f), 100f, FireColour);
+        RectTransform fire2 = Button("Fire2", root, new Vector2(-400f, 260f), 100f, FireColour);
         fire2.gameObject.AddComponent<TouchInput_Fire2>()._btn = fire2;
-        Button("Use", root, new Vector2(-120f, 520f), 100f, ButtonColour).gameObject.AddComponent<TouchInput_Use>();
-        Button("Swap", root, new Vector2(-120f, 400f), 90f, ButtonColour).gameObject.AddComponent<TouchInput_Swap>();
-        Button("Down", root, new Vector2(-240f, 520f), 90f, ButtonColour).gameObject.AddComponent<TouchInput_Down>();
+        Button("Use", root, new Vector2(-110f, 540f), 100f, ButtonColour).gameObject.AddComponent<TouchInput_Use>();
+        Button("Swap", root, new Vector2(-240f, 540f), 90f, ButtonColour).gameObject.AddComponent<TouchInput_Swap>();
+        Button("Down", root, new Vector2(-360f, 420f), 90f, ButtonColour).gameObject.AddComponent<TouchInput_Down>();
     }
 
     private static RectTransform Button(string name, Transform root, Vector2 fromBottomRight, float size, Color colour)
     {
         RectTransform rt = Area(name, root, new Vector2(1f, 0f), new Vector2(1f, 0f), fromBottomRight, new Vector2(size, size));
-        rt.gameObject.AddComponent<Image>().color = colour;
+        Disc(rt.gameObject.AddComponent<Image>()).color = colour;
+        if (glyphs(name) is { } glyph)
+        {
+            RectTransform g = Area("Glyph", rt.transform, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-size * 0.35f, -size * 0.35f));
+            Image gi = g.gameObject.AddComponent<Image>();
+            (gi.sprite, gi.preserveAspect, gi.raycastTarget, gi.color) = (glyph, true, false, new Color(1f, 1f, 1f, 0.9f));
+        }
         return rt;
+    }
+
+    private static Image Disc(Image image)
+    {
+        image.sprite = glyphs("Disc");
+        return image;
     }
 
     private static RectTransform Area(string name, Transform parent, Vector2 anchorMin, Vector2 anchorMax, Vector2 position, Vector2 size)

@@ -1,24 +1,32 @@
+using System.Numerics;
 using Tarnok.Platform;
 
 namespace Tarnok.Game;
 
 /// <summary>
-/// The vehicles of a mission: adopts those placed in the level, builds new ones by type name, and switches
-/// them with the player's control. Only the parts the mission flow calls are here; a vehicle is built only
-/// when its settings entry names a vehicle class the game has, so until the vehicle kinds arrive a mission
-/// runs without vehicles.
+/// The vehicles of a mission: builds them by type name from the "Vehicles" settings, adopts the ones placed
+/// in the level, finds the one the hero may enter, switches them with the player's control and forgets the
+/// destroyed ones.
 /// </summary>
 public static class VehicleManager
 {
+    /// <summary>The vehicle family ("Unkown" is spelled as the settings spell it).</summary>
+    public enum TYPES { Unkown = 0, Helicopter = 1, Plane = 2, Turret = 3, Tank = 4, Car = 5 }
+
     /// <summary>Who drives a vehicle.</summary>
     public enum CONTROLLER { Empty = 0, User = 1, AI = 2 }
 
     public const string HolderName = "Vehicles";
+    public const string SectionName = "Vehicles";
+    private const string PrefabSuffix = "_Prefab";
 
+    public static int vehicleCounter;
     public static List<GameObject> vehicles = new();
     public static GameObject? vehicleHolder;
-    public static int vehicleCounter;
+    public static int vehicleLayer = Layers.Vehicles;
     public static List<string> availableVehicles = new();
+
+    static VehicleManager() => vehicleLayer = Layers.NameToLayer("Vehicles");
 
     public static void Initialize()
     {
@@ -30,69 +38,191 @@ public static class VehicleManager
         if (section is not null) foreach (string key in section.Keys) availableVehicles.Add(key);
     }
 
-    /// <summary>A new vehicle of the type at the placement, or null when the game cannot build that type.</summary>
-    public static Vehicle? AddVehicle(string aType, CONTROLLER aController, SpawnData aSpawnData, bool aMapIcon = true)
+    public static Vehicle? AddVehicle(string aType, CONTROLLER aController, SpawnData aSpawnData)
+        => AddVehicle(aType, aController, aSpawnData, true);
+
+    /// <summary>A new vehicle of the type at the placement, parented under the holder; null (logged) when it cannot be built.</summary>
+    public static Vehicle? AddVehicle(string aType, CONTROLLER aController, SpawnData aSpawnData, bool aMapIcon)
     {
-        _ = aController;
-        _ = aSpawnData;
         _ = aMapIcon;
-        Dictionary<string, DicEntry>? section = Section();
-        if (section is null || !section.ContainsKey(aType))
-            Log.Warning(nameof(VehicleManager), "No vehicle settings for " + aType);
-        else
-            Log.Warning(nameof(VehicleManager), "The vehicle " + aType + " cannot be built yet");
-        return null;
+        if (!TryReadSettings(aType, out VehicleData data)) return null;
+        GameObject? root = Loader.LoadSceneObject("Vehicles/" + data.prefab + PrefabSuffix);
+        if (root is null)
+        {
+            Log.Warning(nameof(VehicleManager), "No template for the vehicle " + aType);
+            return null;
+        }
+        if (vehicleHolder.IsNone()) vehicleHolder = GameObject.Find(HolderName) ?? new GameObject(HolderName);
+        root.transform.SetParent(vehicleHolder.transform, false);
+        return Build(root, aType, data, aController, aSpawnData);
     }
+
+    public static void AddVehiclesFromChildren(GameObject? parent, CONTROLLER aController)
+        => AddVehiclesFromChildren(parent, aController, true);
 
     /// <summary>
-    /// Adopts the vehicles placed under <paramref name="parent"/> (children named type + "_Prefab"); children
-    /// whose type has no settings entry are skipped.
+    /// Adopts the vehicles placed under <paramref name="parent"/> (children named type + "_Prefab"), from the
+    /// last child to the first; children whose type has no settings entry are skipped. A placed spot that is
+    /// still empty gets the type's model first.
     /// </summary>
-    public static void AddVehiclesFromChildren(GameObject? parent, CONTROLLER aController, bool aMapIcon = true)
+    public static void AddVehiclesFromChildren(GameObject? parent, CONTROLLER aController, bool aMapIcon)
     {
+        _ = aMapIcon;
         if (!GameData.createVehicles || parent.IsNone()) return;
+        if (!GameData.AIController) aController = CONTROLLER.Empty;
         Dictionary<string, DicEntry>? section = Section();
+        if (section is null) return;
         Transform t = parent.transform;
+        int before = vehicles.Count;
         for (int i = t.childCount - 1; i >= 0; i--)
         {
-            string name = t.GetChild(i).gameObject.name;
-            string type = name.Length > 7 ? name[..^7] : "";
-            if (section is null || !section.ContainsKey(type)) continue;
-            _ = aController;
-            _ = aMapIcon;
-            Log.Warning(nameof(VehicleManager), "The vehicle " + type + " cannot be built yet");
+            GameObject child = t.GetChild(i).gameObject;
+            string name = child.name;
+            string type = name.Length > PrefabSuffix.Length ? name[..^PrefabSuffix.Length] : "";
+            if (!section.ContainsKey(type) || child.GetComponent<Vehicle>() is not null) continue;
+            if (!TryReadSettings(type, out VehicleData data)) continue;
+            if (GenericFunctionsScript.FindChildSimple(child, data.prefab) is null && !FillSpot(child, data)) continue;
+            Build(child, type, data, aController, SpawnerManager.GetExistingSpawnData(parent, child));
         }
+        if (vehicles.Count > before) Log.Info(nameof(VehicleManager), (vehicles.Count - before) + " vehicles placed under " + parent.name);
     }
 
-    /// <summary>Switches every live vehicle on or off with the player's control.</summary>
+    /// <summary>Copies the type's model, parts and dummies into an empty spot object placed by the level.</summary>
+    private static bool FillSpot(GameObject spot, VehicleData data)
+    {
+        GameObject? made = Loader.LoadSceneObject("Vehicles/" + data.prefab + PrefabSuffix);
+        if (made is null)
+        {
+            Log.Warning(nameof(VehicleManager), "No template for the vehicle " + data.prefab);
+            return false;
+        }
+        Transform from = made.transform;
+        while (from.childCount > 0)
+        {
+            Transform part = from.GetChild(0);
+            Vector3 lp = part.localPosition;
+            Quaternion lr = part.localRotation;
+            part.SetParent(spot.transform, false);
+            part.localPosition = lp;
+            part.localRotation = lr;
+        }
+        EngineObject.Destroy(made);
+        return true;
+    }
+
+    private static Vehicle? Build(GameObject root, string aType, VehicleData data, CONTROLLER aController, SpawnData spawn)
+    {
+        if (GenericFunctionsScript.FindChildSimple(root, data.prefab) is null)
+        {
+            Log.Warning(nameof(VehicleManager), "The vehicle " + aType + " has no model named " + data.prefab);
+            if (!ReferenceEquals(root.transform.parent?.gameObject, vehicleHolder)) return null;
+            EngineObject.Destroy(root);
+            return null;
+        }
+        string className = data.type == TYPES.Car ? "Car" : aType;
+        Type? kind = GenericFunctionsScript.GetType(className);
+        if (kind is null || !typeof(Vehicle).IsAssignableFrom(kind))
+        {
+            Log.Warning(nameof(VehicleManager), "No vehicle class " + className + " for " + aType);
+            if (ReferenceEquals(root.transform.parent?.gameObject, vehicleHolder)) EngineObject.Destroy(root);
+            return null;
+        }
+        var v = (Vehicle)root.AddComponent(kind);
+        v.Initialize(data, aController, spawn);
+        vehicles.Add(root);
+        vehicleCounter++;
+        return v;
+    }
+
+    private static bool TryReadSettings(string aType, out VehicleData data)
+    {
+        data = new VehicleData();
+        Dictionary<string, DicEntry>? section = Section();
+        if (section is null || !section.TryGetValue(aType, out DicEntry? entry) || entry.type != EntryType.DICT)
+        {
+            Log.Warning(nameof(VehicleManager), "No vehicle settings for " + aType);
+            return false;
+        }
+        GenericFunctionsScript.ParseDictionaryToClass(entry.d, data);
+        return true;
+    }
+
+    /// <summary>Switches every live vehicle with the player's control; the one the hero drives keeps running and swaps controllers.</summary>
     public static void SetVehiclesActive(bool state)
     {
         for (int i = 0; i < vehicles.Count; i++)
-            if (vehicles[i].IsAlive() && vehicles[i].GetComponent<Vehicle>() is { } v) v.SetVehicleActive(state);
+        {
+            if (!vehicles[i].IsAlive() || vehicles[i].GetComponent<Vehicle>() is not { } v) continue;
+            if (!v.vehicleInUseData.inUse) v.SetVehicleActive(state);
+            else v.AddController(state ? CONTROLLER.User : CONTROLLER.Empty);
+        }
     }
 
-    /// <summary>The live, active vehicle nearest to the point (the one the hero may enter), or none.</summary>
-    public static GameObject? GetClosestVehicle(System.Numerics.Vector3 aPosition)
+    /// <summary>
+    /// The vehicle the hero may enter: the closest one nobody drives, if the point lies over its model or it is
+    /// in view; otherwise none.
+    /// </summary>
+    public static GameObject? GetClosestVehicle(Vector3 aPosition)
     {
         GameObject? best = null;
         float bestSq = float.PositiveInfinity;
         for (int i = 0; i < vehicles.Count; i++)
         {
             GameObject v = vehicles[i];
-            if (v.IsNone() || !v.activeInHierarchy) continue;
-            float d = System.Numerics.Vector3.DistanceSquared(v.transform.position, aPosition);
-            if (d < bestSq)
+            if (!IsFree(v)) continue;
+            float d = Vector3.DistanceSquared(v.transform.position, aPosition);
+            if (d <= bestSq)
             {
                 bestSq = d;
                 best = v;
             }
         }
-        return best;
+        if (best is not null && best.transform.childCount > 0 && IsInBounds(best.transform.GetChild(0).gameObject, aPosition))
+            return best;
+        GameObject? seen = null;
+        for (int i = 0; i < vehicles.Count; i++)
+        {
+            GameObject v = vehicles[i];
+            if (!IsFree(v) || !IsInView(v)) continue;
+            if (Vector3.DistanceSquared(v.transform.position, aPosition) <= bestSq) seen = v;
+        }
+        return seen;
+    }
+
+    private static bool IsFree(GameObject v)
+        => v.IsAlive() && v.activeInHierarchy && v.GetComponent<Vehicle>() is { controller: { } c } && IsEnterable(c.type);
+
+    /// <summary>Nobody of the player's side or the enemy's drives it: empty, or a car of the town's traffic.</summary>
+    public static bool IsEnterable(string aControllerType) => aControllerType is "Empty" or CarTrafficController.Kind;
+
+    /// <summary>True when the point lies over the object's renderer footprint (x and z about the object's own position).</summary>
+    public static bool IsInBounds(GameObject anObject, Vector3 aPosition)
+    {
+        Bounds b = Vehicle.RendererBounds(anObject, out _);
+        Vector3 p = anObject.transform.position;
+        return MathF.Abs(aPosition.X - p.X) < b.extents.X && MathF.Abs(aPosition.Z - p.Z) < b.extents.Z;
+    }
+
+    /// <summary>In front of the active camera and inside its screen.</summary>
+    public static bool IsInView(GameObject anObject)
+    {
+        if (CameraManager.activeCamera.OrNull()?.GetComponentInChildren<Camera>() is not { } cam) return false;
+        Vector3 v = cam.WorldToViewportPoint(anObject.transform.position);
+        return v.Z > 0f && v.X >= 0f && v.X <= 1f && v.Y >= 0f && v.Y <= 1f;
+    }
+
+    /// <summary>Forgets a vehicle and destroys its root.</summary>
+    public static void RemoveVehicle(GameObject aRoot)
+    {
+        vehicles.Remove(aRoot);
+        EngineObject.Destroy(aRoot);
     }
 
     /// <summary>Empties the list (the objects go with the level).</summary>
     public static void Reset() => vehicles = new List<GameObject>();
 
+    public static void Destroy() { }
+
     private static Dictionary<string, DicEntry>? Section()
-        => Data.Shared is not null && Data.Shared.TryGetValue("Vehicles", out DicEntry? s) ? s.d : null;
+        => Data.Shared is not null && Data.Shared.TryGetValue(SectionName, out DicEntry? s) && s.type == EntryType.DICT ? s.d : null;
 }

@@ -197,8 +197,11 @@ public static class ProjectileManager
         }
         if (layer == Layers.Vehicles)
         {
-            // Vehicles take damage once they exist; until then the hit shows its impact.
-            return Impact("RicochetMetal", aHit);
+            GameObject top = GenericFunctionsScript.FindTopParentInCurrentLayer(hitObject, layer);
+            if (top.GetComponent<Vehicle>() is not { } vehicle) return Impact("RicochetMetal", aHit);
+            vehicle.Damage(aData, aHit);
+            string kind = vehicle.vehicleData.impact;
+            return Impact(kind.Length > 0 ? kind : "RicochetMetal", aHit);
         }
         if (layer == Layers.Buildings || layer == Layers.Destructibles)
         {

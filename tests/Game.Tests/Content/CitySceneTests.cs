@@ -51,8 +51,8 @@ public class CitySceneTests(CitySceneFixture level) : IClassFixture<CitySceneFix
             Assert.Equal(m.Vehicles.Count + m.Enemies.Count, Child(mission, "Units").childCount);
             Assert.Equal(m.Traffic.Count, Child(mission, "Traffic").childCount);
             Assert.Equal(m.Misc.Count, Child(mission, "Misc").childCount);
-            foreach (VehicleSpot v in m.Vehicles) Child(mission, "Units/" + v.Type);
-            foreach (VehicleSpot v in m.Traffic) Child(mission, "Traffic/" + v.Type);
+            foreach (VehicleSpot v in m.Vehicles) Child(mission, "Units/" + v.ObjectName);
+            foreach (VehicleSpot v in m.Traffic) Child(mission, "Traffic/" + v.ObjectName);
         }
     }
 
@@ -81,7 +81,7 @@ public class CitySceneTests(CitySceneFixture level) : IClassFixture<CitySceneFix
         Assert.Equal(l.PlayerUnitsMain.Count, units.childCount);
         for (int i = 0; i < l.PlayerUnitsMain.Count; i++)
         {
-            Assert.Equal(l.PlayerUnitsMain[i].Type, units.GetChild(i).name);
+            Assert.Equal(l.PlayerUnitsMain[i].Type + "_Prefab", units.GetChild(i).name);
             Assert.Equal(l.PlayerUnitsMain[i].Position, units.GetChild(i).position);
         }
         foreach (CameraDummy d in l.CameraDummies)

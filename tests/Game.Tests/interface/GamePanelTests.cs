@@ -22,6 +22,15 @@ public sealed class HudRun : IDisposable
         MissionManager.missionInProgress = missionInProgress;
     }
 
+    /// <summary>Cuts the intro short the way a test needs: the widgets up, the frame steps running.</summary>
+    public void SkipIntro()
+    {
+        host.RunFrame();
+        hud.StopAllCoroutines();
+        hud.gamePanelSequenceInProgress = false;
+        hud.GamePanelObjectsSetActive(true);
+    }
+
     public void Dispose()
     {
         host.Dispose();
@@ -75,8 +84,10 @@ public class GamePanelTests
         r.hud.PickUp("CashMedium");
         Assert.Equal(100, GameData.cash);
         Assert.EndsWith(" $ 100", r.hud.lastDescription);
+        using LogCapture log = Log.Capture();
         r.hud.PickUp("NoSuchThing");
         Assert.Equal(100, GameData.cash);
+        Assert.True(log.Contains("No pick-up NoSuchThing", LogLevel.Warning));
     }
 
     [Theory]

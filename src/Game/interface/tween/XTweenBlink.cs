@@ -5,21 +5,28 @@ namespace Tarnok.Game;
 /// <summary>
 /// Blinks the graphics of its object: shown for <see cref="from"/> seconds, hidden for <see cref="to"/>, real
 /// time; <see cref="count"/> dark phases (negative: endless), then it stays shown (or hidden with
-/// <see cref="deactivateWhenDone"/>).
+/// <see cref="deactivateWhenDone"/>). The gadget icons blink with it.
 /// </summary>
 public sealed class XTweenBlink : XTweener
 {
     public float from = 0.5f, onTime, to = 0.75f, offTime;
     public int count = -1, blinkTimes;
     public bool deactivateWhenDone;
+    public bool includeChildren = true;
+    public string type = "";
     public bool value = true;
 
     protected override void SetValue()
     {
-        if (GetComponent<Graphic>() is { } g) value = g.enabled;
+        if (TweenGraphics.Find(gameObject, out string found) is { } own)
+        {
+            type = found;
+            value = own.enabled;
+        }
         (onTime, offTime, duration, blinkTimes) = (from, to, from + to, count);
     }
 
+    // The factor means nothing here: the phases count down the real frame time themselves.
     protected override void ChangeValue(float f)
     {
         if (!playing) return;
@@ -43,8 +50,17 @@ public sealed class XTweenBlink : XTweener
             tweenTimer = 0f;
             offTime = to;
         }
-        Graphic[] all = GetComponentsInChildren<Graphic>();
-        for (int i = 0; i < all.Length; i++) all[i].enabled = value;
+        ObjectType();
+    }
+
+    protected override void ObjectType()
+    {
+        if (includeChildren)
+        {
+            List<Graphic> all = TweenGraphics.All(gameObject);
+            for (int i = 0; i < all.Count; i++) all[i].enabled = value;
+        }
+        if (TweenGraphics.OfType(gameObject, type) is { } own) own.enabled = value;
     }
 
     protected override void SetStartValue() => from = 0f;

@@ -6,12 +6,14 @@ namespace Tarnok.Game;
 /// <summary>
 /// Tweens an interface element's anchored position. Start and end are read and written in that same anchored
 /// space (with <see cref="relativeToObject"/> they are offsets from where it stood), so a tween never jumps
-/// between world and anchored coordinates.
+/// between screen and anchored coordinates.
 /// </summary>
 public sealed class XTweenPosition : XTweener
 {
-    public Vector3 from, startPosition, to, endPosition, value;
+    public Vector3 from, startPosition, to, endPosition;
     public bool relativeToObject;
+    public string type = "";
+    public Vector3 value;
 
     private RectTransform Rect => GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
@@ -24,9 +26,11 @@ public sealed class XTweenPosition : XTweener
 
     protected override void ChangeValue(float f)
     {
-        value = Vector3.Lerp(startPosition, endPosition, f);
-        Rect.anchoredPosition = new Vector2(value.X, value.Y);
+        value = Vector3.Lerp(startPosition, endPosition, Mathf.Clamp01(f));
+        ObjectType();
     }
+
+    protected override void ObjectType() => Rect.anchoredPosition = new Vector2(value.X, value.Y);
 
     protected override void SetStartValue() => (startPosition, endPosition) = (value, to);
     protected override void SetEndValue() => (startPosition, endPosition) = (from, value);
@@ -35,7 +39,9 @@ public sealed class XTweenPosition : XTweener
 /// <summary>Tweens the world Euler angles per component, in degrees (350° to 10° turns back through 180°).</summary>
 public sealed class XTweenRotation : XTweener
 {
-    public Vector3 from, startRotation, to, endRotation, value;
+    public Vector3 from, startRotation, to, endRotation;
+    public string type = "";
+    public Vector3 value;
 
     protected override void SetValue()
     {
@@ -45,9 +51,11 @@ public sealed class XTweenRotation : XTweener
 
     protected override void ChangeValue(float f)
     {
-        value = Vector3.Lerp(startRotation, endRotation, f);
-        transform.eulerAngles = value;
+        value = Vector3.Lerp(startRotation, endRotation, Mathf.Clamp01(f));
+        ObjectType();
     }
+
+    protected override void ObjectType() => transform.eulerAngles = value;
 
     protected override void SetStartValue() => (startRotation, endRotation) = (value, to);
     protected override void SetEndValue() => (startRotation, endRotation) = (from, value);
@@ -56,7 +64,9 @@ public sealed class XTweenRotation : XTweener
 /// <summary>Tweens an interface element's size.</summary>
 public sealed class XTweenSize : XTweener
 {
-    public Vector2 from = new(100f, 100f), startSize, to, endSize, value;
+    public Vector2 from = new(100f, 100f), startSize, to, endSize;
+    public string type = "";
+    public Vector2 value;
 
     private RectTransform Rect => GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
@@ -68,10 +78,66 @@ public sealed class XTweenSize : XTweener
 
     protected override void ChangeValue(float f)
     {
-        value = Vector2.Lerp(startSize, endSize, f);
-        Rect.sizeDelta = value;
+        value = Vector2.Lerp(startSize, endSize, Mathf.Clamp01(f));
+        ObjectType();
     }
+
+    protected override void ObjectType() => Rect.sizeDelta = value;
 
     protected override void SetStartValue() => (startSize, endSize) = (value, to);
     protected override void SetEndValue() => (startSize, endSize) = (from, value);
+}
+
+/// <summary>Tweens an interface element's height, its width kept.</summary>
+public sealed class XTweenHeight : XTweener
+{
+    public float from = 100f, startHeight, to, endHeight;
+    public string type = "";
+    public float value;
+
+    private RectTransform Rect => GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+
+    protected override void SetValue()
+    {
+        value = Rect.sizeDelta.Y;
+        (startHeight, endHeight) = (from, to);
+    }
+
+    protected override void ChangeValue(float f)
+    {
+        value = Mathf.Lerp(startHeight, endHeight, f);
+        ObjectType();
+    }
+
+    protected override void ObjectType() => Rect.sizeDelta = new Vector2(Rect.sizeDelta.X, value);
+
+    protected override void SetStartValue() => (startHeight, endHeight) = (value, to);
+    protected override void SetEndValue() => (startHeight, endHeight) = (from, value);
+}
+
+/// <summary>Tweens an interface element's width, its height kept.</summary>
+public sealed class XTweenWidth : XTweener
+{
+    public float from = 100f, startWidth, to, endWidth;
+    public string type = "";
+    public float value;
+
+    private RectTransform Rect => GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+
+    protected override void SetValue()
+    {
+        value = Rect.sizeDelta.X;
+        (startWidth, endWidth) = (from, to);
+    }
+
+    protected override void ChangeValue(float f)
+    {
+        value = Mathf.Lerp(startWidth, endWidth, f);
+        ObjectType();
+    }
+
+    protected override void ObjectType() => Rect.sizeDelta = new Vector2(value, Rect.sizeDelta.Y);
+
+    protected override void SetStartValue() => (startWidth, endWidth) = (value, to);
+    protected override void SetEndValue() => (startWidth, endWidth) = (from, value);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnok.Platform;
 
 namespace Tarnok.Game;
 
@@ -16,9 +17,11 @@ public sealed class XTweenScale : XTweener
 
     protected override void ChangeValue(float f)
     {
-        value = Vector3.Lerp(startScale, endScale, f);
-        transform.localScale = value;
+        value = Vector3.Lerp(startScale, endScale, Mathf.Clamp01(f));
+        ObjectType();
     }
+
+    protected override void ObjectType() => transform.localScale = value;
 
     protected override void SetStartValue() => (startScale, endScale) = (value, to);
     protected override void SetEndValue() => (startScale, endScale) = (from, value);

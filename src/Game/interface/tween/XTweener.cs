@@ -5,7 +5,8 @@ namespace Tarnok.Game;
 /// <summary>
 /// Drives one property of its object from a start to an end value over <see cref="duration"/> seconds of real
 /// time (frames capped at 0.2 s). Disabling and re-enabling restarts it; a <see cref="Style.Once"/> tween
-/// switches itself off at the end so the next enable plays it again. The curve is the straight line.
+/// switches itself off at the end so the next enable plays it again. The elapsed fraction is shaped by
+/// <see cref="animationCurve"/> (the straight line unless the screen gives another).
 /// </summary>
 public abstract class XTweener : Component
 {
@@ -13,7 +14,10 @@ public abstract class XTweener : Component
 
     public const float MaxFrame = 0.2f;
 
+    /// <summary>Kept for the screen builders; no behaviour.</summary>
+    public bool tweenerVisible = true;
     public Style playStyle = Style.Once;
+    public TweenCurve animationCurve = TweenCurve.Linear();
     public float duration = 1f;
     public float startDelay;
     /// <summary>False: the tween stands still while the game's time scale is below 1.</summary>
@@ -24,10 +28,16 @@ public abstract class XTweener : Component
     public bool playing = true;
     public bool resetAndPlayOnEnable = true;
 
-    protected abstract void SetValue();
-    protected abstract void ChangeValue(float factor);
-    protected abstract void SetStartValue();
-    protected abstract void SetEndValue();
+    /// <summary>Captures the target and its current value, and takes start and end from the authored pair.</summary>
+    protected virtual void SetValue() { }
+    /// <summary>Interpolates the value between start and end by the factor, then applies it.</summary>
+    protected virtual void ChangeValue(float factor) { }
+    /// <summary>Writes the value to the target.</summary>
+    protected virtual void ObjectType() { }
+    /// <summary>Prepares a forward play from the current value.</summary>
+    protected virtual void SetStartValue() { }
+    /// <summary>Prepares a backward play towards the current value.</summary>
+    protected virtual void SetEndValue() { }
 
     protected override void OnEnable()
     {
@@ -67,7 +77,7 @@ public abstract class XTweener : Component
         }
         if (tweenTimer >= duration) return;
         tweenTimer += reverse == -1 ? -dt : dt;
-        ChangeValue(Mathf.Clamp01(tweenTimer / (duration / 100f) / 100f));
+        ChangeValue(animationCurve.Evaluate(tweenTimer / (duration / 100f) / 100f));
         if (tweenTimer >= 0f && tweenTimer < duration) return;
         switch (playStyle)
         {

@@ -1,0 +1,115 @@
+using System.Numerics;
+using Tarnok.Platform;
+
+namespace Tarnok.Game;
+
+public partial class Vehicle
+{
+    public const float SmokeHealth = 10f;
+    public const float DrivenDamageFactor = 0.1f;
+    public const float SelfCollisionShare = 0.25f;
+    public const float RunOverDamage = 5f;
+    public const float DebrisDensity = 2.75f;
+
+    private bool pKilled;
+
+    /// <summary>True once the destroy sequence has begun; nothing runs it a second time.</summary>
+    public bool killed => pKilled;
+
+    /// <summary>
+    /// Takes a hit's damage (a tenth of it while the hero drives); smokes at 10 health or less and is
+    /// destroyed at 0. Ignored once destroyed.
+    /// </summary>
+    public void Damage(ProjectileData aProjectileData, HitData aHitData)
+    {
+        if (vehicleData.destroyed || pKilled) return;
+        float d = aProjectileData.damage;
+        if (vehicleInUseData.inUse) d *= DrivenDamageFactor;
+        vehicleData.health -= d;
+        if (vehicleData.health <= SmokeHealth && !vehicleData.damageEffect) AddDamageEffect();
+        if (vehicleData.health <= 0f) Kill(aProjectileData, aHitData);
+    }
+
+    private void AddDamageEffect()
+    {
+        VehicleDamageEffect effect = gameObject.AddComponent<VehicleDamageEffect>();
+        vehicleData.vehicleDamageEffect = effect;
+        effect.Initialize(this);
+    }
+
+    /// <summary>
+    /// A contact's damage from the speed along its normal, scaled by this body's mass: full to what was hit
+    /// (a prop, a building or another vehicle), a quarter to itself; a soldier run over takes 5.
+    /// </summary>
+    protected override void OnCollisionEnter(Collision collision)
+    {
+        if (vehicleData.destroyed || pKilled || rigidBody is null || collision.gameObject is not { } other) return;
+        var hd = new HitData { result = true, sceneObject = other, position = collision.point, direction = collision.normal };
+        var pd = new ProjectileData
+        {
+            direction = -rigidBody.velocity.SafeNormalize(),
+            position = collision.point,
+        };
+        float k = Vector3.Dot(collision.normal, collision.relativeVelocity) * (rigidBody.mass / 1000f);
+        pd.damage = MathF.Abs(k / 100f);
+        pd.strength = MathF.Abs(k / 50f);
+
+        int layer = other.layer;
+        if (layer == Layers.Buildings || layer == Layers.Destructibles)
+        {
+            VehicleBlasts.DamageDestructible(other, pd, hd);
+            VehicleBlasts.Impact("VehicleCollision", hd);
+        }
+        else if (layer == VehicleManager.vehicleLayer)
+        {
+            GameObject top = GenericFunctionsScript.FindTopParentInCurrentLayer(other, other.layer);
+            if (top.GetComponent<Vehicle>() is { } hit && !ReferenceEquals(hit, this)) hit.Damage(pd, hd);
+            VehicleBlasts.Impact("VehicleCollision", hd);
+        }
+        else if (layer == Layers.Enemies)
+        {
+            if (other.GetComponent<Enemy>() is not { } enemy) return;
+            pd.damage = RunOverDamage;
+            enemy.Damage(pd, hd);
+            // Running a soldier over does not slow the vehicle down.
+            if (!rigidBody.isKinematic) rigidBody.velocity = speed;
+        }
+        pd.damage *= SelfCollisionShare;
+        Damage(pd, hd);
+    }
+
+    /// <summary>Destroys the vehicle without a hit record (the building under it fell).</summary>
+    public void Kill() => Kill(new ProjectileData(), new HitData());
+
+    /// <summary>
+    /// The end: the hero is put out, the model breaks into debris and a wreck, the blast goes off, spawners and
+    /// pick-ups are left behind, the root goes and the mission hears of it. Runs once, however many hits land.
+    /// </summary>
+    public void Kill(ProjectileData aProjectileData, HitData aHitData)
+    {
+        if (pKilled) return;
+        pKilled = true;
+        if (vehicleInUseData.inUse) ExitVehicle();
+        AddController(VehicleManager.CONTROLLER.Empty);
+        vehicleData.destroyed = true;
+        AudioSource[] sources = GetComponentsInChildren<AudioSource>(true);
+        for (int i = 0; i < sources.Length; i++) sources[i].enabled = false;
+        if (vehicleData.damageEffect) vehicleData.vehicleDamageEffect?.Destroy();
+
+        Vector3 at = transform.position;
+        GameObject? model = vehicle.OrNull();
+        float dropRadius = 1f;
+        if (model is not null)
+        {
+            dropRadius = VehicleWreck.ColliderHalfSize(model);
+            VehicleWreck.Break(model, rigidBody, aProjectileData.strength, vehicleData.lifeTime);
+        }
+        VehicleBlasts.Explode(vehicleData.explosion, at, gameObject);
+        SpawnerManager.DestroySpawners(spawner, true);
+        SpawnerManager.AddSpawners(at, vehicleData.spawners);
+        PickUpManager.AddPickUps(at, vehicleData.pickUps, dropRadius);
+        VehicleManager.RemoveVehicle(gameObject);
+        MissionManager.ProcessTarget(vehicleData.prefab, vehicleData.score);
+        KillSpecific(aProjectileData, aHitData);
+    }
+}
