@@ -25,9 +25,7 @@ public class CameraFollowBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleEnabled = false;
-        pHost = new HeadlessHost(1f / 60f);
-        Data.Initialize(SettingsTexts.Read("Globals"), SettingsTexts.Read("SharedData"));
+        pHost = BenchGame.NewHost();
         CameraTemplates.Register(pHost.Engine.Assets);
         CameraManager.ResetForTests();
         CameraManager.Initialize();

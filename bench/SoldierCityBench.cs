@@ -27,16 +27,12 @@ public class SoldierCityBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleEnabled = false;
-        pHost = new HeadlessHost(1f / 60f);
-        Data.Initialize(SettingsTexts.Read("Globals"), SettingsTexts.Read("SharedData"));
+        pHost = BenchGame.NewHost();
         CharacterTemplates.Register(pHost.Engine.Assets);
         WeaponTemplates.Register(pHost.Engine.Assets);
         SoldierTemplates.Register(pHost.Engine.Assets);
         BlastTemplates.Register(pHost.Engine.Assets);
-        pHost.Engine.Scenes.Register("City", () => CityScene.Build());
-        pHost.Engine.Scenes.LoadImmediately("City");
-        pHost.RunFrame();
+        BenchGame.LoadCity(pHost, "City");
 
         ProjectileManager.Initialize();
         CharacterManager.Reset();

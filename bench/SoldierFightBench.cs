@@ -22,9 +22,7 @@ public class SoldierFightBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleEnabled = false;
-        pHost = new HeadlessHost(1f / 60f);
-        Data.Initialize(SettingsTexts.Read("Globals"), SettingsTexts.Read("SharedData"));
+        pHost = BenchGame.NewHost();
         WeaponTemplates.Register(pHost.Engine.Assets);
         SoldierTemplates.Register(pHost.Engine.Assets);
         var floor = new GameObject("Floor");

@@ -22,13 +22,9 @@ public class TrafficDriveBench
     [GlobalSetup]
     public void Setup()
     {
-        Log.ConsoleEnabled = false;
-        pHost = new HeadlessHost(1f / 60f);
-        Data.Initialize(SettingsTexts.Read("Globals"), SettingsTexts.Read("SharedData"));
+        pHost = BenchGame.NewHost();
         VehicleTemplates.Register(pHost.Engine.Assets);
-        pHost.Engine.Scenes.Register("Game", () => CityScene.Build());
-        pHost.Engine.Scenes.LoadImmediately("Game");
-        pHost.RunFrame();
+        BenchGame.LoadCity(pHost, "Game");
         TrafficRoutes.current = new CityTrafficRoutes(CityScene.Plan.Traffic);
         VehicleManager.Initialize();
         // The shipped entry, asked for more cars.

@@ -57,6 +57,14 @@ public abstract class Joint : Component
     /// <summary>Makes the constraints between two bodies from a world anchor and this object's world axes.</summary>
     internal abstract void Build(World world, JBody a, JBody b, Vector3 worldAnchor, List<Constraint> into);
 
+    /// <summary>The shared anchor point every joint starts from.</summary>
+    protected static void AddSocket(World world, JBody a, JBody b, Vector3 worldAnchor, List<Constraint> into)
+    {
+        BallSocket socket = world.CreateConstraint<BallSocket>(a, b);
+        socket.Initialize(worldAnchor.ToJ());
+        into.Add(socket);
+    }
+
     /// <summary>Rebuilds the joint at the next step (a setting changed).</summary>
     protected void Changed() => pSystem?.OnJointChanged(this);
 
@@ -109,9 +117,7 @@ public sealed class BallJoint : Joint
 
     internal override void Build(World world, JBody a, JBody b, Vector3 worldAnchor, List<Constraint> into)
     {
-        BallSocket socket = world.CreateConstraint<BallSocket>(a, b);
-        socket.Initialize(worldAnchor.ToJ());
-        into.Add(socket);
+        AddSocket(world, a, b, worldAnchor, into);
         Vector3 ax = WorldAxis(pAxis);
         if (ax == Vector3.Zero) return;
         if (pSwing < 180f)
@@ -160,9 +166,7 @@ public sealed class HingeJoint : Joint
 
     internal override void Build(World world, JBody a, JBody b, Vector3 worldAnchor, List<Constraint> into)
     {
-        BallSocket socket = world.CreateConstraint<BallSocket>(a, b);
-        socket.Initialize(worldAnchor.ToJ());
-        into.Add(socket);
+        AddSocket(world, a, b, worldAnchor, into);
         Vector3 ax = WorldAxis(pAxis);
         if (ax == Vector3.Zero) return;
         HingeAngle hinge = world.CreateConstraint<HingeAngle>(a, b);

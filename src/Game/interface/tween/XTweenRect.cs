@@ -15,8 +15,6 @@ public sealed class XTweenPosition : XTweener
     public string type = "";
     public Vector3 value;
 
-    private RectTransform Rect => GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
-
     protected override void SetValue()
     {
         Vector2 a = Rect.anchoredPosition;
@@ -68,8 +66,6 @@ public sealed class XTweenSize : XTweener
     public string type = "";
     public Vector2 value;
 
-    private RectTransform Rect => GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
-
     protected override void SetValue()
     {
         value = Rect.sizeDelta;
@@ -95,8 +91,6 @@ public sealed class XTweenHeight : XTweener
     public string type = "";
     public float value;
 
-    private RectTransform Rect => GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
-
     protected override void SetValue()
     {
         value = Rect.sizeDelta.Y;
@@ -121,8 +115,6 @@ public sealed class XTweenWidth : XTweener
     public float from = 100f, startWidth, to, endWidth;
     public string type = "";
     public float value;
-
-    private RectTransform Rect => GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
 
     protected override void SetValue()
     {

@@ -28,6 +28,11 @@ public abstract class XTweener : Component
     public bool playing = true;
     public bool resetAndPlayOnEnable = true;
 
+    private RectTransform? pRect;
+
+    /// <summary>The element's rect, found (or added) once rather than on every tweened frame.</summary>
+    protected RectTransform Rect => pRect.IsAlive() ? pRect! : pRect = GetComponent<RectTransform>() ?? gameObject.AddComponent<RectTransform>();
+
     /// <summary>Captures the target and its current value, and takes start and end from the authored pair.</summary>
     protected virtual void SetValue() { }
     /// <summary>Interpolates the value between start and end by the factor, then applies it.</summary>
