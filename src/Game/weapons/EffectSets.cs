@@ -35,10 +35,13 @@ public static class EffectSets
     /// <summary>The scene object "Effects", found or made.</summary>
     public static GameObject Holder() => GameObject.Find(HolderName) ?? new GameObject(HolderName);
 
-    /// <summary>Plays "Effects/" + sound on the object in a sound set, unless the sound is "None".</summary>
-    public static void PlaySound(string aSound, GameObject anObject, string aSet)
+    /// <summary>The sound's path "Effects/" + sound, or null for "None" or no sound; made once per effect set.</summary>
+    public static string? SoundPath(string aSound) => aSound == "None" || aSound.Length == 0 ? null : "Effects/" + aSound;
+
+    /// <summary>Plays the sound at <paramref name="aPath"/> (from <see cref="SoundPath"/>) on the object in a sound set.</summary>
+    public static void PlaySound(string? aPath, GameObject anObject, string aSet)
     {
-        if (aSound == "None" || aSound.Length == 0) return;
-        Scripts.audioManager?.PlaySFX3D("Effects/" + aSound, anObject, aSet);
+        if (aPath is null) return;
+        Scripts.audioManager?.PlaySFX3D(aPath, anObject, aSet);
     }
 }

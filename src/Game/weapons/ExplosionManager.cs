@@ -16,7 +16,7 @@ public static class ExplosionManager
 
     public static int explosionCounter;
     public static GameObject? explosionHolder;
-    private static readonly Dictionary<string, (Dictionary<string, DicEntry> entry, ExplosionData data, string path)> sSets = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, (Dictionary<string, DicEntry> entry, ExplosionData data, string path, string? sound)> sSets = new(StringComparer.Ordinal);
 
     /// <summary>At mission set-up: the "Effects" holder.</summary>
     public static void Initialize() => explosionHolder = EffectSets.Holder();
@@ -35,7 +35,7 @@ public static class ExplosionManager
         {
             var read = new ExplosionData();
             GenericFunctionsScript.ParseDictionaryToClass(entry, read);
-            sSets[aName] = set = (entry, read, "Effects/" + read.prefab + "_Prefab");
+            sSets[aName] = set = (entry, read, "Effects/" + read.prefab + "_Prefab", EffectSets.SoundPath(read.sound));
         }
         ExplosionData data = set.data;
         if (data.prefab == "None") return null;
@@ -45,7 +45,7 @@ public static class ExplosionManager
         made.GetComponent<PooledEffect>()?.Restart();
         made.transform.position = aPosition;
         if (aDelete) EffectPool.Release(made, ExplosionLifetime);
-        EffectSets.PlaySound(data.sound, made, SoundSet);
+        EffectSets.PlaySound(set.sound, made, SoundSet);
         if (data.shake > 0f) ShakeCamera(aPosition, data.range, data.shake);
         if (explosionHolder.IsNone()) explosionHolder = EffectSets.Holder();
         if (made.transform.parent != explosionHolder!.transform) made.transform.SetParent(explosionHolder.transform, true);

@@ -18,7 +18,7 @@ public static class ImpactManager
     public static int impactCounter;
     public static GameObject? impactHolder;
     public static RandomSource random = RandomX.Shared;
-    private static readonly Dictionary<string, (Dictionary<string, DicEntry> entry, ImpactData data, string path)> sSets = new(StringComparer.Ordinal);
+    private static readonly Dictionary<string, (Dictionary<string, DicEntry> entry, ImpactData data, string path, string? sound)> sSets = new(StringComparer.Ordinal);
 
     /// <summary>At mission set-up: the "Effects" holder.</summary>
     public static void Initialize() => impactHolder = EffectSets.Holder();
@@ -37,7 +37,7 @@ public static class ImpactManager
         {
             var read = new ImpactData();
             GenericFunctionsScript.ParseDictionaryToClass(entry, read);
-            sSets[aName] = set = (entry, read, "Effects/" + read.prefab + "_Prefab");
+            sSets[aName] = set = (entry, read, "Effects/" + read.prefab + "_Prefab", EffectSets.SoundPath(read.sound));
         }
         ImpactData data = set.data;
         if (data.prefab == "None") return null;
@@ -47,7 +47,7 @@ public static class ImpactManager
         made.GetComponent<PooledEffect>()?.Restart();
         made.transform.position = aHit.position;
         if (aDelete) EffectPool.Release(made, ImpactLifetime);
-        EffectSets.PlaySound(data.sound, made, SoundSet);
+        EffectSets.PlaySound(set.sound, made, SoundSet);
         if (impactHolder.IsNone()) impactHolder = EffectSets.Holder();
         if (made.transform.parent != impactHolder!.transform) made.transform.SetParent(impactHolder.transform, true);
         return made;
