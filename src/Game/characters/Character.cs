@@ -8,7 +8,7 @@ namespace Tarnok.Game;
 /// Moves from the controller's axes every physics step; the subclasses act in the frame update. Damage
 /// reaches a character only through <see cref="Damage"/>.
 /// </summary>
-public class Character : Component
+public class Character : Component, IDamageable
 {
     public const float CapsuleRadius = 0.25f;
     public const float CapsuleHeight = 1.85f;
@@ -88,6 +88,10 @@ public class Character : Component
 
     /// <summary>Takes a hit; true when it killed the character.</summary>
     public virtual bool Damage(ProjectileData aProjectileData, HitData aHitData) => false;
+
+    void IDamageable.Damage(ProjectileData aProjectileData, HitData aHitData) => Damage(aProjectileData, aHitData);
+
+    string IDamageable.ImpactAfter(float aDamage) => GetImpactType(aDamage);
 
     /// <summary>From animation events: sets the animator bool of that name.</summary>
     public virtual void SetAnimation(string aName) => animator?.SetBool(aName, true);

@@ -228,8 +228,7 @@ public sealed partial class Tarnok
         if (to == Vector3.Zero) return;
         vd.ray = new Ray(from, to);
         if (!Physics.Raycast(from, to, out vd.rayCastHit, 50f, vd.layerMask) || vd.rayCastHit.gameObject is not { } hitObject) return;
-        GameObject top = GenericFunctionsScript.FindTopParentInCurrentLayer(hitObject, hitObject.layer);
-        if (!ReferenceEquals(top, closest)) return;
+        if (!ReferenceEquals(VehicleManager.VehicleOf(hitObject)?.gameObject, closest)) return;
         if (vd.rayCastHit.distance > vd.canEnterRange) return;
         vd.canEnterVehicle = true;
         vd.vehicle = closest;

@@ -216,7 +216,7 @@ public sealed class CarTrafficController : VehicleInputController
         pObstacleIsTraffic = false;
         if (!Physics.Raycast(from, forward, out RaycastHit hit, reach, ObstacleMask)) return float.PositiveInfinity;
         if (hit.gameObject is { } other)
-            pObstacleIsTraffic = GenericFunctionsScript.FindTopParentInCurrentLayer(other, other.layer).GetComponent<CarTrafficController>() is not null;
+            pObstacleIsTraffic = VehicleManager.VehicleOf(other)?.GetComponent<CarTrafficController>() is not null;
         return hit.distance;
     }
 

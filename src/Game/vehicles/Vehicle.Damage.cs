@@ -3,13 +3,23 @@ using Tarnok.Platform;
 
 namespace Tarnok.Game;
 
-public partial class Vehicle
+public partial class Vehicle : IDamageable
 {
+    /// <summary>The impact of a shot on a vehicle whose settings name none.</summary>
+    public const string MetalImpact = "RicochetMetal";
+
     public const float SmokeHealth = 10f;
     public const float DrivenDamageFactor = 0.1f;
     public const float SelfCollisionShare = 0.25f;
     public const float RunOverDamage = 5f;
     public const float DebrisDensity = 2.75f;
+    /// <summary>
+    /// A crash's force is the closing speed times the body's mass in tonnes; a hundredth of it is damage and a
+    /// fiftieth its strength (how hard debris flies), so a 1.5 t car meeting a wall at 20 m/s deals 0.3.
+    /// </summary>
+    public const float CrashDamageDivisor = 100f;
+    public const float CrashStrengthDivisor = 50f;
+    private const float KilogramsPerTonne = 1000f;
 
     private bool pKilled;
 
@@ -29,6 +39,8 @@ public partial class Vehicle
         if (vehicleData.health <= SmokeHealth && !vehicleData.damageEffect) AddDamageEffect();
         if (vehicleData.health <= 0f) Kill(aProjectileData, aHitData);
     }
+
+    string IDamageable.ImpactAfter(float aDamage) => vehicleData.impact.Length > 0 ? vehicleData.impact : MetalImpact;
 
     private void AddDamageEffect()
     {
@@ -50,29 +62,26 @@ public partial class Vehicle
             direction = -rigidBody.velocity.SafeNormalize(),
             position = collision.point,
         };
-        float k = Vector3.Dot(collision.normal, collision.relativeVelocity) * (rigidBody.mass / 1000f);
-        pd.damage = MathF.Abs(k / 100f);
-        pd.strength = MathF.Abs(k / 50f);
+        float k = Vector3.Dot(collision.normal, collision.relativeVelocity) * (rigidBody.mass / KilogramsPerTonne);
+        pd.damage = MathF.Abs(k / CrashDamageDivisor);
+        pd.strength = MathF.Abs(k / CrashStrengthDivisor);
 
-        int layer = other.layer;
-        if (layer == Layers.Buildings || layer == Layers.Destructibles)
+        IDamageable? hit = DamageRouter.Receiver(other, HitSource.Crash);
+        switch (DamageRouter.TargetOn(other.layer))
         {
-            VehicleBlasts.DamageDestructible(other, pd, hd);
-            VehicleBlasts.Impact("VehicleCollision", hd);
-        }
-        else if (layer == VehicleManager.vehicleLayer)
-        {
-            GameObject top = GenericFunctionsScript.FindTopParentInCurrentLayer(other, other.layer);
-            if (top.GetComponent<Vehicle>() is { } hit && !ReferenceEquals(hit, this)) hit.Damage(pd, hd);
-            VehicleBlasts.Impact("VehicleCollision", hd);
-        }
-        else if (layer == Layers.Enemies)
-        {
-            if (other.GetComponent<Enemy>() is not { } enemy) return;
-            pd.damage = RunOverDamage;
-            enemy.Damage(pd, hd);
-            // Running a soldier over does not slow the vehicle down.
-            if (!rigidBody.isKinematic) rigidBody.velocity = speed;
+            case DamageTarget.Destructible:
+            case DamageTarget.Vehicle:
+                if (hit is not null && !ReferenceEquals(hit, this)) hit.Damage(pd, hd);
+                VehicleBlasts.Impact("VehicleCollision", hd);
+                break;
+            case DamageTarget.Character when other.layer == Layers.Enemies:
+                // Only a soldier is run over; anything else on the soldiers' layer hurts no one.
+                if (hit is null) return;
+                pd.damage = RunOverDamage;
+                hit.Damage(pd, hd);
+                // Running a soldier over does not slow the vehicle down.
+                if (!rigidBody.isKinematic) rigidBody.velocity = speed;
+                break;
         }
         pd.damage *= SelfCollisionShare;
         Damage(pd, hd);

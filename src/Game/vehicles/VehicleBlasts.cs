@@ -20,9 +20,6 @@ internal static class VehicleBlasts
     public static void ImpactForce(Rigidbody aBody, Vector3 aDirection, float aStrength)
         => ImpactManager.ImpactForce(aBody, aDirection, aStrength);
 
-    public static void DamageDestructible(GameObject anObject, ProjectileData aData, HitData aHit)
-        => anObject.GetComponent<Destructible>()?.Damage(aData, aHit);
-
     public static Transform DebrisHolder()
     {
         if (DestructibleManager.debrisHolder.IsNone())

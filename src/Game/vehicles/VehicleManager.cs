@@ -211,6 +211,23 @@ public static class VehicleManager
         return v.Z > 0f && v.X >= 0f && v.X <= 1f && v.Y >= 0f && v.Y <= 1f;
     }
 
+    /// <summary>
+    /// The vehicle a hit collider belongs to — shots, blasts, crashes, the hero's way in and traffic all find
+    /// it so: the object's own, else the nearest ancestor's; none when the climb reaches
+    /// <paramref name="aSpared"/> first (a vehicle's own blast spares it) or runs out of parents.
+    /// </summary>
+    public static Vehicle? VehicleOf(GameObject anObject, GameObject? aSpared = null)
+    {
+        if (anObject.GetComponent<Vehicle>() is { } own) return own;
+        for (Transform? t = anObject.transform; t is not null; t = t.parent)
+        {
+            GameObject current = t.gameObject;
+            if (aSpared is not null && ReferenceEquals(current, aSpared)) return null;
+            if (current.GetComponent<Vehicle>() is { } found) return found;
+        }
+        return null;
+    }
+
     /// <summary>Forgets a vehicle and destroys its root.</summary>
     public static void RemoveVehicle(GameObject aRoot)
     {

@@ -42,40 +42,5 @@ public static class AreaDamageManager
     }
 
     /// <summary>A blast's hit on one object, by its layer; objects without a matching component are ignored.</summary>
-    public static void AreaDamage(ProjectileData aData, HitData aHit)
-    {
-        if (aHit.sceneObject is not { } hit || hit.IsNone()) return;
-        int layer = hit.layer;
-        if (layer == Layers.Tarnok || layer == Layers.Enemies)
-        {
-            if (hit.GetComponent<Character>() is { } character && !character.characterData.playerDead)
-                character.Damage(aData, aHit);
-        }
-        else if (layer == Layers.Buildings || layer == Layers.Destructibles)
-        {
-            hit.GetComponent<Destructible>()?.Damage(aData, aHit);
-        }
-        else if (layer == Layers.Vehicles)
-        {
-            if (OwningVehicle(hit, aData.sender) is { } vehicle) vehicle.Damage(aData, aHit);
-        }
-    }
-
-    /// <summary>
-    /// The vehicle a collider belongs to: the object's own, else the nearest ancestor's; none when the climb
-    /// reaches the blast's sender first (a vehicle's own blast spares it) or runs out of parents.
-    /// </summary>
-    public static Vehicle? OwningVehicle(GameObject anObject, GameObject? aSender)
-    {
-        if (anObject.GetComponent<Vehicle>() is { } own) return own;
-        Transform? t = anObject.transform;
-        while (t is not null)
-        {
-            GameObject current = t.gameObject;
-            if (aSender is not null && ReferenceEquals(current, aSender)) return null;
-            if (current.GetComponent<Vehicle>() is { } found) return found;
-            t = t.parent;
-        }
-        return null;
-    }
+    public static void AreaDamage(ProjectileData aData, HitData aHit) => DamageRouter.Damage(aData, aHit, HitSource.Blast, aData.sender);
 }

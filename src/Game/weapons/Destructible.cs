@@ -8,7 +8,7 @@ namespace Tarnok.Game;
 /// explosion and a small blast, may leave spawners and pick-ups, reports its score once and is removed after
 /// its debris lifetime.
 /// </summary>
-public class Destructible : Component
+public class Destructible : Component, IDamageable
 {
     public const string DebrisMaterial = "Effects/Debris_Material";
     public const string DebrisBlast = "Small";
@@ -45,6 +45,8 @@ public class Destructible : Component
         d.health -= aProjectileData.damage;
         if (d.health <= 0f && !d.destroyed) Kill(aProjectileData, aHitData);
     }
+
+    string IDamageable.ImpactAfter(float aDamage) => destructibleData.impact;
 
     /// <summary>Broken at once (its building came down).</summary>
     public virtual void Kill() => Kill(new ProjectileData(), new HitData());

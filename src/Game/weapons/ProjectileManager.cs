@@ -184,32 +184,15 @@ public static class ProjectileManager
     public static string? ProjectileDamage(ProjectileData aData, HitData aHit)
     {
         if (aHit.sceneObject is not { } hitObject || hitObject.IsNone()) return null;
-        int layer = hitObject.layer;
-        if (layer == Layers.Tarnok && hitObject.name != "Tarnok_Prefab") return null;
+        if (DamageRouter.Damage(aData, aHit, HitSource.Shot) is { } hurt) return Impact(hurt.ImpactAfter(aData.damage), aHit);
+        return BareImpact(hitObject.layer) is { } bare ? Impact(bare, aHit) : null;
+    }
 
-        if (layer == Layers.Tarnok || layer == Layers.Enemies)
-        {
-            if (hitObject.GetComponent<Character>() is not { } character) return null;
-            // A body already down (killed earlier this frame or before) takes no more shots.
-            if (character.characterData.playerDead) return null;
-            character.Damage(aData, aHit);
-            return Impact(character.GetImpactType(aData.damage), aHit);
-        }
-        if (layer == Layers.Vehicles)
-        {
-            GameObject top = GenericFunctionsScript.FindTopParentInCurrentLayer(hitObject, layer);
-            if (top.GetComponent<Vehicle>() is not { } vehicle) return Impact("RicochetMetal", aHit);
-            vehicle.Damage(aData, aHit);
-            string kind = vehicle.vehicleData.impact;
-            return Impact(kind.Length > 0 ? kind : "RicochetMetal", aHit);
-        }
-        if (layer == Layers.Buildings || layer == Layers.Destructibles)
-        {
-            if (hitObject.GetComponent<Destructible>() is not { } destructible) return null;
-            destructible.Damage(aData, aHit);
-            return Impact(destructible.destructibleData.impact, aHit);
-        }
-        return layer == Layers.Default ? Impact("RicochetConcrete", aHit) : null;
+    /// <summary>What a shot leaves where nothing took its damage: the ground, or a vehicle part with no vehicle above it.</summary>
+    private static string? BareImpact(int aLayer)
+    {
+        if (aLayer == Layers.Default) return "RicochetConcrete";
+        return DamageRouter.TargetOn(aLayer) == DamageTarget.Vehicle ? Vehicle.MetalImpact : null;
     }
 
     private static string Impact(string aName, HitData aHit)

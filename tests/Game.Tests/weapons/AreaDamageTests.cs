@@ -109,10 +109,10 @@ public sealed class AreaDamageTests
         var door = new GameObject("Door", car.transform) { layer = Layers.Vehicles };
         var loose = new GameObject("Wheel") { layer = Layers.Vehicles };
 
-        Assert.Same(vehicle, AreaDamageManager.OwningVehicle(door, null));
-        Assert.Null(AreaDamageManager.OwningVehicle(door, car));
-        Assert.Same(vehicle, AreaDamageManager.OwningVehicle(car, car));
-        Assert.Null(AreaDamageManager.OwningVehicle(loose, null));
+        Assert.Same(vehicle, VehicleManager.VehicleOf(door, null));
+        Assert.Null(VehicleManager.VehicleOf(door, car));
+        Assert.Same(vehicle, VehicleManager.VehicleOf(car, car));
+        Assert.Null(VehicleManager.VehicleOf(loose, null));
         // A piece with no vehicle above it takes the hit without effect.
         AreaDamageManager.AreaDamage(new ProjectileData { damage = 5f }, new HitData { sceneObject = loose });
     }
