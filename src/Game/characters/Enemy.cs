@@ -72,8 +72,8 @@ public class Enemy : Character
             previousWeapon = currentWeapon;
         }
 
-        animator?.SetFloat("Horizontal", controller.horAxis);
-        animator?.SetFloat("Vertical", controller.verAxis);
+        animator?.SetFloat(AnimatorIds.Horizontal, controller.horAxis);
+        animator?.SetFloat(AnimatorIds.Vertical, controller.verAxis);
 
         if (controller.primaryFire) Aim();
         weapon.Update(controller.primaryFire, hitData);
@@ -107,14 +107,12 @@ public class Enemy : Character
         }
         if (animator is not null)
         {
-            for (int i = 1; i <= 4; i++) animator.SetBool(HitNames[i], false);
-            animator.SetBool(HitNames[random.Range(1, 5)], true);
+            for (int i = 1; i <= AnimatorIds.Variants; i++) animator.SetBool(AnimatorIds.Hit[i], false);
+            animator.SetBool(AnimatorIds.Hit[random.Range(1, AnimatorIds.Variants + 1)], true);
         }
         return false;
     }
 
-    private static readonly string[] HitNames = { "", "Hit1", "Hit2", "Hit3", "Hit4" };
-    private static readonly string[] DeathNames = { "", "Death1", "Death2", "Death3", "Death4" };
 
     /// <summary>True when a hit of that strength knocks the body over rather than playing a death.</summary>
     public static bool IsStrongHit(ProjectileData aData) => aData.strength * aData.lifePercentage >= 1f;
@@ -132,9 +130,9 @@ public class Enemy : Character
 
         if (!IsStrongHit(aProjectileData))
         {
-            int n = random.Range(1, 5);
-            animator?.SetBool(DeathNames[n], true);
-            animator?.Play(DeathNames[n]);
+            int n = random.Range(1, AnimatorIds.Variants + 1);
+            animator?.SetBool(AnimatorIds.Death[n], true);
+            animator?.Play(AnimatorIds.Death[n]);
         }
         else KnockOver(aProjectileData);
 

@@ -11,7 +11,7 @@ public sealed partial class Tarnok
         CharacterData d = characterData;
         if (!d.godMode) d.health -= aProjectileData.damage;
         d.healthAsPercentage = d.maxHealth > 0f ? d.health / d.maxHealth : 0f;
-        int n = RandomX.Shared.Range(1, 5);
+        int n = RandomX.Shared.Range(1, AnimatorIds.Variants + 1);
         if (d.health <= 0f && !d.playerDead)
         {
             if (GadgetManager.GadgetOwned(nameof(GadgetManager.GADGETS.Pigeon)))
@@ -22,15 +22,16 @@ public sealed partial class Tarnok
             Kill();
             return true;
         }
-        animator?.Play(HitStates[n]);
+        animator?.Play(AnimatorIds.Hit[n]);
         Sound(HitSounds[n]);
         return false;
     }
 
     // Named once: a hit comes many times a second under fire.
-    private static readonly string[] HitStates = { "", "Hit1", "Hit2", "Hit3", "Hit4" };
     private static readonly string[] HitSounds =
         { "", "Characters/Tarnok/TarnokHit1", "Characters/Tarnok/TarnokHit2", "Characters/Tarnok/TarnokHit3", "Characters/Tarnok/TarnokHit4" };
+    private static readonly string[] DeathSounds =
+        { "", "Characters/Tarnok/TarnokDeath1", "Characters/Tarnok/TarnokDeath2", "Characters/Tarnok/TarnokDeath3", "Characters/Tarnok/TarnokDeath4" };
 
     /// <summary>The "Pigeon" rescue: full health, lifted 100 units or to just below a ceiling.</summary>
     public void Respawn()
@@ -65,14 +66,14 @@ public sealed partial class Tarnok
         for (int i = 0; i < all.Length; i++)
             if (all[i].initialized) all[i].Destroy();
 
-        int n = RandomX.Shared.Range(1, 5);
+        int n = RandomX.Shared.Range(1, AnimatorIds.Variants + 1);
         if (animator is not null)
         {
             animator.SetLayerWeight(1, 0f);
-            animator.SetBool("Death" + n, true);
-            animator.Play("TarnokDeath" + n);
+            animator.SetBool(AnimatorIds.Death[n], true);
+            animator.Play(AnimatorIds.HeroDeath[n]);
         }
-        Sound("Characters/Tarnok/TarnokDeath" + n);
+        Sound(DeathSounds[n]);
 
         Destroy(characterMotor);
         Destroy(characterController);

@@ -31,11 +31,11 @@ public sealed partial class Tarnok
         if (animator is not null)
         {
             float k = grounded ? 0.5f : 1f;
-            animator.SetFloat("Horizontal", input.horAxis * k);
-            animator.SetFloat("Vertical", input.verAxis * k);
+            animator.SetFloat(AnimatorIds.Horizontal, input.horAxis * k);
+            animator.SetFloat(AnimatorIds.Vertical, input.verAxis * k);
 
             // 4. Landing.
-            if (animator.GetBool("Jump") && grounded)
+            if (animator.GetBool(AnimatorIds.Jump) && grounded)
             {
                 Sound("Characters/Tarnok/TarnokLand");
                 if (landSmoke is not null)
@@ -44,8 +44,8 @@ public sealed partial class Tarnok
                     PlayAll(pLandSmoke);
                 }
             }
-            animator.SetBool("Jump", !grounded);
-            animator.SetBool("Fire3", input.dive);
+            animator.SetBool(AnimatorIds.Jump, !grounded);
+            animator.SetBool(AnimatorIds.Fire3, input.dive);
         }
 
         // 5. Weapon switching.

@@ -89,32 +89,38 @@ public sealed class Animator : Component
 
     // ---- parameters ----
 
-    public void SetBool(string parameterName, bool value) => Set(parameterName, value ? 1f : 0f);
-    public void SetFloat(string parameterName, float value) => Set(parameterName, value);
-    public void SetInteger(string parameterName, int value) => Set(parameterName, value);
-    public void SetTrigger(string parameterName) => Set(parameterName, 1f);
-    public void ResetTrigger(string parameterName) => Set(parameterName, 0f);
+    public void SetBool(string parameterName, bool value) => SetAt(ParameterIndex(parameterName), value ? 1f : 0f);
+    public void SetFloat(string parameterName, float value) => SetAt(ParameterIndex(parameterName), value);
+    public void SetInteger(string parameterName, int value) => SetAt(ParameterIndex(parameterName), value);
+    public void SetTrigger(string parameterName) => SetAt(ParameterIndex(parameterName), 1f);
+    public void ResetTrigger(string parameterName) => SetAt(ParameterIndex(parameterName), 0f);
 
-    public bool GetBool(string parameterName) => Get(parameterName) != 0f;
-    public float GetFloat(string parameterName) => Get(parameterName);
-    public int GetInteger(string parameterName) => (int)MathF.Round(Get(parameterName));
+    public bool GetBool(string parameterName) => GetAt(ParameterIndex(parameterName)) != 0f;
+    public float GetFloat(string parameterName) => GetAt(ParameterIndex(parameterName));
+    public int GetInteger(string parameterName) => (int)MathF.Round(GetAt(ParameterIndex(parameterName)));
+
+    // By id (StringToHash of the name, kept by the caller): no name is looked up on the frame.
+    public void SetBool(int id, bool value) => SetAt(ParameterIndex(id), value ? 1f : 0f);
+    public void SetFloat(int id, float value) => SetAt(ParameterIndex(id), value);
+    public void SetInteger(int id, int value) => SetAt(ParameterIndex(id), value);
+    public void SetTrigger(int id) => SetAt(ParameterIndex(id), 1f);
+    public void ResetTrigger(int id) => SetAt(ParameterIndex(id), 0f);
+
+    public bool GetBool(int id) => GetAt(ParameterIndex(id)) != 0f;
+    public float GetFloat(int id) => GetAt(ParameterIndex(id));
+    public int GetInteger(int id) => (int)MathF.Round(GetAt(ParameterIndex(id)));
 
     /// <summary>True for a known parameter name.</summary>
     public bool HasParameter(string parameterName) => Playback?.compiled.parameterIndex.ContainsKey(parameterName) ?? false;
 
-    private void Set(string parameterName, float value)
+    private void SetAt(int i, float value)
     {
-        int i = ParameterIndex(parameterName);
         if (i < 0) return;
         AnimatorPlayback p = pPlayback!;
         p.values[i] = p.compiled.parameters[i].type == AnimatorParameterType.Int ? MathF.Round(value) : value;
     }
 
-    private float Get(string parameterName)
-    {
-        int i = ParameterIndex(parameterName);
-        return i < 0 ? 0f : pPlayback!.values[i];
-    }
+    private float GetAt(int i) => i < 0 ? 0f : pPlayback!.values[i];
 
     private int ParameterIndex(string parameterName)
     {
@@ -126,6 +132,19 @@ public sealed class Animator : Component
         }
         if (p.compiled.parameterIndex.TryGetValue(parameterName, out int i)) return i;
         pController!.WarnOnce($"no parameter named \"{parameterName}\"");
+        return -1;
+    }
+
+    private int ParameterIndex(int id)
+    {
+        AnimatorPlayback? p = Playback;
+        if (p is null)
+        {
+            WarnNoController();
+            return -1;
+        }
+        if (p.compiled.parameterIdIndex.TryGetValue(id, out int i)) return i;
+        pController!.WarnUnknownParameterId(id);
         return -1;
     }
 

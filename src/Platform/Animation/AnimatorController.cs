@@ -10,6 +10,7 @@ public sealed class AnimatorController
     private readonly List<AnimatorParameter> pParameters = new();
     private readonly List<AnimatorControllerLayer> pLayers = new();
     private readonly HashSet<string> pWarned = new();
+    private readonly HashSet<int> pWarnedIds = new();
     private CompiledController? pCompiled;
     private string pRootBone = "";
 
@@ -87,6 +88,14 @@ public sealed class AnimatorController
     {
         if (pCompiled is not null)
             throw new InvalidOperationException($"Controller {name} is already playing; build it completely before use");
+    }
+
+    /// <summary>Logs once that no parameter has this id; the text is only made the first time.</summary>
+    internal void WarnUnknownParameterId(int id)
+    {
+        lock (pWarnedIds)
+            if (!pWarnedIds.Add(id)) return;
+        WarnOnce($"no parameter with id {id}");
     }
 
     /// <summary>Logs a content warning about this controller once per distinct text.</summary>

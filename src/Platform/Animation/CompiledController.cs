@@ -64,6 +64,8 @@ internal sealed class CompiledController
 
     public AnimatorParameter[] parameters = [];
     public readonly Dictionary<string, int> parameterIndex = new();
+    /// <summary>Parameter slots by <see cref="AnimatorController.StringToHash"/> of their names.</summary>
+    public readonly Dictionary<int, int> parameterIdIndex = new();
     public string[] boneNames = [];
     public int[] channels = [];
     public int rootSlot = -1;
@@ -73,7 +75,11 @@ internal sealed class CompiledController
     public static CompiledController Build(AnimatorController source)
     {
         var c = new CompiledController { parameters = source.parameters.ToArray() };
-        for (int i = 0; i < c.parameters.Length; i++) c.parameterIndex[c.parameters[i].name] = i;
+        for (int i = 0; i < c.parameters.Length; i++)
+        {
+            c.parameterIndex[c.parameters[i].name] = i;
+            c.parameterIdIndex.TryAdd(AnimatorController.StringToHash(c.parameters[i].name), i);
+        }
 
         var slotOf = new Dictionary<string, int>();
         var names = new List<string>();

@@ -82,7 +82,46 @@ public class AnimatorStateMachineTests
         { "Play", a => a.Play("Nope") },
         { "CrossFade", a => a.CrossFade("Nope", 0.2f, 0) },
         { "layer", a => { a.SetLayerWeight(7, 1f); Assert.Equal(0f, a.GetLayerWeight(7)); Assert.Equal(-1, a.GetLayerIndex("Nope")); } },
+        { "SetBool by id", a => a.SetBool(NopeId, true) },
+        { "SetFloat by id", a => a.SetFloat(NopeId, 2f) },
+        { "SetTrigger by id", a => a.SetTrigger(NopeId) },
+        { "getters by id", a => Assert.True(!a.GetBool(NopeId) && a.GetFloat(NopeId) == 0f && a.GetInteger(NopeId) == 0) },
+        { "Play by id", a => a.Play(NopeId) },
     };
+
+    private static readonly int NopeId = Animator.StringToHash("Nope");
+
+    public static TheoryData<string, Action<Animator>, Func<Animator, bool>> ByIdCases => new()
+    {
+        { "bool", a => a.SetBool(Animator.StringToHash("Moving"), true), a => a.GetBool("Moving") && a.GetBool(Animator.StringToHash("Moving")) },
+        { "int rounds", a => a.SetInteger(Animator.StringToHash("Variant"), 3), a => a.GetInteger("Variant") == 3 && a.GetFloat(Animator.StringToHash("Variant")) == 3f },
+        { "trigger", a => a.SetTrigger(Animator.StringToHash("Fire")), a => a.GetBool("Fire") },
+        { "reset trigger", a => { a.SetTrigger("Fire"); a.ResetTrigger(Animator.StringToHash("Fire")); }, a => !a.GetBool("Fire") },
+        { "set by name, read by id", a => a.SetInteger("Variant", 2), a => a.GetInteger(Animator.StringToHash("Variant")) == 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(ByIdCases))]
+    public void A_parameter_reached_by_its_id_is_the_one_its_name_reaches(string use, Action<Animator> set, Func<Animator, bool> holds)
+    {
+        using var f = new AnimationFixture();
+        Animator a = f.AddAnimator(Locomotion());
+        using LogCapture log = Log.Capture();
+        set(a);
+        Assert.True(holds(a), use);
+        Assert.Equal(0, log.Count(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void A_bool_set_by_id_drives_its_transition()
+    {
+        using var f = new AnimationFixture(frameTime: 0.05f);
+        Animator a = f.AddAnimator(Locomotion(fade: 0f));
+        f.host.RunFrame();
+        a.SetBool(Animator.StringToHash("Moving"), true);
+        f.host.RunFrames(2);
+        Assert.True(a.GetCurrentAnimatorStateInfo(0).IsName("Run"));
+    }
 
     [Theory]
     [MemberData(nameof(UnknownNameCases))]
