@@ -121,7 +121,7 @@ public sealed partial class Tarnok : Character
 
     private Explosive MakeExplosive(ExplosiveManager.EXPLOSIVES e)
     {
-        Explosive made = GenericFunctionsScript.GetType("Explosive" + e) is { } kind && typeof(Explosive).IsAssignableFrom(kind)
+        Explosive made = GameClasses.Explosive(e) is { } kind
             ? (Explosive)Activator.CreateInstance(kind)! : new Explosive();
         made.Initialize(gameObject);
         return made;
@@ -129,7 +129,7 @@ public sealed partial class Tarnok : Character
 
     private Power MakePower(PowerManager.POWERS p)
     {
-        Power made = GenericFunctionsScript.GetType("Power" + p) is { } kind && typeof(Power).IsAssignableFrom(kind)
+        Power made = GameClasses.Power(p) is { } kind
             ? (Power)Activator.CreateInstance(kind)! : new Power();
         made.Initialize(gameObject);
         return made;

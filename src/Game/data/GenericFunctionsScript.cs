@@ -154,5 +154,6 @@ public static class GenericFunctionsScript
         if (sGameClassesRegistered) return;
         TypeRegistry.RegisterAssembly(typeof(GenericFunctionsScript).Assembly);
         sGameClassesRegistered = true;
+        GameClasses.Build();
     }
 }

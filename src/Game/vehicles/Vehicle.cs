@@ -13,6 +13,7 @@ public partial class Vehicle : Component
 {
     public const float RelocationHeight = -25f;
     public const string ArrowName = "arrow";
+    public const string CarControllerPrefix = "Car";
 
     public bool vehicleActive;
     public bool allowInput;
@@ -81,11 +82,9 @@ public partial class Vehicle : Component
     {
         string kind = aKind.ToString();
         if (controller is not null && controller.type == kind) return;
-        string className = vehicleData.type == VehicleManager.TYPES.Car
-            ? "Car" + kind + "Controller"
-            : vehicleData.prefab + kind + "Controller";
-        Type? found = aKind == VehicleManager.CONTROLLER.Empty ? null : GenericFunctionsScript.GetType(className);
-        if (found is not null && !typeof(VehicleInputController).IsAssignableFrom(found)) found = null;
+        // Every car shares the car's controllers; the other vehicles have their own by prefab.
+        string prefix = vehicleData.type == VehicleManager.TYPES.Car ? CarControllerPrefix : vehicleData.prefab;
+        Type? found = aKind == VehicleManager.CONTROLLER.Empty ? null : GameClasses.VehicleController(prefix, aKind);
         Attach(found ?? typeof(EmptyVehicleController), found is not null ? kind : "Empty");
     }
 

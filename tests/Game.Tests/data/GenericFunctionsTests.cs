@@ -164,4 +164,20 @@ public class GenericFunctionsTests
         Assert.Equal(typeof(LevelScript), GenericFunctionsScript.GetType("LevelScript"));
         Assert.Null(GenericFunctionsScript.GetType("NoSuchController"));
     }
+
+    public static TheoryData<string, Func<Type?>, Type?> ClassesByKind => new()
+    {
+        { "grenade", () => GameClasses.Explosive(ExplosiveManager.EXPLOSIVES.Grenade), typeof(ExplosiveGrenade) },
+        { "no power", () => GameClasses.Power(PowerManager.POWERS.None), typeof(PowerNone) },
+        { "a power with no class of its own", () => GameClasses.Power(PowerManager.POWERS.SlowMo), null },
+        { "an undefined power", () => GameClasses.Power((PowerManager.POWERS)99), null },
+        { "the car driven", () => GameClasses.VehicleController(Vehicle.CarControllerPrefix, VehicleManager.CONTROLLER.User), typeof(CarUserController) },
+        { "a vehicle with no controller of that kind", () => GameClasses.VehicleController("Tank", VehicleManager.CONTROLLER.User), null },
+        { "the car's traffic is no AI controller", () => GameClasses.VehicleController(Vehicle.CarControllerPrefix, VehicleManager.CONTROLLER.AI), null },
+    };
+
+    [Theory]
+    [MemberData(nameof(ClassesByKind))]
+    public void Classes_made_from_a_kind_are_the_ones_named_by_it(string use, Func<Type?> find, Type? expected)
+        => Assert.True(expected == find(), use);
 }
