@@ -61,8 +61,8 @@ public sealed partial class Tarnok
 
         // 9. Explosive selection and throw.
         int e = (int)currentExplosive;
-        if (Input.GetKeyDown(KeyCode.LeftBracket)) e--;
-        if (Input.GetKeyDown(KeyCode.RightBracket)) e++;
+        if (Input.GetButtonDown("ExplosivePrevious")) e--;
+        if (Input.GetButtonDown("ExplosiveNext")) e++;
         currentExplosive = (ExplosiveManager.EXPLOSIVES)Math.Clamp(e, 0, ExplosiveCount - 1);
         if (currentExplosive != previousExplosive)
         {
@@ -73,8 +73,8 @@ public sealed partial class Tarnok
 
         // 10. Power selection and use.
         int p = (int)currentPower;
-        if (Input.GetKeyDown(KeyCode.Minus)) p--;
-        if (Input.GetKeyDown(KeyCode.Equals)) p++;
+        if (Input.GetButtonDown("PowerPrevious")) p--;
+        if (Input.GetButtonDown("PowerNext")) p++;
         currentPower = (PowerManager.POWERS)Math.Clamp(p, 0, PowerCount - 1);
         if (currentPower != previousPower)
         {

@@ -46,6 +46,11 @@ public static class InputBindings
         s.BindButton("TarnokTime", KeyCode.T);
         s.BindButton("TarnokTime", GamepadButton.LeftShoulder);
         s.BindButton("LeftAnalogButton", GamepadButton.LeftStick);
+        s.BindButton("Power", KeyCode.Z);
+        s.BindButton("ExplosivePrevious", KeyCode.LeftBracket);
+        s.BindButton("ExplosiveNext", KeyCode.RightBracket);
+        s.BindButton("PowerPrevious", KeyCode.Minus);
+        s.BindButton("PowerNext", KeyCode.Equals);
         for (int i = 0; i < VehicleButtonCount; i++) s.BindButton(VehicleButtonPrefix + i, KeyCode.Alpha0 + i);
     }
 }
