@@ -214,6 +214,11 @@ public sealed partial class Tarnok
         _buildVehicle_data = null;
     }
 
+    /// <summary>How far the hero looks for a way into the closest vehicle.</summary>
+    public const float VehicleProbeReach = 50f;
+    /// <summary>A vehicle's root keeps its template's name, "…_Prefab"; the vehicle's name is the rest.</summary>
+    private const string TemplateSuffix = "_Prefab";
+
     public void UpdateVehicleData()
     {
         CharacterVehicleData vd = vehicleData;
@@ -227,13 +232,13 @@ public sealed partial class Tarnok
         Vector3 to = (closest.transform.position - from).SafeNormalize();
         if (to == Vector3.Zero) return;
         vd.ray = new Ray(from, to);
-        if (!Physics.Raycast(from, to, out vd.rayCastHit, 50f, vd.layerMask) || vd.rayCastHit.gameObject is not { } hitObject) return;
+        if (!Physics.Raycast(from, to, out vd.rayCastHit, VehicleProbeReach, vd.layerMask) || vd.rayCastHit.gameObject is not { } hitObject) return;
         if (!ReferenceEquals(VehicleManager.VehicleOf(hitObject)?.gameObject, closest)) return;
         if (vd.rayCastHit.distance > vd.canEnterRange) return;
         vd.canEnterVehicle = true;
         vd.vehicle = closest;
         string n = closest.name;
-        vd.name = n.Length > 7 ? n[..^7] : "";
+        vd.name = n.Length > TemplateSuffix.Length ? n[..^TemplateSuffix.Length] : "";
     }
 
     /// <summary>Shown again (a vehicle let the hero out): back on foot with the weapon in hand.</summary>
