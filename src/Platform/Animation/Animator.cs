@@ -124,12 +124,7 @@ public sealed class Animator : Component
 
     private int ParameterIndex(string parameterName)
     {
-        AnimatorPlayback? p = Playback;
-        if (p is null)
-        {
-            WarnNoController();
-            return -1;
-        }
+        if (PlaybackOrWarn() is not { } p) return -1;
         if (p.compiled.parameterIndex.TryGetValue(parameterName, out int i)) return i;
         pController!.WarnOnce($"no parameter named \"{parameterName}\"");
         return -1;
@@ -137,15 +132,17 @@ public sealed class Animator : Component
 
     private int ParameterIndex(int id)
     {
-        AnimatorPlayback? p = Playback;
-        if (p is null)
-        {
-            WarnNoController();
-            return -1;
-        }
+        if (PlaybackOrWarn() is not { } p) return -1;
         if (p.compiled.parameterIdIndex.TryGetValue(id, out int i)) return i;
         pController!.WarnUnknownParameterId(id);
         return -1;
+    }
+
+    private AnimatorPlayback? PlaybackOrWarn()
+    {
+        AnimatorPlayback? p = Playback;
+        if (p is null) WarnNoController();
+        return p;
     }
 
     private void WarnNoController()
