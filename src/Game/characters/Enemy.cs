@@ -113,7 +113,6 @@ public class Enemy : Character
         return false;
     }
 
-
     /// <summary>True when a hit of that strength knocks the body over rather than playing a death.</summary>
     public static bool IsStrongHit(ProjectileData aData) => aData.strength * aData.lifePercentage >= 1f;
 
