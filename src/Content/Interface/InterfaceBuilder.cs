@@ -49,7 +49,8 @@ public static class InterfaceBuilder
         ui.fadePanel = Fades(r);
         ui.overlayPanel = Overlay(r);
         ui.achievementPanel = Achievement(r);
-        SaveNotice(r);
+        // Among the notifications, which stay on over every screen.
+        SaveNotice(ui.achievementPanel.transform);
 
         root.SetActive(true);
         return ui;
