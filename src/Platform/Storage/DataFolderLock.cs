@@ -16,12 +16,24 @@ public sealed class DataFolderLock : IDisposable
     public static string PathIn(string folder) => Path.Combine(folder, FileName);
 
     /// <summary>The lock of the folder, or null when another holder has it (why is in <paramref name="reason"/>).</summary>
-    public static DataFolderLock? TryTake(string folder, out string reason)
+    public static DataFolderLock? TryTake(string folder, out string reason) => TryTake(folder, out reason, out _);
+
+    /// <param name="heldByAnother">False when the lock failed for another cause (a folder that cannot be written).</param>
+    public static DataFolderLock? TryTake(string folder, out string reason, out bool heldByAnother)
     {
         string path = PathIn(folder);
+        heldByAnother = false;
         try
         {
             Directory.CreateDirectory(folder);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            reason = e.Message;
+            return null;
+        }
+        try
+        {
             // FileShare.None takes an exclusive advisory lock on POSIX systems and a share lock on Windows;
             // either way a second open of the same file fails while this one is held.
             var stream = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
@@ -34,6 +46,8 @@ public sealed class DataFolderLock : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
+            // A lock file that is there but cannot be opened for lack of rights is not another game.
+            heldByAnother = e is IOException && File.Exists(path);
             reason = e.Message;
             return null;
         }

@@ -35,8 +35,14 @@ public sealed class Preferences
     /// <summary>The data folder taken for this process alone, or a store that never writes when another game has it.</summary>
     public static Preferences OpenLocked(string folder, out DataFolderLock? folderLock)
     {
-        folderLock = DataFolderLock.TryTake(folder, out string reason);
+        folderLock = DataFolderLock.TryTake(folder, out string reason, out bool heldByAnother);
         if (folderLock is not null) return new Preferences(folder);
+        if (!heldByAnother)
+        {
+            // Not another game: the folder itself refuses. Saving is tried all the same and its failures shown.
+            Log.Warning(nameof(Preferences), "Could not lock the data folder " + folder + ": " + reason);
+            return new Preferences(folder);
+        }
         Log.Warning(nameof(Preferences), "Another game is using the data folder " + folder + " (" + reason
             + "); this one will not save");
         return new Preferences(folder, FileStore.Real, "another game is using the data folder " + folder);
