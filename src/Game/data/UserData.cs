@@ -39,7 +39,7 @@ public static class UserData
     public static void Load()
     {
         Preferences store = PlayerPrefs.Store;
-        if (store.ReadOnlyReason is not null) SaveNotices.Post(SaveNotices.NotSavingKey, "(" + store.ReadOnlyReason + ")");
+        if (store.ReadOnlyReason is not null) SaveNotices.Post(SaveNotices.NotSavingKey, "(" + store.Folder + ")");
         LoadText(PlayerPrefs.GetString(SaveKey, ""));
         // The store's own files: moved aside by the save just made, so their new places are known now.
         if (store.LostValues) SaveNotices.Post(SaveNotices.ResetKey, string.Join(", ", store.KeptAside));
