@@ -9,6 +9,7 @@ namespace Tarnok.Game;
 public static class SaveNotices
 {
     public const string ResetKey = "SaveResetNoticeText";
+    public const string RestoredKey = "SaveRestoredNoticeText";
     public const string FailedKey = "SaveFailedNoticeText";
     public const string NotSavingKey = "SaveNotSavingNoticeText";
 

@@ -41,8 +41,9 @@ public static class UserData
         Preferences store = PlayerPrefs.Store;
         if (store.ReadOnlyReason is not null) SaveNotices.Post(SaveNotices.NotSavingKey, "(" + store.Folder + ")");
         LoadText(PlayerPrefs.GetString(SaveKey, ""));
-        // The store's own files: moved aside by the save just made, so their new places are known now.
+        // The store's own files, already moved aside when they could not be read.
         if (store.LostValues) SaveNotices.Post(SaveNotices.ResetKey, string.Join(", ", store.KeptAside));
+        else if (store.KeptAside.Count > 0) SaveNotices.Post(SaveNotices.RestoredKey, string.Join(", ", store.KeptAside));
     }
 
     private static void LoadText(string text)

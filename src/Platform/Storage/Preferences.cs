@@ -30,6 +30,16 @@ public sealed class Preferences
         pFiles = files;
         ReadOnlyReason = readOnlyReason;
         Load();
+        // Moved at once, so the player can be told where the file is now; a move that fails is tried again
+        // before the next save.
+        if (pUnreadable.Count > 0 && ReadOnlyReason is null)
+        {
+            try { MoveUnreadableAside(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning(nameof(Preferences), "Could not move an unreadable file aside yet: " + e.Message);
+            }
+        }
     }
 
     /// <summary>The data folder taken for this process alone, or a store that never writes when another game has it.</summary>
@@ -70,7 +80,7 @@ public sealed class Preferences
     /// <summary>Set when neither the store nor its backup could be read although one was there: the values were lost.</summary>
     public bool LostValues { get; private set; }
 
-    /// <summary>Where unreadable store files were moved (or will be, at the next save).</summary>
+    /// <summary>Where unreadable store files were moved (or stand still, when the move has not worked yet).</summary>
     public List<string> KeptAside { get; } = new();
 
     /// <summary>Null after a good save; otherwise what went wrong with the last one.</summary>

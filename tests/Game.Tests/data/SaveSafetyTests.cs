@@ -41,17 +41,18 @@ public class SaveSafetyTests(ITestOutputHelper output)
         return run;
     }
 
-    // How the stored progress was damaged, and the file the notice must name.
-    public static TheoryData<string, string> Damaged => new()
+    // How the stored progress was damaged, what the player is told, and the file the notice must name.
+    public static TheoryData<string, string, string> Damaged => new()
     {
-        { "a save text that does not read", "Save-unreadable-1.txt" },
-        { "a save of another version", "Save-old-1.txt" },
-        { "both store files unreadable", "prefs.txt.unreadable-1" },
+        { "a save text that does not read", "could not be read and was reset", "Save-unreadable-1.txt" },
+        { "a save of another version", "could not be read and was reset", "Save-old-1.txt" },
+        { "both store files unreadable", "could not be read and was reset", "prefs.txt.unreadable-1" },
+        { "the store file unreadable", "the save before it was restored", "prefs.txt.unreadable-1" },
     };
 
     [Theory]
     [MemberData(nameof(Damaged))]
-    public void Lost_progress_is_told_once_on_the_title_screen_with_where_the_old_file_is(string damage, string kept)
+    public void Lost_progress_is_told_once_on_the_title_screen_with_where_the_old_file_is(string damage, string told, string kept)
     {
         using var state = new TestState();
         string folder = state.folder;
@@ -69,13 +70,19 @@ public class SaveSafetyTests(ITestOutputHelper output)
                 Directory.CreateDirectory(Path.Combine(folder, "prefs.txt"));
                 File.WriteAllText(Path.Combine(folder, "prefs.txt.bak"), "tarnok-prefs 1\nSave\tCash 5");
                 break;
+            case "the store file unreadable":
+                Store(folder, SavedText(t => t));
+                Store(folder, SavedText(t => t)); // a second save, so there is a backup
+                File.WriteAllText(Path.Combine(folder, "prefs.txt"), "tarnok-prefs 1\nSave\tVersionNum"); // torn
+                break;
         }
         state.Restart();
         using (GameRun run = StartGame())
         {
             Assert.True(MenuRun.Shown("PlayButton"));
             string shown = Notices().Shown;
-            Assert.Contains("could not be read and was reset", shown);
+            Assert.Contains(told, shown);
+            Assert.Equal(damage == "the store file unreadable" ? 50 : 0, GameData.cash); // only a backup brings it back
             Assert.Contains(Path.Combine(folder, kept), shown);
             Assert.True(File.Exists(Path.Combine(folder, kept)) || Directory.Exists(Path.Combine(folder, kept)));
             run.host.RunSeconds(SaveNoticePanel.ShowSeconds + 0.5f);
