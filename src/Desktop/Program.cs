@@ -26,7 +26,8 @@ namespace Tarnok.Desktop
             try
             {
                 if (options.verifyScreenshot is not null) return Verify(options.verifyScreenshot);
-                OpenLogFile();
+                using DataFolderLock? folderLock = TakeDataFolder();
+                if (folderLock is not null) OpenLogFile();
                 return options.headless ? RunHeadless(options) : RunWindow(options);
             }
             catch (Exception e)
@@ -39,6 +40,16 @@ namespace Tarnok.Desktop
             {
                 Log.CloseFile();
             }
+        }
+
+        /// <summary>
+        /// One game per data folder: the store of a second game on the same folder reads the progress but
+        /// never writes it, and the game says so; it leaves the first game's log file alone too.
+        /// </summary>
+        private static DataFolderLock? TakeDataFolder()
+        {
+            PlayerPrefs.Store = Preferences.OpenLocked(Preferences.DefaultFolder(), out DataFolderLock? folderLock);
+            return folderLock;
         }
 
         /// <summary>The session's log beside the saved progress; the previous session's is kept as "….1".</summary>

@@ -36,6 +36,8 @@ public sealed class TestState : IDisposable
         Options.Reset();
         CameraManager.ResetForTests();
         AmbientManager.Reset();
+        SaveNotices.Reset();
+        MedalProgress.Reset();
     }
 
     /// <summary>Reads the shipped texts into the data holders, as start-up does.</summary>

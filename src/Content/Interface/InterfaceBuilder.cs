@@ -49,6 +49,8 @@ public static class InterfaceBuilder
         ui.fadePanel = Fades(r);
         ui.overlayPanel = Overlay(r);
         ui.achievementPanel = Achievement(r);
+        // Among the notifications, which stay on over every screen.
+        SaveNotice(ui.achievementPanel.transform);
 
         root.SetActive(true);
         return ui;
@@ -107,6 +109,17 @@ public static class InterfaceBuilder
         XTweenAlpha t = rt.gameObject.AddComponent<XTweenAlpha>();
         (t.from, t.to, t.duration) = (from, to, seconds);
         return rt.gameObject;
+    }
+
+    private static void SaveNotice(Transform r)
+    {
+        GameObject panel = UiKit.Stretch("SaveNoticePanel", r).gameObject;
+        SaveNoticePanel notices = panel.AddComponent<SaveNoticePanel>();
+        RectTransform note = UiKit.Pinned("SaveNotice", panel.transform, new Vector2(0.5f, 0f), new Vector2(0f, 64f), new Vector2(1100f, 64f));
+        UiKit.Fill(note.gameObject, UiKit.Panel);
+        notices.text = UiKit.Plain("Text", note.transform, "", Vector2.Zero, new Vector2(1060f, 56f), 18);
+        notices.note = note.gameObject;
+        note.gameObject.SetActive(false);
     }
 
     private static GameObject Achievement(Transform r)

@@ -20,11 +20,21 @@ public static partial class MissionManager
     /// <summary>How many objects of each type name were destroyed in this run.</summary>
     public static Dictionary<string, int> targetProgress = new(StringComparer.Ordinal);
     public static bool missionInProgress;
+    /// <summary>The last completion raised the high score (for the results screen).</summary>
+    public static bool newHighscore;
 
     public static List<string> missionSaveList => MissionProgress.missionSaveList;
 
-    /// <summary>Rebuilds the progress from its saved text (at start-up); "Dynamic" is no progress.</summary>
-    public static void LoadMissionProgress(string aText) => MissionProgress.Decode(aText, missionProgress);
+    /// <summary>
+    /// Rebuilds the progress from its saved text (at start-up); "Dynamic" is no progress. A text that does not
+    /// read whole is kept aside with the rest of the stored save, and the progress that did read replaces it.
+    /// </summary>
+    public static void LoadMissionProgress(string aText)
+    {
+        if (MissionProgress.Decode(aText, missionProgress)) return;
+        UserData.KeepLoadedTextAside("the mission progress could not be read whole");
+        GameData.missionProgress = missionProgress.Count == 0 ? MissionProgress.NoProgress : MissionProgress.Encode(missionProgress);
+    }
 
     /// <summary>Encodes the progress into <see cref="GameData.missionProgress"/> and saves the player's data.</summary>
     public static void SaveMissionProgress()
@@ -78,22 +88,22 @@ public static partial class MissionManager
         if (!missionInProgress) return;
         missionData.score += score;
         MissionLinks.hudPickUp("Score", score);
-        if (typeName.Contains("Enemy", StringComparison.Ordinal))
+        bool enemy = typeName.Contains("Enemy", StringComparison.Ordinal);
+        if (enemy)
         {
             if (MissionLinks.ownsGadget("CashForKills")) GameData.cash += score;
             MissionLinks.hudAddKillStreakKill();
-            UpdateMedal(6);
         }
-        if (typeName.Contains("Building", StringComparison.Ordinal)) UpdateMedal(7);
-        if (typeName == "Tank") UpdateMedal(5);
-        if (typeName.Contains("RedBarrel", StringComparison.Ordinal)) UpdateMedal(3);
+        // The kill is counted before the medals, so no medal can cost the player a target.
         targetProgress.TryGetValue(typeName, out int before);
         targetProgress[typeName] = before + 1;
+        if (enemy) MedalProgress.Advance(6, 1);
+        if (typeName.Contains("Building", StringComparison.Ordinal)) MedalProgress.Advance(7, 1);
+        if (typeName == "Tank") MedalProgress.Advance(5, 1);
+        if (typeName.Contains("RedBarrel", StringComparison.Ordinal)) MedalProgress.Advance(3, 1);
         int count = TargetGroups.Count(missionData, targetProgress, typeName);
         if (count == missionData.targetAmount) CompleteMission();
     }
-
-    private static void UpdateMedal(int medal) => Scripts.medalsManager?.UpdateMedal(medal, 1);
 
     /// <summary>The target is met: best time and score, progress stored and saved, results, next mission.</summary>
     public static void CompleteMission()
@@ -106,6 +116,9 @@ public static partial class MissionManager
         d.completed = true;
         d.totalTime = d.totalTime == 0 ? d.time : Math.Min(d.totalTime, d.time);
         d.totalScore = Math.Max(d.totalScore, d.score);
+        // Set before the save below, so a new high score is kept even if the game ends on the results screen.
+        newHighscore = GameData.highscore < d.totalScore;
+        if (newHighscore) GameData.highscore = d.totalScore;
         StoreMissionProgress(d);
         SaveMissionProgress();
         ResetManagers();
@@ -120,7 +133,8 @@ public static partial class MissionManager
         Log.Info(nameof(MissionManager), "FailMission()");
         MissionInput(false);
         missionInProgress = false;
-        StoreMissionProgress(missionData, true);
+        // This run failed, whatever the record copied into it says about earlier runs.
+        MissionProgress.Store(missionProgress, missionData, aTarnokDead: true, runCompleted: false);
         SaveMissionProgress();
         ResetManagers();
         MissionLinks.showGameOver();
@@ -162,6 +176,7 @@ public static partial class MissionManager
         missionProgress = new List<MissionData>();
         targetProgress = new Dictionary<string, int>(StringComparer.Ordinal);
         missionInProgress = false;
+        newHighscore = false;
         SpawnerManager.Reset();
         SpawnerManager.spawnerHolder = null;
         VehicleManager.Reset();

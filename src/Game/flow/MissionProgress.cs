@@ -33,6 +33,11 @@ public static class MissionProgress
     /// a failure by the hero's death advances medal 2.
     /// </summary>
     public static void Store(List<MissionData> progress, MissionData data, bool aTarnokDead)
+        => Store(progress, data, aTarnokDead, data.completed);
+
+    /// <param name="runCompleted">Whether this run completed the mission; <paramref name="data"/>'s own flag also
+    /// holds a completion copied from an earlier run.</param>
+    public static void Store(List<MissionData> progress, MissionData data, bool aTarnokDead, bool runCompleted)
     {
         int index = GetMissionIndex(progress, data);
         if (index < 0)
@@ -60,7 +65,7 @@ public static class MissionProgress
             }
             if (data.hiddenPackage) record.hiddenPackage = true;
         }
-        if (aTarnokDead && !data.completed) AdvanceMedalOnce(2);
+        if (aTarnokDead && !runCompleted) AdvanceMedalOnce(2);
     }
 
     private static void FirstCompletion()
@@ -69,12 +74,8 @@ public static class MissionProgress
         AdvanceMedalOnce(9);
     }
 
-    private static void AdvanceMedalOnce(int medal)
-    {
-        MedalsBaseManager? medals = Scripts.medalsManager;
-        if (medals is null || medals.IsMedalObtained(medal)) return;
-        medals.UpdateMedal(medal, 1);
-    }
+    // An obtained medal is never changed by UpdateMedal, so this advances it only while it is not yet obtained.
+    private static void AdvanceMedalOnce(int medal) => MedalProgress.Advance(medal, 1);
 
     // ---- the saved text ----
 
@@ -116,11 +117,12 @@ public static class MissionProgress
     /// <summary>
     /// Appends the records of a saved text to the progress, in the text's order. Each record starts from its
     /// mission's settings, with no targets left, and takes the saved fields. A text that does not read leaves
-    /// the progress as it was (with a warning); a member that does not read is skipped.
+    /// the progress as it was (with a warning); a member that does not read is skipped. Returns whether the
+    /// whole text was read.
     /// </summary>
-    public static void Decode(string text, List<MissionData> progress)
+    public static bool Decode(string text, List<MissionData> progress)
     {
-        if (text == NoProgress) return;
+        if (text == NoProgress) return true;
         JsonDocument doc;
         try
         {
@@ -129,20 +131,23 @@ public static class MissionProgress
         catch (JsonException e)
         {
             Log.Warning(nameof(MissionManager), "The saved mission progress could not be read (" + e.Message + "); starting without it");
-            return;
+            return false;
         }
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object)
             {
                 Log.Warning(nameof(MissionManager), "The saved mission progress is not a JSON object; starting without it");
-                return;
+                return false;
             }
+            bool whole = true;
             foreach (JsonProperty member in doc.RootElement.EnumerateObject())
             {
                 MissionData? record = ReadMember(member);
                 if (record is not null) progress.Add(record);
+                else whole = false;
             }
+            return whole;
         }
     }
 

@@ -78,11 +78,11 @@ public sealed partial class GamePanel
             case "HiddenPackage":
                 (hc, ho, dc, dOut) = (HudColours.Gold, HudColours.Purple, HudColours.White, HudColours.Black);
                 m.hiddenPackage = true;
-                Scripts.medalsManager?.UpdateMedal(8, 1);
+                MedalProgress.Advance(8, 1);
                 break;
             case "ColdOne":
                 (hc, ho) = (HudColours.Green, HudColours.White);
-                Scripts.medalsManager?.UpdateMedal(4, 1);
+                MedalProgress.Advance(4, 1);
                 break;
             case "Headshot":
                 (hc, ho, dc, dOut) = (HudColours.Black, HudColours.DarkRed, HudColours.White, HudColours.Black);
@@ -117,7 +117,7 @@ public sealed partial class GamePanel
     {
         GameData.cash += cashMultiplier * amount;
         CashAnimation();
-        Scripts.medalsManager?.UpdateMedal(10, GameData.cash);
+        MedalProgress.Advance(10, GameData.cash);
     }
 }
 

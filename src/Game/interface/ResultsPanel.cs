@@ -65,10 +65,9 @@ public sealed class ResultsPanel : Component
         score?.SetActive(true);
         SetChildText(score, "ScoreValue", d.score.ToString(CultureInfo.InvariantCulture));
         InterfaceLinks.PlaySFX("Interface/ScoreLarge");
-        // The mission's total is both compared and kept, so the high score follows one figure.
-        if (GameData.highscore < d.totalScore)
+        // The completion itself raised (and saved) the high score from the mission's total.
+        if (MissionManager.newHighscore)
         {
-            GameData.highscore = d.totalScore;
             yield return new WaitForSeconds(1f);
             newHighscore?.SetActive(true);
             InterfaceLinks.PlaySFX("Interface/HighScore");

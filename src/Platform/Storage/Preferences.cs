@@ -4,19 +4,58 @@ namespace Tarnok.Platform;
 
 /// <summary>
 /// A persistent store of named strings in the user's data folder. Every save writes a temporary file, flushes
-/// it to disk and renames it over the store; the previous store is kept as a backup, so a crash at any point
-/// leaves the last good values readable.
+/// it to disk and renames it over the store; the previous store is kept as a backup the same way, so a crash
+/// at any point leaves the last good values readable. A store file that cannot be read is never written over:
+/// it is moved aside before the next save, and its backup is read instead. A failed save is reported, not
+/// thrown, and the next save tries again.
 /// </summary>
 public sealed class Preferences
 {
     private const string FileName = "prefs.txt";
     private readonly Dictionary<string, string> pValues = new(StringComparer.Ordinal);
     private readonly string pFolder;
+    private readonly FileStore pFiles;
+    // Files found unreadable at load, still to be moved aside before the first save writes next to them.
+    private readonly List<string> pUnreadable = new();
+    // Whether the store file on disk is one this process read whole or wrote itself: only such a file
+    // becomes the backup.
+    private bool pStoreGood;
 
-    public Preferences(string folder)
+    public Preferences(string folder) : this(folder, FileStore.Real, readOnlyReason: null) { }
+
+    /// <param name="readOnlyReason">When set, the store never writes (another game holds the folder).</param>
+    public Preferences(string folder, FileStore files, string? readOnlyReason)
     {
         pFolder = folder;
+        pFiles = files;
+        ReadOnlyReason = readOnlyReason;
         Load();
+        // Moved at once, so the player can be told where the file is now; a move that fails is tried again
+        // before the next save.
+        if (pUnreadable.Count > 0 && ReadOnlyReason is null)
+        {
+            try { MoveUnreadableAside(); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Warning(nameof(Preferences), "Could not move an unreadable file aside yet: " + e.Message);
+            }
+        }
+    }
+
+    /// <summary>The data folder taken for this process alone, or a store that never writes when another game has it.</summary>
+    public static Preferences OpenLocked(string folder, out DataFolderLock? folderLock)
+    {
+        folderLock = DataFolderLock.TryTake(folder, out string reason, out bool heldByAnother);
+        if (folderLock is not null) return new Preferences(folder);
+        if (!heldByAnother)
+        {
+            // Not another game: the folder itself refuses. Saving is tried all the same and its failures shown.
+            Log.Warning(nameof(Preferences), "Could not lock the data folder " + folder + ": " + reason);
+            return new Preferences(folder);
+        }
+        Log.Warning(nameof(Preferences), "Another game is using the data folder " + folder + " (" + reason
+            + "); this one will not save");
+        return new Preferences(folder, FileStore.Real, "another game is using the data folder " + folder);
     }
 
     /// <summary>The game's data folder: $XDG_DATA_HOME/tarnok, else ~/.local/share/tarnok; TARNOK_DATA_DIR wins.</summary>
@@ -32,8 +71,20 @@ public sealed class Preferences
 
     public string Folder => pFolder;
     public string FilePath => Path.Combine(pFolder, FileName);
-    private string BackupPath => FilePath + ".bak";
-    private string TempPath => FilePath + ".tmp";
+    public string BackupPath => FilePath + ".bak";
+    public FileStore Files => pFiles;
+
+    /// <summary>Why this store never writes, or null when it does.</summary>
+    public string? ReadOnlyReason { get; }
+
+    /// <summary>Set when neither the store nor its backup could be read although one was there: the values were lost.</summary>
+    public bool LostValues { get; private set; }
+
+    /// <summary>Where unreadable store files were moved (or stand still, when the move has not worked yet).</summary>
+    public List<string> KeptAside { get; } = new();
+
+    /// <summary>Null after a good save; otherwise what went wrong with the last one.</summary>
+    public string? LastSaveError { get; private set; }
 
     public bool HasKey(string key) => pValues.ContainsKey(key);
 
@@ -51,43 +102,111 @@ public sealed class Preferences
 
     public void DeleteAll() => pValues.Clear();
 
-    /// <summary>Writes the store to disk atomically.</summary>
-    public void Save()
+    /// <summary>
+    /// Writes the store to disk atomically and returns whether it worked; what failed is in
+    /// <see cref="LastSaveError"/> and the log. A failing backup is logged and never stops the save.
+    /// </summary>
+    public bool Save()
     {
-        Directory.CreateDirectory(pFolder);
-        byte[] bytes = Encoding.UTF8.GetBytes(Serialize());
-        using (var fs = new FileStream(TempPath, FileMode.Create, FileAccess.Write, FileShare.None))
+        if (ReadOnlyReason is not null)
         {
-            fs.Write(bytes);
-            fs.Flush(flushToDisk: true);
+            LastSaveError = ReadOnlyReason;
+            return false;
         }
-        if (File.Exists(FilePath)) File.Copy(FilePath, BackupPath, overwrite: true);
-        File.Move(TempPath, FilePath, overwrite: true);
+        try
+        {
+            Directory.CreateDirectory(pFolder);
+            MoveUnreadableAside();
+            if (pStoreGood) WriteBackup();
+            pFiles.WriteAtomic(FilePath, Encoding.UTF8.GetBytes(Serialize()));
+            pStoreGood = true;
+            LastSaveError = null;
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            LastSaveError = e.Message;
+            Log.Warning(nameof(Preferences), "Could not save " + FilePath + ": " + e.Message);
+            return false;
+        }
+    }
+
+    private void WriteBackup()
+    {
+        try
+        {
+            pFiles.CopyAtomic(FilePath, BackupPath);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning(nameof(Preferences), "Could not write the backup " + BackupPath + ": " + e.Message);
+        }
+    }
+
+    // A file that did not read may be the only copy of the player's values: it is renamed, never copied or
+    // written over. Until that works the save does not go on past it.
+    private void MoveUnreadableAside()
+    {
+        while (pUnreadable.Count > 0)
+        {
+            string path = pUnreadable[0];
+            if (pFiles.Exists(path))
+            {
+                string aside = pFiles.MoveAside(path);
+                Log.Warning(nameof(Preferences), "Moved the unreadable " + path + " aside to " + aside);
+                int at = KeptAside.IndexOf(path);
+                if (at >= 0) KeptAside[at] = aside;
+            }
+            pUnreadable.RemoveAt(0);
+        }
     }
 
     private void Load()
     {
         pValues.Clear();
-        if (TryRead(FilePath)) return;
-        if (TryRead(BackupPath))
-            Log.Warning(nameof(Preferences), $"{FilePath} could not be read; using the backup");
+        ReadResult main = TryRead(FilePath);
+        pStoreGood = main == ReadResult.Read;
+        if (main == ReadResult.Read) return;
+        ReadResult backup = TryRead(BackupPath);
+        if (backup == ReadResult.Read)
+            Log.Warning(nameof(Preferences), FilePath + " could not be read; using the backup");
+        else if (main == ReadResult.Unreadable || backup == ReadResult.Unreadable)
+        {
+            LostValues = true;
+            Log.Warning(nameof(Preferences), "Neither " + FilePath + " nor its backup could be read; starting without them");
+        }
     }
 
-    private bool TryRead(string path)
+    private enum ReadResult { Missing, Read, Unreadable }
+
+    private ReadResult TryRead(string path)
     {
+        string? text;
         try
         {
-            if (!File.Exists(path)) return false;
-            var values = Deserialize(File.ReadAllText(path, Encoding.UTF8));
-            if (values is null) return false;
-            foreach (var kv in values) pValues[kv.Key] = kv.Value;
-            return true;
+            text = pFiles.ReadText(path);
         }
-        catch (IOException e)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Warning(nameof(Preferences), $"Could not read {path}: {e.Message}");
-            return false;
+            return Unreadable(path);
         }
+        if (text is null) return ReadResult.Missing;
+        var values = Deserialize(text);
+        if (values is null)
+        {
+            Log.Warning(nameof(Preferences), path + " is damaged (no header or no end marker)");
+            return Unreadable(path);
+        }
+        foreach (var kv in values) pValues[kv.Key] = kv.Value;
+        return ReadResult.Read;
+    }
+
+    private ReadResult Unreadable(string path)
+    {
+        pUnreadable.Add(path);
+        KeptAside.Add(path);
+        return ReadResult.Unreadable;
     }
 
     // One entry per line: the key and value escaped so that newlines and tabs survive; an end marker proves
@@ -103,15 +222,17 @@ public sealed class Preferences
 
     private static Dictionary<string, string>? Deserialize(string text)
     {
-        string[] lines = text.Split('\n');
+        // Our own writer escapes every carriage return, so a bare one only comes from a copy made with CRLF endings.
+        string[] lines = text.Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n');
         if (lines.Length < 2 || lines[0] != "tarnok-prefs 1") return null;
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
         for (int i = 1; i < lines.Length; i++)
         {
-            if (lines[i] == "end") return values;
-            int tab = lines[i].IndexOf('\t');
+            string line = lines[i];
+            if (line == "end") return values;
+            int tab = line.IndexOf('\t');
             if (tab < 0) return null;
-            values[Unescape(lines[i][..tab])] = Unescape(lines[i][(tab + 1)..]);
+            values[Unescape(line[..tab])] = Unescape(line[(tab + 1)..]);
         }
         return null; // no end marker: a torn write
     }
@@ -148,5 +269,5 @@ public static class PlayerPrefs
     public static int GetInt(string key, int fallback = 0) => Store.GetInt(key, fallback);
     public static void SetInt(string key, int value) => Store.SetInt(key, value);
     public static void DeleteKey(string key) => Store.DeleteKey(key);
-    public static void Save() => Store.Save();
+    public static bool Save() => Store.Save();
 }

@@ -68,9 +68,11 @@ public class UserDataTests
     }
 
     [Fact]
-    public void A_missing_property_resets_but_keeps_entries_that_are_not_typed_fields()
+    public void A_key_the_save_lacks_starts_from_the_globals_text_and_the_rest_is_kept()
     {
         using var state = new TestState();
+        TestState.LoadShippedSettings();
+        GameData.highscore = 0;
         string text = SavedWith("Highscore 0\r\n", "").Replace("#Medal1:0", "#Medal1:7");
         PlayerPrefs.SetString("Save", text);
         Data.Reset();
@@ -78,8 +80,13 @@ public class UserDataTests
         using LogCapture log = Log.Capture();
         UserData.Load();
         Assert.True(log.Contains("[UserData] Loading: Property Highscore not found in loaded text"));
-        Assert.Equal(0, GameData.cash);
-        Assert.Contains("Cash 0\r\n", PlayerPrefs.GetString("Save"));
+        Assert.Equal(50, GameData.cash);
+        Assert.Equal(0, GameData.highscore);
+        Assert.Equal(7, Data.Globals["MedalProgression"].d["Medal1"].i);
+        Assert.Contains("Cash 50\r\n", PlayerPrefs.GetString("Save"));
+        Assert.Contains("Highscore 0\r\n", PlayerPrefs.GetString("Save"));
+        Assert.Equal(text, File.ReadAllText(Path.Combine(state.folder, "Save-old-1.txt")));
+        Assert.Equal(0, SaveNotices.Count); // nothing was lost, so nothing to tell
     }
 
     [Fact]
