@@ -31,10 +31,15 @@ public static class TargetIconArt
         .Add("Van", 64, 64, Outlined(Van, new Color(0.92f, 0.92f, 0.94f, 1f), p => p.Box(40, 22, 52, 30, Glass, 1)))
         .Add("Bus", 64, 64, Outlined(Bus, Gold, p => { for (int i = 0; i < 4; i++) p.Box(8 + i * 12, 22, 17 + i * 12, 30, Glass, 1); }))
         .Add("Trailer", 64, 64, Outlined(Truck, Stone, p => p.Box(47, 24, 56, 31, Glass, 1)))
+        .Add("Limousine", 64, 64, Outlined(Limousine, new Color(0.34f, 0.34f, 0.4f, 1f), LimousineGlass))
+        .Add("SwatVan", 64, 64, Outlined(Van, new Color(0.16f, 0.2f, 0.32f, 1f), p => { p.Box(40, 22, 52, 30, Glass, 1); p.Box(8, 32, 36, 36, Stone); }))
+        .Add("ArmyTruck", 64, 64, Outlined(Truck, Army, p => p.Box(47, 24, 56, 31, Glass, 1)))
+        .Add("ArmyTruckCloth", 64, 64, Outlined(ClothTruck, Army, p => { p.Box(47, 24, 56, 31, Glass, 1); for (int i = 0; i < 3; i++) p.Line(12 + i * 12, 12, 12 + i * 12, 40, 1.5f, WeaponIconArt.Outline); }))
         .Add("Tank", 64, 64, Outlined(Tank, Army, Tracks))
         .Add("MammothTank", 64, 64, Outlined(Mammoth, new Color(0.4f, 0.46f, 0.3f, 1f), Tracks))
         .Add("Helicopter", 64, 64, Outlined(Helicopter, Army, p => p.Box(40, 28, 50, 34, Glass, 2)))
         .Add("Apache", 64, 64, Outlined(Apache, new Color(0.3f, 0.34f, 0.3f, 1f), p => p.Box(40, 28, 50, 34, Glass, 2)))
+        .Add("Hind", 64, 64, Outlined(Hind, new Color(0.42f, 0.4f, 0.3f, 1f), p => { p.Box(42, 27, 52, 33, Glass, 2); p.Box(44, 35, 52, 39, Glass, 1); }))
         .Add("F22", 64, 64, Outlined(Jet, new Color(0.6f, 0.64f, 0.7f, 1f), p => p.Polygon(Glass, V(30, 10), V(34, 10), V(35, 20), V(29, 20))))
         .Add("Turret", 64, 64, Outlined(Turret, Army))
         .Add("MissileTurret", 64, 64, Outlined(MissileTurret, Army, p => { for (int i = 0; i < 3; i++) p.Disk(26 + i * 7, 27, 2.5f, Foe); }));
@@ -85,6 +90,19 @@ public static class TargetIconArt
         Hubs(p, 16, 48);
     }
 
+    private static void Limousine(IconPainter p, float g, Color c)
+    {
+        p.Box(1, 32, 63, 44, c, 4, g);
+        p.Polygon(c, g, V(10, 33), V(16, 22), V(50, 22), V(56, 33));
+        Wheels(p, g, 12, 52);
+    }
+
+    private static void LimousineGlass(IconPainter p)
+    {
+        for (int i = 0; i < 3; i++) p.Box(15 + i * 12, 25, 24 + i * 12, 32, Glass, 1);
+        Hubs(p, 12, 52);
+    }
+
     private static void Van(IconPainter p, float g, Color c)
     {
         p.Box(4, 16, 58, 44, c, 4, g);
@@ -100,6 +118,13 @@ public static class TargetIconArt
     private static void Truck(IconPainter p, float g, Color c)
     {
         p.Box(2, 14, 42, 44, c, 2, g);
+        p.Box(44, 20, 60, 44, c, 3, g);
+        Wheels(p, g, 12, 52);
+    }
+
+    private static void ClothTruck(IconPainter p, float g, Color c)
+    {
+        p.Box(2, 10, 42, 44, c, 8, g);
         p.Box(44, 20, 60, 44, c, 3, g);
         Wheels(p, g, 12, 52);
     }
@@ -151,6 +176,14 @@ public static class TargetIconArt
     {
         Helicopter(p, g, c);
         p.Box(26, 38, 44, 42, c, 1, g);
+    }
+
+    private static void Hind(IconPainter p, float g, Color c)
+    {
+        Helicopter(p, g, c);
+        p.Line(26, 42, 50, 42, 4f, c, g);
+        p.Disk(28, 46, 3f, c, g);
+        p.Disk(48, 46, 3f, c, g);
     }
 
     private static void Jet(IconPainter p, float g, Color c)

@@ -87,7 +87,11 @@ public sealed partial class CameraScript
         Vector3 from = targetPoint.position;
         Vector3 d = p - from;
         float dist = d.Length();
-        if (f.rayCasting && dist > 1e-4f) ObstacleTest(f, from, d / dist, dist, ref p);
+        if (f.rayCasting && dist > 1e-4f)
+        {
+            if (f.shoulderPullIn) ShoulderObstacleTest(f, positionParent, from, dist, ref p);
+            else ObstacleTest(f, from, d / dist, dist, ref p);
+        }
 
         // 8. Smoothing per axis.
         if (f.lerp)
@@ -137,6 +141,36 @@ public sealed partial class CameraScript
         if (hit) p = f.rayCastHit.point - u * ObstacleMargin;
         if (cameraObject is null) return;
         cameraObject.nearClipPlane = hit ? MathF.Max(0.1f, 0.5f - f.rayCastHit.distance / dist) : 0.5f;
+    }
+
+    /// <summary>
+    /// The pull-in in three legs, each from where the last one stopped: up the offset's height, across its side
+    /// step, back its distance. A wall behind leaves the camera over the shoulder, a wall beside leaves it over
+    /// the head; the hero stays off the middle of the view.
+    /// </summary>
+    private void ShoulderObstacleTest(CameraSettingsFollow f, Transform frame, Vector3 from, float dist, ref Vector3 p)
+    {
+        Vector3 o = f.positionOffset;
+        Vector3 at = frame.position;
+        bool hit = false;
+        for (int leg = 0; leg < 3; leg++)
+        {
+            (Vector3 axis, float length) = leg switch { 0 => (frame.up, o.Y), 1 => (frame.right, o.X), _ => (frame.forward, o.Z) };
+            if (MathF.Abs(length) < 1e-4f) continue;
+            Vector3 u = axis * MathF.Sign(length);
+            float reach = MathF.Abs(length);
+            f.ray = new Ray(at, u);
+            if (Physics.Raycast(at, u, out f.rayCastHit, reach, f.rayCastLayers))
+            {
+                hit = true;
+                reach = MathF.Max(0f, f.rayCastHit.distance - ObstacleMargin);
+            }
+            at += u * reach;
+        }
+        // With nothing in the way the legs add up to the position point itself.
+        if (hit) p = at;
+        if (cameraObject is null) return;
+        cameraObject.nearClipPlane = hit ? MathF.Max(0.1f, 0.5f - Vector3.Distance(from, at) / dist) : 0.5f;
     }
 
     private static void Shake(CameraData data, Transform targetPoint)

@@ -31,6 +31,11 @@ public sealed class CameraSettingsFollow
     public string mouseSettings = "Default";
     public bool rayCasting = true;
     public int rayCastLayers = DefaultObstacleLayers;
+    /// <summary>
+    /// Pull in leg by leg along the position offset — up, then across, then back — instead of along the straight
+    /// line to the target: against a wall an over-the-shoulder camera ends beside or above the head, never in it.
+    /// </summary>
+    public bool shoulderPullIn;
     public Ray ray;
     public RaycastHit rayCastHit;
     public GameObject? cameraTarget;

@@ -11,6 +11,9 @@ public sealed class Atlas
 
     public int count => pSheet?.spriteCount ?? 0;
 
+    /// <summary>True when the sheet has a sprite of that name (asking says nothing in the log).</summary>
+    public bool Has(string name) => pSheet?.GetSprite(name) is not null;
+
     public Sprite? Get(string name)
     {
         Sprite? s = pSheet?.GetSprite(name);

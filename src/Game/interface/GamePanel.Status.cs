@@ -14,13 +14,20 @@ public sealed partial class GamePanel
     private string pPlayerIconName = "";
     private string pHintVehicle = "\0";
 
-    /// <summary>The hero on foot, a traffic car ("Traffic"), or the vehicle by its name.</summary>
-    public static string PlayerIconName(bool inVehicle, string vehicleName)
-        => !inVehicle ? "Tarnok" : vehicleName.Contains("Traffic", StringComparison.Ordinal) ? "Traffic" : vehicleName;
+    /// <summary>The icon a ride shows when the sheet has none of its own, so the widget is never blank.</summary>
+    public const string FallbackVehicleIcon = "Car";
+
+    /// <summary>The hero on foot, a traffic car ("Traffic"), or the vehicle by its name, else the car's icon.</summary>
+    public static string PlayerIconName(bool inVehicle, string vehicleName, Atlas sheet)
+    {
+        if (!inVehicle) return "Tarnok";
+        string name = vehicleName.Contains("Traffic", StringComparison.Ordinal) ? "Traffic" : vehicleName;
+        return sheet.Has(name) ? name : FallbackVehicleIcon;
+    }
 
     private void PlayerStep()
     {
-        string icon = PlayerIconName(inVehicle, inVehicleName);
+        string icon = PlayerIconName(inVehicle, inVehicleName, targetsAtlas);
         if (icon == pPlayerIconName) return;
         pPlayerIconName = icon;
         SetIcon(pPlayerIcon, targetsAtlas, icon);

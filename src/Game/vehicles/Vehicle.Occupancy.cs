@@ -31,7 +31,7 @@ public partial class Vehicle
         return GenericFunctionsScript.FindChild(gameObject, targetName) ?? gameObject;
     }
 
-    /// <summary>The hero gets out above the model, upright and facing the vehicle's heading.</summary>
+    /// <summary>The hero gets out beside the door on the ground, upright and facing the vehicle's heading.</summary>
     public virtual void ExitVehicle()
     {
         vehicleInUseData.inUse = false;
@@ -40,8 +40,9 @@ public partial class Vehicle
         {
             driver.SetActive(true);
             GameObject reference = boundsObject.OrNull() ?? gameObject;
-            float height = RendererBounds(reference, out _).size.Y;
-            driver.transform.position = reference.transform.position + new Vector3(0f, height + 0.1f, 0f);
+            CharacterController? capsule = driver.GetComponent<CharacterController>();
+            driver.transform.position = VehicleExitSpot.Find(reference,
+                capsule?.radius ?? Character.CapsuleRadius, capsule?.height ?? Character.CapsuleHeight);
             driver.transform.rotation = Rotations.Euler(0f, reference.transform.eulerAngles.Y, 0f);
             if (driver.GetComponent<Tarnok>() is { characterMotor: { } motor }) motor.grounded = false;
         }

@@ -14,17 +14,24 @@ public sealed class HeroHud : IDisposable
     public HeroHud()
     {
         hero = world.Playing();
+        hud = Build(world.host);
+    }
+
+    /// <summary>The shipped HUD over a mission in progress, past its intro, every widget up.</summary>
+    public static GamePanel Build(HeadlessHost host)
+    {
         var panel = new GameObject("GamePanel");
         panel.AddComponent<RectTransform>();
         HudScreen.Build(panel.transform);
         MissionManager.missionData = new MissionData { target = "Enemy" };
         MissionManager.missionInProgress = true;
-        hud = panel.AddComponent<GamePanel>();
-        world.host.RunFrame();
+        GamePanel hud = panel.AddComponent<GamePanel>();
+        host.RunFrame();
         hud.StopAllCoroutines();
         hud.gamePanelSequenceInProgress = false;
         hud.GamePanelObjectsSetActive(true);
-        world.host.RunFrames(2);
+        host.RunFrames(2);
+        return hud;
     }
 
     public void Dispose() => world.Dispose();

@@ -7,7 +7,7 @@ namespace Tarnok.Game.Tests;
 public class VehicleLifeTests
 {
     [Fact]
-    public void The_hero_enters_the_closest_free_vehicle_and_leaves_it_standing_above_the_model()
+    public void The_hero_enters_the_closest_free_vehicle_and_leaves_it_on_the_ground_by_the_drivers_door()
     {
         using var w = new CarWorld();
         Vehicle far = w.Add("TrafficVan", new Vector3(12f, 0.3f, 0f));
@@ -31,8 +31,11 @@ public class VehicleLifeTests
         Assert.IsType<EmptyVehicleController>(near.controller);
         Assert.Equal("Empty", near.controller!.type);
         GameObject model = near.vehicle!;
-        float h = model.GetComponent<MeshRenderer>()!.bounds.size.Y;
-        Assert.Equal(model.transform.position.Y + h + 0.1f, hero.transform.position.Y, 3);
+        Bounds body = model.GetComponent<MeshFilter>()!.mesh!.bounds;
+        Vector3 local = model.transform.InverseTransformPoint(hero.transform.position);
+        Assert.InRange(local.X, -body.extents.X - Character.CapsuleRadius - 0.5f, -body.extents.X - Character.CapsuleRadius);
+        Assert.InRange(local.Z, body.min.Z, body.max.Z);
+        Assert.Equal(0f, hero.transform.position.Y, 2);
         Assert.Equal(model.transform.eulerAngles.Y, hero.transform.eulerAngles.Y, 1);
         Assert.Null(near.vehicleInUseData.driver);
     }
