@@ -27,6 +27,7 @@ namespace Tarnok.Desktop
             {
                 if (options.verifyScreenshot is not null) return Verify(options.verifyScreenshot);
                 OpenLogFile();
+                HostServices.browser = new SystemBrowser();
                 return options.headless ? RunHeadless(options) : RunWindow(options);
             }
             catch (Exception e)
