@@ -28,6 +28,7 @@ namespace Tarnok.Desktop
                 if (options.verifyScreenshot is not null) return Verify(options.verifyScreenshot);
                 using DataFolderLock? folderLock = TakeDataFolder();
                 if (folderLock is not null) OpenLogFile();
+                HostServices.browser = new SystemBrowser();
                 return options.headless ? RunHeadless(options) : RunWindow(options);
             }
             catch (Exception e)

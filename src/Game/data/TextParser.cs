@@ -23,6 +23,14 @@ internal ref struct TextParser
     // buffers are only scratch (emptied after every use, never read across loads), so one pair per thread serves.
     [ThreadStatic] private static List<KeyValuePair<string, DicEntry>>? sPairScratch;
     [ThreadStatic] private static List<DicEntry>? sListScratch;
+    [ThreadStatic] private static long sSteps;
+
+    /// <summary>
+    /// The reader's work on this thread so far, in steps: one per line, list item, inline-dictionary pair and
+    /// slash inside a value. Every step reads at least one character, so a load and the making of its sections
+    /// take a few steps per character of the text, never more.
+    /// </summary>
+    internal static long StepsOnThisThread => sSteps;
 
     private readonly string pSource;
     private readonly ReadOnlySpan<char> pText;
@@ -40,6 +48,7 @@ internal ref struct TextParser
     private int pKeyLines;
     private int pProgress;
     private int pDepth;
+    private int pSteps;
 
     /// <summary>A whole load into <paramref name="dictionary"/>.</summary>
     public TextParser(string text, Dictionary<string, DicEntry> dictionary)
@@ -82,6 +91,10 @@ internal ref struct TextParser
             pPendingEntry.MakeUpToError(pPending!);
             throw;
         }
+        finally
+        {
+            sSteps += pSteps;
+        }
         // A section left open to the end of the text.
         if (pPending is not null) pPending.KeyLines = pKeyLines;
     }
@@ -89,11 +102,19 @@ internal ref struct TextParser
     public void ReadSectionBody()
     {
         SkipRestOfLine();
-        while (pInSection && pProgress < pTextLength) ReadLine();
+        try
+        {
+            while (pInSection && pProgress < pTextLength) ReadLine();
+        }
+        finally
+        {
+            sSteps += pSteps;
+        }
     }
 
     private void ReadLine()
     {
+        pSteps++;
         SkipBlanks();
         // The end of the text ends the last line: an all-blank final line is an empty line.
         if (pProgress >= pTextLength) return;
@@ -238,6 +259,7 @@ internal ref struct TextParser
         List<DicEntry> scratch = pListScratch;
         while (true)
         {
+            pSteps++;
             SkipBlanks();
             DicEntry? item = ReadPlainValue();
             if (pBuild) scratch.Add(item!);
@@ -270,6 +292,7 @@ internal ref struct TextParser
         int first = scratch.Count;
         while (true)
         {
+            pSteps++;
             SkipBlanks();
             Require('#');
             string? key = ReadIdentifier(TextScan.InlineKey);
@@ -308,6 +331,7 @@ internal ref struct TextParser
             // A single slash belongs to the value; two begin a comment.
             if (end < pTextLength && pText[end] == '/' && At(end + 1) != '/')
             {
+                pSteps++;
                 end++;
                 continue;
             }
