@@ -13,32 +13,49 @@ namespace Tarnok.Desktop
         public static int Run(string[] args)
         {
             CommandLine options;
+            ScriptedInput? script;
             try
             {
                 options = CommandLine.Parse(args);
+                if (options.help)
+                {
+                    Console.WriteLine(CommandLine.Usage);
+                    return 0;
+                }
+                script = OptionChecks.Check(options);
             }
             catch (ArgumentException e)
             {
-                Log.Error("Desktop", e.Message);
-                Console.Error.WriteLine(CommandLine.Usage);
+                // One line: what was wrong and where to look; the whole usage would bury it.
+                Log.Error("Desktop", e.Message + " (--help lists the options)");
                 return 2;
             }
             try
             {
                 if (options.verifyScreenshot is not null) return Verify(options.verifyScreenshot);
                 OpenLogFile();
-                return options.headless ? RunHeadless(options) : RunWindow(options);
+                return options.headless ? RunHeadless(options) : RunWindow(options, script);
             }
             catch (Exception e)
             {
-                Log.Error("Desktop", $"Fatal: {e.GetType().Name}: {e.Message}");
-                Log.Exception("Desktop", e);
+                Fatal(e);
                 return 1;
             }
             finally
             {
                 Log.CloseFile();
             }
+        }
+
+        // The last word of a run that failed; it must never fail in turn, whatever the disk or the console does.
+        private static void Fatal(Exception e)
+        {
+            try
+            {
+                Log.Error("Desktop", $"Fatal: {e.GetType().Name}: {e.Message}");
+                Log.Exception("Desktop", e);
+            }
+            catch (Exception) { }
         }
 
         /// <summary>The session's log beside the saved progress; the previous session's is kept as "….1".</summary>
@@ -62,7 +79,7 @@ namespace Tarnok.Desktop
             return 0;
         }
 
-        private static int RunWindow(CommandLine o)
+        private static int RunWindow(CommandLine o, ScriptedInput? script)
         {
             var hostOptions = new HostOptions
             {
@@ -77,7 +94,6 @@ namespace Tarnok.Desktop
             // A screenshot run steps fixed frames, so the picture does not depend on the machine's speed.
             if (o.screenshot is not null || o.script is not null) hostOptions.fixedFrameTime = 1f / 60f;
             using var host = new RaylibHost(hostOptions);
-            ScriptedInput? script = o.script is null ? null : ScriptedInput.Load(o.script);
             BackendModules.AddTo(host, script);
             host.Open();
             LoadFirstScene(host.Engine, o);
@@ -117,12 +133,15 @@ namespace Tarnok.Desktop
 
         private static int Verify(string path)
         {
-            if (!File.Exists(path))
+            byte[] rgba;
+            int w, h;
+            try { (rgba, w, h) = PngPixels.Load(path); }
+            catch (InvalidDataException e)
             {
-                Log.Error("Desktop", $"No such screenshot: {path}");
-                return 1;
+                // A PNG signature over a damaged body: as wrong as any other file that is not a picture.
+                Log.Error("Desktop", $"--verify-screenshot: {e.Message}");
+                return 2;
             }
-            (byte[] rgba, int w, int h) = PngPixels.Load(path);
             ScreenshotCheck.Verdict v = ScreenshotCheck.Judge(rgba, w, h);
             if (v.ok) Log.Info("Desktop", $"Screenshot {path} shows a scene: {v.reason}");
             else Log.Error("Desktop", $"Screenshot {path} does not show a scene: {v.reason}");
