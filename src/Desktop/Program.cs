@@ -73,10 +73,15 @@ namespace Tarnok.Desktop
         {
             using var host = new HeadlessHost();
             LoadFirstScene(host.Engine, o);
-            int frames = o.frames ?? 300;
-            host.RunFrames(frames);
-            Log.Info("Desktop", $"Ran {frames} frames headless");
-            return 0;
+            int frames = o.frames ?? 300, ran = 0;
+            // Without a window no one can read a fault screen: a fault the game has shown ends the run at once.
+            while (ran < frames && DisplaySettings.exitCode == 0 && !DisplaySettings.closeRequested)
+            {
+                host.RunFrame();
+                ran++;
+            }
+            Log.Info("Desktop", $"Ran {ran} frames headless");
+            return DisplaySettings.exitCode;
         }
 
         private static int RunWindow(CommandLine o, ScriptedInput? script)
@@ -104,7 +109,7 @@ namespace Tarnok.Desktop
                 Log.Error("Desktop", $"No screenshot was written to {o.screenshot}");
                 return 1;
             }
-            return 0;
+            return DisplaySettings.exitCode;
         }
 
         private static void LoadFirstScene(Engine engine, CommandLine o)
