@@ -21,7 +21,7 @@ public sealed class DataException : Exception
     /// <summary>The key being read or mapped: the line's key in a text, the field's name in a settings entry.</summary>
     public string? key { get; internal set; }
 
-    /// <summary>The message with its place: "SharedData.txt line 12, key Mission3: Did not read ] in the following …".</summary>
+    /// <summary>The message with its place: "Did not read ] in the following … (SharedData.txt line 12, key Mission3)".</summary>
     public string Describe()
     {
         string where = (source, line) switch
@@ -32,7 +32,9 @@ public sealed class DataException : Exception
             _ => "",
         };
         if (key is not null) where += (where.Length > 0 ? ", key " : "key ") + key;
-        return where.Length > 0 ? where + ": " + Message : Message;
+        // One line for the log and the screen: the excerpt's line breaks are shown, not made.
+        string message = Message.Replace("\r", "\\r").Replace("\n", "\\n");
+        return where.Length > 0 ? message + " (" + where + ")" : message;
     }
 
     // The engine's guards log the whole exception: the place belongs in that line too.

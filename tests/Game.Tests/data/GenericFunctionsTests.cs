@@ -75,7 +75,7 @@ public class GenericFunctionsTests
         Assert.Equal(message, e.Message);
         Assert.Equal(key, e.key);
         // What the engine's guard logs when a mistyped entry stops an object's creation.
-        Assert.StartsWith("Tarnok.Game.DataException: key " + key + ": " + message, e.ToString());
+        Assert.StartsWith("Tarnok.Game.DataException: " + message + " (key " + key + ")", e.ToString());
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Text.RegularExpressions;
 using Tarnok.Content;
 using Tarnok.Game;
 using Tarnok.Platform;
@@ -11,9 +12,9 @@ public class SettingsFaultTests
     // the message must say the fault is.
     public static TheoryData<string, string, string, string> Damaged => new()
     {
-        { "Globals", "LoopMissionsAt 12", "LoopMissionsAt [12", "the globals text line 40, key LoopMissionsAt: Did not read ]" },
-        { "SharedData", "", "Broken [#a:1", "SharedData.txt line 2, key Broken: Did not read ]" },
-        { "SharedData", "Missions_Begin", "Missions_Begin\nMission1 [#target Enemy]", "key Mission1: Did not read :" },
+        { "Globals", "LoopMissionsAt 12", "LoopMissionsAt [12", "Did not read ] in the following * (the globals text line 40, key LoopMissionsAt)" },
+        { "SharedData", "", "Broken [#a:1", "Did not read ] in the following * (SharedData.txt line 2, key Broken)" },
+        { "SharedData", "Missions_Begin", "Missions_Begin\nMission1 [#target Enemy]", "Did not read : in the following * (SharedData.txt line *, key Mission1)" },
     };
 
     [Theory]
@@ -40,7 +41,7 @@ public class SettingsFaultTests
 
         string error = Assert.Single(log.Lines, l => l.level == LogLevel.Error).line;
         Assert.StartsWith("[StartUpCode] The settings could not be read: ", error);
-        Assert.Contains(place, error);
+        Assert.Matches("^\\[StartUpCode\\] The settings could not be read: " + Regex.Escape(place).Replace("\\*", "[^\\n]*") + "$", error);
         Text shown = GameObject.Find("SettingsFault")!.transform.Find("Message")!.GetComponent<Text>()!;
         Assert.Equal(error["[StartUpCode] The settings could not be read: ".Length..], shown.text);
         Assert.Equal(SettingsFault.ExitCode, DisplaySettings.exitCode);
