@@ -22,7 +22,7 @@ public sealed class SettingsFault : Component
         root.AddComponent<RectTransform>();
         root.AddComponent<Canvas>().sortingOrder = 100;
         root.AddComponent<CanvasScaler>();
-        Stretched("Backdrop", root.transform).gameObject.AddComponent<Image>().color = new Color(0.08f, 0.09f, 0.12f, 1f);
+        new GameObject("Backdrop", root.transform).AddComponent<RectTransform>().Fill().gameObject.AddComponent<Image>().color = new Color(0.08f, 0.09f, 0.12f, 1f);
         Label(root.transform, "Header", "The game's settings could not be read", new Vector2(0f, 120f), 34);
         Label(root.transform, "Message", aMessage, new Vector2(0f, 0f), 22);
         Label(root.transform, "Close", "Press any key to close", new Vector2(0f, -140f), 20);
@@ -35,15 +35,6 @@ public sealed class SettingsFault : Component
     {
         InputState input = Engine.Require().Input;
         if (input.anyKeyDown || input.GetKeyDown(KeyCode.Mouse0)) DisplaySettings.closeRequested = true;
-    }
-
-    private static RectTransform Stretched(string name, Transform parent)
-    {
-        RectTransform rt = new GameObject(name, parent).AddComponent<RectTransform>();
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.sizeDelta = Vector2.Zero;
-        return rt;
     }
 
     private static void Label(Transform parent, string name, string text, Vector2 centre, int size)
