@@ -63,10 +63,23 @@ public static class Data
     {
         Globals = new Dictionary<string, DicEntry>(StringComparer.Ordinal);
         Shared = new Dictionary<string, DicEntry>(StringComparer.Ordinal);
-        TextLoader.LoadText(globalsText, Globals);
-        TextLoader.LoadText(sharedText, Shared);
+        Load(globalsText, Globals, "the globals text");
+        Load(sharedText, Shared, "SharedData.txt");
         GameData.Init();
         CopyFromGlobalsToData();
+    }
+
+    private static void Load(string text, Dictionary<string, DicEntry> into, string name)
+    {
+        try
+        {
+            TextLoader.LoadText(text, into);
+        }
+        catch (DataException e) when (e.source is null)
+        {
+            e.source = name;
+            throw;
+        }
     }
 
     public static Dictionary<string, DicEntry> GetGlobals() => Globals;

@@ -100,6 +100,7 @@ public static class GameData
         createDestructibles = g["CreateDestructibles"].b;
         createVehicles = g["CreateVehicles"].b;
         skipGetReady = g["SkipGetReady"].b;
+        MissionManager.ClampMissionNumbers();
     }
 
     public static void CopyFromGameDataToGlobals()

@@ -46,6 +46,8 @@ internal ref struct TextParser
     private PendingSection? pPending;
     private DicEntry? pPendingEntry;
     private int pKeyLines;
+    // The key of the line being read, for an error's place.
+    private int pKeyStart, pKeyLength;
     private int pProgress;
     private int pDepth;
     private int pSteps;
@@ -84,6 +86,10 @@ internal ref struct TextParser
         {
             while (pProgress < pTextLength) ReadLine();
         }
+        catch (DataException e) when (Place(e))
+        {
+            // Never taken: Place only marks where the error happened and lets it pass.
+        }
         catch (DataException) when (pPendingEntry is not null)
         {
             // The load stops inside a section: the section keeps the entries before the error, so it is
@@ -106,10 +112,32 @@ internal ref struct TextParser
         {
             while (pInSection && pProgress < pTextLength) ReadLine();
         }
+        catch (DataException e) when (Place(e))
+        {
+        }
         finally
         {
             sSteps += pSteps;
         }
+    }
+
+    // Notes the line and key of the read position on an error that has no place yet; false, so the error
+    // goes on unchanged (a filter keeps its stack and costs nothing while nothing fails).
+    private readonly bool Place(DataException e)
+    {
+        if (e.line > 0) return false;
+        int line = 1;
+        ReadOnlySpan<char> before = pText[..Math.Min(pProgress, pTextLength)];
+        for (int i = before.IndexOf('\n'); i >= 0; i = before.IndexOf('\n'))
+        {
+            line++;
+            before = before[(i + 1)..];
+        }
+        e.line = line;
+        // Only the key of the line where reading stopped names the place.
+        if (pKeyLength > 0 && pKeyStart <= pProgress && pText[pKeyStart..Math.Min(pProgress, pTextLength)].IndexOf('\n') < 0)
+            e.key = pText.Slice(pKeyStart, pKeyLength).ToString();
+        return false;
     }
 
     private void ReadLine()
@@ -213,7 +241,10 @@ internal ref struct TextParser
 
     private void ReadKeyLine(Dictionary<string, DicEntry>? target)
     {
+        pKeyStart = pProgress;
+        pKeyLength = 0;
         string? key = ReadIdentifier(TextScan.Identifier);
+        pKeyLength = pProgress - pKeyStart;
         SkipBlanks();
         DicEntry? value = ReadValue();
         if (pBuild) target![key!] = value!;

@@ -9,10 +9,12 @@ public sealed class GameRun : IDisposable
 {
     public readonly HeadlessHost host;
 
-    public GameRun(string firstScene = "")
+    /// <param name="content">Changes to the installed content before the first scene loads (a damaged text).</param>
+    public GameRun(string firstScene = "", Action<AssetStore>? content = null)
     {
         host = new HeadlessHost();
         string first = GameContent.Install(host.Engine)!;
+        content?.Invoke(host.Engine.Assets);
         host.Engine.Scenes.LoadImmediately(firstScene.Length > 0 ? firstScene : first);
     }
 
