@@ -82,10 +82,38 @@ public class SettingsTests
     {
         using MenuRun m = OpenSettings();
         string savedBefore = Stored(m);
-        m.Click(button);
+        m.Point(button);
         Assert.True(applied());
         Assert.Equal([button], Chosen(group));
         Assert.NotEqual(savedBefore, Stored(m));
+    }
+
+    public static TheoryData<string> Groups => new()
+    {
+        "Music", "MusicVolume", "Sound", "SoundVolume", "Fullscreen", "FullscreenResolution", "EffectsQuality", "InvertMouse", "MouseSensitivity",
+    };
+
+    [Theory]
+    [MemberData(nameof(Groups))]
+    public void The_mouse_reaches_every_option_chosen_or_not(string group)
+    {
+        using MenuRun m = OpenSettings();
+        UiSystem ui = UiSystem.Of(m.host.Engine);
+        Transform g = GameObject.Find(group)!.transform;
+        for (int i = 0; i < g.childCount; i++)
+        {
+            Transform option = g.GetChild(i);
+            Graphic? hit = ui.Raycast(option.GetComponent<RectTransform>()!.screenRect.center);
+            Assert.True(hit is not null && hit.GetComponentInParent<Button>()?.gameObject == option.gameObject, option.name + " under the mouse");
+        }
+        // Chosen in turn with the mouse, the last one pressed is the only one marked.
+        for (int i = 0; i < g.childCount; i++)
+        {
+            string name = g.GetChild(i).name;
+            if (Chosen(group).Contains(name)) continue;
+            m.Point(name);
+            Assert.Equal([name], Chosen(group));
+        }
     }
 
     // What the preferences file on disk holds now.
