@@ -37,7 +37,7 @@ public static class InterfaceBuilder
         ui.shopPanel = MenuScreens.SimpleScreen(r, "ShopPanel", "ShopTitleText", "", "ShopBackButton");
         ui.achievementsOverviewPanel = EndScreens.Achievements(r);
         ui.creditsPanel = MenuScreens.Credits(r);
-        ui.helpPanel = MenuScreens.SimpleScreen(r, "HelpPanel", "HelpTitleText", "HelpBodyText", "HelpBackButton");
+        ui.helpPanel = MenuScreens.Help(r);
         ui.settingsPanel = SettingsScreen.Build(r);
         ui.endGamePanel = EndScreens.EndGame(r);
         ui.gamePanel = GameScreens.Hud(r, ui);

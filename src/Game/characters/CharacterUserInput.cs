@@ -9,8 +9,6 @@ namespace Tarnok.Game;
 /// </summary>
 public sealed class CharacterUserInput : CharacterInputController
 {
-    public const KeyCode PowerKey = KeyCode.Z;
-
     /// <summary>A directional pad's two flags; nothing reads them.</summary>
     public bool dpadLeft, dpadRight;
 
@@ -31,7 +29,7 @@ public sealed class CharacterUserInput : CharacterInputController
         transform.Rotate(new System.Numerics.Vector3(0f, TouchInput.GetAxis_DirX() * (GameData.mouseSensitivity * 10f), 0f));
         primaryFire = TouchInput.IsFire1();
         secondaryFire = TouchInput.IsFire2Start();
-        powerOn = Input.GetKey(PowerKey);
+        powerOn = Input.GetButton("Power");
         previousPrimary = false;
         nextPrimary = TouchInput.IsSwapStart();
         buildVehicle = false;

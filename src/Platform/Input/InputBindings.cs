@@ -46,6 +46,7 @@ public static class InputBindings
         s.BindButton("TarnokTime", KeyCode.T);
         s.BindButton("TarnokTime", GamepadButton.LeftShoulder);
         s.BindButton("LeftAnalogButton", GamepadButton.LeftStick);
+        s.BindButton("Power", KeyCode.Z);
         for (int i = 0; i < VehicleButtonCount; i++) s.BindButton(VehicleButtonPrefix + i, KeyCode.Alpha0 + i);
     }
 }
@@ -67,6 +68,8 @@ public static class Input
     public static bool GetMouseButtonDown(int b) => State.GetKeyDown(KeyCode.Mouse0 + b);
     public static bool GetMouseButtonUp(int b) => State.GetKeyUp(KeyCode.Mouse0 + b);
     public static System.Numerics.Vector2 mousePosition => State.mousePosition;
+    /// <summary>The binding table in force, to name its keys.</summary>
+    public static InputState bindings => State;
     public static bool anyKeyDown => State.anyKeyDown;
     public static string inputString => State.typedText;
 
