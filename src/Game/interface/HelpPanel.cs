@@ -65,18 +65,21 @@ public sealed class HelpPanel : Component
         return names;
     }
 
-    // Two axes read together (across and along): their key pairs make one name each, as "WASD".
+    // Axes read together (across and along): their key pairs make one name each, as "WASD"; a stick or the
+    // mouse is named once for both.
     private static void AxisNames(InputState bindings, Entry e, List<string> names)
     {
-        if (bindings.IsMouseAxis(e.bindings[0])) Add(names, XLocalization.Get("MouseText"));
+        foreach (string axis in e.bindings)
+            if (bindings.IsMouseAxis(axis)) Add(names, XLocalization.Get("MouseText"));
         IReadOnlyList<(KeyCode negative, KeyCode positive)> across = bindings.KeyPairsOf(e.bindings[0]);
-        IReadOnlyList<(KeyCode negative, KeyCode positive)> along = bindings.KeyPairsOf(e.bindings[1]);
+        IReadOnlyList<(KeyCode negative, KeyCode positive)> along = bindings.KeyPairsOf(e.bindings[^1]);
         for (int i = 0; i < Math.Min(across.Count, along.Count); i++)
         {
             KeyCode[] four = [along[i].positive, across[i].negative, along[i].negative, across[i].positive];
             Add(names, four[0] == KeyCode.UpArrow ? XLocalization.Get("KeyArrowsText") : string.Concat(four.Select(KeyName)));
         }
-        foreach ((GamepadAxis axis, _) in bindings.PadAxesOf(e.bindings[0])) Add(names, XLocalization.Get("Pad" + axis + "Text"));
+        foreach (string axis in e.bindings)
+            foreach ((GamepadAxis pad, _) in bindings.PadAxesOf(axis)) Add(names, XLocalization.Get("Pad" + pad + "Text"));
     }
 
     // Buttons on a row of keys (the vehicle requests on the number keys) are named as a range, "0–9".
