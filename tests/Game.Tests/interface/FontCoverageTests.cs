@@ -7,14 +7,8 @@ namespace Tarnok.Game.Tests;
 /// <summary>Every character the interface can show has a glyph in the font the window draws with: none becomes an empty box.</summary>
 public class FontCoverageTests
 {
-    private static readonly Lazy<HashSet<int>> sGlyphs = new(() => Cmap(File.ReadAllBytes(RepositoryFile("src/Platform.Raylib/Fonts/DejaVuSans-Bold.ttf"))));
-
-    private static string RepositoryFile(string relative)
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Tarnok.slnx"))) return Path.Combine(dir.FullName, relative);
-        throw new FileNotFoundException("The repository root was not found above " + AppContext.BaseDirectory);
-    }
+    private static readonly Lazy<HashSet<int>> sGlyphs = new(() => Cmap(File.ReadAllBytes(
+        City.MissionSettingsTextTests.RepositoryFile("src/Platform.Raylib/Fonts/DejaVuSans-Bold.ttf"))));
 
     private static void AssertDrawable(string text, string where)
     {
