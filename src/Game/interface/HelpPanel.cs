@@ -25,7 +25,7 @@ public sealed class HelpPanel : Component
         new(["TarnokTime"], "HelpBulletTimeText"),
         new(["Power"], "HelpPowerText"),
         new(["Descend"], "HelpDescendText"),
-        new(["Vehicle0", "Vehicle1", "Vehicle2", "Vehicle3", "Vehicle4", "Vehicle5", "Vehicle6", "Vehicle7", "Vehicle8", "Vehicle9"], "HelpVehicleText"),
+        new([.. Enumerable.Range(0, InputBindings.VehicleButtonCount).Select(i => InputBindings.VehicleButtonPrefix + i)], "HelpVehicleText"),
         new(["Pause"], "HelpPauseText"),
     ];
 
