@@ -118,7 +118,8 @@ public static class UiKit
         Image chosen = Fill(rt.gameObject, Accent, raycast: true);
         chosen.enabled = false;
         RectTransform focus = Stretch("Focus", rt.transform);
-        Image focusImage = Fill(focus.gameObject, Color.white);
+        // The focus plate is always drawn, so it is what the pointer hits: the chosen mark comes and goes.
+        Image focusImage = Fill(focus.gameObject, Color.white, raycast: true);
         Button b = rt.gameObject.AddComponent<Button>();
         b.targetGraphic = focusImage;
         b.colors = new ColorBlock

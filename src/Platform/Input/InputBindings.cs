@@ -72,6 +72,8 @@ public static class Input
     public static bool GetMouseButtonDown(int b) => State.GetKeyDown(KeyCode.Mouse0 + b);
     public static bool GetMouseButtonUp(int b) => State.GetKeyUp(KeyCode.Mouse0 + b);
     public static System.Numerics.Vector2 mousePosition => State.mousePosition;
+    /// <summary>The binding table in force, to name its keys.</summary>
+    public static InputState bindings => State;
     public static bool anyKeyDown => State.anyKeyDown;
     public static string inputString => State.typedText;
 

@@ -73,6 +73,13 @@ public sealed class InputState
     /// <summary>A mouse axis: 0 = x, 1 = y, 2 = wheel; scaled by <paramref name="scale"/>.</summary>
     public void BindMouseAxis(string name, int mouseAxis, float scale) => Axis(name).mouseAxes.Add((mouseAxis, scale));
 
+    // What a binding is made of, for screens that name the keys (the help screen).
+    public IReadOnlyList<KeyCode> KeysOf(string button) => pButtons.TryGetValue(button, out VirtualButton? b) ? b.keys : [];
+    public IReadOnlyList<GamepadButton> PadButtonsOf(string button) => pButtons.TryGetValue(button, out VirtualButton? b) ? b.pads : [];
+    public IReadOnlyList<(KeyCode negative, KeyCode positive)> KeyPairsOf(string axis) => pAxes.TryGetValue(axis, out VirtualAxis? a) ? a.keyPairs : [];
+    public IReadOnlyList<(GamepadAxis axis, bool invert)> PadAxesOf(string axis) => pAxes.TryGetValue(axis, out VirtualAxis? a) ? a.padAxes : [];
+    public bool IsMouseAxis(string axis) => pAxes.TryGetValue(axis, out VirtualAxis? a) && a.mouseAxes.Count > 0;
+
     public bool HasButton(string name) => pButtons.ContainsKey(name);
     public bool HasAxis(string name) => pAxes.ContainsKey(name);
 

@@ -179,6 +179,38 @@ public class InterfaceBehaviourTests
     }
 
     [Fact]
+    public void The_medal_notification_keeps_clear_of_every_screens_title_and_buttons()
+    {
+        using var m = new MenuRun();
+        m.ui.DisplayAchievement(1);
+        UiSystem ui = UiSystem.Of(m.host.Engine);
+        ui.Layout();
+        Rect note = GameObject.Find("Achievement")!.GetComponent<RectTransform>()!.screenRect;
+        GameObject?[] screens =
+        [
+            m.ui.menuPanel, m.ui.optionsPanel, m.ui.missionSelectPanel, m.ui.shopPanel, m.ui.settingsPanel, m.ui.helpPanel,
+            m.ui.achievementsOverviewPanel, m.ui.creditsPanel, m.ui.endGamePanel, m.ui.pausePanel, m.ui.confirmationPanel,
+            m.ui.gameOverPanel, m.ui.resultsPanel,
+        ];
+        foreach (GameObject? screen in screens)
+        {
+            bool shown = screen!.activeSelf;
+            screen.SetActive(true);
+            for (int i = 0; i < screen.transform.childCount; i++) screen.transform.GetChild(i).gameObject.SetActive(true);
+            ui.Layout();
+            foreach (RectTransform r in screen.GetComponentsInChildren<RectTransform>())
+            {
+                bool title = r.name is "Title" or "Header" && r.GetComponentInParent<Button>() is null && !r.transform.parent!.name.EndsWith("Template");
+                if (!title && r.GetComponent<Button>() is null) continue;
+                Rect o = r.screenRect;
+                bool overlaps = o.xMin < note.xMax && note.xMin < o.xMax && o.yMin < note.yMax && note.yMin < o.yMax;
+                Assert.False(overlaps, "the medal notification covers " + screen.name + "/" + r.transform.parent!.name + "/" + r.name);
+            }
+            screen.SetActive(shown);
+        }
+    }
+
+    [Fact]
     public void The_interface_stays_off_without_the_start_up_object()
     {
         using var state = new TestState();
