@@ -14,7 +14,8 @@ public abstract class XTween<T> : XTweener where T : struct
     private static readonly Func<T, T, float, T> sLerp = Blend();
 
     public T from, to;
-    /// <summary>The kind of graphic driven, for the tweens that drive one; "" for the others.</summary>
+    /// <summary>"Image", "RawImage" or "Text": the kind of the object's own graphic, for the tweens that drive
+    /// one and once one was found; "" otherwise.</summary>
     public string type = "";
     public T value;
 
