@@ -85,4 +85,20 @@ public class EndScreensTests
             Assert.Equal(n, panel.commentNumber);
         }
     }
+
+    [Fact]
+    public void The_end_screen_plays_its_sequence_once_and_shown_again_stands_as_it_ended()
+    {
+        using var m = new MenuRun();
+        m.ui.endGamePanel!.SetActive(true);
+        var panel = m.ui.endGamePanel.GetComponent<EndGamePanel>()!;
+        m.Seconds(15.2f);
+        Assert.True(panel.sequenceEnded);
+        m.Click("EndGameBackButton");
+        m.Seconds(0.5f);
+        Assert.False(MenuRun.Shown("EndGamePanel"));
+        m.ui.endGamePanel.SetActive(true);
+        m.Seconds(0.1f);
+        Assert.True(MenuRun.Shown("EndGameBackButton") && panel.header!.activeInHierarchy);
+    }
 }
