@@ -4,23 +4,14 @@ using Tarnok.Platform;
 
 namespace Tarnok.Game.Tests;
 
-/// <summary>The number keys call up the vehicle their request buttons name, in mission 1 of the real game.</summary>
-public sealed class VehicleRequestTests
+/// <summary>The player's keys in mission 1 of the real game: vehicle requests, and fire held through bullet time.</summary>
+public sealed class MissionControlsTests
 {
     /// <summary>Mission 1 under the player's control, the view on a wall 14 m ahead.</summary>
     private static GameRun FacingAWall(out Tarnok hero)
     {
-        TouchInput.InitInfo();
         var run = new GameRun();
-        run.RunUntilScene("Game");
-        run.host.RunFrames(2);
-        GameData.mission = 1;
-        Scripts.interfaceScript!.StartGame();
-        // The HUD shows; its intro is cut short.
-        run.host.RunFrames(2);
-        MissionManager.StartMission();
-        run.host.RunFrames(10);
-        hero = (Tarnok)Scripts.tarnok!;
+        hero = run.PlayMission1();
         Transform cam = CameraManager.activeCamera!.transform;
         var wall = new GameObject("Wall");
         wall.transform.position = cam.position + cam.forward * 14f;
@@ -77,5 +68,27 @@ public sealed class VehicleRequestTests
         // Held, the key asks once.
         run.host.RunFrames(10);
         Assert.Equal(before + (built ? 1 : 0), VehicleManager.vehicles.Count);
+    }
+
+    [Fact]
+    public void Fire_held_into_bullet_time_keeps_firing_when_the_hud_changes_its_widgets()
+    {
+        using var state = new TestState();
+        using var run = new GameRun();
+        Tarnok hero = run.PlayMission1();
+        run.Input.SetKey(KeyCode.Mouse0, true);
+        run.host.RunFrames(20);
+        Assert.True(hero.controller.primaryFire);
+        run.Input.SetKey(KeyCode.T, true);
+        run.host.RunUntil(() => hero.isInBulletTime, 1f, "bullet time");
+        int shots = ProjectileManager.projectileCounter;
+        // The pistol fires every 0.25 s of game time: 2.5 real seconds at a tenth of the speed.
+        for (int i = 0; i < 180; i++)
+        {
+            run.host.RunFrame();
+            Assert.True(hero.controller.primaryFire, "fire still held in frame " + i + $" f1 {TouchInput._fire1} btn {Input.GetButton("Fire1")} key {Input.GetKey(KeyCode.Mouse0)} bt {hero.isInBulletTime} vis {TouchLayout.visible} en {hero.controller.enabled} pause {Data.pause}");
+        }
+        Assert.True(hero.isInBulletTime);
+        Assert.True(ProjectileManager.projectileCounter > shots, "a shot in bullet time");
     }
 }
