@@ -26,10 +26,12 @@ public sealed class DesktopControls : Component
 
     private bool pWroteMove, pWroteLook;
     private static int sFedFrame = int.MinValue;
+    private static Engine? sFedEngine;
 
     protected override void Update()
     {
         sFedFrame = Time.frameCount;
+        sFedEngine = Engine.Current;
         // With the on-screen controls up the mouse works them, so it stays free and its look and buttons go there.
         Input.cursorLocked = Scripts.tarnok is Character { allowInput: true } && !Data.pause && !TouchLayout.visible;
         Feed(ref pWroteMove, ref pWroteLook, Time.unscaledDeltaTime, TouchLayout.visible);
@@ -115,7 +117,8 @@ public sealed class DesktopControls : Component
     public static void KeepDeviceButtonsHeld()
     {
         int frame = Time.frameCount;
-        if (sFedFrame != frame && sFedFrame != frame - 1) return;
+        bool feeding = (sFedFrame == frame || sFedFrame == frame - 1) && ReferenceEquals(sFedEngine, Engine.Current);
+        if (!feeding) return;
         bool withMouse = !TouchLayout.visible;
         KeepHeld("Fire1", ref TouchInput._fire1, withMouse);
         KeepHeld("Fire2", ref TouchInput._fire2, withMouse);
