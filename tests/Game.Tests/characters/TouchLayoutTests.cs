@@ -6,19 +6,19 @@ namespace Tarnok.Game.Tests;
 
 public sealed class TouchLayoutTests : IDisposable
 {
-    private readonly HeroWorld w = new();
-    private readonly Tarnok hero;
+    private readonly HeroWorld pWorld = new();
+    private readonly Tarnok pHero;
 
     /// <summary>The hero in play with the on-screen controls asked for and up, the desktop controls feeding them.</summary>
     public TouchLayoutTests()
     {
-        hero = w.Playing();
+        pHero = pWorld.Playing();
         TouchLayout.requested = true;
         try
         {
             new GameObject("Layout").AddComponent<TouchLayout>();
             new GameObject("Controls").AddComponent<DesktopControls>();
-            w.host.RunFrames(2);
+            pWorld.host.RunFrames(2);
             Assert.True(TouchLayout.visible);
         }
         catch
@@ -31,7 +31,7 @@ public sealed class TouchLayoutTests : IDisposable
     public void Dispose()
     {
         TouchLayout.requested = false;
-        w.Dispose();
+        pWorld.Dispose();
     }
 
     [Theory]
@@ -42,18 +42,18 @@ public sealed class TouchLayoutTests : IDisposable
     [InlineData(false, false)]
     public void With_the_controls_up_the_gamepad_still_fires_while_the_mouse_works_the_controls(bool gamepad, bool primary)
     {
-        InputState input = w.host.Input;
+        InputState input = pWorld.host.Input;
         GamepadState pad = input.Gamepad(0);
         pad.connected = true;
         input.mousePosition = new Vector2(640f, 600f);
-        w.host.RunFrame();
+        pWorld.host.RunFrame();
         if (gamepad) pad.SetButton(primary ? GamepadButton.RightTrigger : GamepadButton.LeftTrigger, true);
         else input.SetKey(primary ? KeyCode.Mouse0 : KeyCode.Mouse1, true);
         bool fired = false;
         for (int i = 0; i < 3; i++)
         {
-            w.host.RunFrame();
-            fired |= primary ? hero.controller.primaryFire : hero.controller.secondaryFire;
+            pWorld.host.RunFrame();
+            fired |= primary ? pHero.controller.primaryFire : pHero.controller.secondaryFire;
         }
         Assert.Equal(gamepad, fired);
     }
@@ -61,22 +61,22 @@ public sealed class TouchLayoutTests : IDisposable
     [Fact]
     public void The_on_screen_stick_and_fire_button_work_with_the_mouse()
     {
-        InputState input = w.host.Input;
+        InputState input = pWorld.host.Input;
         input.mousePosition = new Vector2(190f, 190f);
         input.mouseDelta = new Vector2(1f, 0f);
-        w.host.RunFrame();
+        pWorld.host.RunFrame();
         input.SetKey(KeyCode.Mouse0, true);
-        w.host.RunFrame();
+        pWorld.host.RunFrame();
         for (int i = 1; i <= 6; i++)
         {
             input.mousePosition = new Vector2(190f + 15f * i, 190f + 20f * i);
             input.mouseDelta = new Vector2(15f, 20f);
-            w.host.RunFrame();
+            pWorld.host.RunFrame();
         }
         Assert.InRange(TouchInput.GetAxis_X(), 0.5f, 0.6f);
         Assert.InRange(TouchInput.GetAxis_Y(), 0.7f, 0.8f);
         input.SetKey(KeyCode.Mouse0, false);
-        w.host.RunFrame();
+        pWorld.host.RunFrame();
         Assert.Equal(0f, TouchInput.GetAxis_X());
         Assert.False(Input.cursorLocked); // the controls need a free mouse
     }
