@@ -34,7 +34,7 @@ public sealed partial class GamePanel
         {
             healthWarning = true;
             ActivateHit(-1);
-            Scripts.audioManager?.PlaySFX("Interface/LowHealth", 1f, 1);
+            Scripts.audioManager?.PlaySFX("Interface/LowHealth", 1f, -1);
             if (pHealthTween is not null)
             {
                 pHealthTween.Restart();
