@@ -59,6 +59,7 @@ namespace Tarnok.Desktop
             int frames = o.frames ?? 300;
             host.RunFrames(frames);
             Log.Info("Desktop", $"Ran {frames} frames headless");
+            Tarnok.Game.Scripts.audioManager?.LogMusic("when the run stopped");
             return 0;
         }
 
@@ -83,6 +84,7 @@ namespace Tarnok.Desktop
             LoadFirstScene(host.Engine, o);
             int ran = script is null ? host.Run() : script.Run(host, hostOptions.frames);
             Log.Info("Desktop", $"Ran {ran} frames in a window");
+            Tarnok.Game.Scripts.audioManager?.LogMusic("when the run stopped");
             if (o.screenshot is not null && !File.Exists(o.screenshot))
             {
                 Log.Error("Desktop", $"No screenshot was written to {o.screenshot}");

@@ -100,6 +100,7 @@ public static partial class MissionManager
     {
         if (!missionInProgress || !GameData.missionEnds) return;
         Log.Info(nameof(MissionManager), "CompleteMission()");
+        Scripts.audioManager?.LogMusic("at the mission's end");
         MissionInput(false);
         missionInProgress = false;
         MissionData d = missionData;
@@ -118,6 +119,7 @@ public static partial class MissionManager
     {
         if (!missionInProgress || !GameData.missionEnds) return;
         Log.Info(nameof(MissionManager), "FailMission()");
+        Scripts.audioManager?.LogMusic("at the mission's end");
         MissionInput(false);
         missionInProgress = false;
         StoreMissionProgress(missionData, true);
@@ -131,6 +133,7 @@ public static partial class MissionManager
     {
         if (!missionInProgress || !GameData.missionEnds) return;
         Log.Info(nameof(MissionManager), "AbortMission()");
+        Scripts.audioManager?.LogMusic("at the mission's end");
         MissionInput(false);
         missionInProgress = false;
         StoreMissionProgress(missionData);
