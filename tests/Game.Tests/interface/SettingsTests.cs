@@ -112,6 +112,32 @@ public class SettingsTests
         }
     }
 
+    [Theory]
+    [InlineData("EffectsQualityLowButton", new[] { 150f, 500f, 0f, 200f, 275f, 75f })]
+    [InlineData("EffectsQualityMediumButton", new[] { 300f, 750f, 0f, 500f, 700f, 150f })]
+    [InlineData("EffectsQualityHighButton", new[] { 0f, 0f, 0f, 0f, 0f, 0f })]
+    public void The_qualitys_view_distances_hold_on_the_city_camera_after_the_level_loads_and_in_a_mission(string button, float[] layers11To16)
+    {
+        var expected = new float[32];
+        layers11To16.CopyTo(expected, 11);
+        using MenuRun m = OpenSettings();
+        m.Click(button);
+        Assert.Equal(expected, CameraManager.activeCamera!.GetComponent<Camera>()!.layerCullDistances);
+
+        m.state.Restart();
+        m.run.host.Engine.Scenes.LoadImmediately("StartUp");
+        m.run.RunUntilScene("Game");
+        m.Seconds(0.1f);
+        Camera city = CameraManager.activeCamera!.GetComponent<Camera>()!;
+        Assert.Same(Camera.main, city);
+        Assert.Equal(expected, city.layerCullDistances);
+        m.ui.StartGame();
+        m.Seconds(12f);
+        Assert.True(MissionManager.missionInProgress);
+        Assert.Same(city, Camera.main);
+        Assert.Equal(expected, city.layerCullDistances);
+    }
+
     [Fact]
     public void An_option_whose_label_is_no_number_changes_nothing()
     {
