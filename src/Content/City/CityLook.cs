@@ -4,7 +4,7 @@ using Tarnok.Platform;
 namespace Tarnok.Content.City;
 
 /// <summary>
-/// The game's look in the city: a warm sun from the south-west with soft shadows at the highest quality, a
+/// The game's look in the city: a warm sun from the south-west with soft shadows (as sharp as the quality allows), a
 /// blue sky fading to a pale horizon, cool ambient light, and distance fog of the horizon's colour so the
 /// far city melts into the sky. How far each layer is drawn is the effects quality's matter.
 /// </summary>
@@ -20,7 +20,10 @@ public static class CityLook
     /// <summary>Sets the scene-wide light, sky and fog, and makes the sun object.</summary>
     public static GameObject Apply()
     {
+        // The shadows are the effects quality's: building the level keeps what the settings chose.
+        ShadowQuality shadows = RenderSettings.shadowQuality;
         RenderSettings.Reset();
+        RenderSettings.shadowQuality = shadows;
         Templates.Palette.SetNight(false);
         RenderSettings.ambientLight = new Color(0.42f, 0.45f, 0.52f);
         RenderSettings.skyTopColor = SkyTop;
@@ -31,7 +34,6 @@ public static class CityLook
         RenderSettings.fogColor = Horizon;
         RenderSettings.fogStartDistance = 140f;
         RenderSettings.fogEndDistance = 900f;
-        RenderSettings.shadowQuality = ShadowQuality.High;
         RenderSettings.shadowDistance = 140f;
 
         var sun = new GameObject(SunName);
