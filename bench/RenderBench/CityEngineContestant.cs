@@ -27,13 +27,13 @@ internal sealed class CityEngineContestant : IContestant
 
     /// <summary>
     /// Switches to an effects quality as the game's settings do: its shadows, its view distances, and the
-    /// image effects at the highest level only.
+    /// image effects at the highest level only (unless asked to leave them off).
     /// </summary>
-    public void SetQuality(string quality)
+    public void SetQuality(string quality, bool imageEffects = true)
     {
         pShadows = Tarnok.Game.Options.qualityShadows[Math.Max(0, Array.IndexOf(Tarnok.Game.Options.qualityNames, quality))];
         Tarnok.Game.CameraManager.ApplyCullingDistances(pCamera, quality);
-        pEffects.enabled = quality == "Fantastic";
+        pEffects.enabled = imageEffects && quality == "Fantastic";
     }
 
     public RenderStats stats => pRenderer.stats;

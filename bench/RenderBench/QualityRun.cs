@@ -12,7 +12,9 @@ namespace Tarnok.Bench.Render;
 /// </summary>
 internal static class QualityRun
 {
-    private static readonly string[] sLevels = Tarnok.Game.Options.qualityNames;
+    // The top level once more with its image effects off, to tell their cost from the sharper shadows'.
+    private static readonly string[] sLevels = [.. Tarnok.Game.Options.qualityNames, "Fantastic"];
+    private static readonly string[] sNames = [.. Tarnok.Game.Options.qualityNames, "Fantastic without image effects"];
 
     public static void Measure(int framesPerLevel, string? poseText, string? screenshotStem)
     {
@@ -28,17 +30,17 @@ internal static class QualityRun
         for (int r = 0; r < Rounds; r++)
             for (int l = 0; l < sLevels.Length; l++)
             {
-                city.SetQuality(sLevels[l]);
+                city.SetQuality(sLevels[l], imageEffects: l < sLevels.Length - 1);
                 for (int i = 0; i < Warmup; i++) city.Frame(dt);
                 for (int i = 0; i < perRound; i++) { sw.Restart(); city.Frame(dt); times[l].Add(sw.Elapsed.TotalMilliseconds); }
-                if (r == Rounds - 1 && screenshotStem is not null) TakeScreenshot(screenshotStem + "-" + sLevels[l] + ".png");
+                if (r == Rounds - 1 && screenshotStem is not null) TakeScreenshot(screenshotStem + "-" + l + ".png");
             }
         double lowest = Medians.Of(times[0]);
         Console.WriteLine($"frames per level: {times[0].Count} ({Rounds} alternating blocks, {Warmup} warm-up frames each)");
         for (int l = 0; l < sLevels.Length; l++)
         {
             double m = Medians.Of(times[l]);
-            Console.WriteLine($"{sLevels[l],-10}: median {m:0.00} ms ({1000 / m:0} fps), {m / lowest:0.00}× the lowest");
+            Console.WriteLine($"{sNames[l],-32}: median {m:0.00} ms ({1000 / m:0} fps), {m / lowest:0.00}× the lowest");
         }
     }
 }

@@ -7,12 +7,15 @@ namespace Tarnok.Platform.Raylib;
 /// <summary>
 /// The image passes that need the scene as a picture: the 3D view is drawn into a render texture of the
 /// window's size, then goes to the screen through the edge-smoothing pass (or unchanged), and the bloom
-/// adds its glow — the bright pass at half size, blurred across and down at half size, laid over the screen
+/// adds its glow — the bright pass at a quarter size, blurred across and down there, laid over the screen
 /// additively at the bloom's intensity. The interface draws afterwards, untouched. Make it after the window
 /// has opened; the textures follow the window's size.
 /// </summary>
 internal sealed class PostEffects : IDisposable
 {
+    /// <summary>The glow is worked out at a quarter of the window's width and height: it is soft anyway, and costs a sixteenth.</summary>
+    private const int GlowScale = 4;
+
     private readonly RL.Shader pAntialias, pBright, pBlur;
     private readonly int pTexelLoc, pThresholdLoc, pStepLoc;
     private RL.RenderTexture2D pScene, pGlowA, pGlowB;
@@ -37,7 +40,7 @@ internal sealed class PostEffects : IDisposable
             pWidth = width;
             pHeight = height;
             pScene = Target(width, height);
-            int gw = Math.Max(1, width / 2), gh = Math.Max(1, height / 2);
+            int gw = Math.Max(1, width / GlowScale), gh = Math.Max(1, height / GlowScale);
             pGlowA = Target(gw, gh);
             pGlowB = Target(gw, gh);
         }
