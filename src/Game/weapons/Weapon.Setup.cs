@@ -81,7 +81,7 @@ public partial class Weapon
     public virtual void Destroy()
     {
         if (!initialized) return;
-        animator?.SetBool("Fire1", false);
+        animator?.SetBool(AnimatorIds.Fire1, false);
         if (isHero) animator?.SetBool(type, false);
         if (weaponModel is { } model && !model.IsNone() && !searchModel)
         {

@@ -90,7 +90,7 @@ public partial class Weapon
         if (!initialized) return false;
         if ((!aFire && !burstFire) || anAim is null || ammo <= 0)
         {
-            animator?.SetBool("Fire1", false);
+            animator?.SetBool(AnimatorIds.Fire1, false);
             // The hero's next press fires at once; an enemy's countdown only runs while it fires.
             if (isHero) rof = 0f;
             return false;
@@ -110,7 +110,7 @@ public partial class Weapon
         if (isHero && CameraManager.activeCameraData is { settings: "TarnokReverse" } && muzzleObject is { } mz && !mz.IsNone())
             direction = -mz.transform.right;
 
-        animator?.SetBool("Fire1", true);
+        animator?.SetBool(AnimatorIds.Fire1, true);
         RestartFiringLayer();
         UpdateEffects();
         FireWeapon(anAim);
