@@ -27,6 +27,7 @@ public static class GameContent
         Cameras.CameraTemplates.Register(engine.Assets);
         SoundBank.Register(engine.Assets);
         Vehicles.VehicleTemplates.Register(engine.Assets);
+        Vehicles.ArmourTemplates.Register(engine.Assets);
         TrafficRoutes.current = new Vehicles.CityTrafficRoutes(static () => City.CityScene.Plan.Traffic);
         engine.Scenes.Register(StartUpScene.Name, StartUpScene.Build);
         engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);

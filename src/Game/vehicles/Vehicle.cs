@@ -27,6 +27,8 @@ public partial class Vehicle : Component
     public GameObject? boundsObject;
     public GameObject? spawner;
     public SpawnData? spawnData;
+    /// <summary>Set by a kind whose model lacks a part it needs: such a vehicle is not built.</summary>
+    public bool incomplete;
 
     /// <summary>
     /// Builds the vehicle on its root: layer, settings, model, the kind's own set-up, the controller, the
@@ -40,6 +42,7 @@ public partial class Vehicle : Component
         vehicle = boundsObject = GenericFunctionsScript.FindChildSimple(gameObject, aData.prefab);
         spawner = GenericFunctionsScript.FindChild(gameObject, "Spawners");
         InitializeSpecific();
+        if (incomplete) return;
         rigidBody = GetComponent<Rigidbody>();
         AddController(aController);
         spawnData = aSpawnData;

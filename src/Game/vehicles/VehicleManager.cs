@@ -129,6 +129,13 @@ public static class VehicleManager
         }
         var v = (Vehicle)root.AddComponent(kind);
         v.Initialize(data, aController, spawn);
+        if (v.incomplete)
+        {
+            Log.Warning(nameof(VehicleManager), "The vehicle " + aType + " misses parts of its model: not built");
+            if (ReferenceEquals(root.transform.parent?.gameObject, vehicleHolder)) EngineObject.Destroy(root);
+            else EngineObject.Destroy(v);
+            return null;
+        }
         vehicles.Add(root);
         vehicleCounter++;
         return v;

@@ -1,0 +1,40 @@
+using System.Numerics;
+using Tarnok.Game;
+using Tarnok.Platform;
+
+namespace Tarnok.Game.Tests;
+
+public class ArmourContentTests
+{
+    public static TheoryData<string, string> Kinds => new()
+    {
+        { "Turret", "TurretSettings" }, { "MissileTurret", "TurretSettings" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Each_army_machine_builds_from_its_entries_with_its_gun_effects_sounds_and_camera(string type, string section)
+    {
+        using var w = new ArmourWorld();
+        global::Tarnok.Content.SoundBank.Register(w.host.Engine.Assets);
+        var data = GenericFunctionsScript.ParseDictionaryToClass(Data.Shared["Vehicles"].d[type].d, new VehicleData());
+        Assert.True(data.mass > 0, type + " has no mass");
+        Assert.Equal(type, data.prefab);
+        DicEntry gun = Data.Shared[section].d[data.typeSetting];
+        foreach (string key in new[] { "projectile", "muzzleFlash", "sound", "rof", "idleToAimRange", "aimSpeed", "aimToFireAngle" })
+            Assert.True(gun.d.ContainsKey(key), data.typeSetting + " lacks " + key);
+        Assert.True(Data.Shared["Projectiles"].d.ContainsKey(gun.d["projectile"].s), gun.d["projectile"].s);
+        Assert.NotNull(Resources.Load<AudioClip>(SoundClips.EffectPath(gun.d["sound"].s)));
+        Assert.NotNull(Resources.Load<AudioClip>(SoundClips.EffectPath(VehicleGuns.AimSound)));
+        Assert.True(Data.Shared["Explosions"].d.ContainsKey(data.explosion), data.explosion);
+
+        Vehicle v = w.Add<Vehicle>(type, Vector3.Zero, VehicleManager.CONTROLLER.AI);
+        Assert.Equal(type + "AIController", v.controller!.GetType().Name);
+        string target = Data.Shared["Cameras"].d[data.cameraSetting].d["targetName"].s;
+        Assert.NotNull(GenericFunctionsScript.FindChild(v.gameObject, target));
+        Assert.NotNull(v.vehicle!.GetComponent<MeshCollider>());
+        Assert.True(v.vehicle!.GetComponent<MeshCollider>()!.convex);
+        Assert.NotEmpty(v.GetComponentsInChildren<MuzzleEffect>());
+        Assert.DoesNotContain(w.cars.log.Lines, l => l.level != LogLevel.Info && l.line.Contains(type));
+    }
+}
