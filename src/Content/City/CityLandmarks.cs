@@ -34,6 +34,7 @@ internal static class LandmarkPlacer
         units.Add(new VehicleSpot("Helicopter", CityGeometry.Ground(pads[1], baseBlock.KerbHeight), 270f));
         at.FreeSpot(pads[1], 7f); // keep the pad clear of the missions' units
         units.AddRange(at.Yard(["Tank"], new Vector2(baseBlock.Lot.Center.X, baseBlock.Lot.Min.Y + 16f), 0f, 1, baseBlock.Lot.Center));
+        units.AddRange(at.Yard(["MammothTank"], new Vector2(baseBlock.Lot.Center.X + 14f, baseBlock.Lot.Min.Y + 16f), 0f, 1, baseBlock.Lot.Center, radius: 5f));
         units.AddRange(at.Yard(["Turret", "MissileTurret"], new Vector2(baseBlock.Lot.Center.X, baseBlock.Lot.Min.Y + 30f), 10f, 2, baseBlock.Lot.Center, radius: 2.5f));
         Vector3 Up(Vector2 p, float h) => new(p.X, h, p.Y);
         var dummies = new List<CameraDummy>

@@ -193,7 +193,7 @@ public static class ProjectileManager
         "Missile" => anObject.AddComponent<Missile>(),
         "F22Missile" => anObject.AddComponent<F22Missile>(),
         "ApacheRocket" => anObject.AddComponent<ApacheRocket>(),
-        "Shell" => anObject.AddComponent<Shell>(),
+        "Shell" or "GrenadeShell" => anObject.AddComponent<Shell>(),
         "Bomb" => anObject.AddComponent<Bomb>(),
         _ => null,
     };

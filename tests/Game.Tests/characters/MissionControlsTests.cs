@@ -28,8 +28,8 @@ public sealed class MissionControlsTests
     [InlineData(3, "Trailer", true)]
     [InlineData(4, "Turret", true)]
     [InlineData(5, "MissileTurret", true)]
-    [InlineData(6, "Tank", false)]
-    [InlineData(7, "MammothTank", false)]
+    [InlineData(6, "Tank", true)]
+    [InlineData(7, "MammothTank", true)]
     [InlineData(8, "Helicopter", false)]
     [InlineData(9, "Apache", false)]
     public void Each_number_key_builds_the_kind_its_button_names_or_says_it_is_not_in_the_city(int number, string kind, bool built)

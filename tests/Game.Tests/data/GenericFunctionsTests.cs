@@ -185,7 +185,10 @@ public class GenericFunctionsTests
         { "a power with no class of its own", () => GameClasses.Power(PowerManager.POWERS.SlowMo), null },
         { "an undefined power", () => GameClasses.Power((PowerManager.POWERS)99), null },
         { "the car driven", () => GameClasses.VehicleController(Vehicle.CarControllerPrefix, VehicleManager.CONTROLLER.User), typeof(CarUserController) },
-        { "a vehicle with no controller of that kind", () => GameClasses.VehicleController("Tank", VehicleManager.CONTROLLER.User), null },
+        { "the tank driven", () => GameClasses.VehicleController("Tank", VehicleManager.CONTROLLER.User), typeof(TankUserController) },
+        { "an emplacement defending itself", () => GameClasses.VehicleController("MissileTurret", VehicleManager.CONTROLLER.AI), typeof(MissileTurretAIController) },
+        // A bus drives with the car's controllers: none bears its own name.
+        { "a vehicle with no controller of that kind", () => GameClasses.VehicleController("Bus", VehicleManager.CONTROLLER.User), null },
         { "the car's traffic is no AI controller", () => GameClasses.VehicleController(Vehicle.CarControllerPrefix, VehicleManager.CONTROLLER.AI), null },
     };
 

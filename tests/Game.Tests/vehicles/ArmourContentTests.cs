@@ -8,7 +8,7 @@ public class ArmourContentTests
 {
     public static TheoryData<string, string> Kinds => new()
     {
-        { "Turret", "TurretSettings" }, { "MissileTurret", "TurretSettings" },
+        { "Turret", "TurretSettings" }, { "MissileTurret", "TurretSettings" }, { "Tank", "TankSettings" }, { "MammothTank", "TankSettings" },
     };
 
     [Theory]
@@ -27,6 +27,12 @@ public class ArmourContentTests
         Assert.NotNull(Resources.Load<AudioClip>(SoundClips.EffectPath(gun.d["sound"].s)));
         Assert.NotNull(Resources.Load<AudioClip>(SoundClips.EffectPath(VehicleGuns.AimSound)));
         Assert.True(Data.Shared["Explosions"].d.ContainsKey(data.explosion), data.explosion);
+        if (section == "TankSettings")
+        {
+            var drive = GenericFunctionsScript.ParseDictionaryToClass(Data.Shared["CarSettings"].d[data.typeSetting].d, new TankCarData());
+            Assert.True(drive.mass > 0f && drive.maxSpeed > 0f && drive.turnGain > 0f, data.typeSetting + " drives");
+            Assert.NotNull(Loader.LoadMaterial((type == "Tank" ? Tank.TrackMaterialPath : MammothTank.TrackMaterialPath)));
+        }
 
         Vehicle v = w.Add<Vehicle>(type, Vector3.Zero, VehicleManager.CONTROLLER.AI);
         Assert.Equal(type + "AIController", v.controller!.GetType().Name);
@@ -35,6 +41,13 @@ public class ArmourContentTests
         Assert.NotNull(v.vehicle!.GetComponent<MeshCollider>());
         Assert.True(v.vehicle!.GetComponent<MeshCollider>()!.convex);
         Assert.NotEmpty(v.GetComponentsInChildren<MuzzleEffect>());
+        if (v is TrackedVehicle tracked)
+        {
+            Assert.Equal(8, tracked.wheelList.Count);
+            Assert.NotNull(tracked.trackLeft?.mainTexture);
+            Assert.NotNull(tracked.trackRight);
+            Assert.NotNull(Resources.Load<AudioClip>(SoundClips.EffectPath(type == "Tank" ? Tank.EngineSound : MammothTank.EngineSound)));
+        }
         Assert.DoesNotContain(w.cars.log.Lines, l => l.level != LogLevel.Info && l.line.Contains(type));
     }
 }

@@ -34,7 +34,7 @@ public sealed class WeaponContentTests
             if (e.Key is "Grenade" or "AreaDamage") continue;
             var data = GenericFunctionsScript.ParseDictionaryToClass(e.Value.d, new ProjectileData());
             // Shells and bombs are flown by the physics engine; their speed is measured in flight.
-            bool physical = e.Key is "Shell" or "Bomb";
+            bool physical = data.prefab is "Shell" or "Bomb";
             Assert.True((physical || data.speed > 0f) && data.damage > 0f && data.lifetime > 0f, e.Key);
             Assert.NotNull(Resources.Load<GameObject>("Prefabs/Projectiles/" + data.prefab + "_Prefab"));
 
