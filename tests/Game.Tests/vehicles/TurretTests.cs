@@ -193,3 +193,28 @@ public class TurretTests
         Assert.Empty(VehicleManager.vehicles);
     }
 }
+
+public class TurretLookTests
+{
+    [Theory]
+    [InlineData("Turret", 0.5f, 2f)]
+    [InlineData("MissileTurret", -0.25f, 1f)]
+    [InlineData("Tank", 0.3f, 1f)]
+    [InlineData("MammothTank", -1f, 0.5f)]
+    public void The_look_control_turns_the_head_by_ten_sensitivity_degrees_a_frame(string type, float look, float sensitivity)
+    {
+        using var w = new ArmourWorld();
+        Vehicle v = w.Manned<Vehicle>(type, new Vector3(0f, 0.5f, 0f));
+        GameObject head = v.transform.Find(type + "/" + type + "Turret")!.gameObject;
+        w.host.RunFrames(5);
+        float before = head.transform.eulerAngles.Y - v.transform.eulerAngles.Y;
+        float saved = GameData.mouseSensitivity;
+        GameData.mouseSensitivity = sensitivity;
+        TouchInput._dir_x = look;
+        w.host.RunFrames(3);
+        TouchInput._dir_x = 0f;
+        GameData.mouseSensitivity = saved;
+        float turned = Mathf.DeltaAngle(before, head.transform.eulerAngles.Y - v.transform.eulerAngles.Y);
+        Assert.Equal(3f * look * sensitivity * 10f, turned, 1);
+    }
+}
