@@ -218,3 +218,28 @@ public class TurretLookTests
         Assert.Equal(3f * look * sensitivity * 10f, turned, 1);
     }
 }
+
+public class TurretHeroTests
+{
+    [Fact]
+    public void An_AI_gun_emplacement_wounds_the_hero_in_bursts_and_rests_between_them()
+    {
+        using var r = new RideWorld();
+        global::Tarnok.Content.Weapons.WeaponTemplates.Register(r.host.Engine.Assets);
+        ProjectileManager.Initialize();
+        r.Stand(new Vector3(0f, 0.1f, 0f), 0f);
+        var spawn = new SpawnData { position = new Vector3(0f, 0f, 20f), rotation = Quaternion.Identity };
+        var turret = (Turret)VehicleManager.AddVehicle("Turret", VehicleManager.CONTROLLER.AI, spawn, false)!;
+        turret.SetVehicleActive(true);
+        var ai = Assert.IsType<TurretAIController>(turret.controller);
+        float health = r.hero.characterData.health;
+        r.host.RunUntil(() => ai.state == EmplacementAIController.State.COOLDOWN, 5f, "the first burst");
+        r.host.RunFrames(20);
+        float afterBurst = r.hero.characterData.health;
+        Assert.True(afterBurst < health, "the burst hit the hero: " + afterBurst);
+        Assert.True(afterBurst > 0f, "one burst does not kill him");
+        int shots = ProjectileManager.projectileCounter;
+        r.host.RunUntil(() => ai.state != EmplacementAIController.State.COOLDOWN, 2f, "the rest");
+        Assert.Equal(shots, ProjectileManager.projectileCounter);
+    }
+}
