@@ -49,5 +49,14 @@ public class ArmourContentTests
             Assert.NotNull(Resources.Load<AudioClip>(SoundClips.EffectPath(type == "Tank" ? Tank.EngineSound : MammothTank.EngineSound)));
         }
         Assert.DoesNotContain(w.cars.log.Lines, l => l.level != LogLevel.Info && l.line.Contains(type));
+
+        // Destroyed, it goes up and leaves its wreck like any vehicle.
+        w.host.RunFrames(5);
+        v.Kill();
+        w.host.RunFrames(5);
+        Assert.DoesNotContain(v.gameObject, VehicleManager.vehicles);
+        Assert.False(v.gameObject.IsAlive());
+        Assert.Equal(1, BlastWorld.Reported(type));
+        Assert.DoesNotContain(w.cars.log.Lines, l => l.level == LogLevel.Error);
     }
 }
