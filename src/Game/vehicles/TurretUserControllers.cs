@@ -139,11 +139,14 @@ public sealed class MissileTurretUserController : EmplacementUserController
         pods.transform.LookAt(aim);
     }
 
-    /// <summary>What the camera looks at, unless it is a missile emplacement (none then, and none for the sky).</summary>
+    /// <summary>
+    /// What the camera looks at past its own body, unless it is a missile emplacement (none then, and none for
+    /// the sky).
+    /// </summary>
     public GameObject? GetTarget()
     {
         if (!VehicleGuns.CameraAxis(out Vector3 origin, out Vector3 forward)) return null;
-        if (!Physics.Raycast(origin, forward, out RaycastHit hit, VehicleGuns.AimReach, ProjectileMasks.projectileLayerMask)) return null;
+        if (!VehicleGuns.RaycastPast(origin, forward, VehicleGuns.AimReach, ProjectileMasks.projectileLayerMask, transform, out RaycastHit hit)) return null;
         GameObject? seen = hit.gameObject;
         return seen is null || seen.name.Contains("MissileTurret", StringComparison.Ordinal) ? null : seen;
     }

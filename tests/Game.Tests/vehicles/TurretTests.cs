@@ -169,6 +169,9 @@ public class TurretTests
         Assert.Null(user.GetTarget());
         w.Look(new Vector3(0f, 1f, 0f) + new Vector3(3f, 0f, 0f), new Vector3(30f, 1f, 0f));
         Assert.Same(box, user.GetTarget());
+        // Looking over its own head at the box, the missiles still go for the box.
+        w.Look(new Vector3(-4f, 1.6f, 0f), new Vector3(30f, 1f, 0f));
+        Assert.Same(box, user.GetTarget());
         w.Look(new Vector3(0f, 5f, 0f), new Vector3(0f, 200f, 1f));
         Assert.Null(user.GetTarget());
         // The pods point past their own head at the far emplacement.
