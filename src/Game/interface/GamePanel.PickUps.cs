@@ -7,9 +7,12 @@ namespace Tarnok.Game;
 public sealed partial class GamePanel
 {
     /// <summary>The notification on screen; the next one replaces it.</summary>
-    public GameObject? notification;
-    public string lastHeader = "", lastDescription = "", lastIcon = "None";
-    public Color lastHeaderColour, lastHeaderOutline;
+    public GameObject? notification => pNotes.current;
+    public string lastHeader => pNotes.lastHeader;
+    public string lastDescription => pNotes.lastDescription;
+    public string lastIcon => pNotes.lastIcon;
+    public Color lastHeaderColour => pNotes.lastHeaderColour;
+    public Color lastHeaderOutline => pNotes.lastHeaderOutline;
 
     public void PickUp(string pickUp) => PickUp(pickUp, 0);
 
@@ -32,8 +35,7 @@ public sealed partial class GamePanel
         string icon = "None";
         bool show = true;
         Color hc = HudColours.White, ho = HudColours.ClearWhite, dc = HudColours.White, dOut = HudColours.ClearWhite;
-        Destroy(notification);
-        notification = null;
+        pNotes.Clear();
         MissionData m = MissionManager.missionData;
         switch (pickUpName)
         {
@@ -107,10 +109,7 @@ public sealed partial class GamePanel
             ScoreAnimation();
         }
         if (sound != "None" && sound.Length > 0) Scripts.audioManager?.PlaySFX(sound);
-        (lastHeader, lastDescription, lastIcon, lastHeaderColour, lastHeaderOutline) = (header, description, icon, hc, ho);
-        if (!show || pickUps is null || !pickUps.activeInHierarchy) return;
-        Sprite? sprite = icon == "None" ? null : interfaceAtlas.Get(icon);
-        notification = PickUpNotification.Build(pickUps.transform, header, hc, ho, description, dc, dOut, sprite);
+        pNotes.Show(show, header, hc, ho, description, dc, dOut, icon, interfaceAtlas);
     }
 
     public void AddCash(int amount)
