@@ -43,19 +43,14 @@ public sealed partial class PhysicsSystem
     {
         pPairScratch.Clear();
         foreach (KeyValuePair<long, TouchPair> kv in table) pPairScratch.Add(kv.Value);
-        // Insertion sort by collider pair, so reports go out in the same order on every run (the table's own
-        // order follows hash codes); the order barely changes from step to step, and this allocates nothing.
-        for (int i = 1; i < pPairScratch.Count; i++)
-        {
-            TouchPair p = pPairScratch[i];
-            int j = i - 1;
-            while (j >= 0 && pPairScratch[j].key > p.key)
-            {
-                pPairScratch[j + 1] = pPairScratch[j];
-                j--;
-            }
-            pPairScratch[j + 1] = p;
-        }
+        // Sorted by collider pair, so reports go out in the same order on every run (the table's own order
+        // follows hash codes); the order barely changes from step to step.
+        ShortSort.Sort<TouchPair, ByPair>(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pPairScratch));
+    }
+
+    private readonly struct ByPair : IShortOrder<TouchPair>
+    {
+        public bool Before(TouchPair a, TouchPair b) => a.key < b.key;
     }
 
     /// <summary>Sends this step's collision and trigger reports.</summary>
