@@ -15,6 +15,8 @@ internal sealed class HudCounters
     private readonly XTweenScale? pTargetTween, pScoreTween, pCashTween;
     private int pShownScore = int.MinValue, pShownCash = int.MinValue, pShownSeconds = int.MinValue;
     private string pPlayerIconName = "";
+    private bool pIconRiding;
+    private string? pIconRide;
 
     public HudCounters(GamePanel hud, GameObject? target, GameObject? score, GameObject? cash, GameObject? time, GameObject? player)
     {
@@ -82,6 +84,9 @@ internal sealed class HudCounters
 
     public void PlayerStep()
     {
+        // The icon is looked up on the sheet only when the hero gets on or off a ride, or changes rides.
+        if (pHud.inVehicle == pIconRiding && ReferenceEquals(pHud.inVehicleName, pIconRide)) return;
+        (pIconRiding, pIconRide) = (pHud.inVehicle, pHud.inVehicleName);
         string icon = PlayerIconName(pHud.inVehicle, pHud.inVehicleName, pHud.targetsAtlas);
         if (icon == pPlayerIconName) return;
         pPlayerIconName = icon;

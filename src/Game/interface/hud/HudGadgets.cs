@@ -4,7 +4,8 @@ namespace Tarnok.Game;
 
 /// <summary>
 /// The gadget icons: each gadget the hero holds lights its icon (the child named after its type); unknown
-/// types are ignored. The icons are found by name once, when a gadget is first seen, not every frame.
+/// types are ignored. The icons are gathered at set-up, and each gadget is matched to its icon once, when it is
+/// first seen, not every frame.
 /// </summary>
 internal sealed class HudGadgets
 {

@@ -17,7 +17,9 @@ internal sealed class HudWeapon
     private readonly XTweenAlpha? pCrosshairAlpha;
     private WeaponManager.WEAPONS pShownWeapon = (WeaponManager.WEAPONS)(-1);
     private int pShownAmmo = int.MinValue;
-    private string pStyle = "";
+    private string pStyle = "", pStyleNow = "";
+    private string? pStyleFor;
+    private bool pStyleRiding;
     private bool pAimOn;
 
     /// <summary>The crosshair's sprite name this frame ("DefaultOn", "ShotgunOff"…), "" when hidden.</summary>
@@ -91,7 +93,11 @@ internal sealed class HudWeapon
 
     public void CrosshairStep()
     {
-        string style = CrosshairStyle(pHud.inVehicle, pHud.inVehicle ? pHud.inVehicleName : pHud.currentWeapon);
+        string aimedWith = pHud.inVehicle ? pHud.inVehicleName : pHud.currentWeapon;
+        // The style is worked out again only when what the hero aims with changes.
+        if (pHud.inVehicle != pStyleRiding || !ReferenceEquals(aimedWith, pStyleFor))
+            (pStyleRiding, pStyleFor, pStyleNow) = (pHud.inVehicle, aimedWith, CrosshairStyle(pHud.inVehicle, aimedWith));
+        string style = pStyleNow;
         if (style.Length == 0)
         {
             Hud.Show(pCrosshair, false);
