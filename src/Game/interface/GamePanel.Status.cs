@@ -7,6 +7,7 @@ public sealed partial class GamePanel
     // The low-health line, in health points: the warning starts below it and ends above it, never at it. Kept
     // in points, since a fraction (health × 0.01 against 0.34) rounds differently in float and double.
     public const float LowHealth = 34f;
+    public const float BulletTimeMusicVolume = 0.1f;
 
     /// <summary>The icon a ride shows when the sheet has none of its own, so the widget is never blank.</summary>
     public const string FallbackVehicleIcon = HudCounters.FallbackVehicleIcon;

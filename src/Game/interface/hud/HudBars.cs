@@ -30,7 +30,7 @@ internal sealed class HudBars
         {
             healthWarning = true;
             pHud.ActivateHit(-1);
-            Scripts.audioManager?.PlaySFX("Interface/LowHealth", 1f, 1);
+            Scripts.audioManager?.PlaySFX("Interface/LowHealth", 1f, -1);
             pHealth.Pulse();
             if (pHealth.tween is not null) pHealth.tween.startColor = HudColours.Red;
         }
@@ -50,7 +50,8 @@ internal sealed class HudBars
         if (hero.isInBulletTime && !bulletTimeWarning)
         {
             bulletTimeWarning = true;
-            Scripts.audioManager?.SetAllMusicVolume(0.1f);
+            // Quieter, but never louder than the player set the music.
+            Scripts.audioManager?.SetAllMusicVolume(MathF.Min(GamePanel.BulletTimeMusicVolume, Data.musicVolume));
             pBulletTime.Pulse();
             pHud.GamePanelObjectsSetActive(false);
             Hud.Show(pHud.player, true);

@@ -14,18 +14,15 @@ internal sealed class HudNotifications
 
     public HudNotifications(GameObject? pickUps) => pHolder = pickUps;
 
-    /// <summary>Takes the notification on screen down, before the next one's effects apply.</summary>
-    public void Clear()
+    /// <summary>Takes the notification on screen down and shows the next, unless it is not to show or the holder is hidden.</summary>
+    public void Replace(string header, string description, string icon,
+        (Color header, Color headerOutline, Color text, Color textOutline) c, bool show, Atlas sheet)
     {
         EngineObject.Destroy(current);
         current = null;
-    }
-
-    public void Show(bool show, string header, Color hc, Color ho, string description, Color dc, Color dOut, string icon, Atlas sheet)
-    {
-        (lastHeader, lastDescription, lastIcon, lastHeaderColour, lastHeaderOutline) = (header, description, icon, hc, ho);
+        (lastHeader, lastDescription, lastIcon, lastHeaderColour, lastHeaderOutline) = (header, description, icon, c.header, c.headerOutline);
         if (!show || pHolder is null || !pHolder.activeInHierarchy) return;
         Sprite? sprite = icon == "None" ? null : sheet.Get(icon);
-        current = PickUpNotification.Build(pHolder.transform, header, hc, ho, description, dc, dOut, sprite);
+        current = PickUpNotification.Build(pHolder.transform, header, c.header, c.headerOutline, description, c.text, c.textOutline, sprite);
     }
 }
