@@ -22,8 +22,6 @@ public static class GameContent
         Characters.SoldierTemplates.Register(engine.Assets);
         Weapons.WeaponTemplates.Register(engine.Assets);
         Weapons.BlastTemplates.Register(engine.Assets);
-        CharacterLinks.Wire();
-        BlastLinks.Wire();
         Cameras.CameraTemplates.Register(engine.Assets);
         SoundBank.Register(engine.Assets);
         Vehicles.VehicleTemplates.Register(engine.Assets);

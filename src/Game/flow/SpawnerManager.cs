@@ -106,7 +106,7 @@ public static class SpawnerManager
         switch (data.type)
         {
             case TYPES.Enemy:
-                return MissionLinks.addCharacter(data.subType, 1, spawn);
+                return CharacterManager.AddCharacter(data.subType, CharacterManager.CONTROLLER.AI, spawn);
             case TYPES.Vehicle:
                 // A vehicle that could not be built keeps the spawner's stock, like a character.
                 Vehicle? vehicle = VehicleManager.AddVehicle(data.subType, VehicleManager.CONTROLLER.AI, spawn);

@@ -60,9 +60,6 @@ public sealed partial class InterfaceScript : Component
         running = true;
         Time.timeScale = 1f;
         Scripts.interfaceScript = this;
-        // The mission flow reports its endings here.
-        MissionLinks.showResults = static () => Scripts.interfaceScript?.Results();
-        MissionLinks.showGameOver = static () => Scripts.interfaceScript?.GameOver();
 
         if (creditsPanel is not null && creditsPanel.transform.Find("Version")?.GetComponent<Text>() is { } version)
         {

@@ -67,7 +67,7 @@ public static class DestructibleManager
         }
         var made = (Destructible)anObject.AddComponent(kind);
         made.Initialize(data);
-        MissionLinks.createMapIcon(anObject, prefix);
+        Scripts.map?.CreateMapIcon(anObject, prefix);
         return made;
     }
 
