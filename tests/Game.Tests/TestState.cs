@@ -24,20 +24,8 @@ public sealed class TestState : IDisposable
 
     public static void ResetStatics()
     {
-        Data.Reset();
-        Scripts.Reset();
-        StartUpCode.ResetForTests();
-        MissionManager.Reset();
-        PlatformSeams.Reset();
-        LinkOpener.Reset();
-        XLocalization.Reset();
-        InterfaceLinks.Reset();
+        GameState.ResetAll();
         DisplaySettings.Reset();
-        Options.Reset();
-        CameraManager.ResetForTests();
-        AmbientManager.Reset();
-        SaveNotices.Reset();
-        MedalProgress.Reset();
     }
 
     /// <summary>Reads the shipped texts into the data holders, as start-up does.</summary>

@@ -133,4 +133,6 @@ public sealed partial class Tarnok
 
     private const string SoundFolder = "Characters/Tarnok/";
     private static readonly Dictionary<string, string[]> sSoundVariants = new(StringComparer.Ordinal);
+
+    internal static void ResetSoundNames() => sSoundVariants.Clear();
 }

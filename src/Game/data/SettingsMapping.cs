@@ -12,6 +12,11 @@ internal static class SettingsMapping
     private static readonly Dictionary<Type, FieldInfo[]> sFields = new();
     private static readonly object sLock = new();
 
+    public static void Reset()
+    {
+        lock (sLock) sFields.Clear();
+    }
+
     public static void Fill(Dictionary<string, DicEntry> dictionary, object target)
     {
         foreach (FieldInfo field in FieldsOf(target.GetType()))

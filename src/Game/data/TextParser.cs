@@ -24,6 +24,9 @@ internal ref struct TextParser
     [ThreadStatic] private static List<KeyValuePair<string, DicEntry>>? sPairScratch;
     [ThreadStatic] private static List<DicEntry>? sListScratch;
 
+    /// <summary>Drops this thread's scratch lists; the next read makes new ones.</summary>
+    internal static void ResetScratch() => (sPairScratch, sListScratch) = (null, null);
+
     private readonly string pSource;
     private readonly ReadOnlySpan<char> pText;
     private readonly int pTextLength;

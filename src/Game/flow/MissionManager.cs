@@ -177,9 +177,5 @@ public static partial class MissionManager
         targetProgress = new Dictionary<string, int>(StringComparer.Ordinal);
         missionInProgress = false;
         newHighscore = false;
-        SpawnerManager.Reset();
-        SpawnerManager.spawnerHolder = null;
-        VehicleManager.Reset();
-        PickUpManager.Reset();
     }
 }

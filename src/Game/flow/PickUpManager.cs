@@ -20,7 +20,8 @@ public static class PickUpManager
     /// <summary>The magnet gadget is on (set by the gadget).</summary>
     public static bool pickUpMagnetActive;
 
-    public static RandomSource random = new(4711);
+    public static RandomSource random = new(RandomSeed);
+    private const int RandomSeed = 4711;
 
     private static readonly List<string> sGadgetChoice = new(3);
 
@@ -160,5 +161,8 @@ public static class PickUpManager
         pickupHolder = null;
         pickUps = new List<GameObject>();
         pickUpMagnetActive = false;
+        pickupLayer = Layers.PickUps;
+        random = new RandomSource(RandomSeed);
+        sGadgetChoice.Clear();
     }
 }

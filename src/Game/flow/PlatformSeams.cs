@@ -7,18 +7,22 @@ namespace Tarnok.Game;
 public static class PlatformSeams
 {
     /// <summary>Hands the frame-rate cap from the globals to the host (-1: the host's own default).</summary>
-    public static Action<int> applyFrameRateCap = static _ => { };
+    public static Action<int> applyFrameRateCap = NoCap;
 
     /// <summary>The last cap start-up handed over, for the host that reads it later.</summary>
     public static int frameRateCap = -1;
 
     /// <summary>How far a scene is loaded, 0 to 1; packaged scenes are there at once.</summary>
-    public static Func<string, float> sceneLoadProgress = static name => global::Tarnok.Platform.SceneManager.HasScene(name) ? 1f : 0f;
+    public static Func<string, float> sceneLoadProgress = PackagedProgress;
+
+    private static void NoCap(int aCap) { }
+
+    private static float PackagedProgress(string aScene) => global::Tarnok.Platform.SceneManager.HasScene(aScene) ? 1f : 0f;
 
     public static void Reset()
     {
-        applyFrameRateCap = static _ => { };
+        applyFrameRateCap = NoCap;
         frameRateCap = -1;
-        sceneLoadProgress = static name => global::Tarnok.Platform.SceneManager.HasScene(name) ? 1f : 0f;
+        sceneLoadProgress = PackagedProgress;
     }
 }

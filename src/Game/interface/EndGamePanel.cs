@@ -28,8 +28,8 @@ public sealed class EndGamePanel : Component
     {
         if (pStarted) return;
         pStarted = true;
-        InterfaceLinks.StopAllSFX();
-        InterfaceLinks.StopAllMusic();
+        Scripts.audioManager?.StopAllSFX();
+        Scripts.audioManager?.StopAllMusic();
         ResultsPanel.HideChildren(gameObject);
         StartCoroutine(EndGameSequence());
     }
@@ -39,7 +39,7 @@ public sealed class EndGamePanel : Component
         Log.Info(nameof(EndGamePanel), "EndGameSequence started.");
         background?.SetActive(true);
         Scripts.interfaceScript?.Fade("FadeInMenu");
-        InterfaceLinks.PlayMusic("EndGame", 1f);
+        Scripts.audioManager?.PlayMusic("EndGame", 1f, -1);
         var wait = new WaitForSeconds(3f);
         yield return wait;
         header?.SetActive(true);

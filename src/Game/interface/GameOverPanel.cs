@@ -23,8 +23,8 @@ public sealed class GameOverPanel : Component
     {
         if (pStarted) return;
         pStarted = true;
-        InterfaceLinks.StopAllSFX();
-        InterfaceLinks.StopAllMusic();
+        Scripts.audioManager?.StopAllSFX();
+        Scripts.audioManager?.StopAllMusic();
         ResultsPanel.HideChildren(gameObject);
         StartCoroutine(GameOverPanelSequence());
     }
@@ -34,7 +34,7 @@ public sealed class GameOverPanel : Component
         Log.Info(nameof(GameOverPanel), "GameOverPanelSequence started");
         background?.SetActive(true);
         header?.SetActive(true);
-        InterfaceLinks.PlaySFX("Interface/GameOver");
+        Scripts.audioManager?.PlaySFX("Interface/GameOver");
         yield return new WaitForSeconds(1.5f);
 
         if (comment is not null)
@@ -42,7 +42,7 @@ public sealed class GameOverPanel : Component
             comment.gameObject.SetActive(true);
             comment.text = XLocalization.Get("GameOverComment" + RandomX.Range(1, 6).ToString(CultureInfo.InvariantCulture) + "Text");
         }
-        InterfaceLinks.PlaySFX("Interface/UnEquip");
+        Scripts.audioManager?.PlaySFX("Interface/UnEquip");
         yield return new WaitForSeconds(1f);
 
         brandingButton?.SetActive(true);

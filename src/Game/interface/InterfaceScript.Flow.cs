@@ -32,13 +32,13 @@ public sealed partial class InterfaceScript
     {
         Log.Info(nameof(InterfaceScript), "StartMenu called.");
         Data.scene = "Menu";
-        InterfaceLinks.SetAmbientStyle("Level1");
+        AmbientManager.SetAmbientStyle("Level1");
         Show(preloaderPanel, false);
         Show(splashPanel, false);
         GameObject.Find("MenuObjects")?.SetActive(true);
         if (GameData.skipToEndGame) Show(endGamePanel, true);
         else Show(menuPanel, true);
-        InterfaceLinks.CameraTargetByName("Instant", "StartMenuCamera_Dummy");
+        CameraManager.UpdateSettings("Instant", GameObject.Find("StartMenuCamera_Dummy"));
         Fade("FadeInMenu");
     }
 
@@ -49,8 +49,8 @@ public sealed partial class InterfaceScript
         SetSelectedObject(menuPanel?.GetComponent<MenuPanel>()?.playButton);
         Show(optionsPanel, true);
         Fade("FadeInBack");
-        InterfaceLinks.SetAmbientStyle("Level1");
-        InterfaceLinks.CameraTargetByName("Instant", "MenuCamera_Dummy");
+        AmbientManager.SetAmbientStyle("Level1");
+        CameraManager.UpdateSettings("Instant", GameObject.Find("MenuCamera_Dummy"));
         PlaySFX("Interface/Back");
     }
 
@@ -63,7 +63,7 @@ public sealed partial class InterfaceScript
         Show(missionSelectPanel, false);
         Show(menuPanel, false);
         Show(optionsPanel, false);
-        InterfaceLinks.CameraTargetByName("MenuNoShake", "EndMenuCamera_Dummy");
+        CameraManager.UpdateSettings("MenuNoShake", GameObject.Find("EndMenuCamera_Dummy"));
         Invoke(nameof(StartGame), 1f);
     }
 
@@ -79,7 +79,7 @@ public sealed partial class InterfaceScript
         Data.scene = "Level";
         GameObject.Find("MenuObjects")?.SetActive(false);
         Scripts.levelScript?.StartLevel();
-        InterfaceLinks.SetAmbientStyle(InterfaceLinks.missionAmbientStyle());
+        AmbientManager.SetAmbientStyle(MissionManager.missionData.ambientStyle);
         Fade("FadeInGame");
         Show(gamePanel, true);
     }
@@ -94,7 +94,7 @@ public sealed partial class InterfaceScript
         Fade("FadeOutGame");
         Data.scene = "Menu";
         Time.timeScale = 1f;
-        InterfaceLinks.CameraSettings("TarnokSky", HeroCameraTarget());
+        CameraManager.UpdateSettings("TarnokSky", HeroCameraTarget());
         Invoke(nameof(LevelQuitGame), 0.9f);
     }
 
@@ -108,7 +108,7 @@ public sealed partial class InterfaceScript
         Fade("FadeOutGame");
         Data.scene = "Level";
         Time.timeScale = 1f;
-        InterfaceLinks.CameraSettings("TarnokSky", HeroCameraTarget());
+        CameraManager.UpdateSettings("TarnokSky", HeroCameraTarget());
         Invoke(nameof(LevelRetryGame), 0.9f);
     }
 
@@ -126,7 +126,7 @@ public sealed partial class InterfaceScript
 
     // The hero, or the vehicle he drives.
     private static GameObject? HeroCameraTarget()
-        => TriggerInterface.heroVehicle() ?? (Scripts.tarnok.IsNone() ? null : Scripts.tarnok.gameObject);
+        => TriggerInterface.HeroVehicle() ?? (Scripts.tarnok.IsNone() ? null : Scripts.tarnok.gameObject);
 
     /// <summary>
     /// The interface side of pausing. The music drops to the pause level, but never above what the player
@@ -136,15 +136,15 @@ public sealed partial class InterfaceScript
     {
         paused = true;
         Show(_bgCommon?.gameObject, true);
-        InterfaceLinks.SetAllMusicVolume(MathF.Min(PauseMusicVolume(), InterfaceLinks.PlayerMusicVolume()));
+        Scripts.audioManager?.SetAllMusicVolume(MathF.Min(PauseMusicVolume(), AudioManager.PlayerMusicVolume()));
         Show(gamePanel, false);
         PlaySFX("Interface/Pause");
         Show(optionsPanel, true);
         Show(pausePanel, true);
         SetSelectedObject("PauseResumeButton");
-        previousCameraSetting = InterfaceLinks.CurrentCameraSetting();
-        previousCameraObject = InterfaceLinks.CurrentCameraTarget();
-        InterfaceLinks.CameraSettings("Pause", previousCameraObject);
+        previousCameraSetting = CameraManager.CurrentSetting();
+        previousCameraObject = CameraManager.CurrentTarget();
+        CameraManager.UpdateSettings("Pause", previousCameraObject);
     }
 
     /// <summary>The interface side of resuming: the music returns to the player's own volume.</summary>
@@ -152,7 +152,7 @@ public sealed partial class InterfaceScript
     {
         paused = false;
         Show(_bgCommon?.gameObject, false);
-        InterfaceLinks.SetAllMusicVolume(InterfaceLinks.PlayerMusicVolume());
+        Scripts.audioManager?.SetAllMusicVolume(AudioManager.PlayerMusicVolume());
         Show(pausePanel, false);
         Show(optionsPanel, false);
         Show(settingsPanel, false);
@@ -160,7 +160,7 @@ public sealed partial class InterfaceScript
         Show(confirmationPanel, false);
         PlaySFX("Interface/UnPause");
         Show(gamePanel, true);
-        InterfaceLinks.CameraSettings(previousCameraSetting, previousCameraObject);
+        CameraManager.UpdateSettings(previousCameraSetting, previousCameraObject);
     }
 
     private static float PauseMusicVolume()
@@ -173,7 +173,7 @@ public sealed partial class InterfaceScript
     public void GameOver()
     {
         Show(gamePanel, false);
-        InterfaceLinks.StopAllMusic();
+        Scripts.audioManager?.StopAllMusic();
         PlaySFX("Interface/DeathJingle");
         Invoke(nameof(GameOverInvoke), 2f);
     }
@@ -181,8 +181,8 @@ public sealed partial class InterfaceScript
     private void GameOverInvoke()
     {
         Log.Info(nameof(InterfaceScript), "GameOver called.");
-        bool driving = TriggerInterface.heroVehicle() is not null;
-        InterfaceLinks.CameraSettings(driving ? "VehicleGameOver" : "TarnokGameOver", InterfaceLinks.CurrentCameraTarget());
+        bool driving = TriggerInterface.HeroVehicle() is not null;
+        CameraManager.UpdateSettings(driving ? "VehicleGameOver" : "TarnokGameOver", CameraManager.CurrentTarget());
         Show(gamePanel, false);
         Show(gameOverPanel, true);
         SetSelectedObject("RetryButton");
@@ -191,7 +191,7 @@ public sealed partial class InterfaceScript
     public void Results()
     {
         Show(gamePanel, false);
-        InterfaceLinks.StopAllMusic();
+        Scripts.audioManager?.StopAllMusic();
         PlaySFX("Interface/VictoryJingle");
         Invoke(nameof(ResultsInvoke), 2f);
     }
@@ -199,8 +199,8 @@ public sealed partial class InterfaceScript
     private void ResultsInvoke()
     {
         Log.Info(nameof(InterfaceScript), "Results called.");
-        bool driving = TriggerInterface.heroVehicle() is not null;
-        InterfaceLinks.CameraSettings(driving ? "VehicleResults" : "TarnokResults", InterfaceLinks.CurrentCameraTarget());
+        bool driving = TriggerInterface.HeroVehicle() is not null;
+        CameraManager.UpdateSettings(driving ? "VehicleResults" : "TarnokResults", CameraManager.CurrentTarget());
         Show(resultsPanel, true);
     }
 
@@ -252,12 +252,12 @@ public sealed partial class InterfaceScript
     private IEnumerator MusicFadeOutSequence()
     {
         Log.Info(nameof(InterfaceScript), "MusicFadeOutSequence started!");
-        float v = InterfaceLinks.PlayerMusicVolume();
+        float v = AudioManager.PlayerMusicVolume();
         var wait = new WaitForSeconds(0.025f);
         for (int i = 99; i >= 1; i--)
         {
             v *= i * 0.01f;
-            InterfaceLinks.SetAllMusicVolume(v);
+            Scripts.audioManager?.SetAllMusicVolume(v);
             yield return wait;
         }
         pMusicFade = null;

@@ -223,7 +223,7 @@ public sealed partial class InterfaceScript : Component
 
     private static bool Shown(GameObject? panel) => panel is not null && panel.activeSelf;
 
-    private static void PlaySFX(string aName) => InterfaceLinks.PlaySFX(aName);
+    private static void PlaySFX(string aName) => Scripts.audioManager?.PlaySFX(aName);
 
     private static void Select() => PlaySFX("Interface/Select");
 }
