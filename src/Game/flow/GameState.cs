@@ -45,7 +45,7 @@ public static class GameState
         EffectPool.Clear();
         VehicleManager.ResetForTests();
         TrafficManager.Reset();
-        TrafficRoutes.current = null;
+        TrafficRoutes.Reset();
 
         // Camera, sound, interface
         CameraManager.ResetForTests();
