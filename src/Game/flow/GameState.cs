@@ -18,7 +18,7 @@ public static class GameState
         GenericFunctionsScript.Reset();
         SettingsMapping.Reset();
         StringPool.Reset();
-        TextParser.ResetScratch();
+        TextParser.Reset();
 
         // Flow and missions
         Scripts.Reset();
@@ -29,7 +29,6 @@ public static class GameState
         SpawnerManager.ResetForTests();
         PickUpManager.Reset();
         PlatformSeams.Reset();
-        LinkOpener.Reset();
 
         // Characters, weapons, vehicles
         CharacterManager.Reset();
@@ -56,6 +55,7 @@ public static class GameState
         AtlasManager.Reset();
         TouchInput.InitInfo();
         TouchLayout.Reset();
+        DesktopControls.Reset();
         TweenGraphics.Reset();
     }
 }

@@ -78,7 +78,7 @@ public sealed partial class InterfaceScript
         sTweens.Clear();
         string n = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
         SetText(note, "Header", XLocalization.Get("Achievement" + n + "HeaderText"));
-        SetText(note, "Description", XLocalization.Get("Achievement" + n + "DescriptionText"));
+        SetText(note, "Description", MedalsBaseManager.Description(number));
         SetText(note, "Progress", XLocalization.Get("AchievementUnlockedText"));
         if (note.Find("Icon")?.GetComponent<Image>() is { } icon)
             icon.sprite = Resources.Load<Sprite>("Sprites/atlas_achievements/Achievement" + n) ?? icon.sprite;
