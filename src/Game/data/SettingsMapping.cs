@@ -18,6 +18,7 @@ internal static class SettingsMapping
         {
             sFields.Clear();
             sKnownNames.Clear();
+            sWarned.Clear();
         }
     }
 

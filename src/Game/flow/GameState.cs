@@ -28,7 +28,6 @@ public static class GameState
         MedalProgress.Reset();
         SpawnerManager.ResetForTests();
         PickUpManager.Reset();
-        PlatformSeams.Reset();
 
         // Characters, weapons, vehicles
         CharacterManager.Reset();
