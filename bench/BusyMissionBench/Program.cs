@@ -1,0 +1,207 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Tarnok.Content;
+using Tarnok.Game;
+using Tarnok.Platform;
+
+// A busy mission, headless, at 1/60 s frames, on the path a player takes: the content installed, start-up,
+// the title screen, the play button clicked with the mouse, mission 1 handed over by the HUD. Then, with the
+// hero unhurt (god mode) and the mission kept running: 30 traffic cars on the lanes, 40 soldiers of the four
+// kinds round the hero, one killed every half second and replaced by a spawn as a spawner makes it, and a
+// grenade's blast (its explosion and small area damage) every second among the breakable props near the
+// hero. A warm-up, then every frame timed: wall and thread CPU, bytes allocated, collections by generation.
+//   dotnet run -c Release --project bench/BusyMissionBench [-- --seconds 120 --warmup 30 --no-blasts]
+CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+float measured = 120f, warmup = 30f;
+bool blasts = true;
+for (int i = 0; i < args.Length; i++)
+{
+    switch (args[i])
+    {
+        case "--seconds": measured = float.Parse(args[++i]); break;
+        case "--warmup": warmup = float.Parse(args[++i]); break;
+        case "--no-blasts": blasts = false; break;
+        default: Console.Error.WriteLine("options: --seconds S, --warmup S, --no-blasts"); return 2;
+    }
+}
+
+const int Cars = 30, Soldiers = 40;
+const float KillEvery = 0.5f, BlastEvery = 1f, BlastReach = 100f;
+string[] kinds = { "EnemySoldier", "EnemyArmored", "EnemySwat", "EnemySuit" };
+
+Log.ConsoleEnabled = Environment.GetEnvironmentVariable("BUSY_LOG") == "1";
+string folder = Path.Combine(Path.GetTempPath(), "tarnok-busy-" + Environment.ProcessId);
+Directory.CreateDirectory(folder);
+PlayerPrefs.Store = new Preferences(folder);
+using var host = new HeadlessHost(1f / 60f);
+string first = GameContent.Install(host.Engine)!;
+host.Engine.Scenes.LoadImmediately(first);
+
+// The title screen, then the play button under the mouse (one unlocked mission: it starts mission 1).
+host.RunUntil(() => GameData.skipMenuPanelSequence && GameObject.Find("PlayButton") is not null, 60f, "the play button");
+host.RunFrames(30);
+// Start-up has read the settings: the bench's own asks, as the options and cheats set them.
+GameData.godMode = true;
+GameData.missionEnds = false;
+Data.Shared["TrafficSettings"].d["City"].d["amount"].i = Cars;
+GameObject play = GameObject.Find("PlayButton") ?? throw new InvalidOperationException("the play button went in " + SceneManager.activeSceneName);
+host.Input.mousePosition = play.GetComponent<RectTransform>()!.screenRect.center;
+host.RunFrame();
+host.Input.SetKey(KeyCode.Mouse0, true);
+host.RunFrame();
+host.Input.SetKey(KeyCode.Mouse0, false);
+host.RunUntil(() => MissionManager.missionInProgress && Scripts.tarnok is not null, 30f, "mission 1 under way");
+var hero = (Character)Scripts.tarnok!;
+Console.WriteLine($"# mission {MissionManager.missionData.mission} under way at frame {Time.frameCount}; traffic {TrafficManager.traffic.Count}");
+
+var random = new RandomSource(24);
+Vector3 HeroAt() => hero.transform.position;
+
+// Four spawn points round the hero, one per kind, each making its soldier 8-12 m off.
+var spawners = new (GameObject spot, SpawnerData data)[kinds.Length];
+for (int k = 0; k < kinds.Length; k++)
+{
+    float a = k * MathF.Tau / kinds.Length;
+    var spot = new GameObject("BusySpawner" + k);
+    spot.transform.position = Ground(HeroAt() + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * 3f);
+    spawners[k] = (spot, new SpawnerData
+    {
+        type = SpawnerManager.TYPES.Enemy, subType = kinds[k], minMaxOffset = new Vector2(8f, 12f),
+        rotation = SpawnerManager.ROTATION.Offset,
+    });
+}
+var soldiers = new List<Enemy>();
+int spawned = 0, killed = 0, blasted = 0;
+void Spawn()
+{
+    var (spot, data) = spawners[spawned % kinds.Length];
+    Transform holder = CharacterManager.characterHolder!.transform;
+    if (!SpawnerManager.Spawn(spot, data)) return;
+    spawned++;
+    if (holder.GetChild(holder.childCount - 1).gameObject.GetComponent<Enemy>() is { } made) soldiers.Add(made);
+}
+for (int i = 0; i < Soldiers; i++) Spawn();
+
+// The breakable props within reach of the hero; a blast goes off beside one still standing.
+var props = new List<Destructible>();
+foreach (Destructible d in GameObject.FindObjectsOfType<Destructible>())
+    if (Vector3.Distance(d.transform.position, HeroAt()) < BlastReach) props.Add(d);
+Console.WriteLine($"# {props.Count} breakable props within {BlastReach} m of the hero");
+void Blast()
+{
+    Vector3 at = HeroAt() + new Vector3(random.Range(-20f, 20f), 0.3f, random.Range(-20f, 20f));
+    for (int tries = 0; tries < 8 && props.Count > 0; tries++)
+    {
+        Destructible d = props[random.Range(0, props.Count)];
+        if (!d.IsAlive() || d.destructibleData.destroyed) continue;
+        at = d.transform.position + new Vector3(random.Range(-1.5f, 1.5f), 0.3f, random.Range(-1.5f, 1.5f));
+        break;
+    }
+    ExplosionManager.AddExplosion(Grenade.ExplosionName, at);
+    AreaDamageManager.AddAreaDamage(Grenade.BlastName, at);
+    blasted++;
+}
+
+var lethal = new ProjectileData { damage = 10000f };
+var strong = new ProjectileData { damage = 10000f, strength = 2f, lifePercentage = 1f };
+var hit = new HitData { result = true, direction = Vector3.UnitX };
+float killClock = 0f, blastClock = 0f;
+void Busy()
+{
+    // The dead drop out; a spawner makes their replacements, one a frame.
+    soldiers.RemoveAll(s => !s.IsAlive() || s.characterData.playerDead);
+    if (soldiers.Count < Soldiers) Spawn();
+    killClock += Time.deltaTime;
+    if (killClock >= KillEvery && soldiers.Count > 0)
+    {
+        killClock -= KillEvery;
+        Enemy victim = soldiers[random.Range(0, soldiers.Count)];
+        hit.position = victim.transform.position;
+        victim.Damage(killed % 2 == 0 ? lethal : strong, hit);
+        killed++;
+    }
+    blastClock += Time.deltaTime;
+    if (blasts && blastClock >= BlastEvery)
+    {
+        blastClock -= BlastEvery;
+        Blast();
+    }
+}
+
+int warmFrames = (int)(warmup * 60f), frames = (int)(measured * 60f);
+for (int f = 0; f < warmFrames; f++)
+{
+    Busy();
+    host.RunFrame();
+}
+
+var wall = new double[frames];
+var cpu = new double[frames];
+var bytes = new long[frames];
+int[] gcBefore = { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
+int spawnedBefore = spawned, killedBefore = killed, blastedBefore = blasted;
+for (int f = 0; f < frames; f++)
+{
+    // The kills, spawns and blasts count in their frame, as they would from a bullet or a spawner.
+    long b0 = GC.GetAllocatedBytesForCurrentThread();
+    long t0 = Stopwatch.GetTimestamp();
+    double c0 = ThreadCpu.Milliseconds();
+    Busy();
+    host.RunFrame();
+    cpu[f] = ThreadCpu.Milliseconds() - c0;
+    wall[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
+    bytes[f] = GC.GetAllocatedBytesForCurrentThread() - b0;
+}
+int[] gc = { GC.CollectionCount(0) - gcBefore[0], GC.CollectionCount(1) - gcBefore[1], GC.CollectionCount(2) - gcBefore[2] };
+
+int moving = 0;
+foreach (Vehicle v in TrafficManager.traffic) moving += v is Car c && c.carData.currentSpeed > 1f ? 1 : 0;
+Console.WriteLine($"# {(blasts ? "with" : "without")} blasts: {warmup:0} s warm-up, {measured:0} s measured ({frames} frames), collector "
+    + $"{(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")}, {System.Runtime.GCSettings.LatencyMode}");
+Console.WriteLine($"# in the measure: {spawned - spawnedBefore} spawned, {killed - killedBefore} killed, {blasted - blastedBefore} blasts; "
+    + $"{soldiers.Count} soldiers standing, {TrafficManager.traffic.Count} cars ({moving} moving), hero health {hero.characterData.health}");
+Console.WriteLine("| measure | median | p99 | worst |");
+Console.WriteLine("| --- | ---: | ---: | ---: |");
+Console.WriteLine(Row("wall (ms)", wall, "F2"));
+Console.WriteLine(Row("thread CPU (ms)", cpu, "F2"));
+Console.WriteLine(Row("allocated (B)", Array.ConvertAll(bytes, x => (double)x), "F0"));
+long total = 0;
+foreach (long x in bytes) total += x;
+Console.WriteLine($"allocated in all {total / 1048576.0:F2} MB ({total / (double)frames:F0} B a frame on average); collections gen0 {gc[0]}, gen1 {gc[1]}, gen2 {gc[2]}");
+try { Directory.Delete(folder, true); } catch (IOException) { }
+return 0;
+
+static string Row(string name, double[] v, string format)
+{
+    var s = (double[])v.Clone();
+    Array.Sort(s);
+    double P(double q) => s[Math.Min(s.Length - 1, (int)(q * s.Length))];
+    return $"| {name} | {P(0.5).ToString(format)} | {P(0.99).ToString(format)} | {s[^1].ToString(format)} |";
+}
+
+static Vector3 Ground(Vector3 p)
+    => Physics.Raycast(p + Vector3.UnitY * 30f, -Vector3.UnitY, out RaycastHit hit, 60f, ProjectileMasks.projectileLayerMask)
+        ? hit.point + Vector3.UnitY * 0.1f : p;
+
+/// <summary>The CPU time of the calling thread, so other processes on the machine do not count.</summary>
+internal static class ThreadCpu
+{
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long seconds, nanoseconds;
+    }
+
+    private const int ThreadCpuClock = 3;
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    public static double Milliseconds()
+    {
+        ClockGetTime(ThreadCpuClock, out TimeSpec t);
+        return t.seconds * 1e3 + t.nanoseconds / 1e6;
+    }
+}
