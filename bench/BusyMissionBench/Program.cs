@@ -16,6 +16,7 @@ using Tarnok.Platform;
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 float measured = 120f, warmup = 30f;
 bool blasts = true;
+AllocationSampler? sampler = null;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -23,7 +24,8 @@ for (int i = 0; i < args.Length; i++)
         case "--seconds": measured = float.Parse(args[++i]); break;
         case "--warmup": warmup = float.Parse(args[++i]); break;
         case "--no-blasts": blasts = false; break;
-        default: Console.Error.WriteLine("options: --seconds S, --warmup S, --no-blasts"); return 2;
+        case "--allocations": sampler = new AllocationSampler(); break;
+        default: Console.Error.WriteLine("options: --seconds S, --warmup S, --no-blasts, --allocations"); return 2;
     }
 }
 
@@ -140,6 +142,7 @@ for (int f = 0; f < warmFrames; f++)
 var wall = new double[frames];
 var cpu = new double[frames];
 var bytes = new long[frames];
+if (sampler is not null) sampler.on = true;
 int[] gcBefore = { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
 int spawnedBefore = spawned, killedBefore = killed, blastedBefore = blasted;
 for (int f = 0; f < frames; f++)
@@ -170,6 +173,7 @@ Console.WriteLine(Row("allocated (B)", Array.ConvertAll(bytes, x => (double)x), 
 long total = 0;
 foreach (long x in bytes) total += x;
 Console.WriteLine($"allocated in all {total / 1048576.0:F2} MB ({total / (double)frames:F0} B a frame on average); collections gen0 {gc[0]}, gen1 {gc[1]}, gen2 {gc[2]}");
+sampler?.Print();
 try { Directory.Delete(folder, true); } catch (IOException) { }
 return 0;
 
@@ -203,5 +207,38 @@ internal static class ThreadCpu
     {
         ClockGetTime(ThreadCpuClock, out TimeSpec t);
         return t.seconds * 1e3 + t.nanoseconds / 1e6;
+    }
+}
+
+/// <summary>
+/// The runtime's allocation samples (one about every 100 KB) by type, for finding what a frame allocates:
+/// the counts are proportional to the bytes.
+/// </summary>
+internal sealed class AllocationSampler : System.Diagnostics.Tracing.EventListener
+{
+    public volatile bool on;
+    private readonly Dictionary<string, long> pBytes = new();
+
+    protected override void OnEventSourceCreated(System.Diagnostics.Tracing.EventSource source)
+    {
+        if (source.Name == "Microsoft-Windows-DotNETRuntime")
+            EnableEvents(source, System.Diagnostics.Tracing.EventLevel.Verbose, (System.Diagnostics.Tracing.EventKeywords)0x1);
+    }
+
+    protected override void OnEventWritten(System.Diagnostics.Tracing.EventWrittenEventArgs e)
+    {
+        if (!on || e.EventName != "GCAllocationTick_V4" || e.Payload is null) return;
+        int typeAt = e.PayloadNames!.IndexOf("TypeName"), amountAt = e.PayloadNames.IndexOf("AllocationAmount64");
+        string type = (string)e.Payload[typeAt]!;
+        long amount = Convert.ToInt64(e.Payload[amountAt]);
+        lock (pBytes) pBytes[type] = pBytes.GetValueOrDefault(type) + amount;
+    }
+
+    public void Print()
+    {
+        on = false;
+        lock (pBytes)
+            foreach (var (type, b) in pBytes.OrderByDescending(p => p.Value).Take(30))
+                Console.WriteLine($"  {b / 1048576.0,8:F2} MB  {type}");
     }
 }
