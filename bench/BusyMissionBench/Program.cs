@@ -142,11 +142,14 @@ for (int f = 0; f < warmFrames; f++)
 var wall = new double[frames];
 var cpu = new double[frames];
 var bytes = new long[frames];
+var what = new string[frames];
 if (sampler is not null) sampler.on = true;
 int[] gcBefore = { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
 int spawnedBefore = spawned, killedBefore = killed, blastedBefore = blasted;
 for (int f = 0; f < frames; f++)
 {
+    int spawnedAt = spawned, killedAt = killed, blastedAt = blasted;
+    int gen0At = GC.CollectionCount(0), gen1At = GC.CollectionCount(1), gen2At = GC.CollectionCount(2);
     // The kills, spawns and blasts count in their frame, as they would from a bullet or a spawner.
     long b0 = GC.GetAllocatedBytesForCurrentThread();
     long t0 = Stopwatch.GetTimestamp();
@@ -156,6 +159,8 @@ for (int f = 0; f < frames; f++)
     cpu[f] = ThreadCpu.Milliseconds() - c0;
     wall[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
     bytes[f] = GC.GetAllocatedBytesForCurrentThread() - b0;
+    what[f] = (spawned != spawnedAt ? "spawn " : "") + (killed != killedAt ? "kill " : "") + (blasted != blastedAt ? "blast " : "")
+        + (GC.CollectionCount(0) != gen0At ? "gc" + (GC.CollectionCount(2) != gen2At ? "2" : GC.CollectionCount(1) != gen1At ? "1" : "0") : "");
 }
 int[] gc = { GC.CollectionCount(0) - gcBefore[0], GC.CollectionCount(1) - gcBefore[1], GC.CollectionCount(2) - gcBefore[2] };
 
@@ -174,6 +179,17 @@ long total = 0;
 foreach (long x in bytes) total += x;
 Console.WriteLine($"allocated in all {total / 1048576.0:F2} MB ({total / (double)frames:F0} B a frame on average); collections gen0 {gc[0]}, gen1 {gc[1]}, gen2 {gc[2]}");
 sampler?.Print();
+if (sampler is not null)
+{
+    // What happened in the slowest frames, and how many frames after a blast they came.
+    int[] order = Enumerable.Range(0, frames).OrderByDescending(i => cpu[i]).Take(15).ToArray();
+    foreach (int i in order)
+    {
+        int since = 0;
+        while (since < 60 && i - since >= 0 && !what[i - since].Contains("blast")) since++;
+        Console.WriteLine($"  frame {i}: {cpu[i]:F2} ms CPU, {bytes[i]} B, {what[i]} (blast {since} frames before)");
+    }
+}
 try { Directory.Delete(folder, true); } catch (IOException) { }
 return 0;
 

@@ -108,7 +108,8 @@ public sealed partial class PhysicsSystem
         b.preAngularVelocity = j.AngularVelocity.ToN();
         // Continuous detection only for steps that could tunnel: it resolves impacts without keeping the
         // contact, so slower bodies go without it and their impacts are reported as usual.
-        bool fast = b.preVelocity.LengthSquared() * dt * dt > b.ccdDistance * b.ccdDistance;
+        bool fast = rb.collisionDetectionMode == CollisionDetectionMode.Continuous
+            && b.preVelocity.LengthSquared() * dt * dt > b.ccdDistance * b.ccdDistance;
         if (j.EnableCcd != fast) j.EnableCcd = fast;
     }
 

@@ -78,6 +78,24 @@ public class PhysicsContactTests
     }
 
     [Theory]
+    [InlineData(CollisionDetectionMode.Continuous, 50f, true)]
+    [InlineData(CollisionDetectionMode.Discrete, 50f, false)]  // a step carries it 1 m: past the wall unseen
+    [InlineData(CollisionDetectionMode.Discrete, 5f, true)]    // slow enough to land in the wall on some step
+    public void Only_continuous_bodies_are_swept_through_a_step(CollisionDetectionMode mode, float speed, bool stopped)
+    {
+        using var scene = new PhysicsScene();
+        GameObject wall = scene.Box("Wall", new Vector3(0f, 0f, 10f), new Vector3(6f, 6f, 0.2f));
+        ContactRecorder wallLog = wall.AddComponent<ContactRecorder>();
+        Rigidbody piece = scene.DynamicBox("Piece", Vector3.Zero, new Vector3(0.2f, 0.2f, 0.2f));
+        piece.collisionDetectionMode = mode;
+        piece.useGravity = false;
+        piece.velocity = new Vector3(0f, 0f, speed);
+        scene.Steps(150);
+        Assert.Equal(stopped, piece.transform.position.Z < 10f);
+        Assert.Equal(stopped, wallLog.events.Contains("enter Piece"));
+    }
+
+    [Theory]
     [InlineData(0.2f, 5f)]
     [InlineData(1f, 20f)]
     [InlineData(1f, 50f)]       // swept: continuous detection keeps no contact, the look-ahead reports it
