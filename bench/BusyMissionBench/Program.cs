@@ -143,6 +143,8 @@ var wall = new double[frames];
 var cpu = new double[frames];
 var bytes = new long[frames];
 var what = new string[frames];
+var startedAt = new double[frames];
+DateTime processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
 if (sampler is not null) sampler.on = true;
 int[] gcBefore = { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
 int spawnedBefore = spawned, killedBefore = killed, blastedBefore = blasted;
@@ -151,6 +153,7 @@ for (int f = 0; f < frames; f++)
     int spawnedAt = spawned, killedAt = killed, blastedAt = blasted;
     int gen0At = GC.CollectionCount(0), gen1At = GC.CollectionCount(1), gen2At = GC.CollectionCount(2);
     // The kills, spawns and blasts count in their frame, as they would from a bullet or a spawner.
+    startedAt[f] = (DateTime.UtcNow - processStart).TotalMilliseconds;
     long b0 = GC.GetAllocatedBytesForCurrentThread();
     long t0 = Stopwatch.GetTimestamp();
     double c0 = ThreadCpu.Milliseconds();
@@ -187,7 +190,7 @@ if (sampler is not null)
     {
         int since = 0;
         while (since < 60 && i - since >= 0 && !what[i - since].Contains("blast")) since++;
-        Console.WriteLine($"  frame {i}: {cpu[i]:F2} ms CPU, {bytes[i]} B, {what[i]} (blast {since} frames before)");
+        Console.WriteLine($"  frame {i} at {startedAt[i]:F0} ms: {cpu[i]:F2} ms CPU, {bytes[i]} B, {what[i]} (blast {since} frames before)");
     }
 }
 try { Directory.Delete(folder, true); } catch (IOException) { }

@@ -207,6 +207,40 @@ public class PhysicsContactTests
     }
 
     [Fact]
+    public void A_branch_hung_under_a_body_and_taken_off_again_carries_its_colliders_both_ways()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var holder = new GameObject("Holder");
+        var branch = new GameObject("Branch", holder.transform);
+        var leaf = new GameObject("Leaf", branch.transform);
+        BoxCollider box = leaf.AddComponent<BoxCollider>();
+        leaf.transform.position = new Vector3(5f, 3f, 0f);
+        var cart = new GameObject("Cart");
+        cart.transform.position = new Vector3(0f, 3f, 0f);
+        Rigidbody body = cart.AddComponent<Rigidbody>();
+        cart.AddComponent<SphereCollider>().radius = 0.5f;
+        scene.Steps(2);
+        Assert.Null(box.attachedRigidbody);
+
+        branch.transform.SetParent(cart.transform, true);
+        scene.Steps(1);
+        Assert.Same(body, box.attachedRigidbody);
+        // A listener added later on the leaf hears the landing it makes as part of the cart.
+        ContactRecorder leafLog = leaf.AddComponent<ContactRecorder>();
+        scene.Steps(120);
+        Assert.Equal(1, leafLog.Count("enter Ground"));
+
+        branch.transform.SetParent(holder.transform, true);
+        scene.Steps(1);
+        Assert.Null(box.attachedRigidbody);
+        Vector3 left = leaf.transform.position;
+        body.velocity = new Vector3(0f, 5f, 0f);
+        scene.Steps(20);
+        Assert.Equal(left, leaf.transform.position);
+    }
+
+    [Fact]
     public void A_body_switched_to_kinematic_stops_falling_and_back_to_dynamic_falls_again()
     {
         using var scene = new PhysicsScene();
