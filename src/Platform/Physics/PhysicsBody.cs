@@ -25,6 +25,7 @@ internal sealed class PhysicsBody
     public bool destroyed;
     /// <summary>Any component on the anchor's or a collider's object listens for collisions.</summary>
     public bool listens;
+    public bool listenPending;
     /// <summary>Bodies joined to this one that it does not collide with.</summary>
     public List<PhysicsBody>? noCollide;
     public int poseVersion = -1;

@@ -20,7 +20,6 @@ public sealed partial class PhysicsSystem
     internal void Step(float dt)
     {
         if (pDisposed || dt <= 0f) return;
-        DetectReparents();
         EnsureStructure();
         world.Gravity = Physics.gravity.ToJ();
         float inv = 1f / dt;
@@ -225,7 +224,6 @@ public sealed partial class PhysicsSystem
     /// <summary>Applies pending structure changes and moves static colliders and movers to their transforms now.</summary>
     internal void SyncTransforms()
     {
-        DetectReparents();
         EnsureStructure();
         for (int i = 0; i < pBodies.Count; i++)
         {

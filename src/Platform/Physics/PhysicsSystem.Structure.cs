@@ -33,6 +33,7 @@ public sealed partial class PhysicsSystem
             for (int i = 0; i < pPendingListeners.Count; i++)
             {
                 PhysicsBody b = pPendingListeners[i];
+                b.listenPending = false;
                 bool now = !b.destroyed && Listens(b);
                 changed |= now != b.listens;
                 b.listens = now;
@@ -46,14 +47,6 @@ public sealed partial class PhysicsSystem
                     if (b.listens) pListening.Add(b);
             }
         }
-    }
-
-    /// <summary>Notices that something was re-parented since the last look (once a step: queries do not pay for it).</summary>
-    internal void DetectReparents()
-    {
-        for (int i = 0; i < pReparented.Count; i++)
-            if (!pReparented[i].pDestroyRequested) MarkSubtree(pReparented[i]);
-        pReparented.Clear();
     }
 
     private void ResolveOwners()

@@ -22,11 +22,10 @@ public sealed partial class PhysicsSystem : IEngineSystem
     private readonly List<Rigidbody> pRigidbodies = new();
     private readonly List<Collider> pTriggers = new();
     private readonly List<PhysicsBody> pListening = new();
-    // Only what changed is looked at again: the colliders whose owner may differ, the bodies whose listeners
-    // may, the transforms re-parented since the last step.
+    // Only what changed is looked at again: the colliders whose owner may differ (each once), the bodies whose
+    // listeners may.
     private readonly List<Collider> pPendingOwners = new();
     private readonly List<PhysicsBody> pPendingListeners = new();
-    private readonly List<Transform> pReparented = new();
     private bool pOwnershipDirty, pListenersDirty, pTriggersDirty;
     private bool pDispatching;
     private bool pDisposed;
@@ -146,7 +145,7 @@ public sealed partial class PhysicsSystem : IEngineSystem
         if (c.pKind.hasCollision) MarkListenersOf(c.gameObject);
     }
 
-    void IEngineSystem.Reparented(Transform t) => pReparented.Add(t);
+    void IEngineSystem.Reparented(Transform t) => MarkSubtree(t);
 
     private void MarkOwner(Collider c)
     {
@@ -169,6 +168,8 @@ public sealed partial class PhysicsSystem : IEngineSystem
     private void MarkListeners(PhysicsBody b)
     {
         pListenersDirty = true;
+        if (b.listenPending) return;
+        b.listenPending = true;
         pPendingListeners.Add(b);
     }
 
