@@ -9,10 +9,11 @@ using Tarnok.Platform;
 // A busy mission, headless, at 1/60 s frames, on the path a player takes: the content installed, start-up,
 // the title screen, the play button clicked with the mouse, mission 1 handed over by the HUD. Then, with the
 // hero unhurt (god mode) and the mission kept running: 30 traffic cars on the lanes, 40 soldiers of the four
-// kinds round the hero, one killed every half second and replaced by a spawn as a spawner makes it, and a
-// grenade's blast (its explosion and small area damage) every second among the breakable props near the
-// hero. A warm-up, then every frame timed: wall and thread CPU, bytes allocated, collections by generation.
-//   dotnet run -c Release --project bench/BusyMissionBench [-- --seconds 120 --warmup 30 --no-blasts]
+// kinds round the hero, one killed every half second (and more by the blasts) and replaced by four spawners
+// of the shipped entries (a soldier a second each), and a grenade's blast (its explosion and small area
+// damage) every second among the breakable props near the hero. A warm-up, then every frame timed: wall and
+// thread CPU, bytes allocated, collections by generation, and what happened in the slowest frames.
+//   dotnet run -c Release --project bench/BusyMissionBench [-- --seconds 120 --warmup 30 --no-blasts --allocations]
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 float measured = 120f, warmup = 30f;
 bool blasts = true;
@@ -37,6 +38,7 @@ Log.ConsoleEnabled = Environment.GetEnvironmentVariable("BUSY_LOG") == "1";
 string folder = Path.Combine(Path.GetTempPath(), "tarnok-busy-" + Environment.ProcessId);
 Directory.CreateDirectory(folder);
 PlayerPrefs.Store = new Preferences(folder);
+MissionCollector.enabled = true; // as the executable has it
 using var host = new HeadlessHost(1f / 60f);
 string first = GameContent.Install(host.Engine)!;
 host.Engine.Scenes.LoadImmediately(first);
@@ -61,30 +63,32 @@ Console.WriteLine($"# mission {MissionManager.missionData.mission} under way at 
 var random = new RandomSource(24);
 Vector3 HeroAt() => hero.transform.position;
 
-// Four spawn points round the hero, one per kind, each making its soldier 8-12 m off.
+// Four spawners round the hero, one per kind, with the shipped entries (a soldier a second each), placing
+// their soldiers 8-12 m off.
 var spawners = new (GameObject spot, SpawnerData data)[kinds.Length];
+var spawnTimers = new float[kinds.Length];
 for (int k = 0; k < kinds.Length; k++)
 {
     float a = k * MathF.Tau / kinds.Length;
     var spot = new GameObject("BusySpawner" + k);
     spot.transform.position = Ground(HeroAt() + new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * 3f);
-    spawners[k] = (spot, new SpawnerData
-    {
-        type = SpawnerManager.TYPES.Enemy, subType = kinds[k], minMaxOffset = new Vector2(8f, 12f),
-        rotation = SpawnerManager.ROTATION.Offset,
-    });
+    var data = new SpawnerData();
+    GenericFunctionsScript.ParseDictionaryToClass(SpawnerManager.Entry(kinds[k])!, data);
+    data.minMaxOffset = new Vector2(8f, 12f);
+    data.rotation = SpawnerManager.ROTATION.Offset;
+    spawners[k] = (spot, data);
 }
 var soldiers = new List<Enemy>();
 int spawned = 0, killed = 0, blasted = 0;
-void Spawn()
+void Spawn(int k)
 {
-    var (spot, data) = spawners[spawned % kinds.Length];
+    var (spot, data) = spawners[k];
     Transform holder = CharacterManager.characterHolder!.transform;
     if (!SpawnerManager.Spawn(spot, data)) return;
     spawned++;
     if (holder.GetChild(holder.childCount - 1).gameObject.GetComponent<Enemy>() is { } made) soldiers.Add(made);
 }
-for (int i = 0; i < Soldiers; i++) Spawn();
+for (int i = 0; i < Soldiers; i++) Spawn(i % kinds.Length);
 
 // The breakable props within reach of the hero; a blast goes off beside one still standing.
 var props = new List<Destructible>();
@@ -112,9 +116,15 @@ var hit = new HitData { result = true, direction = Vector3.UnitX };
 float killClock = 0f, blastClock = 0f;
 void Busy()
 {
-    // The dead drop out; a spawner makes their replacements, one a frame.
+    // The dead drop out; each spawner makes a replacement when its interval is up.
     soldiers.RemoveAll(s => !s.IsAlive() || s.characterData.playerDead);
-    if (soldiers.Count < Soldiers) Spawn();
+    for (int k = 0; k < kinds.Length; k++)
+    {
+        spawnTimers[k] -= Time.deltaTime;
+        if (spawnTimers[k] > 0f || soldiers.Count >= Soldiers) continue;
+        spawnTimers[k] = spawners[k].data.interval;
+        Spawn(k);
+    }
     killClock += Time.deltaTime;
     if (killClock >= KillEvery && soldiers.Count > 0)
     {
@@ -170,7 +180,8 @@ int[] gc = { GC.CollectionCount(0) - gcBefore[0], GC.CollectionCount(1) - gcBefo
 int moving = 0;
 foreach (Vehicle v in TrafficManager.traffic) moving += v is Car c && c.carData.currentSpeed > 1f ? 1 : 0;
 Console.WriteLine($"# {(blasts ? "with" : "without")} blasts: {warmup:0} s warm-up, {measured:0} s measured ({frames} frames), collector "
-    + $"{(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")}, {System.Runtime.GCSettings.LatencyMode}");
+    + $"{(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")}, "
+    + $"mission hold on the collector {(MissionCollector.enabled ? MissionCollector.Budget / 1048576 + " MB" : "off")}, {System.Runtime.GCSettings.LatencyMode} at the end");
 Console.WriteLine($"# in the measure: {spawned - spawnedBefore} spawned, {killed - killedBefore} killed, {blasted - blastedBefore} blasts; "
     + $"{soldiers.Count} soldiers standing, {TrafficManager.traffic.Count} cars ({moving} moving), hero health {hero.characterData.health}");
 Console.WriteLine("| measure | median | p99 | worst |");
@@ -182,10 +193,9 @@ long total = 0;
 foreach (long x in bytes) total += x;
 Console.WriteLine($"allocated in all {total / 1048576.0:F2} MB ({total / (double)frames:F0} B a frame on average); collections gen0 {gc[0]}, gen1 {gc[1]}, gen2 {gc[2]}");
 sampler?.Print();
-if (sampler is not null)
 {
     // What happened in the slowest frames, and how many frames after a blast they came.
-    int[] order = Enumerable.Range(0, frames).OrderByDescending(i => cpu[i]).Take(15).ToArray();
+    int[] order = Enumerable.Range(0, frames).OrderByDescending(i => cpu[i]).Take(sampler is null ? 5 : 15).ToArray();
     foreach (int i in order)
     {
         int since = 0;

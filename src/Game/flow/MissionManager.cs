@@ -64,6 +64,7 @@ public static partial class MissionManager
         Log.Info(nameof(MissionManager), "StartMission()");
         MissionInput(true);
         missionInProgress = true;
+        MissionCollector.Begin();
     }
 
     /// <summary>Turns the player's and the world's activity on or off.</summary>
@@ -154,6 +155,7 @@ public static partial class MissionManager
 
     public static void ResetManagers()
     {
+        MissionCollector.End();
         SpawnerManager.Reset();
         VehicleManager.Reset();
     }
