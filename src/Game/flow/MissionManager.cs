@@ -111,6 +111,7 @@ public static partial class MissionManager
     {
         if (!missionInProgress || !GameData.missionEnds) return;
         Log.Info(nameof(MissionManager), "CompleteMission()");
+        Scripts.audioManager?.LogMusic("at the mission's end");
         MissionInput(false);
         missionInProgress = false;
         MissionData d = missionData;
@@ -132,6 +133,7 @@ public static partial class MissionManager
     {
         if (!missionInProgress || !GameData.missionEnds) return;
         Log.Info(nameof(MissionManager), "FailMission()");
+        Scripts.audioManager?.LogMusic("at the mission's end");
         MissionInput(false);
         missionInProgress = false;
         // This run failed, whatever the record copied into it says about earlier runs.
@@ -146,6 +148,7 @@ public static partial class MissionManager
     {
         if (!missionInProgress || !GameData.missionEnds) return;
         Log.Info(nameof(MissionManager), "AbortMission()");
+        Scripts.audioManager?.LogMusic("at the mission's end");
         MissionInput(false);
         missionInProgress = false;
         StoreMissionProgress(missionData);
