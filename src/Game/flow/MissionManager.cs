@@ -64,6 +64,7 @@ public static partial class MissionManager
         Log.Info(nameof(MissionManager), "StartMission()");
         MissionInput(true);
         missionInProgress = true;
+        MissionCollector.Begin();
     }
 
     /// <summary>Turns the player's and the world's activity on or off.</summary>
@@ -157,6 +158,7 @@ public static partial class MissionManager
 
     public static void ResetManagers()
     {
+        MissionCollector.End();
         SpawnerManager.Reset();
         VehicleManager.Reset();
     }
