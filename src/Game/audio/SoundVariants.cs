@@ -26,6 +26,12 @@ public static class SoundVariants
     // Every shot and blast plays a variant: their names are made once per base, not once per sound.
     private static readonly Dictionary<string, string[]> sNames = new(StringComparer.Ordinal);
 
+    /// <summary>Forgets the names made so far (the process's start state).</summary>
+    public static void Reset()
+    {
+        lock (sNames) sNames.Clear();
+    }
+
     private static string[] Names(string aName, int count, int cut)
     {
         lock (sNames)

@@ -49,6 +49,7 @@ public static class GameState
         CameraManager.ResetForTests();
         AmbientManager.Reset();
         AudioManager.ResetRoot();
+        SoundVariants.Reset();
         XLocalization.Reset();
         Options.Reset();
         AtlasManager.Reset();
