@@ -90,14 +90,17 @@ public static class VehicleGuns
     public static bool RaycastPast(Vector3 anOrigin, Vector3 aDirection, float aReach, int aMask, Transform anOwn, out RaycastHit aHit)
     {
         int n = Physics.RaycastNonAlloc(anOrigin, aDirection, sHits, aReach, aMask);
-        for (int i = 0; i < n; i++)
+        aHit = default;
+        bool found = false;
+        for (int i = 0; i < n && !found; i++)
         {
             if (sHits[i].transform is { } t && IsPartOf(t, anOwn)) continue;
             aHit = sHits[i];
-            return true;
+            found = true;
         }
-        aHit = default;
-        return false;
+        // The buffer keeps no colliders between casts (nothing of a finished mission stays reachable).
+        Array.Clear(sHits, 0, n);
+        return found;
     }
 
     public static bool IsPartOf(Transform aPart, Transform aRoot)
