@@ -12,6 +12,7 @@ public static class CharacterLinks
         // The camera on the hero once he is built, and with the player's control (the camera's own calls).
         MissionLinks.cameraUpdateSettings = CameraManager.UpdateSettings;
         MissionLinks.cameraAllowInput = CameraManager.AllowInput;
+        MissionLinks.initializeShopItems = ShopItemManager.InitializeShopItems;
         MissionLinks.ownsGadget = GadgetManager.GadgetOwned;
         MissionLinks.addGadget = static name =>
         {

@@ -194,4 +194,48 @@ public sealed class PowerTests
         Assert.True(counter.most < Time.maximumFixedStepsPerFrame, counter.most + " steps in one frame");
         Assert.InRange(Time.time - Time.fixedTime - lag, -Time.fixedDeltaTime, Time.fixedDeltaTime);
     }
+
+    [Fact]
+    public void Pausing_stops_a_slowed_clock_and_play_resumes_it_where_it_was()
+    {
+        using var m = new HeroInMission();
+        m.run.Tap(KeyCode.Minus);
+        Assert.Equal(PowerManager.POWERS.SlowMo, m.hero.currentPower);
+        m.run.Input.SetKey(KeyCode.Z, true);
+        m.host.RunFrames(6);
+        // The pause key acts as it is let go, before the hero's frame.
+        m.run.Input.SetKey(KeyCode.P, true);
+        m.host.RunFrame();
+        float slowed = Time.timeScale;
+        Assert.InRange(slowed, 0.5f, 0.8f);
+        m.run.Input.SetKey(KeyCode.P, false);
+        m.host.RunFrame();
+        Assert.True(Data.pause);
+        m.host.RunFrames(20);
+        Assert.Equal(0f, Time.timeScale);
+        m.run.Input.SetKey(KeyCode.Z, false);
+        m.run.Tap(KeyCode.P);
+        Assert.False(Data.pause);
+        // Back where it was, and a frame of the power on from there.
+        Assert.InRange(Time.timeScale, slowed * 0.89f, slowed * 1.11f);
+        m.host.RunFrames(10);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData(PowerManager.POWERS.SlowMo)]
+    [InlineData(PowerManager.POWERS.FastMo)]
+    public void A_cinematic_shot_keeps_its_slow_time_whatever_power_the_hero_has(PowerManager.POWERS power)
+    {
+        using var m = new HeroInMission();
+        while (m.hero.currentPower != power) m.run.Tap(KeyCode.Minus);
+        Scripts.interfaceScript!.ActivateCinematicShot("Test");
+        m.host.RunFrames(30);
+        Assert.True(Scripts.interfaceScript.cinematicInProgress);
+        Assert.Equal(InterfaceScript.CinematicTimeScale, Time.timeScale);
+        Assert.Equal(InterfaceScript.CinematicPhysicsStep, Time.fixedDeltaTime);
+        m.host.RunSeconds(3.2f);
+        Assert.False(Scripts.interfaceScript.cinematicInProgress);
+        Assert.Equal(1f, Time.timeScale);
+    }
 }
