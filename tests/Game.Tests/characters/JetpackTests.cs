@@ -80,15 +80,19 @@ public sealed class JetpackTests
     private static int Thrusting()
         => Scripts.audioManager!.effectsAudioSources.Count(s => s.IsAlive() && s.clip?.name == "JetPackThrust_SFX");
 
-    [Fact]
-    public void A_dead_hero_s_jetpack_stops_and_never_fires_again()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_jetpack_of_a_dead_hero_or_one_gone_into_a_vehicle_stops_and_fires_no_more(bool killed)
     {
         using var m = new HeroInMission(Bought);
         Jetpack pack = m.hero.GetComponent<Jetpack>()!;
         m.run.Input.SetKey(KeyCode.Space, true);
         m.host.RunSeconds(0.3f);
         Assert.True(pack.jetpackState);
-        m.hero.Kill();
+        // A vehicle hides the hero it takes in.
+        if (killed) m.hero.Kill();
+        else m.hero.gameObject.SetActive(false);
         m.host.RunSeconds(1f);
         Assert.False(pack.jetpackState || pack.jetpackOn);
         Assert.Equal(0, Thrusting());
