@@ -33,10 +33,10 @@ public sealed record BossStage(int Number, IReadOnlyList<BossMarker> Markers, in
 public sealed record TriggerBox(string Name, Vector3 Center, Vector3 Size);
 
 /// <summary>
-/// One mission's design: its settings (the "Missions" entry), its area and texts, and everything its
-/// holder "Mission" + number needs: the hero's spawn "TarnokSpawn", the "HiddenPackage" spot, the gadget
-/// pick-ups ("Gadgets"), the units
-/// ("Units"), traffic ("Traffic"), props ("Misc"), enemy posts and spawners, and for the boss its stages.
+/// One mission's design: its settings (the "Missions" entry), its area and texts, and everything its holder
+/// "Mission" + number needs: the hero's spawn "TarnokSpawn", the "HiddenPackage" spot, the gadget pick-ups
+/// ("Gadgets"), the units ("Units"), traffic ("Traffic"), props ("Misc"), enemy posts and spawners, and for the
+/// boss its stages.
 /// </summary>
 public sealed record MissionPlan
 {
