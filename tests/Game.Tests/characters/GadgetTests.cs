@@ -129,4 +129,27 @@ public sealed class GadgetTests
             Assert.Equal(i + 1, m.hero.gadgets.Count);
         }
     }
+
+    /// <summary>The hero's shots in two seconds of holding fire.</summary>
+    private static int ShotsIn2Seconds(HeroInMission m)
+    {
+        int before = m.log.Lines.Count(l => l.line.Contains("DesertEagleFire", StringComparison.Ordinal));
+        m.run.Input.SetKey(KeyCode.Mouse0, true);
+        m.host.RunSeconds(2f);
+        m.run.Input.SetKey(KeyCode.Mouse0, false);
+        m.host.RunFrames(2);
+        return m.log.Lines.Count(l => l.line.Contains("DesertEagleFire", StringComparison.Ordinal)) - before;
+    }
+
+    [Fact]
+    public void Rapid_fire_makes_the_hero_s_pistol_fire_faster()
+    {
+        using var m = new HeroInMission();
+        Assert.Equal(WeaponManager.WEAPONS.DesertEagle, m.hero.currentWeapon);
+        int normal = ShotsIn2Seconds(m);
+        Assert.InRange(normal, 6, 10);
+        m.hero.AddGadget(GadgetManager.GADGETS.RapidFire);
+        // The pistol's quarter-second rate counts down 2.5 times as fast.
+        Assert.InRange(ShotsIn2Seconds(m), normal * 2, normal * 3);
+    }
 }

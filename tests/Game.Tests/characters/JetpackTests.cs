@@ -100,4 +100,32 @@ public sealed class JetpackTests
         Assert.Equal(1, m.Played("Effects/JetPackIgnition"));
         Assert.Equal(0, m.Played("Effects/JetPackOff"));
     }
+
+    [Fact]
+    public void Flying_with_every_gadget_and_a_time_power_in_use_allocates_nothing_per_frame()
+    {
+        using var w = new HeroWorld();
+        Tarnok hero = w.Playing();
+        GameData.boughtShopItems.Add(Bought);
+        ShopItemManager.InitializeShopItems();
+        Assert.NotNull(hero.GetComponent<Jetpack>());
+        foreach (GadgetManager.GADGETS g in Enum.GetValues<GadgetManager.GADGETS>()) hero.AddGadget(g);
+        w.Tap(KeyCode.Minus);
+        Assert.Equal(PowerManager.POWERS.SlowMo, hero.currentPower);
+        // Up on the jetpack with the power held, then down with both let go.
+        void Fly(int up, int down)
+        {
+            w.host.Input.SetKey(KeyCode.Space, true);
+            w.host.Input.SetKey(KeyCode.Z, true);
+            w.host.RunFrames(up);
+            w.host.Input.SetKey(KeyCode.Space, false);
+            w.host.Input.SetKey(KeyCode.Z, false);
+            w.host.RunFrames(down);
+        }
+        // Warm-up: every state change once, so the runtime has compiled the paths.
+        Fly(100, 200);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Fly(100, 200);
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }
