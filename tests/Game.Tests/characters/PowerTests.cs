@@ -238,4 +238,44 @@ public sealed class PowerTests
         Assert.False(Scripts.interfaceScript.cinematicInProgress);
         Assert.Equal(1f, Time.timeScale);
     }
+
+    /// <summary>The hero gets into the nearest parked vehicle (traffic drives off), by pressing E beside it.</summary>
+    private static void IntoAVehicle(HeroInMission m)
+    {
+        System.Numerics.Vector3 at = m.hero.transform.position;
+        var was = VehicleManager.vehicles.ToDictionary(v => v, v => v.transform.position);
+        m.host.RunFrames(2);
+        GameObject car = VehicleManager.vehicles.Where(v => was.TryGetValue(v, out var p) && p == v.transform.position)
+            .MinBy(v => System.Numerics.Vector3.Distance(v.transform.position, at))!;
+        m.hero.transform.position = car.transform.position + car.transform.right * 2f;
+        m.host.RunFrames(2);
+        Assert.True(m.hero.vehicleData.canEnterVehicle);
+        m.run.Tap(KeyCode.E);
+        Assert.True(m.hero.vehicleData.isInVehicle);
+    }
+
+    private static void Dies(HeroInMission m) => Assert.True(m.hero.Damage(new ProjectileData { damage = 1000f }, new HitData()));
+
+    public static TheoryData<PowerManager.POWERS, Action<HeroInMission>> LeavingTheHeroFrame => new()
+    {
+        { PowerManager.POWERS.SlowMo, IntoAVehicle },
+        { PowerManager.POWERS.FastMo, IntoAVehicle },
+        { PowerManager.POWERS.FastMo, Dies },
+    };
+
+    /// <summary>The hero's frame stops in a vehicle and with his death; a time power held then must not keep the clock.</summary>
+    [Theory]
+    [MemberData(nameof(LeavingTheHeroFrame))]
+    public void Getting_into_a_vehicle_or_dying_with_a_time_power_held_gives_the_clock_back(PowerManager.POWERS power, Action<HeroInMission> leave)
+    {
+        using var m = new HeroInMission();
+        while (m.hero.currentPower != power) m.run.Tap(KeyCode.Minus);
+        m.run.Input.SetKey(KeyCode.Z, true);
+        m.host.RunFrames(8);
+        Assert.NotEqual(1f, Time.timeScale);
+        leave(m);
+        m.host.RunFrames(10);
+        Assert.Equal(1f, Time.timeScale);
+        Assert.Equal(0.02f, Time.fixedDeltaTime);
+    }
 }
