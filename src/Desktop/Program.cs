@@ -93,6 +93,7 @@ namespace Tarnok.Desktop
                 ran++;
             }
             Log.Info("Desktop", $"Ran {ran} frames headless");
+            Tarnok.Game.Scripts.audioManager?.LogMusic("when the run stopped");
             return DisplaySettings.exitCode;
         }
 
@@ -116,6 +117,7 @@ namespace Tarnok.Desktop
             LoadFirstScene(host.Engine, o);
             int ran = script is null ? host.Run() : script.Run(host, hostOptions.frames);
             Log.Info("Desktop", $"Ran {ran} frames in a window");
+            Tarnok.Game.Scripts.audioManager?.LogMusic("when the run stopped");
             if (o.screenshot is not null && !File.Exists(o.screenshot))
             {
                 Log.Error("Desktop", $"No screenshot was written to {o.screenshot}");

@@ -15,7 +15,6 @@ namespace Tarnok.Desktop;
 public sealed class ScriptedInput : IBackendModule
 {
     private readonly List<(int frame, string verb, string a, string b)> pEvents = new();
-    private readonly HashSet<KeyCode> pHeld = new();
     private Vector2 pMouse;
     private Vector2? pPoint;
     private int pFrame;
@@ -75,15 +74,8 @@ public sealed class ScriptedInput : IBackendModule
         foreach ((int frame, string verb, string a, string b) in pEvents)
         {
             if (frame != pFrame) continue;
-            if (verb == "key" && Enum.TryParse(a, out KeyCode k))
-            {
-                if (b == "up")
-                {
-                    pHeld.Remove(k);
-                    input.SetKey(k, false);
-                }
-                else pHeld.Add(k);
-            }
+            // Held on top of the devices, which report the key up every frame: one press until its "up" line.
+            if (verb == "key" && Enum.TryParse(a, out KeyCode k)) input.HoldKey(k, b != "up");
             else if (verb == "point")
             {
                 var to = new Vector2(float.Parse(a, CultureInfo.InvariantCulture), float.Parse(b, CultureInfo.InvariantCulture));
@@ -108,7 +100,6 @@ public sealed class ScriptedInput : IBackendModule
             else if (verb == "mouse")
                 pMouse = new Vector2(float.Parse(a, CultureInfo.InvariantCulture), float.Parse(b, CultureInfo.InvariantCulture));
         }
-        foreach (KeyCode k in pHeld) input.SetKey(k, true);
         input.mouseDelta += pMouse;
         if (pAim) input.mouseDelta += AimAtNearestEnemy();
         if (pPoint is { } at) input.mousePosition = at;

@@ -104,8 +104,7 @@ public sealed class RaylibHost : IDisposable
 
         BeginDrawing();
         int w = GetRenderWidth(), h = GetRenderHeight();
-        pRenderer!.Render(Engine, w, h);
-        SceneRenderer.DrawImageEffects(Engine, w, h);
+        pRenderer!.RenderWithEffects(Engine, w, h);
         for (int i = 0; i < pModules.Count; i++) pModules[i].DrawOverlay(Engine);
         if (f12) SaveScreenshot(null);
         if (screenshot is not null) SaveScreenshot(screenshot);

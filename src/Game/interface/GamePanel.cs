@@ -154,8 +154,8 @@ public sealed partial class GamePanel : Component
         if (Scripts.tarnok is Tarnok hero) currentWeapon = oldWeapon = hero.currentWeapon.ToString();
         AudioManager? audio = Scripts.audioManager;
         audio?.StopAllMusic();
-        audio?.PlaySFX("Misc/AmbientTraffic", 0.4f, 1);
-        if (GameData.skipGetReady) audio?.PlayMusic("GameMusic", 1f, 1);
+        audio?.PlaySFX("Misc/AmbientTraffic", 0.4f, -1);
+        if (GameData.skipGetReady) audio?.PlayMusic("GameMusic", 1f, -1);
         else
         {
             if (pGetReadyText is not null) pGetReadyText.text = "GET READY !";
@@ -172,7 +172,7 @@ public sealed partial class GamePanel : Component
             audio?.PlaySFX("Interface/Warning");
             getReady?.SetActive(false);
             go?.SetActive(true);
-            audio?.PlayMusic("GameMusic", 1f, 1);
+            audio?.PlayMusic("GameMusic", 1f, -1);
             MissionManager.StartMission();
             // The play widgets come with "GO !": the banner stays over a live HUD for its three seconds.
             EndIntro();

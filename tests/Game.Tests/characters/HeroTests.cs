@@ -111,6 +111,22 @@ public sealed class HeroTests
     }
 
     [Fact]
+    public void With_his_only_weapon_run_dry_the_hero_holds_an_empty_slot_that_never_fires()
+    {
+        using var w = new HeroWorld();
+        Tarnok hero = w.Playing();
+        new GameObject("Controls").AddComponent<DesktopControls>();
+        ProjectileManager.Initialize();
+        hero.weapon.unlimitedAmmo = false;
+        hero.weapon.ammo = 1;
+        w.host.Input.SetKey(KeyCode.Mouse0, true);
+        w.host.RunSeconds(1f);
+        Assert.False(hero.weapon.initialized, "the emptied slot is in hand");
+        Assert.Equal(1, ProjectileManager.projectileCounter);
+        Assert.Equal(0, ProjectileManager.projectileHolder!.transform.childCount);
+    }
+
+    [Fact]
     public void A_hero_walking_turning_and_jumping_allocates_nothing_per_frame()
     {
         using var w = new HeroWorld();

@@ -32,6 +32,29 @@ public class InterfaceBehaviourTests
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.1f)]
+    [InlineData(0.05f, 0.05f)] // bullet time never raises music the player turned down
+    [InlineData(0f, 0f)]
+    public void Bullet_time_quietens_the_music_to_at_most_the_players_volume_and_leaving_it_restores_it(float player, float slowed)
+    {
+        using var m = new MenuRun();
+        Data.musicVolume = player;
+        m.Click("PlayButton");
+        m.Seconds(12f); // the menu music fades out and the intro starts the game music
+        AudioSource music = Scripts.audioManager!.musicAudioSources.Find(s => s.IsAlive() && s.clip?.name == "GameMusic_MSC")!;
+        Assert.Equal(player, music.volume, 4);
+
+        m.run.Input.SetKey(KeyCode.T, true);
+        m.Seconds(0.2f);
+        Assert.True(((Tarnok)Scripts.tarnok!).isInBulletTime);
+        Assert.Equal(slowed, music.volume, 4);
+        m.run.Input.SetKey(KeyCode.T, false);
+        m.Seconds(0.2f);
+        Assert.False(((Tarnok)Scripts.tarnok!).isInBulletTime);
+        Assert.Equal(player, music.volume, 4);
+    }
+
     [Fact]
     public void Pausing_saves_the_camera_and_resuming_gives_it_back()
     {

@@ -143,6 +143,51 @@ public class SettingsTests
         }
     }
 
+    [Theory]
+    [InlineData("EffectsQualityLowButton", ShadowQuality.Off, new[] { 150f, 500f, 0f, 200f, 275f, 75f })]
+    [InlineData("EffectsQualityMediumButton", ShadowQuality.Medium, new[] { 300f, 750f, 0f, 500f, 700f, 150f })]
+    [InlineData("EffectsQualityHighButton", ShadowQuality.High, new[] { 0f, 0f, 0f, 0f, 0f, 0f })]
+    public void The_qualitys_shadows_and_view_distances_hold_after_the_level_loads_and_in_a_mission(string button, ShadowQuality shadows, float[] layers11To16)
+    {
+        var expected = new float[32];
+        layers11To16.CopyTo(expected, 11);
+        using MenuRun m = OpenSettings();
+        m.Click(button);
+        Assert.Equal(expected, CameraManager.activeCamera!.GetComponent<Camera>()!.layerCullDistances);
+
+        m.state.Restart();
+        m.run.host.Engine.Scenes.LoadImmediately("StartUp");
+        m.run.RunUntilScene("Game");
+        m.Seconds(0.1f);
+        Camera city = CameraManager.activeCamera!.GetComponent<Camera>()!;
+        Assert.Same(Camera.main, city);
+        Assert.Equal(expected, city.layerCullDistances);
+        Assert.Equal(shadows, RenderSettings.shadowQuality);
+        m.ui.StartGame();
+        m.Seconds(12f);
+        Assert.True(MissionManager.missionInProgress);
+        Assert.Same(city, Camera.main);
+        Assert.Equal(expected, city.layerCullDistances);
+        Assert.Equal(shadows, RenderSettings.shadowQuality);
+    }
+
+    [Fact]
+    public void Each_effects_quality_draws_the_city_differently_and_only_high_smooths_edges_and_glows()
+    {
+        using MenuRun m = OpenSettings();
+        Camera main = Camera.main!;
+        var looks = new Dictionary<string, (ShadowQuality, ImageEffectPasses, float)>();
+        foreach (string button in new[] { "EffectsQualityLowButton", "EffectsQualityMediumButton", "EffectsQualityHighButton" })
+        {
+            m.Click(button);
+            looks[button] = (RenderSettings.shadowQuality, main.GetComponent<CameraEffects>()!.passes, main.layerCullDistances[Layers.Destructibles]);
+        }
+        Assert.Equal(3, looks.Values.Distinct().Count());
+        Assert.Equal(ImageEffectPasses.None, looks["EffectsQualityLowButton"].Item2);
+        Assert.Equal(ImageEffectPasses.None, looks["EffectsQualityMediumButton"].Item2);
+        Assert.Equal(ImageEffectPasses.Antialiasing | ImageEffectPasses.Bloom | ImageEffectPasses.Vignette, looks["EffectsQualityHighButton"].Item2);
+    }
+
     [Fact]
     public void The_chosen_language_comes_back_at_the_next_start()
     {
