@@ -1,6 +1,6 @@
 namespace Tarnok.Game;
 
-/// <summary>The shop's bought items, as each mission's set-up applies them to the new hero.</summary>
+/// <summary>The shop's permanent upgrades, as each mission's set-up applies them to the new hero.</summary>
 public static class ShopItemManager
 {
     /// <summary>The item that straps the jetpack to the hero.</summary>
@@ -9,7 +9,10 @@ public static class ShopItemManager
     /// <summary>Whether the player owns the item.</summary>
     public static bool IsBought(string aShopItem) => GameData.boughtShopItems.Contains(aShopItem);
 
-    /// <summary>After the hero is built: the bought items that change him, in the order they were bought.</summary>
+    /// <summary>
+    /// At mission set-up, after the hero is built: applies the bought items that change him, in the order they
+    /// were bought (so far the jetpack; the items the other managers test for themselves already work).
+    /// </summary>
     public static void InitializeShopItems()
     {
         if (Scripts.tarnok is not Tarnok hero) return;

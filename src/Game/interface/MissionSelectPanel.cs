@@ -59,7 +59,7 @@ public sealed class MissionSelectPanel : Component
         {
             int n = (currentPage - 1) * PAGE_MISSION_CNT + i + 1;
             if (n <= MissionCount()) BuildTile(i, n);
-            InterfaceLinks.PlaySFX("Interface/Toggle");
+            Scripts.audioManager?.PlaySFX("Interface/Toggle");
             yield return wait;
         }
         nextPageButton?.SetActive(currentPage < totalPages);
@@ -92,6 +92,7 @@ public sealed class MissionSelectPanel : Component
         GameObject tile = Instantiate(template, missionList.transform);
         string number = n.ToString(CultureInfo.InvariantCulture);
         tile.name = number;
+        PanelButtons.WireMade(tile);
         tile.transform.localScale = new System.Numerics.Vector3(0.7f, 0.7f, 1f);
         if (tile.GetComponent<RectTransform>() is { } rt)
             rt.anchoredPosition = new System.Numerics.Vector2(320f * (i % PAGE_COL_CNT) - 320f, 100f - 220f * (i / PAGE_COL_CNT));
@@ -111,7 +112,7 @@ public sealed class MissionSelectPanel : Component
         }
 
         Marker(tile, "New", n == GameData.unlockedMissions);
-        if (InterfaceLinks.missionRecord(n) is { } record)
+        if (MissionManager.GetMissionByID(n) is { } record)
         {
             Marker(tile, "Check", record.completed && record.totalScore < record.targetScore);
             Marker(tile, "Trophy", record.completed && record.targetScore <= record.totalScore);
@@ -143,12 +144,12 @@ public sealed class MissionSelectPanel : Component
             case "NextPageButton":
                 currentPage = ClampPage(currentPage + 1);
                 ReBuildMissions();
-                InterfaceLinks.PlaySFX("Interface/Select");
+                Scripts.audioManager?.PlaySFX("Interface/Select");
                 return;
             case "PreviousPageButton":
                 currentPage = ClampPage(currentPage - 1);
                 ReBuildMissions();
-                InterfaceLinks.PlaySFX("Interface/Select");
+                Scripts.audioManager?.PlaySFX("Interface/Select");
                 return;
         }
         Log.Info(nameof(MissionSelectPanel), "MissionSelectPanel OnButton cannot find button name!");
@@ -161,13 +162,13 @@ public sealed class MissionSelectPanel : Component
         if (n > GameData.unlockedMissions)
         {
             Log.Warning(nameof(MissionSelectPanel), "Mission " + n + " is locked");
-            InterfaceLinks.PlaySFX("Interface/Back");
+            Scripts.audioManager?.PlaySFX("Interface/Back");
             return;
         }
         GameData.mission = n;
         Scripts.interfaceScript?.EndMenu();
-        InterfaceLinks.PlaySFX("Interface/Select");
-        InterfaceLinks.PlaySFX("Interface/StartGame");
+        Scripts.audioManager?.PlaySFX("Interface/Select");
+        Scripts.audioManager?.PlaySFX("Interface/StartGame");
     }
 
     /// <summary>

@@ -21,6 +21,14 @@ public sealed class TouchLayout : Component
     private static Engine? sSeenOn;
     private static bool sTouchSeen;
 
+    public static void Reset()
+    {
+        requested = false;
+        visible = false;
+        sSeenOn = null;
+        sTouchSeen = false;
+    }
+
     /// <summary>Whether the controls should be on screen at all: asked for, or a touch has been seen in this run.</summary>
     public static bool wanted
     {
@@ -39,10 +47,12 @@ public sealed class TouchLayout : Component
     private static readonly Color ButtonColour = new(1f, 1f, 1f, 0.35f);
 
     /// <summary>
-    /// The pictures of the controls by name: "Disc" for plates, knobs and buttons, and each button's glyph by its
-    /// name ("Jump", "Fire1", "Fire2", "Use", "Swap", "Down"). Without them the controls are plain squares.
+    /// The pictures of the controls, from the interface atlas: "Disc" for plates, knobs and buttons, and each
+    /// button's glyph by its name ("Jump", "Fire1" shows "Fire", "Fire2", "Use", "Swap", "Down"). Without the
+    /// atlas the controls are plain squares.
     /// </summary>
-    public static Func<string, Sprite?> glyphs = static _ => null;
+    private static Sprite? Glyph(string name)
+        => Engine.Current?.Assets.Load<SpriteAtlas>(AtlasManager.InterfacePath)?.GetSprite(name == "Fire1" ? "Fire" : name);
 
     private GameObject pRoot = null!;
     private bool pOnHud;
@@ -102,25 +112,16 @@ public sealed class TouchLayout : Component
         look.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0.01f);
         look.gameObject.AddComponent<TouchInput_TurnDir>();
 
-        RectTransform plate = Area("MovePanel", root, Vector2.Zero, Vector2.Zero, new Vector2(190f, 190f), new Vector2(220f, 220f));
-        Disc(plate.gameObject.AddComponent<Image>()).color = Plate;
-        RectTransform knob = Area("MovePoint", plate.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f));
-        Image knobImage = Disc(knob.gameObject.AddComponent<Image>());
-        knobImage.color = Knob;
-        knobImage.raycastTarget = false;
+        // The movement plate takes its own presses; the jump button's plate only shows where its finger steers.
+        RectTransform plate = StickPlate("MovePanel", root, Vector2.Zero, new Vector2(190f, 190f), takesPresses: true);
+        RectTransform knob = StickKnob("MovePoint", plate);
         TouchInput_Move move = plate.gameObject.AddComponent<TouchInput_Move>();
         move._panel = plate;
         move._point = knob;
 
         RectTransform jump = Button("Jump", root, new Vector2(-360f, 110f), 120f, ButtonColour);
-        RectTransform jumpPlate = Area("JumpPanel", jump.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 220f));
-        Image jp = Disc(jumpPlate.gameObject.AddComponent<Image>());
-        jp.color = Plate;
-        jp.raycastTarget = false;
-        RectTransform jumpKnob = Area("JumpPoint", jumpPlate.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f));
-        Image jk = Disc(jumpKnob.gameObject.AddComponent<Image>());
-        jk.color = Knob;
-        jk.raycastTarget = false;
+        RectTransform jumpPlate = StickPlate("JumpPanel", jump.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, takesPresses: false);
+        RectTransform jumpKnob = StickKnob("JumpPoint", jumpPlate);
         TouchInput_Jump j = jump.gameObject.AddComponent<TouchInput_Jump>();
         j._move = move;
         j._panel = jumpPlate;
@@ -139,7 +140,7 @@ public sealed class TouchLayout : Component
     {
         RectTransform rt = Area(name, root, new Vector2(1f, 0f), new Vector2(1f, 0f), fromBottomRight, new Vector2(size, size));
         Disc(rt.gameObject.AddComponent<Image>()).color = colour;
-        if (glyphs(name) is { } glyph)
+        if (Glyph(name) is { } glyph)
         {
             RectTransform g = Area("Glyph", rt.transform, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-size * 0.35f, -size * 0.35f));
             Image gi = g.gameObject.AddComponent<Image>();
@@ -148,9 +149,27 @@ public sealed class TouchLayout : Component
         return rt;
     }
 
+    private static RectTransform StickPlate(string name, Transform parent, Vector2 anchor, Vector2 position, bool takesPresses)
+    {
+        RectTransform plate = Area(name, parent, anchor, anchor, position, new Vector2(220f, 220f));
+        Image image = Disc(plate.gameObject.AddComponent<Image>());
+        image.color = Plate;
+        if (!takesPresses) image.raycastTarget = false;
+        return plate;
+    }
+
+    private static RectTransform StickKnob(string name, RectTransform plate)
+    {
+        RectTransform knob = Area(name, plate.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f));
+        Image image = Disc(knob.gameObject.AddComponent<Image>());
+        image.color = Knob;
+        image.raycastTarget = false;
+        return knob;
+    }
+
     private static Image Disc(Image image)
     {
-        image.sprite = glyphs("Disc");
+        image.sprite = Glyph("Disc");
         return image;
     }
 
