@@ -5,7 +5,7 @@ namespace Tarnok.Content.Characters;
 
 /// <summary>
 /// Registers the characters' templates and what they use: the hero ("Prefabs/Tarnok/Tarnok_Prefab"), its
-/// jump and landing smoke ("Prefabs/Effects/JumpSmoke_Prefab", "…/LandSmoke_Prefab") and its outfits
+/// jump and landing smoke ("Prefabs/Effects/JumpSmoke_Prefab", "…/LandSmoke_Prefab"), the jetpack and its outfits
 /// ("Textures/heroSkin_" + colour).
 /// </summary>
 public static class CharacterTemplates
@@ -18,6 +18,7 @@ public static class CharacterTemplates
         assets.AddLazy(HeroPath, BuildHero);
         assets.AddLazy("Prefabs/Effects/JumpSmoke_Prefab", () => Smoke("JumpSmoke", 10, 0.5f));
         assets.AddLazy("Prefabs/Effects/LandSmoke_Prefab", () => Smoke("LandSmoke", 16, 0.7f));
+        JetpackTemplate.Register(assets);
         foreach (string skin in SkinNames)
         {
             string name = skin;

@@ -6,12 +6,12 @@ namespace Tarnok.Content.City;
 
 /// <summary>
 /// The objects the game finds by name: the hero's default spawn "TarnokSpawnDefault", the player's vehicle
-/// spots "PlayerUnitsMain", the menu camera dummies, the shop's signs, and the holder "Mission" with
-/// "Mission1" … "Mission12". Each mission holds "TarnokSpawn", "HiddenPackage", "Units" (vehicle and enemy
-/// spots named by their type), "Traffic" (traffic spots by type), "Misc" (its own props), "Spawners",
-/// its triggers and camera dummies; the boss mission also holds "BossMission12/BossDummies/Stage1…3" with
-/// the stage markers and the "StageSwitchHealth…" objects. Spots are empty objects: the issues that bring
-/// vehicles and characters fill them.
+/// spots "PlayerUnitsMain", the menu camera dummies, the shop's signs, and the holder "Mission" with "Mission1"
+/// … "Mission12". Each mission holds "TarnokSpawn", "HiddenPackage", "Gadgets" (its "Gadget" pick-up spots),
+/// "Units" (vehicle and enemy spots named by their type), "Traffic" (traffic spots by type), "Misc" (its own
+/// props), "Spawners", its triggers and camera dummies; the boss mission also holds
+/// "BossMission12/BossDummies/Stage1…3" with the stage markers and the "StageSwitchHealth…" objects. Spots are
+/// empty objects: the issues that bring vehicles and characters fill them.
 /// </summary>
 public static class CityContract
 {
@@ -19,6 +19,9 @@ public static class CityContract
     public const string PlayerUnits = "PlayerUnitsMain";
     public const string DefaultSpawn = "TarnokSpawnDefault";
     public const string CameraDummies = "CameraDummies";
+    public const string GadgetGroup = "Gadgets";
+    /// <summary>A spot named after the pick-up that lies there.</summary>
+    public const string GadgetSpot = "Gadget";
 
     public static void Build(CityPlan plan, MissionLayout layout)
     {
@@ -49,6 +52,8 @@ public static class CityContract
         mission.transform.position = CityGeometry.Ground(m.AreaCentre);
         T.Place("TarnokSpawn", mission.transform, m.TarnokSpawn.Position, m.TarnokSpawn.Heading);
         T.Place("HiddenPackage", mission.transform, m.HiddenPackage, 0f, Layers.PickUps);
+        var gadgets = new GameObject(GadgetGroup, mission.transform);
+        foreach (Vector3 g in m.Gadgets) T.Place(GadgetSpot, gadgets.transform, g, 0f, Layers.PickUps);
 
         var units = new GameObject("Units", mission.transform);
         foreach (VehicleSpot v in m.Vehicles) T.Place(v.ObjectName, units.transform, v.Position, v.Heading);

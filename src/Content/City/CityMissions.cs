@@ -21,7 +21,7 @@ public static partial class CityMissions
         foreach (var author in sAuthors)
         {
             at.NextMission();
-            missions.Add(author(at, missions.Count + 1));
+            missions.Add(WithGadgets(at, author(at, missions.Count + 1)));
         }
         return new MissionLayout(landmarks, missions);
     }
@@ -31,6 +31,21 @@ public static partial class CityMissions
         PlazaWelcome, RushHour, Dockside, VanPool, ParkAfterDark, CopterChaos,
         Demolition, Convoy, SteelRain, TurretRow, BaseAssault, BigBoss,
     ];
+
+    /// <summary>How far along the way from the start to the mission's centre each gadget pick-up lies.</summary>
+    private static readonly float[] sGadgetStops = [0.25f, 0.5f, 0.75f];
+
+    /// <summary>
+    /// One gadget pick-up for each gadget a pick-up can give, on free ground off the asphalt along the way from
+    /// the start into the mission: placed after the mission's own spots, so none of those moves for them.
+    /// </summary>
+    private static MissionPlan WithGadgets(MissionPlacer at, MissionPlan m)
+    {
+        Vector2 start = CityGeometry.Flat(m.TarnokSpawn.Position);
+        var gadgets = new List<Vector3>();
+        foreach (float k in sGadgetStops) gadgets.Add(at.FreeSpot(Vector2.Lerp(start, m.AreaCentre, k), 0.8f));
+        return m with { Gadgets = gadgets };
+    }
 
     private static Vector2 Centre(MissionPlacer at, int bx, int bz) => at.Block(bx, bz).Lot.Center;
 

@@ -33,9 +33,10 @@ public sealed record BossStage(int Number, IReadOnlyList<BossMarker> Markers, in
 public sealed record TriggerBox(string Name, Vector3 Center, Vector3 Size);
 
 /// <summary>
-/// One mission's design: its settings (the "Missions" entry), its area and texts, and everything its
-/// holder "Mission" + number needs: the hero's spawn "TarnokSpawn", the "HiddenPackage" spot, the units
-/// ("Units"), traffic ("Traffic"), props ("Misc"), enemy posts and spawners, and for the boss its stages.
+/// One mission's design: its settings (the "Missions" entry), its area and texts, and everything its holder
+/// "Mission" + number needs: the hero's spawn "TarnokSpawn", the "HiddenPackage" spot, the gadget pick-ups
+/// ("Gadgets"), the units ("Units"), traffic ("Traffic"), props ("Misc"), enemy posts and spawners, and for the
+/// boss its stages.
 /// </summary>
 public sealed record MissionPlan
 {
@@ -55,6 +56,8 @@ public sealed record MissionPlan
     public required float AreaRadius { get; init; }
     public required Placement TarnokSpawn { get; init; }
     public required Vector3 HiddenPackage { get; init; }
+    /// <summary>Where the mission's gadget pick-ups lie, on the way from the hero's start into the action.</summary>
+    public IReadOnlyList<Vector3> Gadgets { get; init; } = [];
     public IReadOnlyList<VehicleSpot> Vehicles { get; init; } = [];
     public IReadOnlyList<VehicleSpot> Traffic { get; init; } = [];
     public IReadOnlyList<EnemySpot> Enemies { get; init; } = [];

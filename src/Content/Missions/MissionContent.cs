@@ -7,8 +7,8 @@ namespace Tarnok.Content.Missions;
 /// <summary>
 /// Makes the missions' spots in the city's level work: every spot named after a spawner entry (enemy posts
 /// under "Units", squads under "Spawners", the boss's markers) becomes a placed spawner of that name, and each
-/// mission's "HiddenPackage" spot carries the hidden package. Beside each mission's start a spawner drops
-/// small health packs while the hero is about ("PickUpHealthDrop").
+/// mission's "HiddenPackage" spot carries the hidden package and each "Gadget" spot a gadget pick-up. Beside
+/// each mission's start a spawner drops small health packs while the hero is about ("PickUpHealthDrop").
 /// </summary>
 public static class MissionContent
 {
@@ -49,6 +49,7 @@ public static class MissionContent
             string name = child.gameObject.name;
             if (entries.Contains(name)) child.gameObject.AddComponent<Spawner>().spawner = name;
             else if (name == HiddenPackageSpot) child.gameObject.AddComponent<PlacedPickUp>().pickUpType = HiddenPackageType;
+            else if (name == CityContract.GadgetSpot) child.gameObject.AddComponent<PlacedPickUp>().pickUpType = CityContract.GadgetSpot;
             Walk(child, entries);
         }
     }

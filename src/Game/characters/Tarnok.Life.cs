@@ -60,8 +60,9 @@ public sealed partial class Tarnok
     {
         CharacterData d = characterData;
         d.playerDead = true;
-        // Death ends bullet time: the world must not stay slowed behind the game-over screen.
-        if (isInBulletTime) ExitBulletTime();
+        // Death ends bullet time and the time powers: the world must not stay slowed, or sped up, behind the
+        // game-over screen.
+        ExitBulletTime();
         Weapon[] all = weapons;
         for (int i = 0; i < all.Length; i++)
             if (all[i].initialized) all[i].Destroy();

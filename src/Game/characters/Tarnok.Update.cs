@@ -109,8 +109,9 @@ public sealed partial class Tarnok
             vehicleData.isInVehicle = vehicle.EnterVehicle(VehicleManager.CONTROLLER.User, gameObject);
             if (vehicleData.isInVehicle)
             {
-                // Bullet time belongs to the hero on foot.
-                if (isInBulletTime) ExitBulletTime();
+                // Bullet time and the time powers belong to the hero on foot: his frame stops in the vehicle,
+                // and the clock must not stay slowed or sped up behind the wheel.
+                ExitBulletTime();
                 Sound("Interface/VehicleExit");
                 vehicleData.canEnterVehicle = false;
             }

@@ -47,10 +47,13 @@ public static class InputBindings
         s.BindButton("TarnokTime", GamepadButton.LeftShoulder);
         s.BindButton("LeftAnalogButton", GamepadButton.LeftStick);
         s.BindButton("Power", KeyCode.Z);
+        s.BindButton("Power", GamepadButton.RightShoulder);
         s.BindButton("ExplosivePrevious", KeyCode.LeftBracket);
         s.BindButton("ExplosiveNext", KeyCode.RightBracket);
         s.BindButton("PowerPrevious", KeyCode.Minus);
         s.BindButton("PowerNext", KeyCode.Equals);
+        s.BindButton("PowerPrevious", GamepadButton.DpadLeft);
+        s.BindButton("PowerNext", GamepadButton.DpadRight);
         for (int i = 0; i < VehicleButtonCount; i++) s.BindButton(VehicleButtonPrefix + i, KeyCode.Alpha0 + i);
     }
 }

@@ -63,6 +63,12 @@ public class MissionLayoutTests
         OnFreeGround(m.TarnokSpawn.Position, 0.8f, "TarnokSpawn");
         OnFreeGround(m.HiddenPackage, 0.5f, "HiddenPackage");
         Assert.False(Plan.IsOnStreet(CityGeometry.Flat(m.HiddenPackage)), "the hidden package lies in the traffic");
+        Assert.Equal(3, m.Gadgets.Count);
+        foreach (var g in m.Gadgets)
+        {
+            OnFreeGround(g, 0.5f, "Gadget");
+            Assert.False(Plan.IsOnStreet(CityGeometry.Flat(g)), "a gadget lies in the traffic");
+        }
         Assert.True(Vector2.Distance(CityGeometry.Flat(m.TarnokSpawn.Position), m.AreaCentre) <= m.AreaRadius + 40f);
         foreach (var e in m.Enemies) OnFreeGround(e.Position, 0.5f, e.Type);
         foreach (var s in m.Spawners) OnFreeGround(s.Position, 0.5f, s.Entry);

@@ -48,6 +48,13 @@ public class CitySceneTests(CitySceneFixture level) : IClassFixture<CitySceneFix
             Transform mission = Child(holder, m.HolderName);
             Assert.Equal(m.TarnokSpawn.Position, Child(mission, "TarnokSpawn").position);
             Assert.Equal(m.HiddenPackage, Child(mission, "HiddenPackage").position);
+            Transform gadgets = Child(mission, "Gadgets");
+            Assert.Equal(m.Gadgets.Count, gadgets.childCount);
+            for (int i = 0; i < gadgets.childCount; i++)
+            {
+                Assert.Equal("Gadget", gadgets.GetChild(i).gameObject.name);
+                Assert.True(System.Numerics.Vector3.Distance(m.Gadgets[i], gadgets.GetChild(i).position) < 1e-3f, "gadget " + i);
+            }
             Assert.Equal(m.Vehicles.Count + m.Enemies.Count, Child(mission, "Units").childCount);
             Assert.Equal(m.Traffic.Count, Child(mission, "Traffic").childCount);
             Assert.Equal(m.Misc.Count, Child(mission, "Misc").childCount);

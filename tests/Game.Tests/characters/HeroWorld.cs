@@ -54,6 +54,15 @@ public sealed class HeroWorld : IDisposable
         return hero;
     }
 
+    /// <summary>Holds a key for one frame and lets it go the next: released this frame.</summary>
+    public void Tap(KeyCode k)
+    {
+        host.Input.SetKey(k, true);
+        host.RunFrame();
+        host.Input.SetKey(k, false);
+        host.RunFrame();
+    }
+
     public void Dispose()
     {
         log.Dispose();

@@ -182,7 +182,8 @@ public class GenericFunctionsTests
     {
         { "grenade", () => GameClasses.Explosive(ExplosiveManager.EXPLOSIVES.Grenade), typeof(ExplosiveGrenade) },
         { "no power", () => GameClasses.Power(PowerManager.POWERS.None), typeof(PowerNone) },
-        { "a power with no class of its own", () => GameClasses.Power(PowerManager.POWERS.SlowMo), null },
+        { "slow motion", () => GameClasses.Power(PowerManager.POWERS.SlowMo), typeof(PowerSlowMo) },
+        { "the super jump", () => GameClasses.Power(PowerManager.POWERS.SuperJump), typeof(PowerSuperJump) },
         { "an undefined power", () => GameClasses.Power((PowerManager.POWERS)99), null },
         { "the car driven", () => GameClasses.VehicleController(Vehicle.CarControllerPrefix, VehicleManager.CONTROLLER.User), typeof(CarUserController) },
         { "the tank driven", () => GameClasses.VehicleController("Tank", VehicleManager.CONTROLLER.User), typeof(TankUserController) },
