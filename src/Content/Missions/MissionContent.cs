@@ -7,7 +7,8 @@ namespace Tarnok.Content.Missions;
 /// <summary>
 /// Makes the missions' spots in the city's level work: every spot named after a spawner entry (enemy posts
 /// under "Units", squads under "Spawners", the boss's markers) becomes a placed spawner of that name, and each
-/// mission's "HiddenPackage" spot carries the hidden package. Beside each mission's start a spawner drops
+/// mission's "HiddenPackage" spot carries the hidden package; a boss arena's "BossActivationTrigger" volume
+/// becomes the trigger that wakes its boss. Beside each mission's start a spawner drops
 /// small health packs while the hero is about ("PickUpHealthDrop").
 /// </summary>
 public static class MissionContent
@@ -15,6 +16,7 @@ public static class MissionContent
     public const string HiddenPackageSpot = "HiddenPackage";
     public const string HiddenPackageType = "HiddenPackage";
     public const string HealthDrop = "PickUpHealthDrop";
+    public const string BossTrigger = "BossActivationTrigger";
     /// <summary>Where the health drop stands from the hero's start: ahead, and to his right so he does not hide it.</summary>
     public const float HealthDropAhead = 6f, HealthDropRight = 3f;
 
@@ -30,6 +32,15 @@ public static class MissionContent
         foreach (SpawnerKind k in CitySpawners.Kinds) entries.Add(k.Entry);
         Walk(holder.transform, entries);
         for (int i = 0; i < holder.transform.childCount; i++) AddHealthDrop(holder.transform.GetChild(i));
+    }
+
+    /// <summary>The arena's volume (its scale is its size) as a trigger that wakes the boss.</summary>
+    private static void ArmBossTrigger(GameObject volume)
+    {
+        BoxCollider box = volume.AddComponent<BoxCollider>();
+        box.size = System.Numerics.Vector3.One;
+        box.isTrigger = true;
+        volume.AddComponent<BossActivationTrigger>();
     }
 
     private static void AddHealthDrop(Transform mission)
@@ -49,6 +60,7 @@ public static class MissionContent
             string name = child.gameObject.name;
             if (entries.Contains(name)) child.gameObject.AddComponent<Spawner>().spawner = name;
             else if (name == HiddenPackageSpot) child.gameObject.AddComponent<PlacedPickUp>().pickUpType = HiddenPackageType;
+            else if (name == BossTrigger) ArmBossTrigger(child.gameObject);
             Walk(child, entries);
         }
     }
