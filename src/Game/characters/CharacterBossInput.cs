@@ -247,13 +247,13 @@ public sealed partial class CharacterBossInput : CharacterInputController
     }
 
     /// <summary>
-    /// The jump height for the way to the marker: half as much again as the climb, or, towards a marker level
-    /// with or below the boss, its own jump height (a climb of zero or less would give no jump at all).
+    /// The jump height for the way to the marker: half as much again as the climb, but never below the boss's
+    /// own jump height, so a marker level with or below the boss still gives a hop and never a negative height.
     /// </summary>
     private float ClimbHeight()
     {
         float climb = (bossData.targetPosition.Y - transform.position.Y) * 1.5f;
-        return climb > 0f ? climb : MathF.Max(0f, boss?.characterData.jumpHeight ?? 0f);
+        return MathF.Max(climb, MathF.Max(0f, boss?.characterData.jumpHeight ?? 0f));
     }
 
     /// <summary>A marker's behaviour word: its name after "Dummy" and its number; any kind of attack is "Attack".</summary>
