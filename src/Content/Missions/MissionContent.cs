@@ -58,7 +58,8 @@ public static class MissionContent
         {
             Transform child = t.GetChild(i);
             string name = child.gameObject.name;
-            if (entries.Contains(name)) child.gameObject.AddComponent<Spawner>().spawner = name;
+            // A trigger volume may share a spawner's name (the "BigBoss" shot at the base's gate): it is no spawner.
+            if (entries.Contains(name) && child.gameObject.layer != Layers.Triggers) child.gameObject.AddComponent<Spawner>().spawner = name;
             else if (name == HiddenPackageSpot) child.gameObject.AddComponent<PlacedPickUp>().pickUpType = HiddenPackageType;
             else if (name == BossTrigger) ArmBossTrigger(child.gameObject);
             Walk(child, entries);

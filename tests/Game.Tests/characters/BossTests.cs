@@ -9,8 +9,8 @@ namespace Tarnok.Game.Tests;
 public sealed class BossTests
 {
     [Theory]
-    [InlineData(false, 400f, 0)]
-    [InlineData(true, 350f, 1)]
+    [InlineData(false, 260f, 0)]
+    [InlineData(true, 210f, 1)]
     public void A_sleeping_boss_takes_no_harm_an_awake_one_counts_its_hits(bool active, float health, int hits)
     {
         using var w = new BossWorld();
@@ -105,6 +105,24 @@ public sealed class BossTests
         Assert.Equal(3, b.bossData.currentDummy);
         Assert.Equal("Dummy4Wait", b.bossData.targetDummy!.name);
         Assert.Equal(States.MOVE, input.state);
+    }
+
+    [Theory]
+    [InlineData("EnemyJuggernaut")]
+    [InlineData("EnemyKatie")]
+    [InlineData("EnemyBigBoss")]
+    public void An_attacking_boss_hits_the_hero_with_its_own_gun(string type)
+    {
+        using var w = new BossWorld();
+        w.Stage(null, "Attack", "StageSwitch");
+        w.hero.AllowInput(true);
+        w.hero.transform.position = BossWorld.MarkerAt(1) + new Vector3(0f, 0.5f, -12f);
+        Boss b = w.Boss(type);
+        Assert.True(b.weapon.initialized);
+        Assert.Equal(b.characterData.weapon, b.weapon.type);
+        w.world.host.RunSeconds(4f);
+        Assert.Equal(States.ATTACK, BossWorld.Input(b).state);
+        Assert.True(w.hero.characterData.health < w.hero.characterData.maxHealth, "hit by the boss's fire");
     }
 
     [Theory]
