@@ -45,23 +45,17 @@ public class Boss : Character
         input.enabled = false;
 
         currentWeapon = characterData.weapon;
-        weapon = new EnemyWeapon();
-        weapon.Initialize(characterData, gameObject, animator);
+        weapon = Enemy.Arm(this);
         previousWeapon = currentWeapon;
     }
 
     protected override void Update()
     {
-        if (characterData.playerDead || controller is null) return;
-        characterMotor.enabled = !Data.pause;
-        controller.enabled = !Data.pause && allowInput;
-        if (Data.pause) return;
-
+        if (!Enemy.Acts(this)) return;
         if (currentWeapon != previousWeapon)
         {
             weapon.Destroy();
-            weapon = new EnemyWeapon();
-            weapon.Initialize(characterData, gameObject, animator);
+            weapon = Enemy.Arm(this);
             previousWeapon = currentWeapon;
         }
 

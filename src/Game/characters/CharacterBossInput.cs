@@ -313,12 +313,7 @@ public sealed partial class CharacterBossInput : CharacterInputController
         return false;
     }
 
-    public override Vector3 GetBulletDirection(Vector3 origin)
-    {
-        if (!targetData.target) return transform.forward;
-        Vector3 d = targetData.position + Vector3.UnitY - origin;
-        return d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : transform.forward;
-    }
+    public override Vector3 GetBulletDirection(Vector3 origin) => CharacterEnemyInput.ShotAt(targetData, origin, transform.forward);
 
     public override void Reset()
     {

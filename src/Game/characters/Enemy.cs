@@ -43,8 +43,7 @@ public class Enemy : Character
         input.enabled = false;
 
         currentWeapon = characterData.weapon;
-        weapon = new EnemyWeapon();
-        weapon.Initialize(characterData, gameObject, animator);
+        weapon = Arm(this);
         previousWeapon = currentWeapon;
 
         spine = GenericFunctionsScript.FindChild(gameObject, type + " Spine1");
@@ -57,18 +56,33 @@ public class Enemy : Character
         for (int i = 0; i < t.childCount; i++) SetLayerRecursively(t.GetChild(i), layer);
     }
 
+    /// <summary>
+    /// Whether a soldier or a boss acts this frame: alive, its motor and controller following the pause, and
+    /// its controller on only while input is allowed.
+    /// </summary>
+    internal static bool Acts(Character c)
+    {
+        if (c.characterData.playerDead || c.controller is null) return false;
+        c.characterMotor.enabled = !Data.pause;
+        c.controller.enabled = !Data.pause && c.allowInput;
+        return !Data.pause;
+    }
+
+    /// <summary>A fresh enemy gun from the character's weapon setting, in its hand.</summary>
+    internal static Weapon Arm(Character c)
+    {
+        var gun = new EnemyWeapon();
+        gun.Initialize(c.characterData, c.gameObject, c.animator);
+        return gun;
+    }
+
     protected override void Update()
     {
-        if (characterData.playerDead || controller is null) return;
-        characterMotor.enabled = !Data.pause;
-        controller.enabled = !Data.pause && allowInput;
-        if (Data.pause) return;
-
+        if (!Acts(this)) return;
         if (currentWeapon != previousWeapon)
         {
             weapon.Destroy();
-            weapon = new EnemyWeapon();
-            weapon.Initialize(characterData, gameObject, animator);
+            weapon = Arm(this);
             previousWeapon = currentWeapon;
         }
 
