@@ -416,4 +416,24 @@ public sealed class BossTests
         Assert.True(b.bossData.active);
         Assert.False(zone.activeSelf);
     }
+
+    [Theory]
+    [InlineData("EnemyJuggernaut", " L Hand")]
+    [InlineData("EnemyKatie", " R Hand")]
+    [InlineData("EnemyBigBoss", " L Hand")]
+    public void A_boss_is_built_in_its_own_look_with_its_gun_in_hand_its_taunt_and_its_animations(string type, string hand)
+    {
+        using var w = new BossWorld();
+        w.Stage(null, "Wait", "StageSwitch");
+        Boss b = w.Boss(type, active: false);
+        Assert.Equal(Layers.Enemies, b.gameObject.layer);
+        Assert.Equal(type + hand, b.weapon.weaponModel!.transform.parent!.gameObject.name);
+        Assert.NotNull(b.bossData.tauntSound!.clip);
+        foreach (string p in new[] { "Horizontal", "Vertical", "Fire1", "Hit1", "Hit4", "Death1", "Death4" })
+            Assert.True(b.animator!.HasParameter(p), type + " " + p);
+        // Its clothes are its own: no soldier and no other boss wears the same jacket.
+        var look = global::Tarnok.Content.Characters.BossTemplates.Looks.Single(l => l.name == type);
+        Assert.DoesNotContain(global::Tarnok.Content.Characters.SoldierTemplates.Looks, s => s.outfit.jacket.Equals(look.outfit.jacket));
+        Assert.Single(global::Tarnok.Content.Characters.BossTemplates.Looks, l => l.outfit.jacket.Equals(look.outfit.jacket));
+    }
 }
