@@ -6,7 +6,8 @@ public sealed record SpawnerKind(string Entry, string Type, string SubType, int 
 /// <summary>
 /// The spawner entries the missions place. An enemy's post is a one-unit spawner named after the enemy
 /// type; a squad spawner sends four in turn; "BigBoss" brings the Big Boss and is the one spawner that works
-/// before the mission starts; "Juggernaut" and "Katie" bring theirs once the mission starts. The spawner settings section must hold these entries with these values.
+/// before the mission starts; "Juggernaut" and "Katie" bring theirs once the mission starts. The spawner
+/// settings section must hold these entries with these values.
 /// </summary>
 public static class CitySpawners
 {
