@@ -319,17 +319,22 @@ public sealed class BossTests
         Assert.Equal(height, CharacterBossInput.ObstacleHeight(hit), 0.01f);
     }
 
-    [Fact]
-    public void The_kill_is_counted_once_and_the_body_stays_five_seconds()
+    [Theory]
+    [InlineData(0.5f, false)]
+    [InlineData(2f, true)]
+    public void The_kill_is_counted_once_and_the_body_stays_five_seconds(float strength, bool knockedOver)
     {
         using var w = new BossWorld();
         w.Stage(null, "Wait", "StageSwitch");
         MissionManager.missionInProgress = true;
         Boss b = w.Boss();
         GameObject body = b.gameObject;
+        GameObject skeleton = body.transform.GetChild(1).gameObject;
+        Assert.Equal("EnemyJuggernaut Body", skeleton.name);
         var hit = new HitData { result = true, sceneObject = body, position = body.transform.position, distance = 1f };
-        var shot = new ProjectileData { damage = b.characterData.health, strength = 0.5f, lifePercentage = 1f };
+        var shot = new ProjectileData { damage = b.characterData.health, strength = strength, lifePercentage = 1f, direction = -Vector3.UnitZ };
         Assert.Equal("EnemyDie", ProjectileManager.ProjectileDamage(shot, hit));
+        Assert.Equal(knockedOver, skeleton.GetComponent<Rigidbody>() is not null);
         Assert.Null(ProjectileManager.ProjectileDamage(shot, hit));
         Assert.Equal(1, MissionManager.targetProgress["EnemyJuggernaut"]);
         w.world.host.RunSeconds(4.5f);
