@@ -45,6 +45,19 @@ public class BossMissionPlayTests
     [InlineData(12, "EnemyBigBoss")]
     public void A_boss_mission_is_won_by_walking_in_and_shooting_the_boss_down(int mission, string type)
     {
+        try
+        {
+            PlayToTheBoss(mission, type);
+        }
+        finally
+        {
+            // The Big Boss fights by night: the shared facades go back to their day look for the tests after.
+            global::Tarnok.Content.Templates.Palette.SetNight(false);
+        }
+    }
+
+    private static void PlayToTheBoss(int mission, string type)
+    {
         using var state = new TestState();
         using var run = new GameRun();
         TouchInput.InitInfo();
