@@ -36,6 +36,7 @@ namespace Tarnok.Desktop
                 using DataFolderLock? folderLock = TakeDataFolder();
                 if (folderLock is not null) OpenLogFile();
                 HostServices.browser = new SystemBrowser();
+                Tarnok.Game.MissionCollector.enabled = true;
                 return options.headless ? RunHeadless(options) : RunWindow(options, script);
             }
             catch (Exception e)

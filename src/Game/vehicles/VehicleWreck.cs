@@ -49,7 +49,9 @@ internal static class VehicleWreck
             body.drag = 0.9f;
             body.angularDrag = 0.6f;
             VehicleBlasts.ImpactForce(body, (piece.transform.position - centre).SafeNormalize(), strength);
-            if (!ReferenceEquals(piece, model)) EngineObject.Destroy(piece, DebrisLife + sRandom.Range(0f, 1f));
+            if (ReferenceEquals(piece, model)) continue;
+            DebrisBodies.Make(piece, body);
+            EngineObject.Destroy(piece, DebrisLife + sRandom.Range(0f, 1f));
         }
         sPieces.Clear();
 

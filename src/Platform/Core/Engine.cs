@@ -173,6 +173,11 @@ public sealed partial class Engine : IDisposable
         if (c.gameObject.pActiveInHierarchy) Activate(c);
     }
 
+    internal void OnReparented(Transform t)
+    {
+        for (int i = 0; i < pSystems.Count; i++) pSystems[i].Reparented(t);
+    }
+
     internal void OnActiveChanged(GameObject go)
     {
         // Walk by index: a callback may add components to this object.

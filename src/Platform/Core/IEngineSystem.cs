@@ -23,6 +23,9 @@ public interface IEngineSystem
 
     void ComponentRemoved(Component c) { }
 
+    /// <summary>A transform of the live scene was given a new parent.</summary>
+    void Reparented(Transform t) { }
+
     /// <summary>The engine is shutting down.</summary>
     void Shutdown() { }
 }
