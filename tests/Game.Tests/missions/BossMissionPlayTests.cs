@@ -51,8 +51,10 @@ public class BossMissionPlayTests
         }
         finally
         {
-            // The Big Boss fights by night: the shared facades go back to their day look for the tests after.
+            // The Big Boss fights by night: the shared facades go back to their day look for the tests after,
+            // and the results screen's slowed (or stopped) time runs at its pace again.
             global::Tarnok.Content.Templates.Palette.SetNight(false);
+            Time.timeScale = 1f;
         }
     }
 
