@@ -20,6 +20,7 @@ public static class GameContent
         Missions.PickUpTemplates.Register(engine.Assets);
         Characters.CharacterTemplates.Register(engine.Assets);
         Characters.SoldierTemplates.Register(engine.Assets);
+        Characters.BossTemplates.Register(engine.Assets);
         Weapons.WeaponTemplates.Register(engine.Assets);
         Weapons.BlastTemplates.Register(engine.Assets);
         Cameras.CameraTemplates.Register(engine.Assets);

@@ -19,7 +19,7 @@ public sealed class ScriptedInput : IBackendModule
     private Vector2? pPoint;
     private int pFrame;
     private bool pAim;
-    private Tarnok.Game.Enemy? pTarget;
+    private Tarnok.Game.Character? pTarget;
 
     /// <summary>
     /// Reads a script; a line that does not read throws an ArgumentException naming the file, the line number
@@ -106,7 +106,10 @@ public sealed class ScriptedInput : IBackendModule
         if (pPoint is { } at) input.mousePosition = at;
     }
 
-    /// <summary>A mouse movement that turns the view towards the chest of the nearest enemy still standing.</summary>
+    /// <summary>
+    /// A mouse movement that turns the view towards the chest of the nearest enemy still standing within 60 m,
+    /// or else towards a boss however far, so a run can walk the hero into a boss's arena.
+    /// </summary>
     private Vector2 AimAtNearestEnemy()
     {
         Camera? cam = Camera.main;
@@ -117,11 +120,12 @@ public sealed class ScriptedInput : IBackendModule
         {
             pTarget = null;
             float bestSq = 60f * 60f;
-            foreach (Tarnok.Game.Enemy e in GameObject.FindObjectsOfType<Tarnok.Game.Enemy>())
+            foreach (Tarnok.Game.Character e in GameObject.FindObjectsOfType<Tarnok.Game.Character>())
             {
                 float d = Vector3.DistanceSquared(e.transform.position, eye);
-                if (e.characterData.health > 0f && d < bestSq) (bestSq, pTarget) = (d, e);
+                if (e.characterData.AI && e.characterData.health > 0f && d < bestSq) (bestSq, pTarget) = (d, e);
             }
+            pTarget ??= GameObject.FindObjectOfType<Tarnok.Game.Boss>();
         }
         if (pTarget is null) return Vector2.Zero;
         Vector3 target = pTarget.transform.position + new Vector3(0f, 1.3f, 0f);

@@ -132,6 +132,8 @@ public static class EffectCatalogue
         r["Characters/Tarnok/TarnokLand"] = () => Impact(70f, 0.3f, 0f, 602);
         r["Characters/Tarnok/TarnokSwitchWeapon"] = () => Impact(800f, 0.9f, 0.08f, 603);
         r["Characters/Enemies/BossTaunt"] = () => Voice(95f, 70f, 1.2f, 604);
+        r["Characters/Enemies/JuggernautTaunt"] = () => Voice(70f, 45f, 1.4f, 605);
+        r["Characters/Enemies/KatieTaunt"] = () => Voice(230f, 160f, 1.0f, 606);
 
         r["Misc/AmbientTraffic"] = () => NoiseLoop(0.04f, 0.3f, 4f, 701);
         return r;

@@ -46,7 +46,8 @@ public static class SoldierTemplates
         return root;
     }
 
-    private static void Rename(Transform t, string from, string to)
+    /// <summary>Gives the hero's bones the figure's own prefix, all on the enemies' layer.</summary>
+    internal static void Rename(Transform t, string from, string to)
     {
         GameObject go = t.gameObject;
         if (go.name.StartsWith(from, StringComparison.Ordinal)) go.name = to + go.name.Substring(from.Length);

@@ -6,12 +6,12 @@ namespace Tarnok.Content.City;
 
 /// <summary>
 /// The objects the game finds by name: the hero's default spawn "TarnokSpawnDefault", the player's vehicle
-/// spots "PlayerUnitsMain", the menu camera dummies, the shop's signs, and the holder "Mission" with "Mission1"
-/// … "Mission12". Each mission holds "TarnokSpawn", "HiddenPackage", "Gadgets" (its "Gadget" pick-up spots),
-/// "Units" (vehicle and enemy spots named by their type), "Traffic" (traffic spots by type), "Misc" (its own
-/// props), "Spawners", its triggers and camera dummies; the boss mission also holds
-/// "BossMission12/BossDummies/Stage1…3" with the stage markers and the "StageSwitchHealth…" objects. Spots are
-/// empty objects: the issues that bring vehicles and characters fill them.
+/// spots "PlayerUnitsMain", the menu camera dummies, the shop's signs, and the holder "Mission" with
+/// "Mission1", "Mission2" …. Each mission holds "TarnokSpawn", "HiddenPackage", "Gadgets" (its "Gadget" pick-up
+/// spots), "Units" (vehicle and enemy spots named by their type), "Traffic" (traffic spots by type), "Misc" (its
+/// own props), "Spawners", its triggers and camera dummies; a boss mission n also holds "BossMission" + n +
+/// "/BossDummies/Stage1…" with the stage markers and the "StageSwitchHealth…" objects. Spots are empty objects:
+/// the issues that bring vehicles and characters fill them.
 /// </summary>
 public static class CityContract
 {

@@ -15,7 +15,7 @@ namespace Tarnok.Content.City;
 /// <item>"Misc": every destructible prop, its own object "&lt;Kind&gt;_&lt;id&gt;" with a shared mesh, on layer
 /// Destructibles; the game makes every child of "Misc" breakable. The props that never break (fountain,
 /// statue, containers, the base's fence) stand in "Cityscape" on layer Default.</item>
-/// <item>The landmarks and the twelve mission holders (<see cref="CityContract"/>), the sun "SunLight", the sky
+/// <item>The landmarks and the mission holders (<see cref="CityContract"/>), the sun "SunLight", the sky
 /// and fog (<see cref="CityLook"/>) and a main camera at the menu's camera dummy.</item>
 /// </list>
 /// </summary>

@@ -5,8 +5,9 @@ public sealed record SpawnerKind(string Entry, string Type, string SubType, int 
 
 /// <summary>
 /// The spawner entries the missions place. An enemy's post is a one-unit spawner named after the enemy
-/// type; a squad spawner sends four in turn; "BigBoss" brings the boss and is the one spawner that works
-/// before the mission starts. The spawner settings section must hold these entries with these values.
+/// type; a squad spawner sends four in turn; "BigBoss" brings the Big Boss and is the one spawner that works
+/// before the mission starts; "Juggernaut" and "Katie" bring theirs once the mission starts. The spawner
+/// settings section must hold these entries with these values.
 /// </summary>
 public static class CitySpawners
 {
@@ -22,6 +23,8 @@ public static class CitySpawners
         new("EnemyArmoredSquad", "Enemy", "EnemyArmored", 4, 3f, 50f),
         new("BossReinforcements", "Enemy", "EnemySoldier", 3, 2f, 1000f),
         new("BigBoss", "Enemy", "EnemyBigBoss", 1, 0.5f, 1000f),
+        new("Juggernaut", "Enemy", "EnemyJuggernaut", 1, 0.5f, 1000f),
+        new("Katie", "Enemy", "EnemyKatie", 1, 0.5f, 1000f),
     ];
 
     public static SpawnerKind Get(string entry)

@@ -7,14 +7,16 @@ namespace Tarnok.Content.Missions;
 /// <summary>
 /// Makes the missions' spots in the city's level work: every spot named after a spawner entry (enemy posts
 /// under "Units", squads under "Spawners", the boss's markers) becomes a placed spawner of that name, and each
-/// mission's "HiddenPackage" spot carries the hidden package and each "Gadget" spot a gadget pick-up. Beside
-/// each mission's start a spawner drops small health packs while the hero is about ("PickUpHealthDrop").
+/// mission's "HiddenPackage" spot carries the hidden package and each "Gadget" spot a gadget pick-up; a boss
+/// arena's "BossActivationTrigger" volume becomes the trigger that wakes its boss. Beside each mission's start a
+/// spawner drops small health packs while the hero is about ("PickUpHealthDrop").
 /// </summary>
 public static class MissionContent
 {
     public const string HiddenPackageSpot = "HiddenPackage";
     public const string HiddenPackageType = "HiddenPackage";
     public const string HealthDrop = "PickUpHealthDrop";
+    public const string BossTrigger = "BossActivationTrigger";
     /// <summary>Where the health drop stands from the hero's start: ahead, and to his right so he does not hide it.</summary>
     public const float HealthDropAhead = 6f, HealthDropRight = 3f;
 
@@ -32,6 +34,15 @@ public static class MissionContent
         for (int i = 0; i < holder.transform.childCount; i++) AddHealthDrop(holder.transform.GetChild(i));
     }
 
+    /// <summary>The arena's volume (its scale is its size) as a trigger that wakes the boss.</summary>
+    private static void ArmBossTrigger(GameObject volume)
+    {
+        BoxCollider box = volume.AddComponent<BoxCollider>();
+        box.size = System.Numerics.Vector3.One;
+        box.isTrigger = true;
+        volume.AddComponent<BossActivationTrigger>();
+    }
+
     private static void AddHealthDrop(Transform mission)
     {
         Transform? start = mission.Find("TarnokSpawn");
@@ -47,9 +58,11 @@ public static class MissionContent
         {
             Transform child = t.GetChild(i);
             string name = child.gameObject.name;
-            if (entries.Contains(name)) child.gameObject.AddComponent<Spawner>().spawner = name;
+            // A trigger volume may share a spawner's name (the "BigBoss" shot at the base's gate): it is no spawner.
+            if (entries.Contains(name) && child.gameObject.layer != Layers.Triggers) child.gameObject.AddComponent<Spawner>().spawner = name;
             else if (name == HiddenPackageSpot) child.gameObject.AddComponent<PlacedPickUp>().pickUpType = HiddenPackageType;
             else if (name == CityContract.GadgetSpot) child.gameObject.AddComponent<PlacedPickUp>().pickUpType = CityContract.GadgetSpot;
+            else if (name == BossTrigger) ArmBossTrigger(child.gameObject);
             Walk(child, entries);
         }
     }

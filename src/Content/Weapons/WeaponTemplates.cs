@@ -22,6 +22,9 @@ public static class WeaponTemplates
         ("EnemyRifle", 0.4f, 0.45f, new Color(0.18f, 0.18f, 0.2f)),
         ("EnemySmg", 0.2f, 0.3f, new Color(0.22f, 0.22f, 0.24f)),
         ("EnemyPistol", 0.14f, 0.18f, new Color(0.2f, 0.2f, 0.22f)),
+        ("BossMinigun", 0.6f, 0.55f, new Color(0.12f, 0.12f, 0.13f)),
+        ("BossSmg", 0.22f, 0.3f, new Color(0.45f, 0.2f, 0.5f)),
+        ("BossRifle", 0.45f, 0.45f, new Color(0.75f, 0.6f, 0.2f)),
     };
 
     public static void Register(AssetStore assets)

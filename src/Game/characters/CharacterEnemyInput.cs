@@ -127,11 +127,14 @@ public sealed class CharacterEnemyInput : CharacterInputController
         return false;
     }
 
-    public override Vector3 GetBulletDirection(Vector3 origin)
+    public override Vector3 GetBulletDirection(Vector3 origin) => ShotAt(targetData, origin, transform.forward);
+
+    /// <summary>A shot from the origin at the target's chest height (1 up from his feet), or straight ahead without one.</summary>
+    internal static Vector3 ShotAt(TargetData aTarget, Vector3 origin, Vector3 forward)
     {
-        if (!targetData.target) return transform.forward;
-        Vector3 d = targetData.position + Vector3.UnitY - origin;
-        return d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : transform.forward;
+        if (!aTarget.target) return forward;
+        Vector3 d = aTarget.position + Vector3.UnitY - origin;
+        return d.LengthSquared() > 1e-8f ? Vector3.Normalize(d) : forward;
     }
 
     public override void Reset()

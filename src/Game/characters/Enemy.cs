@@ -43,32 +43,46 @@ public class Enemy : Character
         input.enabled = false;
 
         currentWeapon = characterData.weapon;
-        weapon = new EnemyWeapon();
-        weapon.Initialize(characterData, gameObject, animator);
+        weapon = Arm(this);
         previousWeapon = currentWeapon;
 
         spine = GenericFunctionsScript.FindChild(gameObject, type + " Spine1");
         layerMask = ProjectileMasks.projectileLayerMask_withioutEmenys;
     }
 
-    private static void SetLayerRecursively(Transform t, int layer)
+    internal static void SetLayerRecursively(Transform t, int layer)
     {
         t.gameObject.layer = layer;
         for (int i = 0; i < t.childCount; i++) SetLayerRecursively(t.GetChild(i), layer);
     }
 
+    /// <summary>
+    /// Whether a soldier or a boss acts this frame: alive, its motor and controller following the pause, and
+    /// its controller on only while input is allowed.
+    /// </summary>
+    internal static bool Acts(Character c)
+    {
+        if (c.characterData.playerDead || c.controller is null) return false;
+        c.characterMotor.enabled = !Data.pause;
+        c.controller.enabled = !Data.pause && c.allowInput;
+        return !Data.pause;
+    }
+
+    /// <summary>A fresh enemy gun from the character's weapon setting, in its hand.</summary>
+    internal static Weapon Arm(Character c)
+    {
+        var gun = new EnemyWeapon();
+        gun.Initialize(c.characterData, c.gameObject, c.animator);
+        return gun;
+    }
+
     protected override void Update()
     {
-        if (characterData.playerDead || controller is null) return;
-        characterMotor.enabled = !Data.pause;
-        controller.enabled = !Data.pause && allowInput;
-        if (Data.pause) return;
-
+        if (!Acts(this)) return;
         if (currentWeapon != previousWeapon)
         {
             weapon.Destroy();
-            weapon = new EnemyWeapon();
-            weapon.Initialize(characterData, gameObject, animator);
+            weapon = Arm(this);
             previousWeapon = currentWeapon;
         }
 
@@ -85,17 +99,27 @@ public class Enemy : Character
         Vector3 origin = spine is { } s && !s.IsNone() ? s.transform.position : transform.position + Vector3.UnitY * 1.4f;
         Vector3 direction = controller.GetBulletDirection(origin);
         if (weapon is EnemyWeapon gun) gun.aimDirection = direction;
-        hitData.result = Physics.Raycast(origin, direction, out rayCastHit, AimReach, layerMask);
+        RefillAim(this, origin, direction, weapon.bulletOrigin);
+    }
+
+    /// <summary>
+    /// Casts a character's aim ray and refills its aim record as the hero's is (the distance measured from the
+    /// muzzle), handing the record to its controller.
+    /// </summary>
+    internal static void RefillAim(Character c, Vector3 origin, Vector3 direction, Vector3 muzzle)
+    {
+        HitData hitData = c.hitData;
+        hitData.result = Physics.Raycast(origin, direction, out c.rayCastHit, AimReach, c.layerMask);
         hitData.position = Vector3.Zero;
         hitData.distance = 0f;
         hitData.sceneObject = null;
         if (hitData.result)
         {
-            hitData.position = rayCastHit.point;
-            hitData.distance = Vector3.Distance(weapon.bulletOrigin, rayCastHit.point);
-            hitData.sceneObject = rayCastHit.gameObject;
+            hitData.position = c.rayCastHit.point;
+            hitData.distance = Vector3.Distance(muzzle, c.rayCastHit.point);
+            hitData.sceneObject = c.rayCastHit.gameObject;
         }
-        controller.hitData = hitData;
+        c.controller.hitData = hitData;
     }
 
     public override bool Damage(ProjectileData aProjectileData, HitData aHitData)
@@ -134,7 +158,7 @@ public class Enemy : Character
             animator?.SetBool(AnimatorIds.Death[n], true);
             animator?.Play(AnimatorIds.Death[n]);
         }
-        else KnockOver(aProjectileData);
+        else KnockOver(this, aProjectileData);
 
         SpawnerManager.AddSpawners(transform.position, characterData.spawners);
         PickUpManager.AddPickUps(transform.position, characterData.pickUps);
@@ -146,9 +170,10 @@ public class Enemy : Character
     /// The body faces the shot (its hit point, level with the body) and falls under physics, thrown along the
     /// shot: the jointed body where the soldier has one, else its skeleton root as one rigid piece.
     /// </summary>
-    private void KnockOver(ProjectileData aData)
+    internal static void KnockOver(Character c, ProjectileData aData)
     {
-        if (animator is not null)
+        Transform transform = c.transform;
+        if (c.animator is { } animator)
         {
             // Stopped now, not at the frame's end: this frame's pose must not pull the freed limbs about.
             animator.enabled = false;
@@ -157,7 +182,7 @@ public class Enemy : Character
         Vector3 look = new(aData.position.X, transform.position.Y, aData.position.Z);
         if (Vector3.DistanceSquared(look, transform.position) > 1e-6f) transform.LookAt(look);
         Vector3 push = ImpactForce(aData.direction, aData.strength);
-        if (gameObject.GetComponent<EnemyRagdoll>() is { } ragdoll)
+        if (c.gameObject.GetComponent<EnemyRagdoll>() is { } ragdoll)
         {
             ragdoll.KnockOver(push, aData.position);
             return;

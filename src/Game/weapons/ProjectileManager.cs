@@ -196,7 +196,7 @@ public static class ProjectileManager
     /// <summary>The flight class of a type name; a type outside the table keeps its object without behaviour.</summary>
     private static Projectile? AddFlight(GameObject anObject, string aType) => aType switch
     {
-        "DefaultBullet" or "DesertEagle" or "Magnum" or "Remington" or "AK47" or "EnemyBullet" or "HelicopterBullet"
+        "DefaultBullet" or "DesertEagle" or "Magnum" or "Remington" or "AK47" or "EnemyBullet" or "BossBullet" or "HelicopterBullet"
             or "FiftyCaliber" => anObject.AddComponent<DefaultBullet>(),
         "RpgRocket" or "TankShell" => anObject.AddComponent<Rocket>(),
         "Missile" => anObject.AddComponent<Missile>(),

@@ -107,11 +107,20 @@ public class MissionLayoutTests
         Assert.True(TargetsOnOffer(m) >= m.TargetAmount, $"{m.HolderName} asks for {m.TargetAmount} {m.Target} but offers {TargetsOnOffer(m)}");
     }
 
-    [Fact]
-    public void The_boss_fight_has_stages_that_each_end_in_a_stage_switch_below_falling_thresholds()
+    /// <summary>Each boss has its own mission, with the spawner that brings it: "BigBoss", "Juggernaut", "Katie".</summary>
+    public static TheoryData<string, string> BossMissions => new()
     {
-        var boss = Missions.Single(m => MissionTargets.Bosses.Contains(m.Target));
-        Assert.Contains(boss.Spawners, s => s.Entry == "BigBoss" && CitySpawners.Get(s.Entry).SubType == boss.Target);
+        { "EnemyBigBoss", "BigBoss" },
+        { "EnemyJuggernaut", "Juggernaut" },
+        { "EnemyKatie", "Katie" },
+    };
+
+    [Theory]
+    [MemberData(nameof(BossMissions))]
+    public void The_boss_fight_has_stages_that_each_end_in_a_stage_switch_below_falling_thresholds(string target, string spawner)
+    {
+        var boss = Missions.Single(m => m.Target == target);
+        Assert.Contains(boss.Spawners, s => s.Entry == spawner && CitySpawners.Get(s.Entry).SubType == boss.Target);
         Assert.Contains(boss.Triggers, t => t.Name == "BossActivationTrigger");
         Assert.Equal(boss.Number, int.Parse(boss.BossHolderName["BossMission".Length..]));
         string[] words = ["Move", "Jump", "Attack", "SpawnEnemies", "Taunt", "Wait", "StageSwitch"];

@@ -42,7 +42,7 @@ public class CitySceneTests(CitySceneFixture level) : IClassFixture<CitySceneFix
     public void Every_mission_holds_its_spawn_package_and_unit_groups_at_the_plans_spots()
     {
         Transform holder = Get("Mission").transform;
-        Assert.Equal(12, holder.childCount);
+        Assert.Equal(14, holder.childCount);
         foreach (MissionPlan m in Layout.Missions)
         {
             Transform mission = Child(holder, m.HolderName);
@@ -63,10 +63,13 @@ public class CitySceneTests(CitySceneFixture level) : IClassFixture<CitySceneFix
         }
     }
 
-    [Fact]
-    public void The_boss_stages_hold_every_marker_and_their_switch_health()
+    [Theory]
+    [InlineData(12, "BigBoss")]
+    [InlineData(13, "Juggernaut")]
+    [InlineData(14, "Katie")]
+    public void The_boss_stages_hold_every_marker_and_their_switch_health(int number, string spawner)
     {
-        MissionPlan boss = Layout.Missions[11];
+        MissionPlan boss = Layout.Missions[number - 1];
         Assert.NotEmpty(boss.BossStages);
         Transform mission = Get("Mission/" + boss.HolderName).transform;
         foreach (BossStage s in boss.BossStages)
@@ -76,7 +79,7 @@ public class CitySceneTests(CitySceneFixture level) : IClassFixture<CitySceneFix
             Child(stage, s.SwitchHealthName);
         }
         foreach (TriggerBox t in boss.Triggers) Child(mission, t.Name);
-        Child(mission, "Spawners/BigBoss");
+        Child(mission, "Spawners/" + spawner);
     }
 
     [Fact]
