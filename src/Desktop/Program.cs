@@ -28,7 +28,14 @@ namespace Tarnok.Desktop
                 if (options.verifyScreenshot is not null) return Verify(options.verifyScreenshot);
                 using DataFolderLock? folderLock = TakeDataFolder();
                 if (folderLock is not null) OpenLogFile();
-                return options.headless ? RunHeadless(options) : RunWindow(options);
+                using var session = RunSession.Begin(options);
+                int status = options.headless ? RunHeadless(options, session) : RunWindow(options, session);
+                return session.End(status);
+            }
+            catch (ReplayFileException e)
+            {
+                Log.Error("Desktop", e.Message);
+                return 2;
             }
             catch (Exception e)
             {
@@ -63,17 +70,18 @@ namespace Tarnok.Desktop
             }
         }
 
-        private static int RunHeadless(CommandLine o)
+        private static int RunHeadless(CommandLine o, RunSession session)
         {
             using var host = new HeadlessHost();
+            session.Attach(host.Engine);
             LoadFirstScene(host.Engine, o);
-            int frames = o.frames ?? 300;
+            int frames = session.Frames ?? o.frames ?? 300;
             host.RunFrames(frames);
             Log.Info("Desktop", $"Ran {frames} frames headless");
             return 0;
         }
 
-        private static int RunWindow(CommandLine o)
+        private static int RunWindow(CommandLine o, RunSession session)
         {
             var hostOptions = new HostOptions
             {
@@ -82,7 +90,7 @@ namespace Tarnok.Desktop
                 fullscreen = o.fullscreen,
                 msaa = o.msaa,
                 vsync = !o.noVsync,
-                frames = o.frames ?? (o.screenshot is not null ? 120 : 0),
+                frames = session.Frames ?? o.frames ?? (o.screenshot is not null ? 120 : 0),
                 screenshotPath = o.screenshot,
             };
             // A screenshot run steps fixed frames, so the picture does not depend on the machine's speed.
@@ -91,6 +99,7 @@ namespace Tarnok.Desktop
             ScriptedInput? script = o.script is null ? null : ScriptedInput.Load(o.script);
             BackendModules.AddTo(host, script);
             host.Open();
+            session.Attach(host.Engine);
             LoadFirstScene(host.Engine, o);
             int ran = script is null ? host.Run() : script.Run(host, hostOptions.frames);
             Log.Info("Desktop", $"Ran {ran} frames in a window");

@@ -19,9 +19,10 @@ public sealed class SdkInterface
 {
     public static SdkInterface? GetInstance() => null;
 
+    /// <summary>Without a service the request's action runs at once: what it waited for is granted.</summary>
     public static void PlayAds_Screen(AD_INDEX idx, Action? cb)
     {
         _ = idx;
-        _ = cb;
+        cb?.Invoke();
     }
 }
