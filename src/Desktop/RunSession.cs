@@ -15,6 +15,7 @@ internal sealed class RunSession : IDisposable
     private readonly ReplayFile? pReplay;
     private readonly CommandLine pOptions;
     private readonly int pSeed;
+    private string? pReplayFolder;
 
     private RunSession(CommandLine o, ReplayFile? replay, int seed)
     {
@@ -37,7 +38,22 @@ internal sealed class RunSession : IDisposable
         int seed = replay?.seed ?? o.seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
         Log.Info("Desktop", replay is null ? $"Seed {seed}" : $"Replaying {o.replay} ({replay.frames.Count} frames, seed {seed})");
         RunSeed.Apply(seed);
-        return new RunSession(o, replay, seed);
+        var session = new RunSession(o, replay, seed);
+        if (replay is not null) session.UseRecordedProgress(replay);
+        return session;
+    }
+
+    /// <summary>
+    /// A replay starts from the saved progress the recording started from, in a folder of its own, so what the
+    /// menus offer is what they offered then and the player's own progress is left as it is.
+    /// </summary>
+    private void UseRecordedProgress(ReplayFile replay)
+    {
+        pReplayFolder = Path.Combine(Path.GetTempPath(), "tarnok-replay-" + Environment.ProcessId);
+        Directory.CreateDirectory(pReplayFolder);
+        var store = new Preferences(pReplayFolder);
+        if (replay.Option("prefs") is { Length: > 0 } text) File.WriteAllText(store.FilePath, text);
+        PlayerPrefs.Store = new Preferences(pReplayFolder);
     }
 
     /// <summary>Hooks the recording or the replay into the engine's input state, before the first frame.</summary>
@@ -48,11 +64,13 @@ internal sealed class RunSession : IDisposable
             pPlayer = new ReplayPlayer(pReplay, StateDigest.Compute);
             engine.Input.AddTap(pPlayer);
         }
+        if (pOptions.autoplay) engine.Input.AddTap(new Autoplayer());
         if (pOptions.record is not null)
         {
             var options = new List<KeyValuePair<string, string>>();
             if (pOptions.mission is int m) options.Add(new("mission", m.ToString(System.Globalization.CultureInfo.InvariantCulture)));
             options.Add(new("touch", pOptions.touch ? "on" : "off"));
+            if (PlayerPrefs.Store is { } prefs && File.Exists(prefs.FilePath)) options.Add(new("prefs", File.ReadAllText(prefs.FilePath)));
             pRecorder = new InputRecorder(pOptions.record, StateDigest.BuildVersion, pSeed, options, StateDigest.Compute);
             engine.Input.AddTap(pRecorder);
         }
@@ -73,5 +91,12 @@ internal sealed class RunSession : IDisposable
         return status;
     }
 
-    public void Dispose() => pRecorder?.Dispose();
+    public void Dispose()
+    {
+        pRecorder?.Dispose();
+        if (pReplayFolder is null) return;
+        try { Directory.Delete(pReplayFolder, recursive: true); }
+        catch (IOException) { }
+        pReplayFolder = null;
+    }
 }
