@@ -9,12 +9,13 @@ using Tarnok.Platform;
 // mission's own clock against its time target), deaths, exceptions and error lines, live scene objects, the
 // managed heap and collections, and the frame time (median, worst). Every 30 s of play it samples the live
 // objects and the heap after a full collection; growth is the last third's peak over the first third's.
-//   dotnet run -c Release --project bench/SoakBench -- [--minutes 30] [--seed N] [--strict]
+//   dotnet run -c Release --project bench/SoakBench -- [--minutes 30] [--seed N] [--from MISSION] [--strict]
 // With --strict it exits 1 on any exception, error line or growth (the CI's two-minute soak).
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 double minutes = 30;
 int seed = 1;
 bool strict = false;
+int from = 1;
 for (int i = 0; i < args.Length; i++)
 {
     switch (args[i])
@@ -22,7 +23,8 @@ for (int i = 0; i < args.Length; i++)
         case "--minutes": minutes = double.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--seed": seed = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
         case "--strict": strict = true; break;
-        default: Console.Error.WriteLine("Unknown option " + args[i] + "; use --minutes M, --seed N, --strict"); return 2;
+        case "--from": from = int.Parse(args[++i], CultureInfo.InvariantCulture); break;
+        default: Console.Error.WriteLine("Unknown option " + args[i] + "; use --minutes M, --seed N, --from MISSION, --strict"); return 2;
     }
 }
 
@@ -63,6 +65,14 @@ int gc0 = GC.CollectionCount(0), gc1 = GC.CollectionCount(1), gc2 = GC.Collectio
 var clock = Stopwatch.StartNew();
 for (long f = 0; f < frames; f++)
 {
+    if (from > 1 && Scripts.interfaceScript is { running: true } ui && Scripts.levelScript is not null && !MissionManager.missionInProgress)
+    {
+        // As the --mission option does: the tester's hand starts the first mission; autoplay goes on from there.
+        GameData.mission = from;
+        Data.scene = "Level";
+        ui.StartGame();
+        from = 1;
+    }
     long t0 = Stopwatch.GetTimestamp();
     host.RunFrame();
     double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
@@ -92,7 +102,7 @@ for (long f = 0; f < frames; f++)
         if (wasInProgress && !inProgress && !current.won) current.deaths++;
     }
     wasInProgress = inProgress;
-    if (Environment.GetEnvironmentVariable("SOAK_TRACE") is not null && f % 600 == 0 && Scripts.tarnok is Character h) Console.WriteLine($"{f / 60}s m{m.mission} left {m.targetsLeft} hp {h.characterData.health:0} at {h.transform.position} {player.Doing}");
+    if (Environment.GetEnvironmentVariable("SOAK_TRACE") is not null && f % 120 == 0 && Scripts.tarnok is Character h) Console.WriteLine($"{f / 60}s m{m.mission} left {m.targetsLeft} hp {h.characterData.health:0} bt {h.characterData.bulletTimeAsPercentage:0.00} ts {Time.timeScale:0.0} near {GameObject.FindObjectsOfType<Enemy>().Count(e => System.Numerics.Vector3.Distance(e.transform.position, h.transform.position) < 40f)} at {h.transform.position} {player.Doing}");
     if (f % (30 * 60) == 0)
         samples.Add((f / 3600.0, host.Engine.ObjectCount, GC.GetTotalMemory(forceFullCollection: true)));
 }

@@ -15,8 +15,8 @@ public sealed class Autoplayer : IInputTap
 {
     /// <summary>Beyond this the autoplayer walks closer before it fires.</summary>
     public const float FireRange = 30f;
-    public const float WalkUntil = 14f;
-    private const float LowHealth = 0.4f;
+    public const float WalkUntil = 20f;
+    private const float LowHealth = 0.5f;
     private const int MenuPressEvery = 45;
 
     private readonly HashSet<KeyCode> pHeld = new();
@@ -30,6 +30,8 @@ public sealed class Autoplayer : IInputTap
     private int pDodgeSide = 1;
     private GameObject? pTarget;
     private readonly StreetRoute pRoute = new();
+    private readonly HashSet<GameObject> pPassedOver = new();
+    private int pGoalSince, pPassedOverUntil, pBackUntil;
     private int pReplanAt;
     private int pBlockedSince = -1;
     private const int SightMask = (1 << Layers.Default) | (1 << Layers.Ground) | (1 << Layers.Buildings);
@@ -63,7 +65,25 @@ public sealed class Autoplayer : IInputTap
     private void Play(InputState input, Tarnok hero)
     {
         Vector3 at = hero.transform.position;
-        GameObject? goal = ChooseGoal(hero, at, out bool pickUp);
+        GameObject? goal = ChooseGoal(hero, at, pPassedOver, out bool pickUp);
+        if (goal is not null && !pickUp)
+        {
+            // One that holds out for half a minute (out of reach, on a roof) is left for a while for the others.
+            if (!ReferenceEquals(goal, pTarget)) pGoalSince = pFrame;
+            else if (pFrame - pGoalSince > 1800)
+            {
+                pPassedOver.Add(goal);
+                pPassedOverUntil = pFrame + 3600;
+            }
+        }
+        if (pFrame >= pPassedOverUntil) pPassedOver.Clear();
+        bool explore = false;
+        if (goal is null && NextSpawner(at) is { } spawner)
+        {
+            // Nothing to fight in sight: go where the map says more will come from.
+            goal = spawner;
+            explore = pickUp = true;
+        }
         if (goal is null)
         {
             Doing = "looking";
@@ -110,13 +130,30 @@ public sealed class Autoplayer : IInputTap
 
         if (pickUp)
         {
-            Doing = "health";
+            Doing = explore ? "exploring" : "health";
             return;
         }
         Doing = $"fighting {goal.name} {distance:0} m away";
         bool onIt = MathF.Abs(yawError) < 4f + 40f / MathF.Max(distance, 1f);
         if (onIt && distance < FireRange && ClearShot(hero, goal, distance)) pWant.Add(KeyCode.Mouse0);
-        if (onIt && distance is > 8f and < 22f && pFrame >= pNextGrenade && Crowd(goal.transform.position) >= 3)
+        // Hurt and under fire: slow the world down while it lasts, to take them on one by one.
+        CharacterData d = hero.characterData;
+        if (distance < FireRange && d.health < 0.9f * d.maxHealth && d.bulletTimeAsPercentage > 0.1f) pWant.Add(KeyCode.T);
+        // Right up against a fence or a wall: back off and round it.
+        if (pFrame >= pBackUntil && hero.hitData is { result: true, sceneObject.layer: Layers.Destructibles or Layers.Buildings } close
+            && Flat(close.position - at).LengthSquared() < 1.5f * 1.5f)
+        {
+            pBackUntil = pFrame + 45;
+            pDodgeSide = -pDodgeSide;
+        }
+        if (pFrame < pBackUntil)
+        {
+            pWant.Remove(KeyCode.W);
+            pWant.Add(KeyCode.S);
+            pWant.Add(pDodgeSide > 0 ? KeyCode.D : KeyCode.A);
+        }
+        // A grenade only where it will fly: nothing close in front for it to bounce back from.
+        if (onIt && distance is > 8f and < 22f && hero.hitData.distance > 8f && pFrame >= pNextGrenade && Crowd(goal.transform.position) >= 2)
         {
             pWant.Add(KeyCode.Mouse1);
             pNextGrenade = pFrame + 120;
@@ -124,7 +161,7 @@ public sealed class Autoplayer : IInputTap
     }
 
     /// <summary>Health when low and some is near; otherwise the nearest target of the mission, or an enemy close by.</summary>
-    private static GameObject? ChooseGoal(Tarnok hero, Vector3 at, out bool pickUp)
+    private static GameObject? ChooseGoal(Tarnok hero, Vector3 at, HashSet<GameObject> passedOver, out bool pickUp)
     {
         pickUp = false;
         CharacterData d = hero.characterData;
@@ -151,17 +188,33 @@ public sealed class Autoplayer : IInputTap
         {
             if (e.characterData.health <= 0f) continue;
             float dd = Vector3.DistanceSquared(e.transform.position, at);
-            if (IsTarget(e.type, target) && dd < bestGoal) (bestGoal, goal) = (dd, e.gameObject);
+            if (IsTarget(e.type, target) && dd < bestGoal && !passedOver.Contains(e.gameObject)) (bestGoal, goal) = (dd, e.gameObject);
             if (dd < bestEnemy) (bestEnemy, nearEnemy) = (dd, e.gameObject);
         }
         foreach (Vehicle v in GameObject.FindObjectsOfType<Vehicle>())
         {
-            if (v.vehicleData.health <= 0f || !IsTarget(v.vehicleData.prefab, target)) continue;
+            if (v.vehicleData.health <= 0f || !IsTarget(v.vehicleData.prefab, target) || passedOver.Contains(v.gameObject)) continue;
             float dd = Vector3.DistanceSquared(v.transform.position, at);
             if (dd < bestGoal) (bestGoal, goal) = (dd, v.gameObject);
         }
         // Someone shooting from close by is dealt with first.
         return nearEnemy ?? goal;
+    }
+
+    /// <summary>The nearest spawner still to make targets of the mission, that the hero is not already within reach of.</summary>
+    private static GameObject? NextSpawner(Vector3 at)
+    {
+        string target = MissionManager.missionData.target;
+        GameObject? best = null;
+        float bestSq = float.PositiveInfinity;
+        foreach (Spawner s in GameObject.FindObjectsOfType<Spawner>())
+        {
+            SpawnerData d = s.spawnerData;
+            if (!s.spawnerActive || d.amount <= 0 && !d.unlimitedAmount || !IsTarget(d.subType, target)) continue;
+            float dd = Vector3.DistanceSquared(s.transform.position, at);
+            if (dd > d.range * d.range * 0.25f && dd < bestSq) (bestSq, best) = (dd, s.gameObject);
+        }
+        return best;
     }
 
     private static bool IsTarget(string type, string target)
