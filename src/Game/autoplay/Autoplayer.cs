@@ -14,8 +14,8 @@ namespace Tarnok.Game;
 public sealed class Autoplayer : IInputTap
 {
     /// <summary>Beyond this the autoplayer walks closer before it fires.</summary>
-    public const float FireRange = 30f;
-    public const float WalkUntil = 20f;
+    public const float FireRange = 34f;
+    public const float WalkUntil = 26f;
     private const float LowHealth = 0.5f;
     private const int MenuPressEvery = 45;
 
