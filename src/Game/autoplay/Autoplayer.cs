@@ -14,8 +14,8 @@ namespace Tarnok.Game;
 public sealed class Autoplayer : IInputTap
 {
     /// <summary>Beyond this the autoplayer walks closer before it fires.</summary>
-    public const float FireRange = 34f;
-    public const float WalkUntil = 26f;
+    public const float FireRange = 30f;
+    public const float WalkUntil = 20f;
     private const float LowHealth = 0.5f;
     private const int MenuPressEvery = 45;
 
@@ -66,7 +66,7 @@ public sealed class Autoplayer : IInputTap
     {
         Vector3 at = hero.transform.position;
         GameObject? goal = ChooseGoal(hero, at, pPassedOver, out bool pickUp);
-        if (goal is not null && !pickUp)
+        if (goal is not null)
         {
             // One that holds out for half a minute (out of reach, on a roof) is left for a while for the others.
             if (!ReferenceEquals(goal, pTarget)) pGoalSince = pFrame;
@@ -171,7 +171,7 @@ public sealed class Autoplayer : IInputTap
             float best = 60f * 60f;
             foreach (PickUp p in GameObject.FindObjectsOfType<PickUp>())
             {
-                if (!p.pickUp.StartsWith("Health", StringComparison.Ordinal)) continue;
+                if (!p.pickUp.StartsWith("Health", StringComparison.Ordinal) || passedOver.Contains(p.gameObject)) continue;
                 float dd = Vector3.DistanceSquared(p.transform.position, at);
                 if (dd < best) (best, health) = (dd, p.gameObject);
             }
@@ -197,8 +197,16 @@ public sealed class Autoplayer : IInputTap
             float dd = Vector3.DistanceSquared(v.transform.position, at);
             if (dd < bestGoal) (bestGoal, goal) = (dd, v.gameObject);
         }
-        // Someone shooting from close by is dealt with first.
-        return nearEnemy ?? goal;
+        // Someone shooting from close by is dealt with first; with nobody that close, a pick-up a few steps away
+        // (ammunition, a weapon, health) is taken on the way.
+        if (nearEnemy is not null) return nearEnemy;
+        foreach (PickUp p in GameObject.FindObjectsOfType<PickUp>())
+            if (Vector3.DistanceSquared(p.transform.position, at) < 10f * 10f && !passedOver.Contains(p.gameObject))
+            {
+                pickUp = true;
+                return p.gameObject;
+            }
+        return goal;
     }
 
     /// <summary>The nearest spawner still to make targets of the mission, that the hero is not already within reach of.</summary>
