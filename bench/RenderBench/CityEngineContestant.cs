@@ -11,22 +11,39 @@ internal sealed class CityEngineContestant : IContestant
 {
     private readonly Engine pEngine;
     private readonly SceneRenderer pRenderer;
+    private readonly Camera pCamera;
+    private readonly CameraEffects pEffects;
+    private ShadowQuality pShadows = ShadowQuality.High;
 
     public CityEngineContestant(Vector3 eye, float yaw, float pitch)
     {
         pEngine = new Engine();
-        Camera cam = CityScene.Build();
-        cam.transform.SetPositionAndRotation(eye, Rotations.Euler(pitch, yaw, 0f));
+        pCamera = CityScene.Build();
+        pCamera.transform.SetPositionAndRotation(eye, Rotations.Euler(pitch, yaw, 0f));
+        pEffects = Tarnok.Content.Cameras.CameraTemplates.AddImageEffects(pCamera.gameObject);
+        pEffects.enabled = false;
         pRenderer = new SceneRenderer();
+    }
+
+    /// <summary>
+    /// Switches to an effects quality as the game's settings do: its shadows, its view distances, and the
+    /// image effects at the highest level only (unless asked to leave them off).
+    /// </summary>
+    public void SetQuality(string quality, bool imageEffects = true)
+    {
+        pShadows = Tarnok.Game.Options.qualityShadows[Math.Max(0, Array.IndexOf(Tarnok.Game.Options.qualityNames, quality))];
+        Tarnok.Game.CameraManager.ApplyCullingDistances(pCamera, quality);
+        pEffects.enabled = imageEffects && quality == "Fantastic";
     }
 
     public RenderStats stats => pRenderer.stats;
 
     public void Frame(float dt)
     {
+        RenderSettings.shadowQuality = pShadows;
         pEngine.RunFrame(dt);
         BeginDrawing();
-        pRenderer.Render(pEngine, GetRenderWidth(), GetRenderHeight());
+        pRenderer.RenderWithEffects(pEngine, GetRenderWidth(), GetRenderHeight());
         EndDrawing();
     }
 

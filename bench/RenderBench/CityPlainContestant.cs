@@ -10,7 +10,7 @@ namespace Tarnok.Bench.Render;
 /// <summary>
 /// The limit for the city: the game's level, built once, then drawn straight with raylib and our shaders —
 /// every mesh uploaded once, its uses listed by mesh and material up front, culled by hand against the
-/// view (with the props' cull distance) and the light box, repeats drawn instanced — with no engine frame,
+/// view (with the quality's per-layer cull distances) and the light box, repeats drawn instanced — with no engine frame,
 /// no scene objects and no renderer bookkeeping.
 /// </summary>
 internal sealed unsafe class CityPlainContestant : IContestant
@@ -44,6 +44,7 @@ internal sealed unsafe class CityPlainContestant : IContestant
         {
             CityScene.Build();
             pSunRot = GameObject.Find(CityLook.SunName)!.transform.rotation;
+            float[] cull = Tarnok.Game.CullingDistances.For(Tarnok.Game.Data.quality);
             var byKey = new Dictionary<(Mesh, Material), Group>();
             var uploaded = new Dictionary<Mesh, RL.Mesh>();
             foreach (MeshRenderer r in RenderWorld.Of(engine).meshRenderers)
@@ -59,7 +60,7 @@ internal sealed unsafe class CityPlainContestant : IContestant
                 Matrix4x4 w = r.transform.localToWorldMatrix;
                 g.worlds.Add(w);
                 g.bounds.Add(m.bounds.Transformed(w));
-                float d = r.gameObject.layer == Layers.Destructibles ? CityLook.PropCullDistance : 0f;
+                float d = cull[r.gameObject.layer];
                 g.cullSqr.Add(d * d);
                 g.casts.Add(r.castShadows);
             }

@@ -5,7 +5,8 @@ using static Raylib_cs.Raylib;
 
 // Frame times of our backend against the same scene drawn straight with raylib, in one window, one run.
 // Usage: xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/RenderBench [frames] [screenshot|-] [city X,Y,Z,YAW,PITCH]
-// "city" draws the game's level from a camera pose instead of the box scene.
+// "city" draws the game's level from a camera pose instead of the box scene; "quality" draws the level at each
+// effects quality in turn (our backend alone) and compares each with the lowest.
 int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? f : 300;
 bool city = args.Length > 2 && args[2] == "city";
 const int Rounds = 3, Warmup = 60;
@@ -13,6 +14,12 @@ SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
 InitWindow(1280, 720, "RenderBench");
 SetTargetFPS(0);
 Log.ConsoleLevel = LogLevel.Warning;
+if (args.Length > 2 && args[2] == "quality")
+{
+    QualityRun.Measure(frames, args.Length > 3 ? args[3] : null, args.Length > 1 && args[1] != "-" ? args[1] : null);
+    CloseWindow();
+    return;
+}
 
 IContestant plain, ours;
 if (city)
@@ -44,7 +51,7 @@ for (int r = 0; r < Rounds; r++)
     allocated += GC.GetAllocatedBytesForCurrentThread() - before;
 }
 if (args.Length > 1 && args[1] != "-") { TakeScreenshot(args[1]); }
-double mp = Median(tPlain), mo = Median(tOurs);
+double mp = Medians.Of(tPlain), mo = Medians.Of(tOurs);
 var st = ours is CityEngineContestant ce ? ce.stats : ((EngineContestant)ours).stats;
 Console.WriteLine($"frames per side: {tPlain.Count} (3 alternating blocks, {Warmup} warm-up frames each)");
 Console.WriteLine($"plain raylib : median {mp:0.00} ms  ({1000 / mp:0} fps)");
@@ -57,10 +64,3 @@ Console.WriteLine($"our last frame: {st.visibleRenderers} renderers drawn, {st.c
 ours.Dispose();
 plain.Dispose();
 CloseWindow();
-
-static double Median(List<double> xs)
-{
-    var s = xs.ToArray();
-    Array.Sort(s);
-    return s.Length % 2 == 1 ? s[s.Length / 2] : (s[s.Length / 2 - 1] + s[s.Length / 2]) * 0.5;
-}

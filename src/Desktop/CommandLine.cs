@@ -5,7 +5,7 @@ namespace Tarnok.Desktop;
 /// <summary>The executable's options.</summary>
 public sealed class CommandLine
 {
-    public bool headless, demo, fullscreen, msaa, noVsync, freecam, frameTimes, night;
+    public bool help, headless, demo, fullscreen, msaa, noVsync, freecam, frameTimes, night;
     public int? frames;
     public int width = 1280, height = 720;
     public string? screenshot, verifyScreenshot;
@@ -28,6 +28,7 @@ public sealed class CommandLine
 
     public const string Usage = """
         Tarnok [options]
+          --help                   this list
           --headless               run without a window (fixed frame time)
           --frames N               run N frames, then quit
           --screenshot FILE        save the last frame as a PNG (with --frames, default 120)
@@ -68,6 +69,7 @@ public sealed class CommandLine
             string a = args[i];
             switch (a)
             {
+                case "--help" or "-h": c.help = true; break;
                 case "--headless": c.headless = true; break;
                 case "--demo": c.demo = true; break;
                 case "--fullscreen": c.fullscreen = true; break;
@@ -86,7 +88,8 @@ public sealed class CommandLine
                 case "--frame-times": c.frameTimes = true; break;
                 case "--night": c.night = true; break;
                 case "--freecam-at": c.freecamAt = Floats(args, ref i, a, 5); c.freecam = true; break;
-                case "--mission": c.mission = Int(args, ref i, a, 1); break;
+                // Its range is the missions the settings hold, checked once they are read.
+                case "--mission": c.mission = Int(args, ref i, a, null); break;
                 case "--script": c.script = Text(args, ref i, a); break;
                 case "--touch": c.touch = true; break;
                 case "--seed": c.seed = Int(args, ref i, a, 0); break;
@@ -119,11 +122,12 @@ public sealed class CommandLine
         return result;
     }
 
-    private static int Int(string[] args, ref int i, string name, int min)
+    private static int Int(string[] args, ref int i, string name, int? min)
     {
         string v = Text(args, ref i, name);
         if (!int.TryParse(v, NumberStyles.Integer, CultureInfo.InvariantCulture, out int n) || n < min)
-            throw new ArgumentException($"{name} needs a whole number of at least {min}, not \"{v}\"");
+            throw new ArgumentException(min is null ? $"{name} needs a whole number, not \"{v}\""
+                : $"{name} needs a whole number of at least {min}, not \"{v}\"");
         return n;
     }
 }

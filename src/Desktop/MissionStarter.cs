@@ -27,13 +27,11 @@ public sealed class MissionStarter : Component
         Data.scene = "Level";
         // With the interface present the mission starts through it: the menu gives way to the HUD, whose intro
         // starts the mission when "GET READY!" is over (not before, or the soldiers would open fire during it).
-        if (Scripts.interfaceScript is { running: true } ui) ui.StartGame();
-        else
-        {
-            level.StartLevel();
-            MissionManager.StartMission();
-        }
-        if (Scripts.tarnok is null) Log.Error(nameof(MissionStarter), "Mission " + mission + " built no hero");
+        // Gone before the start, so a mission that fails to set up is tried once, not every frame.
         Destroy(gameObject);
+        bool started;
+        if (Scripts.interfaceScript is { running: true } ui) started = ui.StartGame();
+        else if (started = level.StartLevel()) MissionManager.StartMission();
+        if (started && Scripts.tarnok is null) Log.Error(nameof(MissionStarter), "Mission " + mission + " built no hero");
     }
 }

@@ -13,14 +13,21 @@ namespace Tarnok.Desktop
         public static int Run(string[] args)
         {
             CommandLine options;
+            ScriptedInput? script;
             try
             {
                 options = CommandLine.Parse(args);
+                if (options.help)
+                {
+                    Console.WriteLine(CommandLine.Usage);
+                    return 0;
+                }
+                script = OptionChecks.Check(options);
             }
             catch (ArgumentException e)
             {
-                Log.Error("Desktop", e.Message);
-                Console.Error.WriteLine(CommandLine.Usage);
+                // One line: what was wrong and where to look; the whole usage would bury it.
+                Log.Error("Desktop", e.Message + " (--help lists the options)");
                 return 2;
             }
             try
@@ -28,8 +35,9 @@ namespace Tarnok.Desktop
                 if (options.verifyScreenshot is not null) return Verify(options.verifyScreenshot);
                 using DataFolderLock? folderLock = TakeDataFolder();
                 if (folderLock is not null) OpenLogFile();
+                HostServices.browser = new SystemBrowser();
                 using var session = RunSession.Begin(options);
-                int status = options.headless ? RunHeadless(options, session) : RunWindow(options, session);
+                int status = options.headless ? RunHeadless(options, session) : RunWindow(options, script, session);
                 return session.End(status);
             }
             catch (ReplayFileException e)
@@ -39,8 +47,7 @@ namespace Tarnok.Desktop
             }
             catch (Exception e)
             {
-                Log.Error("Desktop", $"Fatal: {e.GetType().Name}: {e.Message}");
-                Log.Exception("Desktop", e);
+                Fatal(e);
                 return 1;
             }
             finally
@@ -59,6 +66,17 @@ namespace Tarnok.Desktop
             return folderLock;
         }
 
+        // The last word of a run that failed; it must never fail in turn, whatever the disk or the console does.
+        private static void Fatal(Exception e)
+        {
+            try
+            {
+                Log.Error("Desktop", $"Fatal: {e.GetType().Name}: {e.Message}");
+                Log.Exception("Desktop", e);
+            }
+            catch (Exception) { }
+        }
+
         /// <summary>The session's log beside the saved progress; the previous session's is kept as "….1".</summary>
         private static void OpenLogFile()
         {
@@ -75,13 +93,19 @@ namespace Tarnok.Desktop
             using var host = new HeadlessHost();
             session.Attach(host.Engine);
             LoadFirstScene(host.Engine, o);
-            int frames = session.Frames ?? o.frames ?? 300;
-            host.RunFrames(frames);
-            Log.Info("Desktop", $"Ran {frames} frames headless");
-            return 0;
+            int frames = session.Frames ?? o.frames ?? 300, ran = 0;
+            // Without a window no one can read a fault screen: a fault the game has shown ends the run at once.
+            while (ran < frames && DisplaySettings.exitCode == 0 && !DisplaySettings.closeRequested)
+            {
+                host.RunFrame();
+                ran++;
+            }
+            Log.Info("Desktop", $"Ran {ran} frames headless");
+            Tarnok.Game.Scripts.audioManager?.LogMusic("when the run stopped");
+            return DisplaySettings.exitCode;
         }
 
-        private static int RunWindow(CommandLine o, RunSession session)
+        private static int RunWindow(CommandLine o, ScriptedInput? script, RunSession session)
         {
             var hostOptions = new HostOptions
             {
@@ -96,19 +120,19 @@ namespace Tarnok.Desktop
             // A screenshot run steps fixed frames, so the picture does not depend on the machine's speed.
             if (o.screenshot is not null || o.script is not null) hostOptions.fixedFrameTime = 1f / 60f;
             using var host = new RaylibHost(hostOptions);
-            ScriptedInput? script = o.script is null ? null : ScriptedInput.Load(o.script);
             BackendModules.AddTo(host, script);
             host.Open();
             session.Attach(host.Engine);
             LoadFirstScene(host.Engine, o);
             int ran = script is null ? host.Run() : script.Run(host, hostOptions.frames);
             Log.Info("Desktop", $"Ran {ran} frames in a window");
+            Tarnok.Game.Scripts.audioManager?.LogMusic("when the run stopped");
             if (o.screenshot is not null && !File.Exists(o.screenshot))
             {
                 Log.Error("Desktop", $"No screenshot was written to {o.screenshot}");
                 return 1;
             }
-            return 0;
+            return DisplaySettings.exitCode;
         }
 
         private static void LoadFirstScene(Engine engine, CommandLine o)
@@ -137,12 +161,15 @@ namespace Tarnok.Desktop
 
         private static int Verify(string path)
         {
-            if (!File.Exists(path))
+            byte[] rgba;
+            int w, h;
+            try { (rgba, w, h) = PngPixels.Load(path); }
+            catch (InvalidDataException e)
             {
-                Log.Error("Desktop", $"No such screenshot: {path}");
-                return 1;
+                // A PNG signature over a damaged body: as wrong as any other file that is not a picture.
+                Log.Error("Desktop", $"--verify-screenshot: {e.Message}");
+                return 2;
             }
-            (byte[] rgba, int w, int h) = PngPixels.Load(path);
             ScreenshotCheck.Verdict v = ScreenshotCheck.Judge(rgba, w, h);
             if (v.ok) Log.Info("Desktop", $"Screenshot {path} shows a scene: {v.reason}");
             else Log.Error("Desktop", $"Screenshot {path} does not show a scene: {v.reason}");

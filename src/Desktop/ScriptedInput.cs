@@ -15,27 +15,58 @@ namespace Tarnok.Desktop;
 public sealed class ScriptedInput : IBackendModule
 {
     private readonly List<(int frame, string verb, string a, string b)> pEvents = new();
-    private readonly HashSet<KeyCode> pHeld = new();
     private Vector2 pMouse;
     private Vector2? pPoint;
     private int pFrame;
     private bool pAim;
     private Tarnok.Game.Enemy? pTarget;
 
+    /// <summary>
+    /// Reads a script; a line that does not read throws an ArgumentException naming the file, the line number
+    /// and what is wrong, before any frame runs.
+    /// </summary>
     public static ScriptedInput Load(string path)
     {
         var s = new ScriptedInput();
-        foreach (string raw in File.ReadAllLines(path))
+        string[] lines = File.ReadAllLines(path);
+        for (int n = 0; n < lines.Length; n++)
         {
-            string line = raw.Trim();
+            string line = lines[n].Trim();
             if (line.Length == 0 || line[0] == '#') continue;
             string[] p = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            if (p.Length < 3 || !int.TryParse(p[0], NumberStyles.Integer, CultureInfo.InvariantCulture, out int frame))
-                throw new ArgumentException("Bad script line: " + line);
-            s.pEvents.Add((frame, p[1], p[2], p.Length > 3 ? p[3] : ""));
+            string? problem = p.Length < 3 ? "needs FRAME VERB ARGUMENT"
+                : !int.TryParse(p[0], NumberStyles.None, CultureInfo.InvariantCulture, out _) ? $"\"{p[0]}\" is not a frame number"
+                : Problem(p[1], p[2], p.Length > 3 ? p[3] : "");
+            if (problem is not null) throw new ArgumentException($"--script {path} line {n + 1}: {problem}: \"{line}\"");
+            s.pEvents.Add((int.Parse(p[0], CultureInfo.InvariantCulture), p[1], p[2], p.Length > 3 ? p[3] : ""));
         }
         return s;
     }
+
+    /// <summary>The files the script's "shot" lines write.</summary>
+    public IEnumerable<string> ShotFiles
+    {
+        get
+        {
+            foreach ((_, string verb, string a, _) in pEvents)
+                if (verb == "shot") yield return a;
+        }
+    }
+
+    // What is wrong with one event's verb and arguments, or null.
+    private static string? Problem(string verb, string a, string b) => verb switch
+    {
+        "key" => !Enum.TryParse(a, out KeyCode _) || int.TryParse(a, out _) ? $"no key named \"{a}\""
+            : b is "" or "down" or "up" ? null : "a key goes down or up",
+        "mouse" or "point" => Number(a) && Number(b) ? null : verb + " needs two numbers",
+        "mission" => a is "complete" or "fail" ? null : "a mission can complete or fail",
+        "aim" => a is "on" or "off" ? null : "aim is on or off",
+        "shot" or "give" or "pickup" => null,
+        _ => $"no verb \"{verb}\"",
+    };
+
+    private static bool Number(string text)
+        => float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out float v) && float.IsFinite(v);
 
     public void BeforeFrame(Engine engine)
     {
@@ -43,15 +74,8 @@ public sealed class ScriptedInput : IBackendModule
         foreach ((int frame, string verb, string a, string b) in pEvents)
         {
             if (frame != pFrame) continue;
-            if (verb == "key" && Enum.TryParse(a, out KeyCode k))
-            {
-                if (b == "up")
-                {
-                    pHeld.Remove(k);
-                    input.SetKey(k, false);
-                }
-                else pHeld.Add(k);
-            }
+            // Held on top of the devices, which report the key up every frame: one press until its "up" line.
+            if (verb == "key" && Enum.TryParse(a, out KeyCode k)) input.HoldKey(k, b != "up");
             else if (verb == "point")
             {
                 var to = new Vector2(float.Parse(a, CultureInfo.InvariantCulture), float.Parse(b, CultureInfo.InvariantCulture));
@@ -76,7 +100,6 @@ public sealed class ScriptedInput : IBackendModule
             else if (verb == "mouse")
                 pMouse = new Vector2(float.Parse(a, CultureInfo.InvariantCulture), float.Parse(b, CultureInfo.InvariantCulture));
         }
-        foreach (KeyCode k in pHeld) input.SetKey(k, true);
         input.mouseDelta += pMouse;
         if (pAim) input.mouseDelta += AimAtNearestEnemy();
         if (pPoint is { } at) input.mousePosition = at;

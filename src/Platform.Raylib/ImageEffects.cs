@@ -3,18 +3,18 @@ using static Raylib_cs.Raylib;
 
 namespace Tarnok.Platform.Raylib;
 
-/// <summary>The image effects the backend honours: a darkened border (vignette) and a multiplied colour tint.</summary>
+/// <summary>The image effects laid over the screen: a multiplied colour tint and a darkened border (vignette).</summary>
 internal static class ImageEffects
 {
-    public static void Draw(CameraEffects fx, int width, int height)
+    public static void Draw(CameraEffects fx, ImageEffectPasses passes, int width, int height)
     {
-        if (fx.colorTint)
+        if ((passes & ImageEffectPasses.ColorTint) != 0)
         {
             BeginBlendMode(RL.BlendMode.Multiplied);
             DrawRectangle(0, 0, width, height, SkyPass.ToRl(fx.tint));
             EndBlendMode();
         }
-        if (fx.vignette)
+        if ((passes & ImageEffectPasses.Vignette) != 0)
         {
             byte a = (byte)(Mathf.Clamp01(fx.vignetteIntensity) * 255f);
             var dark = new RL.Color((byte)0, (byte)0, (byte)0, a);

@@ -53,11 +53,25 @@ public sealed class RaylibHost : IDisposable
         SetExitKey(RL.KeyboardKey.Null);
         SetWindowMinSize(640, 360);
         if (pOptions.targetFps > 0) SetTargetFPS(pOptions.targetFps);
+        FitWindowToDisplay();
         if (pOptions.fullscreen) ToggleFullscreen();
         pRenderer = new SceneRenderer();
         DisplaySettings.hostApplies = true;
         Log.Info("RaylibHost", $"Window {GetScreenWidth()}×{GetScreenHeight()}, GL renderer ready");
         foreach (IBackendModule m in pModules) m.Init(Engine);
+    }
+
+    // A window asked larger than the display would hang off its edges: it is opened at the display's size.
+    private void FitWindowToDisplay()
+    {
+        int monitor = GetCurrentMonitor(), mw = GetMonitorWidth(monitor), mh = GetMonitorHeight(monitor);
+        // A display that reports no size leaves the window as asked.
+        int w = mw > 0 ? Math.Min(pOptions.width, mw) : pOptions.width, h = mh > 0 ? Math.Min(pOptions.height, mh) : pOptions.height;
+        if (w == pOptions.width && h == pOptions.height) return;
+        Log.Warning("RaylibHost", $"A {pOptions.width}×{pOptions.height} window does not fit the {mw}×{mh} display; it opens at {w}×{h}");
+        pOptions.width = w;
+        pOptions.height = h;
+        SetWindowSize(w, h);
     }
 
     /// <summary>Runs until the window closes or the frame limit is reached; returns the frames run.</summary>
@@ -84,14 +98,15 @@ public sealed class RaylibHost : IDisposable
         HandleWindowKeys();
         float dt = pOptions.fixedFrameTime ?? Math.Clamp(GetFrameTime(), 0f, 0.1f);
         for (int i = 0; i < pModules.Count; i++) pModules[i].BeforeFrame(Engine);
+        // Read from the input state (the frame clears it), so a scripted F12 saves one as a pressed key does.
+        bool f12 = Engine.Input.GetKeyDown(KeyCode.F12);
         Engine.RunFrame(dt);
 
         BeginDrawing();
         int w = GetRenderWidth(), h = GetRenderHeight();
-        pRenderer!.Render(Engine, w, h);
-        SceneRenderer.DrawImageEffects(Engine, w, h);
+        pRenderer!.RenderWithEffects(Engine, w, h);
         for (int i = 0; i < pModules.Count; i++) pModules[i].DrawOverlay(Engine);
-        if (IsKeyPressed(RL.KeyboardKey.F12)) SaveScreenshot(null);
+        if (f12) SaveScreenshot(null);
         if (screenshot is not null) SaveScreenshot(screenshot);
         EndDrawing();
 
@@ -154,24 +169,37 @@ public sealed class RaylibHost : IDisposable
         if (pOpen) SetTargetFPS(fps);
     }
 
-    /// <summary>Saves what has been drawn so far this frame as a PNG; returns the path.</summary>
-    public string SaveScreenshot(string? path)
+    /// <summary>
+    /// Saves what has been drawn so far this frame as a PNG; returns the path, or null (with one logged line)
+    /// when the folder cannot be made or written.
+    /// </summary>
+    public string? SaveScreenshot(string? path)
     {
-        path ??= NextScreenshotPath();
-        string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
-        if (dir is not null) Directory.CreateDirectory(dir);
+        try
+        {
+            path ??= NextScreenshotPath();
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (dir is not null) Directory.CreateDirectory(dir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("RaylibHost", $"Could not save a screenshot to {path ?? ScreenshotFolder()}: {e.Message}");
+            return null;
+        }
         RL.Rlgl.DrawRenderBatchActive();
         RL.Image img = LoadImageFromScreen();
         bool ok = ExportImage(img, path);
         UnloadImage(img);
         if (ok) Log.Info("RaylibHost", $"Screenshot saved to {path}");
         else Log.Error("RaylibHost", $"Could not save a screenshot to {path}");
-        return path;
+        return ok ? path : null;
     }
+
+    private static string ScreenshotFolder() => Path.Combine(Preferences.DefaultFolder(), "screenshots");
 
     private string NextScreenshotPath()
     {
-        string dir = Path.Combine(Preferences.DefaultFolder(), "screenshots");
+        string dir = ScreenshotFolder();
         string path;
         do path = Path.Combine(dir, $"screenshot-{++pScreenshotCounter:0000}.png");
         while (File.Exists(path));

@@ -21,6 +21,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly DrawQueue pQueue = new();
     private readonly DrawQueue pCasters = new();
     private readonly EffectsPass pEffects = new();
+    private PostEffects? pPost;
     private readonly List<Camera> pCameras = new();
     private readonly Material pCasterMaterial = new("ShadowCaster");
     private RenderStats pStats;
@@ -32,8 +33,30 @@ public sealed class SceneRenderer : IDisposable
 
     public RenderStats stats => pStats;
 
+    /// <summary>
+    /// Draws every camera, then the main camera's image effects: edge smoothing and bloom work on the view
+    /// drawn into a picture first; tint and vignette lay over the screen. Call before the interface draws.
+    /// </summary>
+    public void RenderWithEffects(Engine engine, int width, int height)
+    {
+        Camera? main = RenderWorld.Of(engine).MainCamera;
+        CameraEffects? fx = main?.GetComponent<CameraEffects>();
+        ImageEffectPasses passes = fx?.passes ?? ImageEffectPasses.None;
+        if (fx is not null && (passes & CameraEffects.ScenePasses) != 0)
+        {
+            pPost ??= new PostEffects();
+            Render(engine, width, height, pPost.SceneTarget(width, height));
+            pPost.Draw(passes, fx.bloomThreshold, fx.bloomIntensity);
+        }
+        else Render(engine, width, height);
+        if (fx is not null) ImageEffects.Draw(fx, passes, width, height);
+    }
+
     /// <summary>Draws every camera; <paramref name="width"/> × <paramref name="height"/> is the window's drawing area.</summary>
-    public void Render(Engine engine, int width, int height)
+    public void Render(Engine engine, int width, int height) => Render(engine, width, height, null);
+
+    // With a scene target, the cameras that draw to the screen draw into it instead.
+    private void Render(Engine engine, int width, int height, RL.RenderTexture2D? sceneTarget)
     {
         RenderWorld world = RenderWorld.Of(engine);
         world.screenWidth = width;
@@ -56,8 +79,14 @@ public sealed class SceneRenderer : IDisposable
 
         for (int i = 0; i < pCameras.Count; i++)
             if (pCameras[i].targetTexture is not null) DrawCamera(world, pCameras[i], lighting, width, height);
+        if (sceneTarget is { } st) BeginTextureMode(st);
         for (int i = 0; i < pCameras.Count; i++)
             if (pCameras[i].targetTexture is null) DrawCamera(world, pCameras[i], lighting, width, height);
+        if (sceneTarget is not null)
+        {
+            RL.Rlgl.DrawRenderBatchActive();
+            EndTextureMode();
+        }
 
         RL.Rlgl.DrawRenderBatchActive();
         RL.Rlgl.Viewport(0, 0, width, height);
@@ -276,15 +305,6 @@ public sealed class SceneRenderer : IDisposable
         pStats.instances += b.count;
     }
 
-    /// <summary>Vignette and tint over the main camera's view, when its effects ask for them.</summary>
-    public static void DrawImageEffects(Engine engine, int width, int height)
-    {
-        Camera? main = RenderWorld.Of(engine).MainCamera;
-        CameraEffects? fx = main?.GetComponent<CameraEffects>();
-        if (fx is null || !fx.isActiveAndEnabled) return;
-        ImageEffects.Draw(fx, width, height);
-    }
-
     public void Dispose()
     {
         pPlain.Dispose();
@@ -293,6 +313,7 @@ public sealed class SceneRenderer : IDisposable
         pDepthInstanced.Dispose();
         pShadow.Dispose();
         pEffects.Dispose();
+        pPost?.Dispose();
         GpuMesh.FreeAll();
         GpuTextures.FreeAll();
     }

@@ -11,6 +11,7 @@ public sealed class TestState : IDisposable
 {
     public readonly string folder;
     public readonly List<string> openedLinks = new();
+    private readonly RecordingBrowser pBrowser;
 
     public TestState()
     {
@@ -19,7 +20,8 @@ public sealed class TestState : IDisposable
         Log.ConsoleEnabled = false;
         ResetStatics();
         PlayerPrefs.Store = new Preferences(folder);
-        LinkOpener.opener = openedLinks.Add;
+        pBrowser = new RecordingBrowser(openedLinks);
+        HostServices.browser = pBrowser;
     }
 
     public static void ResetStatics()
@@ -29,7 +31,7 @@ public sealed class TestState : IDisposable
         StartUpCode.ResetForTests();
         MissionManager.Reset();
         PlatformSeams.Reset();
-        LinkOpener.Reset();
+        HostServices.Reset();
         XLocalization.Reset();
         InterfaceLinks.Reset();
         DisplaySettings.Reset();
@@ -49,7 +51,7 @@ public sealed class TestState : IDisposable
     {
         ResetStatics();
         PlayerPrefs.Store = new Preferences(folder);
-        LinkOpener.opener = openedLinks.Add;
+        HostServices.browser = pBrowser;
     }
 
     public void Dispose()
@@ -58,4 +60,10 @@ public sealed class TestState : IDisposable
         try { Directory.Delete(folder, recursive: true); }
         catch (IOException) { }
     }
+}
+
+/// <summary>The host's browser as the tests see it: every address it was asked to open, in order.</summary>
+public sealed class RecordingBrowser(List<string> opened) : IWebBrowser
+{
+    public void Open(string address) => opened.Add(address);
 }

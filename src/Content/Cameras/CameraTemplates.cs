@@ -31,16 +31,19 @@ public static class CameraTemplates
         cam.depth = 0f;
         cam.clearFlags = CameraClearFlags.Depth;
         cam.cullingMask = ~(1 << Layers.Skybox);
-        if (effects)
-        {
-            CameraEffects fx = go.AddComponent<CameraEffects>();
-            fx.vignette = true;
-            fx.vignetteIntensity = 0.3f;
-            fx.bloom = true;
-            fx.antialiasing = true;
-            // Off until the quality setting asks for it (the manager switches every effect together).
-            fx.enabled = false;
-        }
+        // Off until the quality setting asks for them (the manager switches every effect together).
+        if (effects) AddImageEffects(go).enabled = false;
         return go;
+    }
+
+    /// <summary>The high-quality camera's image effects: smoothed edges, a gentle glow and a light vignette.</summary>
+    public static CameraEffects AddImageEffects(GameObject camera)
+    {
+        CameraEffects fx = camera.AddComponent<CameraEffects>();
+        fx.vignette = true;
+        fx.vignetteIntensity = 0.3f;
+        fx.bloom = true;
+        fx.antialiasing = true;
+        return fx;
     }
 }

@@ -4,18 +4,14 @@ using Tarnok.Platform;
 namespace Tarnok.Content.City;
 
 /// <summary>
-/// The game's look in the city: a warm sun from the south-west with soft shadows at the highest quality, a
+/// The game's look in the city: a warm sun from the south-west with soft shadows (as sharp as the quality allows), a
 /// blue sky fading to a pale horizon, cool ambient light, and distance fog of the horizon's colour so the
-/// far city melts into the sky. The main camera leaves small props out beyond a few hundred metres.
+/// far city melts into the sky. How far each layer is drawn is the effects quality's matter.
 /// </summary>
 public static class CityLook
 {
     public const string SunName = "SunLight";
 
-    /// <summary>Beyond this, props (layer Destructibles) are not drawn; the fog has mostly hidden them.</summary>
-    public const float PropCullDistance = 260f;
-    /// <summary>Debris and pick-ups are small: they go sooner.</summary>
-    public const float SmallCullDistance = 120f;
     public const float FarClip = 1400f;
 
     public static readonly Color SkyTop = new(0.32f, 0.55f, 0.88f);
@@ -24,7 +20,10 @@ public static class CityLook
     /// <summary>Sets the scene-wide light, sky and fog, and makes the sun object.</summary>
     public static GameObject Apply()
     {
+        // The shadows are the effects quality's: building the level keeps what the settings chose.
+        ShadowQuality shadows = RenderSettings.shadowQuality;
         RenderSettings.Reset();
+        RenderSettings.shadowQuality = shadows;
         Templates.Palette.SetNight(false);
         RenderSettings.ambientLight = new Color(0.42f, 0.45f, 0.52f);
         RenderSettings.skyTopColor = SkyTop;
@@ -35,7 +34,6 @@ public static class CityLook
         RenderSettings.fogColor = Horizon;
         RenderSettings.fogStartDistance = 140f;
         RenderSettings.fogEndDistance = 900f;
-        RenderSettings.shadowQuality = ShadowQuality.High;
         RenderSettings.shadowDistance = 140f;
 
         var sun = new GameObject(SunName);
@@ -68,19 +66,6 @@ public static class CityLook
         Templates.Palette.SetNight(true);
     }
 
-    /// <summary>The main camera's far plane and per-layer cull distances for the city.</summary>
-    public static void ApplyCullDistances(Camera camera)
-    {
-        camera.farClipPlane = FarClip;
-        var d = new float[32];
-        d[Layers.Destructibles] = PropCullDistance;
-        d[Layers.Debris] = SmallCullDistance;
-        d[Layers.PickUps] = SmallCullDistance;
-        d[Layers.Enemies] = PropCullDistance;
-        d[Layers.Ragdoll] = SmallCullDistance;
-        camera.layerCullDistances = d;
-    }
-
     /// <summary>A main camera for the city, standing at a camera dummy; the camera rigs take it over.</summary>
     public static Camera CreateMainCamera(Vector3 position, Vector3 lookAt)
     {
@@ -90,7 +75,8 @@ public static class CityLook
         {
             made.transform.position = position;
             made.transform.LookAt(lookAt);
-            ApplyCullDistances(made);
+            // The view distances stay the camera manager's: they follow the effects quality.
+            made.farClipPlane = FarClip;
             return made;
         }
         var go = new GameObject("Main Camera") { tag = "MainCamera" };
@@ -99,7 +85,8 @@ public static class CityLook
         Camera cam = go.AddComponent<Camera>();
         cam.fieldOfView = 60f;
         cam.nearClipPlane = 0.3f;
-        ApplyCullDistances(cam);
+        cam.farClipPlane = FarClip;
+        Tarnok.Game.CameraManager.ApplyCullingDistances(cam, Tarnok.Game.Data.quality);
         return cam;
     }
 }

@@ -27,7 +27,8 @@ public static class EndScreens
         RectTransform t = UiKit.Rect("AchievementTemplate", parent, Vector2.Zero, new Vector2(600f, 118f));
         UiKit.Fill(t.gameObject, UiKit.Slate);
         RectTransform icon = UiKit.Rect("Icon", t.transform, new Vector2(-244f, 0f), new Vector2(96f, 96f));
-        UiKit.Fill(icon.gameObject, Color.white);
+        // Dark until the overview has its sprite and knows the medal is won: a bare image would flash white.
+        UiKit.Fill(icon.gameObject, Color.white).enabled = false;
         UiKit.Plain("Header", t.transform, "", new Vector2(56f, 34f), new Vector2(480f, 36f), 30, TextAnchor.MiddleLeft, UiKit.Accent);
         UiKit.Plain("Description", t.transform, "", new Vector2(56f, -2f), new Vector2(480f, 30f), 22, TextAnchor.MiddleLeft);
         UiKit.Plain("Progress", t.transform, "", new Vector2(56f, -36f), new Vector2(480f, 30f), 22, TextAnchor.MiddleLeft, UiKit.Muted);

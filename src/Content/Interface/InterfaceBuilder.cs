@@ -37,7 +37,7 @@ public static class InterfaceBuilder
         ui.shopPanel = MenuScreens.SimpleScreen(r, "ShopPanel", "ShopTitleText", "", "ShopBackButton");
         ui.achievementsOverviewPanel = EndScreens.Achievements(r);
         ui.creditsPanel = MenuScreens.Credits(r);
-        ui.helpPanel = MenuScreens.SimpleScreen(r, "HelpPanel", "HelpTitleText", "HelpBodyText", "HelpBackButton");
+        ui.helpPanel = MenuScreens.Help(r);
         ui.settingsPanel = SettingsScreen.Build(r);
         ui.endGamePanel = EndScreens.EndGame(r);
         ui.gamePanel = GameScreens.Hud(r, ui);
@@ -125,13 +125,14 @@ public static class InterfaceBuilder
     private static GameObject Achievement(Transform r)
     {
         GameObject panel = UiKit.Stretch("AchievementPanel", r).gameObject;
-        RectTransform note = UiKit.Pinned("Achievement", panel.transform, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(520f, 104f));
+        // The bottom-left corner: every screen keeps its title at the top and its buttons nearer the middle.
+        RectTransform note = UiKit.Pinned("Achievement", panel.transform, Vector2.Zero, new Vector2(16f, 16f), new Vector2(340f, 96f));
         UiKit.Fill(note.gameObject, UiKit.Panel);
-        RectTransform icon = UiKit.Rect("Icon", note.transform, new Vector2(-206f, 0f), new Vector2(76f, 76f));
+        RectTransform icon = UiKit.Rect("Icon", note.transform, new Vector2(-128f, 0f), new Vector2(68f, 68f));
         UiKit.Fill(icon.gameObject, UiKit.Accent);
-        UiKit.Plain("Progress", note.transform, "", new Vector2(44f, 30f), new Vector2(400f, 24f), 16, TextAnchor.MiddleLeft, UiKit.Accent);
-        UiKit.Plain("Header", note.transform, "", new Vector2(44f, 2f), new Vector2(400f, 30f), 24, TextAnchor.MiddleLeft);
-        UiKit.Plain("Description", note.transform, "", new Vector2(44f, -28f), new Vector2(400f, 24f), 16, TextAnchor.MiddleLeft, UiKit.Muted);
+        UiKit.Plain("Progress", note.transform, "", new Vector2(40f, 27f), new Vector2(244f, 22f), 15, TextAnchor.MiddleLeft, UiKit.Accent);
+        UiKit.Plain("Header", note.transform, "", new Vector2(40f, 2f), new Vector2(244f, 28f), 21, TextAnchor.MiddleLeft);
+        UiKit.Plain("Description", note.transform, "", new Vector2(40f, -25f), new Vector2(244f, 22f), 14, TextAnchor.MiddleLeft, UiKit.Muted);
         foreach (Graphic g in note.gameObject.GetComponentsInChildren<Graphic>(includeInactive: true))
         {
             XTweenAlpha t = g.gameObject.AddComponent<XTweenAlpha>();

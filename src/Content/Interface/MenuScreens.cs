@@ -115,6 +115,18 @@ public static class MenuScreens
         return b;
     }
 
+    /// <summary>The help screen: the controls, written from the binding table when it shows, and the aim of a mission.</summary>
+    public static GameObject Help(Transform r)
+    {
+        GameObject p = SimpleScreen(r, "HelpPanel", "HelpTitleText", "", "HelpBackButton");
+        Transform w = p.transform.Find("Window")!;
+        var help = p.AddComponent<HelpPanel>();
+        help.keys = UiKit.Plain("Keys", w, "", new Vector2(0f, 30f), new Vector2(880f, 320f), 19, TextAnchor.UpperLeft);
+        help.keys.lineSpacing = 1.12f;
+        UiKit.Label("Body", w, "HelpBodyText", new Vector2(0f, -150f), new Vector2(880f, 60f), 18, colour: UiKit.Muted);
+        return p;
+    }
+
     /// <summary>A framed screen with a title, an optional body text and its back button at the bottom.</summary>
     public static GameObject SimpleScreen(Transform r, string name, string titleKey, string bodyKey, string backName)
     {

@@ -52,8 +52,9 @@ public static class MissionSelectScreen
         RectTransform stripe = UiKit.Pinned("Stripe", t, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(sTile.X, 8f));
         UiKit.Fill(stripe.gameObject, locked ? UiKit.Muted * new Color(1f, 1f, 1f, 0.4f) : UiKit.Accent);
         Color text = locked ? UiKit.Muted : Color.white;
-        UiKit.Plain("Number", t, "", new Vector2(-150f, 92f), new Vector2(100f, 80f), 64, TextAnchor.MiddleLeft, locked ? UiKit.Muted : UiKit.Accent);
-        UiKit.Plain("Header", t, "", new Vector2(30f, 96f), new Vector2(330f, 50f), 28, TextAnchor.MiddleLeft, text);
+        // The number's box holds two digits; the title starts after it.
+        UiKit.Plain("Number", t, "", new Vector2(-158f, 92f), new Vector2(84f, 80f), 56, TextAnchor.MiddleLeft, locked ? UiKit.Muted : UiKit.Accent);
+        UiKit.Plain("Header", t, "", new Vector2(46f, 96f), new Vector2(308f, 50f), 26, TextAnchor.MiddleLeft, text);
         UiKit.Plain("Description", t, "", new Vector2(0f, 0f), new Vector2(370f, 110f), 20, TextAnchor.UpperLeft, text).lineSpacing = 1.15f;
         RectTransform target = UiKit.Rect("Target", t, new Vector2(-168f, -104f), new Vector2(30f, 30f));
         UiKit.Fill(target.gameObject, locked ? UiKit.Muted : UiKit.Accent);
@@ -61,7 +62,7 @@ public static class MissionSelectScreen
         Marker(t, "New", "NEW", new Vector2(150f, -104f), UiKit.Accent, UiKit.Ink);
         Marker(t, "Check", "✓", new Vector2(110f, -104f), new Color(0.3f, 0.75f, 0.4f, 1f), Color.white);
         Marker(t, "Trophy", "★", new Vector2(110f, -104f), UiKit.Accent, UiKit.Ink);
-        Marker(t, "Timer", "⏱", new Vector2(150f, -104f), new Color(0.3f, 0.6f, 0.95f, 1f), Color.white);
+        Marker(t, "Timer", "◷", new Vector2(150f, -104f), new Color(0.3f, 0.6f, 0.95f, 1f), Color.white);
         Marker(t, "HiddenPackage", "▣", new Vector2(190f, -104f), new Color(0.75f, 0.45f, 0.95f, 1f), Color.white);
         if (locked) UiKit.Plain("Lock", t, "LOCKED", new Vector2(140f, -104f), new Vector2(120f, 30f), 18, TextAnchor.MiddleRight, UiKit.Muted);
         return tile;

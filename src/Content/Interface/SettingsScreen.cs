@@ -8,7 +8,7 @@ namespace Tarnok.Content;
 /// <summary>The settings screen: one row per option group, its name on the left and its choices on the right.</summary>
 public static class SettingsScreen
 {
-    private const float LabelX = -330f, ChoicesX = -150f, Top = 196f, RowStep = 50f;
+    private const float LabelX = -330f, ChoicesX = -150f, Top = 196f, RowStep = 46f;
 
     public static GameObject Build(Transform r)
     {
@@ -32,6 +32,8 @@ public static class SettingsScreen
             ["EffectsQualityLowButton", "EffectsQualityMediumButton", "EffectsQualityHighButton"], ["LowText", "MediumText", "HighText"], 150f);
         s.invertMouse = Group(t, "InvertMouse", "InvertMouseText", row++, ["InvertMouseOnButton", "InvertMouseOffButton"], ["OnText", "OffText"], 120f);
         s.mouseSensitivity = Steps(t, "MouseSensitivity", "MouseSensitivityText", row++);
+        // Each language is named in itself, so a player lost in the other one still finds his own.
+        s.language = Group(t, "Language", "LanguageText", row++, SettingsPanel.languageButtons, ["English", "Deutsch"], 150f, captionsAreKeys: false);
         s.settingsBackButton = UiKit.Button("SettingsBackButton", t, "BackText", new Vector2(0f, -272f), new Vector2(260f, 56f), 22).gameObject;
         p.SetActive(false);
         return p;
@@ -46,11 +48,12 @@ public static class SettingsScreen
         return group.gameObject;
     }
 
-    private static GameObject Group(Transform parent, string name, string labelKey, int row, string[] buttons, string[] keys, float width)
+    private static GameObject Group(Transform parent, string name, string labelKey, int row, string[] buttons, string[] keys, float width,
+        bool captionsAreKeys = true)
     {
         GameObject g = Row(parent, name, labelKey, row);
         for (int i = 0; i < buttons.Length; i++)
-            UiKit.Option(buttons[i], g.transform, keys[i], true, new Vector2(ChoicesX + width * 0.5f + i * (width + 8f), 0f), new Vector2(width, 40f));
+            UiKit.Option(buttons[i], g.transform, keys[i], captionsAreKeys, new Vector2(ChoicesX + width * 0.5f + i * (width + 8f), 0f), new Vector2(width, 40f));
         return g;
     }
 

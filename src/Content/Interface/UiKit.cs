@@ -43,11 +43,7 @@ public static class UiKit
     /// <summary>An element filling its parent (inset by <paramref name="inset"/> units on every side).</summary>
     public static RectTransform Stretch(string name, Transform parent, float inset = 0f)
     {
-        RectTransform rt = new GameObject(name, parent).AddComponent<RectTransform>();
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.sizeDelta = new Vector2(-2f * inset, -2f * inset);
-        return rt;
+        return new GameObject(name, parent).AddComponent<RectTransform>().Fill(inset);
     }
 
     /// <summary>An element pinned to a point of its parent (anchor and pivot both at <paramref name="at"/>).</summary>
@@ -122,7 +118,8 @@ public static class UiKit
         Image chosen = Fill(rt.gameObject, Accent, raycast: true);
         chosen.enabled = false;
         RectTransform focus = Stretch("Focus", rt.transform);
-        Image focusImage = Fill(focus.gameObject, Color.white);
+        // The focus plate is always drawn, so it is what the pointer hits: the chosen mark comes and goes.
+        Image focusImage = Fill(focus.gameObject, Color.white, raycast: true);
         Button b = rt.gameObject.AddComponent<Button>();
         b.targetGraphic = focusImage;
         b.colors = new ColorBlock

@@ -43,14 +43,7 @@ public static class LoadingScene
         loader.AddComponent<LoaderScript>();
     }
 
-    private static RectTransform Stretched(string name, Transform parent)
-    {
-        RectTransform rt = new GameObject(name, parent).AddComponent<RectTransform>();
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.sizeDelta = Vector2.Zero;
-        return rt;
-    }
+    private static RectTransform Stretched(string name, Transform parent) => UiKit.Stretch(name, parent);
 
     private static RectTransform Placed(string name, Transform parent, Vector2 centre, Vector2 size)
     {

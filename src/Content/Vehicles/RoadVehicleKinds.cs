@@ -19,6 +19,10 @@ public static class RoadVehicleKinds
 
     public static readonly RoadVehicleKind[] All =
     [
+        // The kinds the hero calls up: his own colours, so a summoned one stands out from the traffic.
+        new("Car", 4.5f, 1.85f, 0.68f, 2.2f, 0.58f, -0.25f, C(24, 110, 74), C(40, 46, 54), 0.35f, 1, RoadExtra.Spoiler),
+        new("Bus", 11f, 2.5f, 1.1f, 10.4f, 1.6f, 0f, C(30, 96, 150), C(44, 52, 64), 0.5f, 1, RoadExtra.Windows),
+        new("Trailer", 14f, 2.5f, 1.0f, 2.2f, 1.4f, 5.6f, C(24, 110, 74), C(200, 200, 196), 0.5f, 3, RoadExtra.Trailer),
         new("TrafficSedan", 4.5f, 1.8f, 0.7f, 2.3f, 0.6f, -0.2f, C(52, 96, 168), C(64, 78, 96), 0.34f, 1, RoadExtra.None),
         new("TrafficHatchback", 3.9f, 1.75f, 0.75f, 2.2f, 0.65f, -0.35f, C(186, 48, 42), C(64, 78, 96), 0.32f, 1, RoadExtra.None),
         new("TrafficTaxi", 4.6f, 1.8f, 0.7f, 2.3f, 0.6f, -0.2f, C(236, 190, 40), C(64, 78, 96), 0.34f, 1, RoadExtra.TaxiSign),

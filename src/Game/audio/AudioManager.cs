@@ -240,6 +240,23 @@ public sealed class AudioManager
             if (list[i].IsAlive()) list[i].volume = aVolume;
     }
 
+    /// <summary>
+    /// Logs which music still plays (at a mission's end, and when a run stops), so a session's log shows
+    /// whether the music lasted.
+    /// </summary>
+    public void LogMusic(string aWhen)
+    {
+        for (int i = musicAudioSources.Count - 1; i >= 0; i--)
+        {
+            AudioSource s = musicAudioSources[i];
+            if (!s.IsAlive() || !s.isPlaying || s.clip is null) continue;
+            Log.Info(nameof(AudioManager), "Music " + aWhen + ": " + s.clip.name + " playing" + (s.loop ? " in a loop" : "")
+                + ", " + s.time.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s into the clip");
+            return;
+        }
+        Log.Info(nameof(AudioManager), "Music " + aWhen + ": none playing");
+    }
+
     /// <summary>Once a frame, from the level script: the mute key, and now and then the list sweep.</summary>
     public void Update()
     {

@@ -65,6 +65,8 @@ public static class CameraManager
         else made.SetActive(false);
         cameraList.Add(made);
         SetPostProcessingEffects(made, Data.quality == "Fantastic");
+        // The quality chosen at start-up found no camera to apply to; this one carries it from the start.
+        SetCullingDistances(made, Data.quality);
         return made;
     }
 
@@ -162,7 +164,15 @@ public static class CameraManager
     {
         if (!initialized || cameraList.Count == 0 || camera.IsNone()) return;
         Camera? view = camera.GetComponent<Camera>();
-        if (view is null) return;
+        if (view is not null) ApplyCullingDistances(view, quality);
+    }
+
+    /// <summary>
+    /// The quality's view distances on a view. The manager's own camera takes them when it is made and on
+    /// every quality change; a view the manager did not make (a review tool's) asks for them here.
+    /// </summary>
+    public static void ApplyCullingDistances(Camera view, string quality)
+    {
         if (Data.platform == "WebPlayer") quality = "Fastest";
         view.layerCullDistances = CullingDistances.For(quality);
     }

@@ -11,6 +11,7 @@ internal static class AnimatorIds
     public static readonly int Horizontal = Animator.StringToHash("Horizontal");
     public static readonly int Vertical = Animator.StringToHash("Vertical");
     public static readonly int Jump = Animator.StringToHash("Jump");
+    public static readonly int Fire1 = Animator.StringToHash("Fire1");
     public static readonly int Fire3 = Animator.StringToHash("Fire3");
 
     /// <summary>The four variants of a hit or a death are numbered 1 to 4; slot 0 stays unused.</summary>

@@ -84,6 +84,7 @@ public class Enemy : Character
     {
         Vector3 origin = spine is { } s && !s.IsNone() ? s.transform.position : transform.position + Vector3.UnitY * 1.4f;
         Vector3 direction = controller.GetBulletDirection(origin);
+        if (weapon is EnemyWeapon gun) gun.aimDirection = direction;
         hitData.result = Physics.Raycast(origin, direction, out rayCastHit, AimReach, layerMask);
         hitData.position = Vector3.Zero;
         hitData.distance = 0f;

@@ -90,9 +90,12 @@ public sealed partial class Tarnok
         // 12. The aim ray.
         CastAimRay();
 
-        // 13. Vehicle building.
-        if (input.buildVehicle && hitData.result && hitData.distance >= MinimumBuildDistance)
-            RequestVehicle(input);
+        // 13. Vehicle building: a kind the city does not have yet is refused at once, whatever the aim.
+        if (input.buildVehicle)
+        {
+            if (!BuildableVehicle(input.selectedVehicle, out string kind)) RefuseVehicle(input, kind);
+            else if (hitData.result && hitData.distance >= MinimumBuildDistance) RequestVehicle(input, kind);
+        }
 
         // 14–16.
         GameData.currentObjectUnderMouse = hitData.sceneObject;
@@ -183,18 +186,31 @@ public sealed partial class Tarnok
         hitData.sceneObject = rayCastHit.gameObject;
     }
 
-    private void RequestVehicle(CharacterInputController input)
+    private static readonly string[] sVehicleKinds = Enum.GetNames<TouchInput_Vehicle.INDEX>();
+
+    /// <summary>
+    /// The vehicle kind a request button (or number key) names, and whether the city has that kind to build.
+    /// The buttons are numbered by kind, never by the order of the vehicle settings.
+    /// </summary>
+    public static bool BuildableVehicle(int anIndex, out string aKind)
+    {
+        aKind = (uint)anIndex < (uint)sVehicleKinds.Length ? sVehicleKinds[anIndex] : "";
+        return aKind.Length > 0 && VehicleManager.availableVehicles.Contains(aKind);
+    }
+
+    private static void RefuseVehicle(CharacterInputController input, string kind)
     {
         input.buildVehicle = false;
-        int index = input.selectedVehicle;
-        if ((uint)index >= (uint)VehicleManager.availableVehicles.Count)
-        {
-            Log.Warning(nameof(Tarnok), "No vehicle number " + index + " to build");
-            return;
-        }
-        _buildVehicle_type = VehicleManager.availableVehicles[index];
+        Log.Info(nameof(Tarnok), "No " + (kind.Length > 0 ? kind : "vehicle number " + input.selectedVehicle) + " to build yet");
+        GamePanel.current?.RefuseVehicle(kind);
+    }
+
+    private void RequestVehicle(CharacterInputController input, string kind)
+    {
+        input.buildVehicle = false;
+        _buildVehicle_type = kind;
         _buildVehicle_data = new SpawnData { sceneObject = gameObject, position = hitData.position, rotation = transform.rotation };
-        SdkInterface.PlayAds_Screen(AD_INDEX.COMMON_CB, pOnBuildAdvertDone);
+        SdkInterface.PlayAds_Video(AD_INDEX.COMMON_CB, pOnBuildAdvertDone);
     }
 
     private void OnBuildAdvertDone() => Invoke(nameof(BuildVehicle), 0.02f);

@@ -63,10 +63,31 @@ public static class Data
     {
         Globals = new Dictionary<string, DicEntry>(StringComparer.Ordinal);
         Shared = new Dictionary<string, DicEntry>(StringComparer.Ordinal);
-        TextLoader.LoadText(globalsText, Globals);
-        TextLoader.LoadText(sharedText, Shared);
+        Load(globalsText, Globals, "the globals text");
+        Load(sharedText, Shared, "SharedData.txt");
         GameData.Init();
-        CopyFromGlobalsToData();
+        try
+        {
+            CopyFromGlobalsToData();
+        }
+        catch (DataException e) when (e.source is null)
+        {
+            e.source = "the globals text";
+            throw;
+        }
+    }
+
+    private static void Load(string text, Dictionary<string, DicEntry> into, string name)
+    {
+        try
+        {
+            TextLoader.LoadText(text, into);
+        }
+        catch (DataException e) when (e.source is null)
+        {
+            e.source = name;
+            throw;
+        }
     }
 
     public static Dictionary<string, DicEntry> GetGlobals() => Globals;
@@ -78,29 +99,29 @@ public static class Data
     public static void CopyFromGlobalsToData()
     {
         Dictionary<string, DicEntry> g = Globals;
-        scene = g["Scene"].s;
-        versionNumber = g["VersionNumber"].s;
-        loadUserData = g["LoadUserData"].b;
-        List<DicEntry> names = g["SaveList"].l;
+        scene = g.Str("Scene");
+        versionNumber = g.Str("VersionNumber");
+        loadUserData = g.Bool("LoadUserData");
+        List<DicEntry> names = g.List("SaveList");
         var list = new List<string>(names.Count);
         foreach (DicEntry n in names) list.Add(n.s);
         saveList = list;
-        sfx = g["SFX"].b;
-        music = g["Music"].b;
-        sfxVolume = g["SFXVolume"].f;
-        musicVolume = g["MusicVolume"].f;
+        sfx = g.Bool("SFX");
+        music = g.Bool("Music");
+        sfxVolume = g.Float("SFXVolume");
+        musicVolume = g.Float("MusicVolume");
         muteAllSound = !sfx && !music;
-        quality = g["Quality"].s;
-        fullScreenWidth = g["FullScreenWidth"].i;
-        fullScreenHeight = g["FullScreenHeight"].i;
-        targetFrameRate = g["TargetFrameRate"].i;
-        clickLinks = g["ClickLinks"].b;
-        branding = g["Branding"].s;
-        platform = g["Platform"].s;
-        preloader = g["Preloader"].b;
-        splash = g["Splash"].b;
-        debug = g["Debug"].b;
-        cheats = g["Cheats"].b;
+        quality = g.Str("Quality");
+        fullScreenWidth = g.Int("FullScreenWidth");
+        fullScreenHeight = g.Int("FullScreenHeight");
+        targetFrameRate = g.Int("TargetFrameRate");
+        clickLinks = g.Bool("ClickLinks");
+        branding = g.Str("Branding");
+        platform = g.Str("Platform");
+        preloader = g.Bool("Preloader");
+        splash = g.Bool("Splash");
+        debug = g.Bool("Debug");
+        cheats = g.Bool("Cheats");
         GameData.CopyFromGlobalsToGameData();
     }
 

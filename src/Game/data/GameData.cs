@@ -79,27 +79,28 @@ public static class GameData
     public static void CopyFromGlobalsToGameData()
     {
         Dictionary<string, DicEntry> g = Globals;
-        cash = g["Cash"].i;
-        invertMouse = g["InvertMouse"].b;
-        mouseSensitivity = g["MouseSensitivity"].f;
-        mission = g["Mission"].i;
-        missionProgress = g["MissionProgress"].s;
-        missionEnds = g["MissionEnds"].b;
-        unlockedMissions = g["UnlockedMissions"].i;
-        loopMissionsAt = g["LoopMissionsAt"].i;
-        skipMissionSelect = g["SkipMissionSelect"].b;
+        cash = g.Int("Cash");
+        invertMouse = g.Bool("InvertMouse");
+        mouseSensitivity = g.Float("MouseSensitivity");
+        mission = g.Int("Mission");
+        missionProgress = g.Str("MissionProgress");
+        missionEnds = g.Bool("MissionEnds");
+        unlockedMissions = g.Int("UnlockedMissions");
+        loopMissionsAt = g.Int("LoopMissionsAt");
+        skipMissionSelect = g.Bool("SkipMissionSelect");
         // Emptied first: the copy runs again after a load, and items must not repeat.
-        List<DicEntry> bought = g["BoughtShopItems"].l;
+        List<DicEntry> bought = g.List("BoughtShopItems");
         boughtShopItems.Clear();
         foreach (DicEntry item in bought) boughtShopItems.Add(item.s);
-        godMode = g["GodMode"].b;
-        cheatText = g["CheatText"].s;
-        highscore = g["Highscore"].i;
-        buildAI = g["BuildAI"].b;
-        AIController = g["AIController"].b;
-        createDestructibles = g["CreateDestructibles"].b;
-        createVehicles = g["CreateVehicles"].b;
-        skipGetReady = g["SkipGetReady"].b;
+        godMode = g.Bool("GodMode");
+        cheatText = g.Str("CheatText");
+        highscore = g.Int("Highscore");
+        buildAI = g.Bool("BuildAI");
+        AIController = g.Bool("AIController");
+        createDestructibles = g.Bool("CreateDestructibles");
+        createVehicles = g.Bool("CreateVehicles");
+        skipGetReady = g.Bool("SkipGetReady");
+        MissionManager.ClampMissionNumbers();
     }
 
     public static void CopyFromGameDataToGlobals()

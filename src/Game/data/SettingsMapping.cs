@@ -14,19 +14,71 @@ internal static class SettingsMapping
 
     public static void Fill(Dictionary<string, DicEntry> dictionary, object target)
     {
-        foreach (FieldInfo field in FieldsOf(target.GetType()))
+        FieldInfo[] fields = FieldsOf(target.GetType());
+        WarnUnmatched(dictionary, target.GetType());
+        foreach (FieldInfo field in fields)
         {
             if (!dictionary.TryGetValue(field.Name, out DicEntry? entry)) continue;
-            Type t = field.FieldType;
-            if (t == typeof(bool)) field.SetValue(target, entry.b);
-            else if (t == typeof(string)) field.SetValue(target, entry.s);
-            else if (t == typeof(int)) field.SetValue(target, entry.i);
-            else if (t == typeof(float)) field.SetValue(target, entry.f);
-            else if (t == typeof(List<string>)) field.SetValue(target, Strings(entry.l));
-            else if (t == typeof(Vector3)) field.SetValue(target, GenericFunctionsScript.VectorFromList(entry.l));
-            else if (t == typeof(Vector2)) field.SetValue(target, GenericFunctionsScript.Vector2FromList(entry.l));
-            else if (t.IsEnum) field.SetValue(target, Enumerator(t, entry.s, field.Name));
-            // Any other type (nested dictionaries, references to scene objects) is never set from data.
+            try
+            {
+                Set(field, entry, target);
+            }
+            catch (DataException e) when (e.key is null)
+            {
+                // "Got uninitialized float" alone does not say which of an entry's values is mistyped.
+                e.key = field.Name;
+                throw;
+            }
+        }
+    }
+
+    private static void Set(FieldInfo field, DicEntry entry, object target)
+    {
+        Type t = field.FieldType;
+        if (t == typeof(bool)) field.SetValue(target, entry.b);
+        else if (t == typeof(string)) field.SetValue(target, entry.s);
+        else if (t == typeof(int)) field.SetValue(target, entry.i);
+        else if (t == typeof(float)) field.SetValue(target, entry.f);
+        else if (t == typeof(List<string>)) field.SetValue(target, Strings(entry.l));
+        else if (t == typeof(Vector3)) field.SetValue(target, GenericFunctionsScript.VectorFromList(entry.l));
+        else if (t == typeof(Vector2)) field.SetValue(target, GenericFunctionsScript.Vector2FromList(entry.l));
+        else if (t.IsEnum) field.SetValue(target, Enumerator(t, entry.s, field.Name));
+        // Any other type (nested dictionaries, references to scene objects) is never set from data.
+    }
+
+    // A key no field bears is ignored, as the rule says, but it is most often a misspelt field that silently
+    // keeps its default: said once per key, so a settings typo shows without flooding the log. Some entries
+    // fill several records in turn (a camera entry: its data, then its setting), so a key counts as known when
+    // any record of the game has a field of that name.
+    private static readonly HashSet<string> sWarned = new(StringComparer.Ordinal);
+    private static readonly Dictionary<Assembly, HashSet<string>> sKnownNames = new();
+
+    private static void WarnUnmatched(Dictionary<string, DicEntry> dictionary, Type type)
+    {
+        HashSet<string> known = KnownNames(type);
+        foreach (string key in dictionary.Keys)
+        {
+            if (known.Contains(key)) continue;
+            bool first;
+            lock (sLock) first = sWarned.Add(key);
+            if (first)
+                global::Tarnok.Platform.Log.Warning(nameof(GenericFunctionsScript), "The key \"" + key + "\" of a "
+                    + type.Name + " entry matches no field of any settings record; it is ignored");
+        }
+    }
+
+    private static HashSet<string> KnownNames(Type type)
+    {
+        lock (sLock)
+        {
+            if (sKnownNames.TryGetValue(type.Assembly, out HashSet<string>? known)) return known;
+            var names = new HashSet<string>(StringComparer.Ordinal);
+            foreach (Type t in type.Assembly.GetTypes())
+                if (t.IsClass)
+                    foreach (FieldInfo f in t.GetFields(BindingFlags.Public | BindingFlags.Instance))
+                        names.Add(f.Name);
+            sKnownNames[type.Assembly] = names;
+            return names;
         }
     }
 

@@ -23,6 +23,14 @@ internal ref struct TextParser
     // buffers are only scratch (emptied after every use, never read across loads), so one pair per thread serves.
     [ThreadStatic] private static List<KeyValuePair<string, DicEntry>>? sPairScratch;
     [ThreadStatic] private static List<DicEntry>? sListScratch;
+    [ThreadStatic] private static long sSteps;
+
+    /// <summary>
+    /// The reader's work on this thread so far, in steps: one per line, list item, inline-dictionary pair and
+    /// slash inside a value. Every step reads at least one character, so a load and the making of its sections
+    /// take a few steps per character of the text, never more.
+    /// </summary>
+    internal static long StepsOnThisThread => sSteps;
 
     private readonly string pSource;
     private readonly ReadOnlySpan<char> pText;
@@ -38,8 +46,11 @@ internal ref struct TextParser
     private PendingSection? pPending;
     private DicEntry? pPendingEntry;
     private int pKeyLines;
+    // The key of the line being read, for an error's place.
+    private int pKeyStart, pKeyLength;
     private int pProgress;
     private int pDepth;
+    private int pSteps;
 
     /// <summary>A whole load into <paramref name="dictionary"/>.</summary>
     public TextParser(string text, Dictionary<string, DicEntry> dictionary)
@@ -75,12 +86,20 @@ internal ref struct TextParser
         {
             while (pProgress < pTextLength) ReadLine();
         }
+        catch (DataException e) when (Place(e))
+        {
+            // Never taken: Place only marks where the error happened and lets it pass.
+        }
         catch (DataException) when (pPendingEntry is not null)
         {
             // The load stops inside a section: the section keeps the entries before the error, so it is
             // made now, which raises the same error from the same place.
             pPendingEntry.MakeUpToError(pPending!);
             throw;
+        }
+        finally
+        {
+            sSteps += pSteps;
         }
         // A section left open to the end of the text.
         if (pPending is not null) pPending.KeyLines = pKeyLines;
@@ -89,11 +108,41 @@ internal ref struct TextParser
     public void ReadSectionBody()
     {
         SkipRestOfLine();
-        while (pInSection && pProgress < pTextLength) ReadLine();
+        try
+        {
+            while (pInSection && pProgress < pTextLength) ReadLine();
+        }
+        catch (DataException e) when (Place(e))
+        {
+        }
+        finally
+        {
+            sSteps += pSteps;
+        }
+    }
+
+    // Notes the line and key of the read position on an error that has no place yet; false, so the error
+    // goes on unchanged (a filter keeps its stack and costs nothing while nothing fails).
+    private readonly bool Place(DataException e)
+    {
+        if (e.line > 0) return false;
+        int line = 1;
+        ReadOnlySpan<char> before = pText[..Math.Min(pProgress, pTextLength)];
+        for (int i = before.IndexOf('\n'); i >= 0; i = before.IndexOf('\n'))
+        {
+            line++;
+            before = before[(i + 1)..];
+        }
+        e.line = line;
+        // Only the key of the line where reading stopped names the place.
+        if (pKeyLength > 0 && pKeyStart <= pProgress && pText[pKeyStart..Math.Min(pProgress, pTextLength)].IndexOf('\n') < 0)
+            e.key = pText.Slice(pKeyStart, pKeyLength).ToString();
+        return false;
     }
 
     private void ReadLine()
     {
+        pSteps++;
         SkipBlanks();
         // The end of the text ends the last line: an all-blank final line is an empty line.
         if (pProgress >= pTextLength) return;
@@ -192,7 +241,10 @@ internal ref struct TextParser
 
     private void ReadKeyLine(Dictionary<string, DicEntry>? target)
     {
+        pKeyStart = pProgress;
+        pKeyLength = 0;
         string? key = ReadIdentifier(TextScan.Identifier);
+        pKeyLength = pProgress - pKeyStart;
         SkipBlanks();
         DicEntry? value = ReadValue();
         if (pBuild) target![key!] = value!;
@@ -238,6 +290,7 @@ internal ref struct TextParser
         List<DicEntry> scratch = pListScratch;
         while (true)
         {
+            pSteps++;
             SkipBlanks();
             DicEntry? item = ReadPlainValue();
             if (pBuild) scratch.Add(item!);
@@ -270,6 +323,7 @@ internal ref struct TextParser
         int first = scratch.Count;
         while (true)
         {
+            pSteps++;
             SkipBlanks();
             Require('#');
             string? key = ReadIdentifier(TextScan.InlineKey);
@@ -308,6 +362,7 @@ internal ref struct TextParser
             // A single slash belongs to the value; two begin a comment.
             if (end < pTextLength && pText[end] == '/' && At(end + 1) != '/')
             {
+                pSteps++;
                 end++;
                 continue;
             }

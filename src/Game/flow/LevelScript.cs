@@ -35,11 +35,27 @@ public sealed class LevelScript : Component
         Scripts.cheatManager?.Update();
     }
 
-    /// <summary>Sets up the current mission and starts reading the pause keys.</summary>
-    public void StartLevel()
+    /// <summary>
+    /// Sets up the current mission and starts reading the pause keys. A mission that cannot be set up is one
+    /// logged line and the way back to the menu (false), never an error that repeats every frame.
+    /// </summary>
+    public bool StartLevel()
     {
-        MissionManager.SetupMission(GameData.mission);
+        try
+        {
+            MissionManager.SetupMission(GameData.mission);
+        }
+        catch (Exception e)
+        {
+            Log.Error(nameof(LevelScript), "Mission " + GameData.mission + " could not be set up (" + e.GetType().Name + ": "
+                + e.Message + "); back to the menu");
+            acceptUserInput = false;
+            Data.scene = "Menu";
+            QuitGame();
+            return false;
+        }
         acceptUserInput = true;
+        return true;
     }
 
     /// <summary>Stops game time, quietens the sound and shows the pause state. Does nothing while paused.</summary>

@@ -39,6 +39,20 @@ public abstract class MedalsBaseManager
     public float GetMedalProgressionFloat(int aMedal)
         => GetMedalProgressionFloatSpecific(aMedal) ?? (float)Progress(aMedal).i / Target(aMedal);
 
+    /// <summary>
+    /// The medal's description in the language in force, its "{target}" replaced by the target of the medal
+    /// definitions, so the text never names a count the game does not ask for.
+    /// </summary>
+    public static string Description(int aMedal)
+    {
+        string text = XLocalization.Get("Achievement" + aMedal.ToString(CultureInfo.InvariantCulture) + "DescriptionText");
+        if (!text.Contains(TargetMark, StringComparison.Ordinal)) return text;
+        var digits = new NumberFormatInfo { NumberGroupSeparator = " ", NumberGroupSizes = [3] };
+        return text.Replace(TargetMark, Target(aMedal).ToString("#,0", digits), StringComparison.Ordinal);
+    }
+
+    public const string TargetMark = "{target}";
+
     public void UpdateMedal(int aMedal, int aValue) => UpdateMedal(aMedal, aValue, null);
 
     public void UpdateMedal(int aMedal, string aString) => UpdateMedal(aMedal, NO_VALUE, aString);
@@ -82,5 +96,5 @@ public abstract class MedalsBaseManager
 
     protected static DicEntry Progress(int aMedal) => GameData.medalProgression["Medal" + aMedal.ToString(CultureInfo.InvariantCulture)];
 
-    protected static int Target(int aMedal) => Data.Shared["Medals"].d["Medal" + aMedal.ToString(CultureInfo.InvariantCulture)].d["Data"].i;
+    public static int Target(int aMedal) => Data.Shared["Medals"].d["Medal" + aMedal.ToString(CultureInfo.InvariantCulture)].d["Data"].i;
 }

@@ -110,6 +110,7 @@ public static partial class MissionManager
     {
         if (!missionInProgress || !GameData.missionEnds) return;
         Log.Info(nameof(MissionManager), "CompleteMission()");
+        Scripts.audioManager?.LogMusic("at the mission's end");
         MissionInput(false);
         missionInProgress = false;
         MissionData d = missionData;
@@ -131,6 +132,7 @@ public static partial class MissionManager
     {
         if (!missionInProgress || !GameData.missionEnds) return;
         Log.Info(nameof(MissionManager), "FailMission()");
+        Scripts.audioManager?.LogMusic("at the mission's end");
         MissionInput(false);
         missionInProgress = false;
         // This run failed, whatever the record copied into it says about earlier runs.
@@ -145,6 +147,7 @@ public static partial class MissionManager
     {
         if (!missionInProgress || !GameData.missionEnds) return;
         Log.Info(nameof(MissionManager), "AbortMission()");
+        Scripts.audioManager?.LogMusic("at the mission's end");
         MissionInput(false);
         missionInProgress = false;
         StoreMissionProgress(missionData);

@@ -32,6 +32,9 @@ public sealed class Spawner : Component
         spawnerActive = spawner == "BigBoss";
     }
 
+    // The list outlives the scene: a spawner left in it would keep its whole unloaded scene reachable.
+    protected override void OnDestroy() => SpawnerManager.spawners.Remove(gameObject);
+
     protected override void Update()
     {
         if (!spawnerActive) return;

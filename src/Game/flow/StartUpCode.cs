@@ -43,8 +43,11 @@ public sealed class StartUpCode : Component
         }
         catch (Exception e) when (e is DataException or KeyNotFoundException)
         {
-            // Our own settings must read; a typo here is a build fault, not something to play through.
-            Log.Error(nameof(StartUpCode), "The settings could not be read: " + e.Message);
+            // Our own settings must read; a typo here is a build fault, not something to play through. It is
+            // said once, where it is (text, line, key), on screen as in the log, and the program ends non-zero.
+            string where = e is DataException d ? d.Describe() : e.Message;
+            Log.Error(nameof(StartUpCode), "The settings could not be read: " + where);
+            SettingsFault.Show(where);
             enabled = false;
             return;
         }

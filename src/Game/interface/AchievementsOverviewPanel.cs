@@ -52,7 +52,7 @@ public sealed class AchievementsOverviewPanel : Component
             if (tile.GetComponent<RectTransform>() is { } rt)
                 rt.anchoredPosition = new Vector2(i < 5 ? -220f : 220f, 170f - 90f * (i % 5));
             SetText(tile, "Header", XLocalization.Get("Achievement" + n + "HeaderText"));
-            SetText(tile, "Description", XLocalization.Get("Achievement" + n + "DescriptionText"));
+            SetText(tile, "Description", MedalsBaseManager.Description(i + 1));
             SetText(tile, "Progress", XLocalization.Get("AchievementProgressText") + ": " + (medals?.GetMedalProgression(i + 1) ?? ""));
             InterfaceLinks.PlaySFX("Interface/Toggle");
             yield return wait;

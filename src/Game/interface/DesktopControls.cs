@@ -25,9 +25,13 @@ public sealed class DesktopControls : Component
     }
 
     private bool pWroteMove, pWroteLook;
+    private static int sFedFrame = int.MinValue;
+    private static Engine? sFedEngine;
 
     protected override void Update()
     {
+        sFedFrame = Time.frameCount;
+        sFedEngine = Engine.Current;
         // With the on-screen controls up the mouse works them, so it stays free and its look and buttons go there.
         Input.cursorLocked = Scripts.tarnok is Character { allowInput: true } && !Data.pause && !TouchLayout.visible;
         Feed(ref pWroteMove, ref pWroteLook, Time.unscaledDeltaTime, TouchLayout.visible);
@@ -40,6 +44,14 @@ public sealed class DesktopControls : Component
     public static void Feed(ref bool wroteMove, ref bool wroteLook, float unscaledDeltaTime, bool onScreenControls = false)
     {
         float h = Input.GetAxis("Horizontal"), v = Input.GetAxis("Vertical");
+        // Two keys at once (or a stick and a key) go no further than the stick's edge: diagonals are not faster.
+        float lengthSq = h * h + v * v;
+        if (lengthSq > 1f)
+        {
+            float k = 1f / MathF.Sqrt(lengthSq);
+            h *= k;
+            v *= k;
+        }
         if (Input.GetButton("Walk")) { h *= WalkFactor; v *= WalkFactor; }
         if (h != 0f || v != 0f)
         {
@@ -68,18 +80,16 @@ public sealed class DesktopControls : Component
             wroteLook = false;
         }
 
-        if (!onScreenControls)
-        {
-            Button("Fire1", ref TouchInput._fire1);
-            Button("Fire2", ref TouchInput._fire2);
-        }
+        // With the on-screen controls up the mouse fires through them; the gamepad's triggers still fire here.
+        Button("Fire1", ref TouchInput._fire1, !onScreenControls);
+        Button("Fire2", ref TouchInput._fire2, !onScreenControls);
         Button("Jump", ref TouchInput._jump);
         Button("Use", ref TouchInput._use);
         Button("Descend", ref TouchInput._down);
-        // Swapping steps forwards only; the wheel counts as a press in either direction.
-        bool swap = Input.GetButton("Swap") || Input.GetAxis("Mouse ScrollWheel") != 0f;
-        if (swap) TouchInput.Press(ref TouchInput._swap);
-        else if (Input.GetButtonUp("Swap") || TouchInput._swap == 2 && !Input.GetButton("Swap")) TouchInput._swap = 0;
+        // Swapping steps forwards only; the wheel counts as a press in either direction, let go when it stops.
+        Button("Swap", ref TouchInput._swap);
+        if (Input.GetAxis("Mouse ScrollWheel") != 0f) TouchInput.Press(ref TouchInput._swap);
+        else if (TouchInput._swap == TouchInput.Taken && !Input.GetButton("Swap")) TouchInput._swap = 0;
 
         for (int i = 0; i < sVehicleButtons.Length; i++)
         {
@@ -89,9 +99,37 @@ public sealed class DesktopControls : Component
         }
     }
 
-    private static void Button(string name, ref int state)
+    private static void Button(string name, ref int state, bool withMouse = true)
     {
-        if (Input.GetButtonDown(name)) TouchInput.Press(ref state);
-        else if (Input.GetButtonUp(name)) state = 0;
+        bool down = withMouse ? Input.GetButtonDown(name) : Input.GetButtonDownWithoutMouse(name);
+        bool up = withMouse ? Input.GetButtonUp(name) : Input.GetButtonUpWithoutMouse(name);
+        if (down) TouchInput.Press(ref state);
+        else if (up) state = 0;
+        else KeepHeld(name, ref state, withMouse);
+    }
+
+    /// <summary>
+    /// The HUD forgets every press when it refreshes its controls (bullet time, a toggle); it calls this at
+    /// once, so a button a device still holds stays pressed in that same frame, as already taken: a held
+    /// trigger keeps firing and a press-once button (jump, use, a throw) does not act a second time. Only
+    /// while the desktop controls are feeding the on-screen values.
+    /// </summary>
+    public static void KeepDeviceButtonsHeld()
+    {
+        int frame = Time.frameCount;
+        bool feeding = (sFedFrame == frame || sFedFrame == frame - 1) && ReferenceEquals(sFedEngine, Engine.Current);
+        if (!feeding) return;
+        bool withMouse = !TouchLayout.visible;
+        KeepHeld("Fire1", ref TouchInput._fire1, withMouse);
+        KeepHeld("Fire2", ref TouchInput._fire2, withMouse);
+        KeepHeld("Jump", ref TouchInput._jump, true);
+        KeepHeld("Use", ref TouchInput._use, true);
+        KeepHeld("Descend", ref TouchInput._down, true);
+        KeepHeld("Swap", ref TouchInput._swap, true);
+    }
+
+    private static void KeepHeld(string name, ref int state, bool withMouse)
+    {
+        if (state == 0 && (withMouse ? Input.GetButton(name) : Input.GetButtonWithoutMouse(name))) state = TouchInput.Taken;
     }
 }

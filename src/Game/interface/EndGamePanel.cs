@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Globalization;
 using Tarnok.Platform;
 
 namespace Tarnok.Game;
@@ -8,7 +7,7 @@ namespace Tarnok.Game;
 /// The closing screen after the last mission: end music, the title, the closing words, then a comment that
 /// changes every 12 s (1 to 5 and round again) for as long as the screen shows.
 /// </summary>
-public sealed class EndGamePanel : Component
+public sealed class EndGamePanel : EndScreenPanel
 {
     public const float COMMENT_SECONDS = 12f;
 
@@ -22,21 +21,10 @@ public sealed class EndGamePanel : Component
     /// <summary>The number of the comment showing (0 before the first).</summary>
     public int commentNumber;
 
-    private bool pStarted;
+    protected override (string started, string ended) SequenceLog => ("EndGameSequence started.", "EndGameSequence ended.");
 
-    protected override void OnEnable()
+    protected override IEnumerator Steps()
     {
-        if (pStarted) return;
-        pStarted = true;
-        InterfaceLinks.StopAllSFX();
-        InterfaceLinks.StopAllMusic();
-        ResultsPanel.HideChildren(gameObject);
-        StartCoroutine(EndGameSequence());
-    }
-
-    private IEnumerator EndGameSequence()
-    {
-        Log.Info(nameof(EndGamePanel), "EndGameSequence started.");
         background?.SetActive(true);
         Scripts.interfaceScript?.Fade("FadeInMenu");
         InterfaceLinks.PlayMusic("EndGame", 1f);
@@ -51,7 +39,6 @@ public sealed class EndGamePanel : Component
         brandingButton?.SetActive(true);
         endGameBackButton?.SetActive(true);
         Scripts.interfaceScript?.SetSelectedObject(endGameBackButton);
-        Log.Info(nameof(EndGamePanel), "EndGameSequence ended.");
     }
 
     private IEnumerator CommentSequence()
@@ -61,15 +48,11 @@ public sealed class EndGamePanel : Component
         while (true)
         {
             commentNumber = i;
-            if (comment is not null)
+            ShowComment(comment, "EndGameComment", i);
+            if (comment?.gameObject.GetComponent<XTweenAlpha>() is { } tween)
             {
-                comment.gameObject.SetActive(true);
-                comment.text = XLocalization.Get("EndGameComment" + i.ToString(CultureInfo.InvariantCulture) + "Text");
-                if (comment.gameObject.GetComponent<XTweenAlpha>() is { } tween)
-                {
-                    tween.enabled = true;
-                    tween.Restart();
-                }
+                tween.enabled = true;
+                tween.Restart();
             }
             yield return wait;
             i = i == 5 ? 1 : i + 1;

@@ -1,11 +1,10 @@
 using System.Collections;
-using System.Globalization;
 using Tarnok.Platform;
 
 namespace Tarnok.Game;
 
 /// <summary>The screen after a failed mission: header, a comment, then retry and quit. Runs once per scene load.</summary>
-public sealed class GameOverPanel : Component
+public sealed class GameOverPanel : EndScreenPanel
 {
     public GameObject? background;
     public GameObject? filter;
@@ -15,33 +14,16 @@ public sealed class GameOverPanel : Component
     public GameObject? quitButton;
     public GameObject? retryButton;
 
-    public bool sequenceEnded;
+    protected override (string started, string ended) SequenceLog => ("GameOverPanelSequence started", "GameOverPanelSequence ended");
 
-    private bool pStarted;
-
-    protected override void OnEnable()
+    protected override IEnumerator Steps()
     {
-        if (pStarted) return;
-        pStarted = true;
-        InterfaceLinks.StopAllSFX();
-        InterfaceLinks.StopAllMusic();
-        ResultsPanel.HideChildren(gameObject);
-        StartCoroutine(GameOverPanelSequence());
-    }
-
-    private IEnumerator GameOverPanelSequence()
-    {
-        Log.Info(nameof(GameOverPanel), "GameOverPanelSequence started");
         background?.SetActive(true);
         header?.SetActive(true);
         InterfaceLinks.PlaySFX("Interface/GameOver");
         yield return new WaitForSeconds(1.5f);
 
-        if (comment is not null)
-        {
-            comment.gameObject.SetActive(true);
-            comment.text = XLocalization.Get("GameOverComment" + RandomX.Range(1, 6).ToString(CultureInfo.InvariantCulture) + "Text");
-        }
+        ShowComment(comment, "GameOverComment", RandomX.Range(1, 6));
         InterfaceLinks.PlaySFX("Interface/UnEquip");
         yield return new WaitForSeconds(1f);
 
@@ -49,7 +31,5 @@ public sealed class GameOverPanel : Component
         quitButton?.SetActive(true);
         retryButton?.SetActive(true);
         Scripts.interfaceScript?.SetSelectedObject(retryButton);
-        sequenceEnded = true;
-        Log.Info(nameof(GameOverPanel), "GameOverPanelSequence ended");
     }
 }

@@ -32,8 +32,6 @@ public sealed partial class GamePanel
         string icon = "None";
         bool show = true;
         Color hc = HudColours.White, ho = HudColours.ClearWhite, dc = HudColours.White, dOut = HudColours.ClearWhite;
-        Destroy(notification);
-        notification = null;
         MissionData m = MissionManager.missionData;
         switch (pickUpName)
         {
@@ -107,10 +105,32 @@ public sealed partial class GamePanel
             ScoreAnimation();
         }
         if (sound != "None" && sound.Length > 0) Scripts.audioManager?.PlaySFX(sound);
-        (lastHeader, lastDescription, lastIcon, lastHeaderColour, lastHeaderOutline) = (header, description, icon, hc, ho);
+        Notify(header, description, icon, (hc, ho, dc, dOut), show);
+    }
+
+    /// <summary>
+    /// A request for a vehicle kind the city does not have yet: the kind's name over the line that says so.
+    /// Nothing is built in its place.
+    /// </summary>
+    public void RefuseVehicle(string kind)
+    {
+        string headerKey = kind + "HeaderText";
+        string header = XLocalization.Get(headerKey);
+        if (header == headerKey) header = kind;
+        Notify(header, XLocalization.Get(VehicleUnavailableKey), "None", (HudColours.White, HudColours.DarkRed, HudColours.White, HudColours.Black), true);
+    }
+
+    public const string VehicleUnavailableKey = "HudVehicleUnavailableText";
+
+    /// <summary>Replaces the notification on screen; the last one's texts stay readable even while the widgets are hidden.</summary>
+    private void Notify(string header, string description, string icon, (Color header, Color headerOutline, Color text, Color textOutline) c, bool show)
+    {
+        Destroy(notification);
+        notification = null;
+        (lastHeader, lastDescription, lastIcon, lastHeaderColour, lastHeaderOutline) = (header, description, icon, c.header, c.headerOutline);
         if (!show || pickUps is null || !pickUps.activeInHierarchy) return;
         Sprite? sprite = icon == "None" ? null : interfaceAtlas.Get(icon);
-        notification = PickUpNotification.Build(pickUps.transform, header, hc, ho, description, dc, dOut, sprite);
+        notification = PickUpNotification.Build(pickUps.transform, header, c.header, c.headerOutline, description, c.text, c.textOutline, sprite);
     }
 
     public void AddCash(int amount)

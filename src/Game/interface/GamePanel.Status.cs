@@ -9,6 +9,7 @@ public sealed partial class GamePanel
     // The low-health line, in health points: the warning starts below it and ends above it, never at it. Kept
     // in points, since a fraction (health × 0.01 against 0.34) rounds differently in float and double.
     public const float LowHealth = 34f;
+    public const float BulletTimeMusicVolume = 0.1f;
 
     private int pShownSeconds = int.MinValue;
     private string pPlayerIconName = "";
@@ -41,7 +42,7 @@ public sealed partial class GamePanel
         {
             healthWarning = true;
             ActivateHit(-1);
-            Scripts.audioManager?.PlaySFX("Interface/LowHealth", 1f, 1);
+            Scripts.audioManager?.PlaySFX("Interface/LowHealth", 1f, -1);
             if (pHealthTween is not null)
             {
                 pHealthTween.Restart();
@@ -144,7 +145,8 @@ public sealed partial class GamePanel
         if (hero.isInBulletTime && !bulletTimeWarning)
         {
             bulletTimeWarning = true;
-            Scripts.audioManager?.SetAllMusicVolume(0.1f);
+            // Quieter, but never louder than the player set the music.
+            Scripts.audioManager?.SetAllMusicVolume(MathF.Min(BulletTimeMusicVolume, Data.musicVolume));
             if (pBulletTween is not null) { pBulletTween.Restart(); pBulletTween.playStyle = XTweener.Style.Loop; }
             GamePanelObjectsSetActive(false);
             Show(player, true);

@@ -128,6 +128,8 @@ public sealed partial class GamePanel : Component
     /// </summary>
     protected override void OnEnable()
     {
+        // The routine that would take the intro's banners down was stopped with the HUD.
+        Show(mission, false); Show(progress, false); Show(getReady, false); Show(go, false);
         if (!gamePanelSequenceInProgress) return;
         StopAllCoroutines();
         GamePanelObjectsSetActive(true);
@@ -152,8 +154,8 @@ public sealed partial class GamePanel : Component
         if (Scripts.tarnok is Tarnok hero) currentWeapon = oldWeapon = hero.currentWeapon.ToString();
         AudioManager? audio = Scripts.audioManager;
         audio?.StopAllMusic();
-        audio?.PlaySFX("Misc/AmbientTraffic", 0.4f, 1);
-        if (GameData.skipGetReady) audio?.PlayMusic("GameMusic", 1f, 1);
+        audio?.PlaySFX("Misc/AmbientTraffic", 0.4f, -1);
+        if (GameData.skipGetReady) audio?.PlayMusic("GameMusic", 1f, -1);
         else
         {
             if (pGetReadyText is not null) pGetReadyText.text = "GET READY !";
@@ -170,13 +172,21 @@ public sealed partial class GamePanel : Component
             audio?.PlaySFX("Interface/Warning");
             getReady?.SetActive(false);
             go?.SetActive(true);
-            audio?.PlayMusic("GameMusic", 1f, 1);
+            audio?.PlayMusic("GameMusic", 1f, -1);
             MissionManager.StartMission();
+            // The play widgets come with "GO !": the banner stays over a live HUD for its three seconds.
+            EndIntro();
             yield return new WaitForSeconds(3f);
             go?.SetActive(false);
+            yield break;
         }
+        EndIntro();
+        MissionManager.StartMission();
+    }
+
+    private void EndIntro()
+    {
         GamePanelObjectsSetActive(true);
-        if (GameData.skipGetReady) MissionManager.StartMission();
         Log.Info(nameof(GamePanel), "GamePanelSequence ended.");
         gamePanelSequenceInProgress = false;
     }

@@ -76,7 +76,7 @@ public sealed partial class InterfaceScript
         for (int i = 0; i < sTweens.Count; i++) sTweens[i].Restart();
         string n = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
         SetText(note, "Header", XLocalization.Get("Achievement" + n + "HeaderText"));
-        SetText(note, "Description", XLocalization.Get("Achievement" + n + "DescriptionText"));
+        SetText(note, "Description", MedalsBaseManager.Description(number));
         SetText(note, "Progress", XLocalization.Get("AchievementUnlockedText"));
         if (note.Find("Icon")?.GetComponent<Image>() is { } icon)
             icon.sprite = Resources.Load<Sprite>("Sprites/atlas_achievements/Achievement" + n) ?? icon.sprite;

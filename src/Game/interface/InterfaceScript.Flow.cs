@@ -67,7 +67,8 @@ public sealed partial class InterfaceScript
         Invoke(nameof(StartGame), 1f);
     }
 
-    public void StartGame()
+    /// <summary>Leaves the menu for the mission; false when the mission could not be set up (the menu reloads).</summary>
+    public bool StartGame()
     {
         Show(_bgCommon?.gameObject, false);
         // Normally the menu has already gone; a mission started from elsewhere (a reload) finds it hidden too.
@@ -78,10 +79,11 @@ public sealed partial class InterfaceScript
         Log.Info(nameof(InterfaceScript), "StartGame called. Mission: " + GameData.mission);
         Data.scene = "Level";
         GameObject.Find("MenuObjects")?.SetActive(false);
-        Scripts.levelScript?.StartLevel();
+        if (Scripts.levelScript is { } level && !level.StartLevel()) return false;
         InterfaceLinks.SetAmbientStyle(InterfaceLinks.missionAmbientStyle());
         Fade("FadeInGame");
         Show(gamePanel, true);
+        return true;
     }
 
     /// <summary>Quits to the menu: the scene reloads after the fade and the new interface opens the menu.</summary>

@@ -114,14 +114,21 @@ public sealed class MenuPanel : Component
                 selectOnLeft = creditsButton?.GetComponent<Selectable>(), selectOnRight = exitSel,
             };
         }
+        Selectable? settings = Scripts.interfaceScript?.optionsPanel?.GetComponent<OptionsPanel>()?.settingsButton?.GetComponent<Selectable>();
         if (shopButton?.GetComponent<Selectable>() is { } shop)
         {
-            GameObject? settings = Scripts.interfaceScript?.optionsPanel?.GetComponent<OptionsPanel>()?.settingsButton;
             shop.navigation = new Navigation
             {
-                mode = Navigation.Mode.Explicit, selectOnUp = settings?.GetComponent<Selectable>(), selectOnDown = exitSel,
+                mode = Navigation.Mode.Explicit, selectOnUp = settings, selectOnDown = exitSel,
                 selectOnLeft = play, selectOnRight = null,
             };
+        }
+        // Up from play reaches the options bar, as from the shop.
+        if (play is not null && play.navigation.mode == Navigation.Mode.Explicit)
+        {
+            Navigation n = play.navigation;
+            n.selectOnUp = settings;
+            play.navigation = n;
         }
     }
 }

@@ -176,12 +176,8 @@ public sealed class MissionSelectPanel : Component
     /// </summary>
     public static int MissionCount()
     {
+        if (Data.Shared is not null && Data.Shared.ContainsKey("Missions")) return MissionManager.MissionCount(Data.Shared);
         int n = 0;
-        if (Data.Shared is not null && Data.Shared.TryGetValue("Missions", out DicEntry? missions))
-        {
-            while (missions.d.ContainsKey("Mission" + (n + 1).ToString(CultureInfo.InvariantCulture))) n++;
-            return n;
-        }
         while (XLocalization.dictionary.ContainsKey("Mission" + (n + 1).ToString(CultureInfo.InvariantCulture) + "HeaderText")) n++;
         return n;
     }

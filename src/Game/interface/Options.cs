@@ -8,7 +8,7 @@ public static class Options
 {
     /// <summary>The game's quality levels, lowest first, with the shadows each draws.</summary>
     public static readonly string[] qualityNames = ["Fastest", "Simple", "Fantastic"];
-    private static readonly ShadowQuality[] sShadows = [ShadowQuality.Off, ShadowQuality.Medium, ShadowQuality.High];
+    public static readonly ShadowQuality[] qualityShadows = [ShadowQuality.Off, ShadowQuality.Medium, ShadowQuality.High];
 
     /// <summary>The level switched to last (-1 before the first).</summary>
     public static int qualityLevel = -1;
@@ -32,7 +32,7 @@ public static class Options
             return;
         }
         qualityLevel = level;
-        RenderSettings.shadowQuality = sShadows[level];
+        RenderSettings.shadowQuality = qualityShadows[level];
         InterfaceLinks.SetVisuals(Data.quality);
     }
 

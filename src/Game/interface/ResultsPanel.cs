@@ -6,10 +6,9 @@ namespace Tarnok.Game;
 
 /// <summary>
 /// The screen after a completed mission: it counts the result up line by line (comment, score, new high
-/// score, time, the three goals, cash) and only then offers the way on. The sequence runs once, the first
-/// time the panel shows after the scene was loaded (the scene is loaded afresh after every mission).
+/// score, time, the three goals, cash) and only then offers the way on.
 /// </summary>
-public sealed class ResultsPanel : Component
+public sealed class ResultsPanel : EndScreenPanel
 {
     public const string SUBMIT_BRANDING = "Vantrel";
 
@@ -28,25 +27,10 @@ public sealed class ResultsPanel : Component
     public GameObject? endGameButton;
     public GameObject? progress;
 
-    /// <summary>Set once the sequence has ended and the buttons show.</summary>
-    public bool sequenceEnded;
+    protected override (string started, string ended) SequenceLog => ("ResultsPanelSequence started", "ResultsPanelSequence ended");
 
-    private bool pStarted;
-
-    protected override void OnEnable()
+    protected override IEnumerator Steps()
     {
-        if (pStarted) return;
-        pStarted = true;
-        InterfaceLinks.StopAllSFX();
-        InterfaceLinks.StopAllMusic();
-        HideChildren(gameObject);
-        StartCoroutine(ResultsPanelSequence());
-        // The interstitial advert of the publisher bridge would be asked for here; this build has none.
-    }
-
-    private IEnumerator ResultsPanelSequence()
-    {
-        Log.Info(nameof(ResultsPanel), "ResultsPanelSequence started");
         MissionData d = MissionManager.missionData;
         filter?.SetActive(true);
         header?.SetActive(true);
@@ -54,11 +38,7 @@ public sealed class ResultsPanel : Component
         InterfaceLinks.PlayMusic("Results", MusicVolume());
         yield return new WaitForSeconds(1.5f);
 
-        if (comment is not null)
-        {
-            comment.gameObject.SetActive(true);
-            comment.text = XLocalization.Get("ResultsComment" + RandomX.Range(1, 6).ToString(CultureInfo.InvariantCulture) + "Text");
-        }
+        ShowComment(comment, "ResultsComment", RandomX.Range(1, 6));
         InterfaceLinks.PlaySFX("Interface/Achievement");
         yield return new WaitForSeconds(1f);
 
@@ -92,8 +72,6 @@ public sealed class ResultsPanel : Component
         continueButton?.SetActive(!last);
         // On the last mission only the end button shows, so that is the one to select.
         Scripts.interfaceScript?.SetSelectedObject(last ? endGameButton : continueButton);
-        sequenceEnded = true;
-        Log.Info(nameof(ResultsPanel), "ResultsPanelSequence ended");
     }
 
     private IEnumerator CheckProgressSequence(MissionData d)
@@ -138,12 +116,6 @@ public sealed class ResultsPanel : Component
     private static void SetChildText(GameObject? holder, string child, string value)
     {
         if (holder?.transform.Find(child)?.GetComponent<Text>() is { } t) t.text = value;
-    }
-
-    internal static void HideChildren(GameObject holder)
-    {
-        Transform t = holder.transform;
-        for (int i = 0; i < t.childCount; i++) t.GetChild(i).gameObject.SetActive(false);
     }
 
     private static float MusicVolume()

@@ -15,7 +15,10 @@ public sealed class SettingsPanel : Component
 
     public GameObject? settingsBackButton, settingsWindow;
     public GameObject? music, musicVolume, sound, soundVolume, fullscreen, fullscreenResolution;
-    public GameObject? effectsQuality, invertMouse, mouseSensitivity, cameraMode;
+    public GameObject? effectsQuality, invertMouse, mouseSensitivity, cameraMode, language;
+
+    /// <summary>The language buttons, in the order of <see cref="Languages.offered"/>.</summary>
+    public static readonly string[] languageButtons = ["LanguageEnglishButton", "LanguageGermanButton"];
     public GameObject? aButton;
     public Color normalColor = Color.white;
     public Color greyColor = new(0.1f, 0.1f, 0.12f, 1f);
@@ -38,8 +41,7 @@ public sealed class SettingsPanel : Component
     /// <summary>Marks the option of every group that matches the current settings.</summary>
     public void ResetPanel()
     {
-        GameObject?[] groups = [music, musicVolume, sound, soundVolume, fullscreen, fullscreenResolution, effectsQuality, invertMouse, mouseSensitivity];
-        foreach (GameObject? g in groups) ResetButtonStates(g);
+        foreach (GameObject? g in Groups()) ResetButtonStates(g);
 
         Mark(music, Data.music ? "MusicOnButton" : "MusicOffButton");
         Mark(musicVolume, "MusicVolume" + Step(Data.musicVolume) + "Button");
@@ -64,7 +66,12 @@ public sealed class SettingsPanel : Component
             _ => null,
         };
         if (quality is not null) Mark(effectsQuality, quality);
+        int l = Array.IndexOf(Languages.offered, XLocalization.currentLanguage);
+        if (l >= 0) Mark(language, languageButtons[l]);
     }
+
+    private GameObject?[] Groups() =>
+        [music, musicVolume, sound, soundVolume, fullscreen, fullscreenResolution, effectsQuality, invertMouse, mouseSensitivity, language];
 
     // A value of 0.75 marks step 7: the fraction is cut off (with a hair of slack for 0.3 × 10 = 2.9999…).
     private static int Step(float value) => Math.Clamp((int)MathF.Floor(value * 10f + 1e-4f), 0, 10);
@@ -128,8 +135,7 @@ public sealed class SettingsPanel : Component
 
     private GameObject? FindOption(string aName)
     {
-        GameObject?[] groups = [music, musicVolume, sound, soundVolume, fullscreen, fullscreenResolution, effectsQuality, invertMouse, mouseSensitivity];
-        foreach (GameObject? g in groups)
+        foreach (GameObject? g in Groups())
             if (g?.transform.Find(aName) is { } t) return t.gameObject;
         return null;
     }
@@ -194,6 +200,13 @@ public sealed class SettingsPanel : Component
             else if (name == "EffectsQualityHighButton") Data.quality = "Fantastic";
             Options.SetVisuals();
             ResetButtonStates(effectsQuality);
+            return true;
+        }
+        int l = Array.IndexOf(languageButtons, name);
+        if (l >= 0)
+        {
+            ResetButtonStates(language);
+            Languages.Choose(Languages.offered[l]);
             return true;
         }
         if (name.Contains("MouseSensitivity"))

@@ -17,6 +17,8 @@ public class TouchInput : Component, IPointerDownHandler, IPointerUpHandler, IBe
     public const float DIR_LEN_MIN = 0.2f;
     public const float DIR_LEN_MAX = 20f;
     public const int VehicleTaken = 100;
+    /// <summary>A button's state once a reader has taken its press.</summary>
+    public const int Taken = 2;
 
     public static float _move_x, _move_y;
     public static float _dir_x, _dir_y;
@@ -49,7 +51,7 @@ public class TouchInput : Component, IPointerDownHandler, IPointerUpHandler, IBe
     private static bool TakeStart(ref int state)
     {
         if (state != 1) return false;
-        state = 2;
+        state = Taken;
         return true;
     }
 
@@ -62,12 +64,13 @@ public class TouchInput : Component, IPointerDownHandler, IPointerUpHandler, IBe
         return index;
     }
 
-    /// <summary>Forgets every press, drag and axis (at every screen change).</summary>
+    /// <summary>Forgets every on-screen press, drag and axis (at every screen change); keys and pads still held stay held.</summary>
     public static void InitInfo()
     {
         _move_x = _move_y = _dir_x = _dir_y = 0f;
         _jump = _fire1 = _fire2 = _use = _swap = _down = 0;
         _vehicle = 0;
+        DesktopControls.KeepDeviceButtonsHeld();
     }
 
     /// <summary>Presses a button from outside a pointer (keys, gamepad): only a released button becomes pressed.</summary>

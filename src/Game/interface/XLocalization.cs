@@ -109,6 +109,9 @@ public static class XLocalization
         return Get(key);
     }
 
+    /// <summary>Takes a destroyed object out of the refresh list.</summary>
+    public static void Forget(GameObject anObject) => localizeObjects.Remove(anObject);
+
     /// <summary>Adds a key or replaces its value; loads the table first when needed.</summary>
     public static void Set(string key, string value)
     {

@@ -13,6 +13,9 @@ public sealed class XLocalize : Component
 
     protected override void Awake() => LoadKey();
 
+    // The registry lives for the whole run; a destroyed element must not keep its scene reachable.
+    protected override void OnDestroy() => XLocalization.Forget(gameObject);
+
     public void LoadKey()
     {
         if (GetComponent<Text>() is { } text)

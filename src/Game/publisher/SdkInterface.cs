@@ -12,15 +12,20 @@ public enum AD_INDEX
 }
 
 /// <summary>
-/// The bridge to the publisher's service. The desktop game has no such service, so there is never a bridge
-/// and every request is answered by nothing.
+/// The bridge to the publisher's service. The desktop game has no such service, so there is never a bridge:
+/// every advert request runs its action at once, and a reward is granted without an advert.
 /// </summary>
 public sealed class SdkInterface
 {
     public static SdkInterface? GetInstance() => null;
 
-    /// <summary>Without a service the request's action runs at once: what it waited for is granted.</summary>
-    public static void PlayAds_Screen(AD_INDEX idx, Action? cb)
+    /// <summary>A rewarded video advert; the action runs when it was watched to the end.</summary>
+    public static void PlayAds_Video(AD_INDEX idx, Action? cb) => PlayWithoutService(idx, cb);
+
+    /// <summary>An interstitial screen advert; the action, if any, runs when it closes.</summary>
+    public static void PlayAds_Screen(AD_INDEX idx, Action? cb) => PlayWithoutService(idx, cb);
+
+    private static void PlayWithoutService(AD_INDEX idx, Action? cb)
     {
         _ = idx;
         cb?.Invoke();

@@ -54,13 +54,15 @@ public sealed class CarSound : Component
         float target = throttle > 0f ? 1f : 0.5f;
         currentVolume = 0.99f * target + 0.01f * currentVolume;
         float b = MathF.Abs(carData.currentSpeed) * 4f;
+        // Every level is a share of the player's sound volume, as every other effect's is.
+        float sfx = Data.sfxVolume;
         if (drivingSound.IsAlive())
         {
             drivingSound.pitch = MathF.Min(5f, rpm * 1.6f);
-            drivingSound.volume = currentVolume * MathF.Min(1f, b / 10f) * 0.7f;
+            drivingSound.volume = currentVolume * MathF.Min(1f, b / 10f) * 0.7f * sfx;
         }
-        if (idleSound.IsAlive()) idleSound.volume = 1f - MathF.Min(1f, b / 40f);
-        if (driftSound.IsAlive()) driftSound.volume = drift ? currentVolume * MathF.Min(1f, b / 10f) * 0.35f : 0f;
+        if (idleSound.IsAlive()) idleSound.volume = (1f - MathF.Min(1f, b / 40f)) * sfx;
+        if (driftSound.IsAlive()) driftSound.volume = drift ? currentVolume * MathF.Min(1f, b / 10f) * 0.35f * sfx : 0f;
     }
 
     /// <summary>

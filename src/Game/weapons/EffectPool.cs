@@ -18,9 +18,23 @@ public static class EffectPool
 
     public static void Clear()
     {
-        sFree.Clear();
+        Forget();
         sMissing.Clear();
         made = 0;
+    }
+
+    /// <summary>Lets go of every resting copy (their scene has gone).</summary>
+    public static void Forget() => sFree.Clear();
+
+    /// <summary>The copies resting for reuse (diagnostics and tests).</summary>
+    internal static int RestingCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (Stack<PooledEffect> free in sFree.Values) n += free.Count;
+            return n;
+        }
     }
 
     /// <summary>An active copy of the template at <paramref name="aPath"/> (without the "Prefabs/" prefix), or null.</summary>

@@ -32,13 +32,47 @@ public static class ProjectileManager
         projectileCounter = 0;
         projectilesMade = 0;
         projectileLayer = Layers.NameToLayer("Projectiles");
-        projectileHolder = new GameObject("Projectiles");
+        projectileHolder = NewHolder();
         sFree.Clear();
         sSettings.Clear();
         EffectPool.Clear();
     }
 
     public static void Reset() => projectileCounter = 0;
+
+    private static GameObject NewHolder()
+    {
+        var holder = new GameObject("Projectiles");
+        holder.AddComponent<PoolHolder>();
+        return holder;
+    }
+
+    /// <summary>The projectiles resting for reuse (diagnostics and tests).</summary>
+    internal static int RestingCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (Stack<Projectile> free in sFree.Values) n += free.Count;
+            return n;
+        }
+    }
+
+    /// <summary>
+    /// Goes with the projectiles' holder, and so with its scene: the resting projectiles and effects are
+    /// forgotten then, not at the next mission's set-up, so the pools keep nothing of a scene that has gone.
+    /// </summary>
+    private sealed class PoolHolder : Component
+    {
+        protected override void OnDestroy()
+        {
+            if (projectileHolder != gameObject) return;
+            // A destroyed holder still lists its children: the static must not keep it either.
+            projectileHolder = null;
+            sFree.Clear();
+            EffectPool.Forget();
+        }
+    }
 
     public static GameObject? AddProjectile(string aType, Vector3 aPosition, Vector3 aDirection, HitData anAim)
         => AddProjectile(aType, aPosition, aDirection, anAim, null, null);
@@ -65,7 +99,7 @@ public static class ProjectileManager
             return null;
         }
 
-        if (projectileHolder.IsNone()) projectileHolder = new GameObject("Projectiles");
+        if (projectileHolder.IsNone()) projectileHolder = NewHolder();
         Projectile? flyer = TakeResting(aType);
         if (flyer is null)
         {

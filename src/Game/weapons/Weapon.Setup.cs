@@ -81,7 +81,7 @@ public partial class Weapon
     public virtual void Destroy()
     {
         if (!initialized) return;
-        animator?.SetBool("Fire1", false);
+        animator?.SetBool(AnimatorIds.Fire1, false);
         if (isHero) animator?.SetBool(type, false);
         if (weaponModel is { } model && !model.IsNone() && !searchModel)
         {
@@ -97,8 +97,14 @@ public partial class Weapon
     }
 }
 
-/// <summary>An enemy's gun: its settings key is the owner's weapon name.</summary>
+/// <summary>An enemy's gun: its settings key is the owner's weapon name; it fires where its owner aims.</summary>
 public sealed class EnemyWeapon : Weapon
 {
+    /// <summary>The owner's aim this frame; zero until the owner aims.</summary>
+    public Vector3 aimDirection;
+
     protected override string SettingsKey(CharacterData aData) => aData.weapon;
+
+    /// <summary>A shot that hits nothing still follows the owner's aim, never the player's camera.</summary>
+    protected override Vector3 MissDirection() => aimDirection != Vector3.Zero ? aimDirection : bulletDirection;
 }

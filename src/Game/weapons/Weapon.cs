@@ -86,9 +86,11 @@ public partial class Weapon
     /// <summary>The frame's trigger with an explicit frame time.</summary>
     public bool Update(bool aFire, HitData? anAim, float aDeltaTime)
     {
+        // A placeholder was never set up: it has no muzzle to fire from.
+        if (!initialized) return false;
         if ((!aFire && !burstFire) || anAim is null || ammo <= 0)
         {
-            animator?.SetBool("Fire1", false);
+            animator?.SetBool(AnimatorIds.Fire1, false);
             // The hero's next press fires at once; an enemy's countdown only runs while it fires.
             if (isHero) rof = 0f;
             return false;
@@ -104,11 +106,11 @@ public partial class Weapon
             Vector3 d = anAim.position - bulletOrigin;
             direction = d.LengthSquared() > 1e-10f ? Vector3.Normalize(d) : bulletDirection;
         }
-        else direction = camera is { } cam && !cam.IsNone() ? cam.transform.forward : bulletDirection;
+        else direction = MissDirection();
         if (isHero && CameraManager.activeCameraData is { settings: "TarnokReverse" } && muzzleObject is { } mz && !mz.IsNone())
             direction = -mz.transform.right;
 
-        animator?.SetBool("Fire1", true);
+        animator?.SetBool(AnimatorIds.Fire1, true);
         RestartFiringLayer();
         UpdateEffects();
         FireWeapon(anAim);
@@ -124,6 +126,9 @@ public partial class Weapon
         }
         return true;
     }
+
+    /// <summary>Where a shot goes when the aim ray found nothing: the hero's view.</summary>
+    protected virtual Vector3 MissDirection() => camera is { } cam && !cam.IsNone() ? cam.transform.forward : bulletDirection;
 
     /// <summary>Restarts the firing animation on layer 1 from its beginning.</summary>
     private void RestartFiringLayer()

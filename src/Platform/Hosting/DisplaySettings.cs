@@ -17,6 +17,8 @@ public static class DisplaySettings
     public static int width = 1280, height = 720;
     /// <summary>The game asks to end the program (the window closes at the end of the frame).</summary>
     public static bool closeRequested;
+    /// <summary>The program's status when it ends (non-zero: the game stopped on a fault it has shown).</summary>
+    public static int exitCode;
     /// <summary>Set by a host that applies requests itself; otherwise requests are granted at once.</summary>
     public static bool hostApplies;
 
@@ -43,5 +45,6 @@ public static class DisplaySettings
         height = 720;
         hostApplies = false;
         closeRequested = false;
+        exitCode = 0;
     }
 }

@@ -67,11 +67,16 @@ public static class Input
     public static bool GetButton(string name) => State.GetButton(name);
     public static bool GetButtonDown(string name) => State.GetButtonDown(name);
     public static bool GetButtonUp(string name) => State.GetButtonUp(name);
+    public static bool GetButtonWithoutMouse(string name) => State.GetButtonWithoutMouse(name);
+    public static bool GetButtonDownWithoutMouse(string name) => State.GetButtonDownWithoutMouse(name);
+    public static bool GetButtonUpWithoutMouse(string name) => State.GetButtonUpWithoutMouse(name);
     public static float GetAxis(string name) => State.GetAxis(name);
     public static bool GetMouseButton(int b) => State.GetKey(KeyCode.Mouse0 + b);
     public static bool GetMouseButtonDown(int b) => State.GetKeyDown(KeyCode.Mouse0 + b);
     public static bool GetMouseButtonUp(int b) => State.GetKeyUp(KeyCode.Mouse0 + b);
     public static System.Numerics.Vector2 mousePosition => State.mousePosition;
+    /// <summary>The binding table in force, to name its keys.</summary>
+    public static InputState bindings => State;
     public static bool anyKeyDown => State.anyKeyDown;
     public static string inputString => State.typedText;
 

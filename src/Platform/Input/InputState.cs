@@ -13,6 +13,8 @@ public sealed partial class InputState
     public const int MaxGamepads = 4;
 
     private readonly bool[] pHeld = new bool[(int)KeyCode.Count];
+    private readonly bool[] pByDevice = new bool[(int)KeyCode.Count];
+    private readonly bool[] pFromOutside = new bool[(int)KeyCode.Count];
     private readonly bool[] pDown = new bool[(int)KeyCode.Count];
     private readonly bool[] pUp = new bool[(int)KeyCode.Count];
     private readonly GamepadState[] pPads = new GamepadState[MaxGamepads];
@@ -44,10 +46,26 @@ public sealed partial class InputState
     public bool GetKeyDown(KeyCode k) => pDown[(int)k];
     public bool GetKeyUp(KeyCode k) => pUp[(int)k];
 
-    /// <summary>Sets a key's held state; a change makes it pressed or released for this frame.</summary>
+    /// <summary>Sets a key's held state on the device; a change makes it pressed or released for this frame.</summary>
     public void SetKey(KeyCode k, bool held)
     {
-        int i = (int)k;
+        pByDevice[(int)k] = held;
+        Apply((int)k);
+    }
+
+    /// <summary>
+    /// Holds a key from outside the devices (a scripted run): it counts as held on top of whatever the device
+    /// reports each frame, so a key held this way is one press until it is let go.
+    /// </summary>
+    public void HoldKey(KeyCode k, bool held)
+    {
+        pFromOutside[(int)k] = held;
+        Apply((int)k);
+    }
+
+    private void Apply(int i)
+    {
+        bool held = pByDevice[i] || pFromOutside[i];
         if (pHeld[i] == held) return;
         pHeld[i] = held;
         if (held)
@@ -73,6 +91,13 @@ public sealed partial class InputState
     /// <summary>A mouse axis: 0 = x, 1 = y, 2 = wheel; scaled by <paramref name="scale"/>.</summary>
     public void BindMouseAxis(string name, int mouseAxis, float scale) => Axis(name).mouseAxes.Add((mouseAxis, scale));
 
+    // What a binding is made of, for screens that name the keys (the help screen).
+    public IReadOnlyList<KeyCode> KeysOf(string button) => pButtons.TryGetValue(button, out VirtualButton? b) ? b.keys : [];
+    public IReadOnlyList<GamepadButton> PadButtonsOf(string button) => pButtons.TryGetValue(button, out VirtualButton? b) ? b.pads : [];
+    public IReadOnlyList<(KeyCode negative, KeyCode positive)> KeyPairsOf(string axis) => pAxes.TryGetValue(axis, out VirtualAxis? a) ? a.keyPairs : [];
+    public IReadOnlyList<(GamepadAxis axis, bool invert)> PadAxesOf(string axis) => pAxes.TryGetValue(axis, out VirtualAxis? a) ? a.padAxes : [];
+    public bool IsMouseAxis(string axis) => pAxes.TryGetValue(axis, out VirtualAxis? a) && a.mouseAxes.Count > 0;
+
     public bool HasButton(string name) => pButtons.ContainsKey(name);
     public bool HasAxis(string name) => pAxes.ContainsKey(name);
 
@@ -89,6 +114,11 @@ public sealed partial class InputState
     public bool GetButton(string name) => pButtons.TryGetValue(name, out VirtualButton? b) && b.held;
     public bool GetButtonDown(string name) => pButtons.TryGetValue(name, out VirtualButton? b) && b.held && !b.heldBefore;
     public bool GetButtonUp(string name) => pButtons.TryGetValue(name, out VirtualButton? b) && !b.held && b.heldBefore;
+
+    /// <summary>The same three readings counting only the button's bindings off the mouse (keys, gamepads, outside holds).</summary>
+    public bool GetButtonWithoutMouse(string name) => pButtons.TryGetValue(name, out VirtualButton? b) && b.heldOffMouse;
+    public bool GetButtonDownWithoutMouse(string name) => pButtons.TryGetValue(name, out VirtualButton? b) && b.heldOffMouse && !b.heldOffMouseBefore;
+    public bool GetButtonUpWithoutMouse(string name) => pButtons.TryGetValue(name, out VirtualButton? b) && !b.heldOffMouse && b.heldOffMouseBefore;
 
     /// <summary>An axis value in [-1, 1] for keys and sticks; mouse axes are raw deltas times their scale.</summary>
     public float GetAxis(string name) => pAxes.TryGetValue(name, out VirtualAxis? a) ? a.value : 0f;
@@ -110,12 +140,17 @@ public sealed partial class InputState
     {
         foreach (VirtualButton b in pButtons.Values)
         {
-            bool held = b.forced;
-            foreach (KeyCode k in b.keys) held |= pHeld[(int)k];
+            bool held = b.forced, byMouse = false;
+            foreach (KeyCode k in b.keys)
+            {
+                if (k is >= KeyCode.Mouse0 and <= KeyCode.Mouse2) byMouse |= pHeld[(int)k];
+                else held |= pHeld[(int)k];
+            }
             foreach (GamepadButton p in b.pads)
                 for (int i = 0; i < MaxGamepads; i++)
                     held |= pPads[i].connected && pPads[i].held[(int)p];
-            b.held = held;
+            b.heldOffMouse = held;
+            b.held = held || byMouse;
         }
         foreach (VirtualAxis a in pAxes.Values)
         {
@@ -147,7 +182,11 @@ public sealed partial class InputState
         pTyped.Clear();
         mouseDelta = Vector2.Zero;
         mouseWheel = 0f;
-        foreach (VirtualButton b in pButtons.Values) b.heldBefore = b.held;
+        foreach (VirtualButton b in pButtons.Values)
+        {
+            b.heldBefore = b.held;
+            b.heldOffMouseBefore = b.heldOffMouse;
+        }
         foreach (GamepadState p in pPads) p.EndFrame();
     }
 
@@ -155,7 +194,7 @@ public sealed partial class InputState
     {
         public readonly List<KeyCode> keys = new();
         public readonly List<GamepadButton> pads = new();
-        public bool held, heldBefore, forced;
+        public bool held, heldBefore, forced, heldOffMouse, heldOffMouseBefore;
     }
 
     private sealed class VirtualAxis

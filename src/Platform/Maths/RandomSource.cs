@@ -4,6 +4,8 @@ namespace Tarnok.Platform;
 /// A seedable random source. Integer ranges exclude the maximum and never throw (an empty or reversed
 /// range gives its minimum); float ranges include both ends.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("ApiDesign", "RS0030:Do not use banned APIs",
+    Justification = "The engine's one random source: it alone wraps System.Random, every other draw goes through it.")]
 public sealed class RandomSource
 {
     private Random pRandom;

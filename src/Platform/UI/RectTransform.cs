@@ -62,6 +62,15 @@ public sealed class RectTransform : Component
     /// <summary>The size of the element's rectangle in its own units.</summary>
     public Vector2 size => rect.size;
 
+    /// <summary>Covers the whole parent, less <paramref name="inset"/> units on every side.</summary>
+    public RectTransform Fill(float inset = 0f)
+    {
+        anchorMin = Vector2.Zero;
+        anchorMax = Vector2.One;
+        sizeDelta = new Vector2(-2f * inset, -2f * inset);
+        return this;
+    }
+
     /// <summary>Sets the size along one axis (0 = x, 1 = y), keeping the anchors.</summary>
     public void SetSizeWithCurrentAnchors(int axis, float value)
     {

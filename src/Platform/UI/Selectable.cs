@@ -60,6 +60,8 @@ public class Selectable : Component, IPointerDownHandler, IPointerUpHandler, IPo
     {
         pUi ??= UiSystem.Of(gameObject.Engine ?? Engine.Require());
         pUi.AddSelectable(this);
+        // The selection may have moved on while this control was hidden; it never heard of it then.
+        pHasSelection = EventSystem.current is { } es && es.currentSelectedGameObject == gameObject;
         ApplyState();
     }
 

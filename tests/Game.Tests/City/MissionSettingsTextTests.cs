@@ -5,7 +5,7 @@ namespace Tarnok.Game.Tests.City;
 
 public class MissionSettingsTextTests
 {
-    private static string RepositoryFile(string relative)
+    internal static string RepositoryFile(string relative)
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
             if (File.Exists(Path.Combine(dir.FullName, "Tarnok.slnx"))) return Path.Combine(dir.FullName, relative);

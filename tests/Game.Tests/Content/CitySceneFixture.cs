@@ -13,6 +13,9 @@ public sealed class CitySceneFixture : IDisposable
 
     public CitySceneFixture()
     {
+        // The middle effects quality, as start-up applies it before the level is built.
+        global::Tarnok.Game.Data.quality = "Simple";
+        RenderSettings.shadowQuality = ShadowQuality.Medium;
         Host.Engine.Scenes.Register(SceneName, () => MainCamera = CityScene.Build());
         Host.Engine.Scenes.LoadImmediately(SceneName);
         Host.RunFrames(2);

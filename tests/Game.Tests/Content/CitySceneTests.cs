@@ -153,13 +153,13 @@ public class CitySceneTests(CitySceneFixture level) : IClassFixture<CitySceneFix
     }
 
     [Fact]
-    public void The_sun_casts_soft_shadows_and_the_main_camera_drops_far_props()
+    public void The_sun_casts_soft_shadows_at_the_qualitys_level_and_the_main_camera_drops_far_props()
     {
         Light sun = Get("SunLight").GetComponent<Light>()!;
         Assert.Equal(LightType.Directional, sun.type);
         Assert.Equal(LightShadows.Soft, sun.shadows);
         Assert.True(sun.direction.Y < -0.5f, "the sun should shine down");
-        Assert.Equal(ShadowQuality.High, RenderSettings.shadowQuality);
+        Assert.Equal(ShadowQuality.Medium, RenderSettings.shadowQuality); // the level keeps the quality's shadows
         Assert.True(RenderSettings.fog);
         Assert.Equal(RenderSettings.skyHorizonColor, RenderSettings.fogColor);
         Assert.Same(level.MainCamera, Camera.main);

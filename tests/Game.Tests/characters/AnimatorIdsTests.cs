@@ -13,12 +13,12 @@ public sealed class AnimatorIdsTests
     {
         {
             "hero", HeroAnimator.Build,
-            [AnimatorIds.Horizontal, AnimatorIds.Vertical, AnimatorIds.Jump, AnimatorIds.Fire3, .. Variants(AnimatorIds.Death)],
+            [AnimatorIds.Horizontal, AnimatorIds.Vertical, AnimatorIds.Jump, AnimatorIds.Fire1, AnimatorIds.Fire3, .. Variants(AnimatorIds.Death)],
             [.. Variants(AnimatorIds.Hit), .. Variants(AnimatorIds.HeroDeath)]
         },
         {
             "soldier", () => SoldierAnimator.Build("EnemySoldier", false),
-            [AnimatorIds.Horizontal, AnimatorIds.Vertical, .. Variants(AnimatorIds.Hit), .. Variants(AnimatorIds.Death)],
+            [AnimatorIds.Horizontal, AnimatorIds.Vertical, AnimatorIds.Fire1, .. Variants(AnimatorIds.Hit), .. Variants(AnimatorIds.Death)],
             [.. Variants(AnimatorIds.Death)]
         },
     };

@@ -44,6 +44,73 @@ public sealed class DesktopControlsTests : IDisposable
     }
 
     [Theory]
+    // Two keys, or a key and the stick, go as far as the stick's edge and no further.
+    [InlineData(KeyCode.W, KeyCode.D, 1f, 1f)]
+    [InlineData(KeyCode.W, KeyCode.A, -1f, 1f)]
+    [InlineData(KeyCode.S, KeyCode.D, 1f, -1f)]
+    [InlineData(KeyCode.S, KeyCode.A, -1f, -1f)]
+    [InlineData(KeyCode.UpArrow, KeyCode.RightArrow, 1f, 1f)]
+    [InlineData(KeyCode.D, KeyCode.None, 1f, 1f)] // with the left stick pushed up
+    public void Diagonals_are_no_faster_than_straight_on(KeyCode first, KeyCode second, float x, float y)
+    {
+        GamepadState pad = pHost.Input.Gamepad(0);
+        Frame(s =>
+        {
+            s.SetKey(first, true);
+            if (second != KeyCode.None) s.SetKey(second, true);
+            else
+            {
+                pad.connected = true;
+                pad.axes[(int)GamepadAxis.LeftY] = -1f;
+            }
+        });
+        float d = MathF.Sqrt(0.5f);
+        Assert.Equal(x * d, TouchInput.GetAxis_X(), 4);
+        Assert.Equal(y * d, TouchInput.GetAxis_Y(), 4);
+        Frame(s => s.SetKey(KeyCode.LeftShift, true));
+        Assert.Equal(x * d * DesktopControls.WalkFactor, TouchInput.GetAxis_X(), 4);
+        Assert.Equal(y * d * DesktopControls.WalkFactor, TouchInput.GetAxis_Y(), 4);
+    }
+
+    public static TheoryData<KeyCode, string> Buttons => new()
+    {
+        { KeyCode.Mouse0, "fire1" }, { KeyCode.Mouse1, "fire2" }, { KeyCode.Space, "jump" }, { KeyCode.E, "use" },
+        { KeyCode.Q, "swap" }, { KeyCode.LeftControl, "down" },
+    };
+
+    private static Func<bool> StartOf(string button) => button switch
+    {
+        "fire1" => TouchInput.IsFire1Start, "fire2" => TouchInput.IsFire2Start, "jump" => TouchInput.IsJumpStart,
+        "use" => TouchInput.IsUseStart, "swap" => TouchInput.IsSwapStart, _ => TouchInput.IsDownStart,
+    };
+
+    private static Func<bool> HeldOf(string button) => button switch
+    {
+        "fire1" => TouchInput.IsFire1, "fire2" => TouchInput.IsFire2, "jump" => TouchInput.IsJump,
+        "use" => TouchInput.IsUse, "swap" => TouchInput.IsSwap, _ => TouchInput.IsDown,
+    };
+
+    [Theory]
+    [MemberData(nameof(Buttons))]
+    public void A_button_held_through_a_refresh_of_the_controls_stays_held_and_acts_once(KeyCode key, string button)
+    {
+        Frame(s => s.SetKey(key, true));
+        Assert.True(StartOf(button)());
+        // What the HUD does when it shows or hides its widgets (bullet time, a toggle).
+        TouchInput.InitInfo();
+        for (int i = 0; i < 3; i++)
+        {
+            Frame(_ => { });
+            Assert.True(HeldOf(button)(), "still held after the refresh");
+            Assert.False(StartOf(button)(), "no second press");
+        }
+        Frame(s => s.SetKey(key, false));
+        Assert.False(HeldOf(button)());
+        Frame(s => s.SetKey(key, true));
+        Assert.True(StartOf(button)());
+    }
+
+    [Theory]
     [InlineData(KeyCode.Mouse0, "fire1")]
     [InlineData(KeyCode.Mouse1, "fire2")]
     [InlineData(KeyCode.Space, "jump")]

@@ -34,18 +34,20 @@ public sealed class HeroTests
     public void Holding_bullet_time_slows_time_for_four_real_seconds_then_restores_it()
     {
         using var w = new HeroWorld();
+        w.AddCamera();
         Tarnok hero = w.Playing();
         w.host.Input.SetKey(KeyCode.T, true);
         w.host.RunFrames(3);
         Assert.True(hero.isInBulletTime);
         Assert.Equal(BulletTime.SlowTimeScale, Time.timeScale);
         Assert.Equal(BulletTime.SlowPhysicsStep, Time.fixedDeltaTime);
-        Assert.Equal("TarnokBulletTime", CameraManager.activeCameraData?.settings ?? "TarnokBulletTime");
+        Assert.Equal("TarnokBulletTime", CameraManager.activeCameraData!.settings);
 
         w.host.RunSeconds(4.1f); // the meter runs in real time
         Assert.False(hero.isInBulletTime);
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(0.02f, Time.fixedDeltaTime);
+        Assert.Equal("Tarnok", CameraManager.activeCameraData.settings);
         w.host.RunSeconds(0.5f);
         Assert.False(hero.isInBulletTime); // not above 0.1 again yet
         // Refilled above 0.1 (one real second from empty), the held button starts it again.
@@ -106,6 +108,22 @@ public sealed class HeroTests
         Assert.Equal(before, first.updates);
         Assert.Equal(1, second.updates);
         Assert.True(second.lastFire);
+    }
+
+    [Fact]
+    public void With_his_only_weapon_run_dry_the_hero_holds_an_empty_slot_that_never_fires()
+    {
+        using var w = new HeroWorld();
+        Tarnok hero = w.Playing();
+        new GameObject("Controls").AddComponent<DesktopControls>();
+        ProjectileManager.Initialize();
+        hero.weapon.unlimitedAmmo = false;
+        hero.weapon.ammo = 1;
+        w.host.Input.SetKey(KeyCode.Mouse0, true);
+        w.host.RunSeconds(1f);
+        Assert.False(hero.weapon.initialized, "the emptied slot is in hand");
+        Assert.Equal(1, ProjectileManager.projectileCounter);
+        Assert.Equal(0, ProjectileManager.projectileHolder!.transform.childCount);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnok.Content.Cameras;
 using Tarnok.Content.Characters;
 using Tarnok.Game;
 using Tarnok.Platform;
@@ -37,6 +38,14 @@ public sealed class HeroWorld : IDisposable
     {
         Assert.True(CharacterManager.AddCharacter("Tarnok", CharacterManager.CONTROLLER.User, spawn));
         return Assert.IsType<Tarnok>(Scripts.tarnok);
+    }
+
+    /// <summary>The game's camera, made as the level script makes it, for tests that watch its settings.</summary>
+    public GameObject AddCamera()
+    {
+        CameraTemplates.Register(host.Engine.Assets);
+        CameraManager.Initialize();
+        return CameraManager.AddCamera() ?? throw new InvalidOperationException("no camera made");
     }
 
     /// <summary>A hero standing on the floor with input allowed.</summary>

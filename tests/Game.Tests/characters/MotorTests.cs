@@ -186,8 +186,13 @@ public sealed class MotorTests
         w.motor.jumping.extraHeight = 2f;
         w.Steps(10);
         w.motor.inputJump = true;
-        w.Steps(8);
-        Assert.True(w.motor.IsTouchingCeiling() || !w.motor.jumping.holdingJumpButton);
+        bool touched = false;
+        for (int i = 0; i < 8; i++)
+        {
+            w.Steps(1);
+            touched |= w.motor.IsTouchingCeiling();
+        }
+        Assert.True(touched);
         Assert.False(w.motor.jumping.holdingJumpButton);
     }
 }

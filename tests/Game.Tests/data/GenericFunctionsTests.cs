@@ -51,18 +51,31 @@ public class GenericFunctionsTests
         Assert.Equal("None", data.typeSetting);
     }
 
+    [Fact]
+    public void A_key_that_matches_no_field_is_warned_about_once()
+    {
+        using LogCapture log = Log.Capture();
+        for (int i = 0; i < 3; i++)
+            GenericFunctionsScript.ParseDictionaryToClass(Entry("[#healthh:2.0,#health:3.0,#score:4]"), new SampleData());
+        Assert.Equal(new[] { "[GenericFunctionsScript] The key \"healthh\" of a SampleData entry matches no field of any settings record; it is ignored" },
+            log.Lines.Where(l => l.level == LogLevel.Warning).Select(l => l.line));
+    }
+
     [Theory]
-    [InlineData("[#health:100]", "Got uninitialized float")]
-    [InlineData("[#score:2.0]", "Got uninitialized int")]
-    [InlineData("[#typeSetting:5]", "Got uninitialized string")]
-    [InlineData("[#offset:[1.0,2.0]]", "A vector needs 3 elements but the list has 2")]
-    [InlineData("[#offset:[1,2,3]]", "Got uninitialized float")]
-    [InlineData("[#kind:tank]", "No Kind named \"tank\" for the field kind")]
-    public void A_value_of_the_wrong_form_is_the_data_error(string inline, string message)
+    [InlineData("[#health:100]", "Got uninitialized float", "health")]
+    [InlineData("[#score:2.0]", "Got uninitialized int", "score")]
+    [InlineData("[#typeSetting:5]", "Got uninitialized string", "typeSetting")]
+    [InlineData("[#offset:[1.0,2.0]]", "A vector needs 3 elements but the list has 2", "offset")]
+    [InlineData("[#offset:[1,2,3]]", "Got uninitialized float", "offset")]
+    [InlineData("[#kind:tank]", "No Kind named \"tank\" for the field kind", "kind")]
+    public void A_value_of_the_wrong_form_is_the_data_error_naming_its_key(string inline, string message, string key)
     {
         DataException e = Assert.Throws<DataException>(() =>
             GenericFunctionsScript.ParseDictionaryToClass(Entry(inline), new SampleData()));
         Assert.Equal(message, e.Message);
+        Assert.Equal(key, e.key);
+        // What the engine's guard logs when a mistyped entry stops an object's creation.
+        Assert.StartsWith("Tarnok.Game.DataException: " + message + " (key " + key + ")", e.ToString());
     }
 
     [Theory]

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using CsCheck;
 using Tarnok.Game;
 
@@ -6,8 +5,8 @@ namespace Tarnok.Game.Tests;
 
 /// <summary>
 /// The reader over random and mutated texts: it loads or raises <see cref="DataException"/>, nothing else,
-/// and never hangs. More iterations: TARNOK_FUZZ_ITER=1000000 dotnet test tests/Game.Tests -c Release
-/// --filter TextLoaderFuzzTests.
+/// and its work grows with the text, never faster (counted in the reader's steps, not in time). More
+/// iterations: TARNOK_FUZZ_ITER=1000000 dotnet test tests/Game.Tests -c Release --filter TextLoaderFuzzTests.
 /// </summary>
 public class TextLoaderFuzzTests
 {
@@ -23,9 +22,24 @@ public class TextLoaderFuzzTests
         "A 1\r\nB 2.5 // c\nS_Begin\nE [#a:1, #b:[1,2], #c:[#x:true]]\nL [ x , y ]\nS_End\nT Big Tank\n",
     };
 
+    /// <summary>
+    /// A step of the reader passes at least one line break, comma, '#', '/' or '[' (or ends the text), and each
+    /// character is read at most by the check, by the making of its section and, when a load fails inside a
+    /// section, once more to make that section up to the error.
+    /// </summary>
+    private const int PassesOverText = 3;
+
+    private static long StepMarks(string text)
+    {
+        long marks = 1;
+        foreach (char c in text)
+            if (c is '\n' or ',' or '#' or '/' or '[') marks++;
+        return marks;
+    }
+
     private static void LoadOrDataError(string text)
     {
-        var sw = Stopwatch.StartNew();
+        long before = TextParser.StepsOnThisThread;
         var d = new Dictionary<string, DicEntry>();
         bool loaded = false;
         try
@@ -39,7 +53,9 @@ public class TextLoaderFuzzTests
         // Sections are made when first read: a text the load accepted reads in full without any error, and
         // after a failed load what it stored reads too.
         EntryText.Of(d);
-        Assert.True(sw.Elapsed.TotalSeconds < 2, (loaded ? "A load" : "A failed load") + " took " + sw.Elapsed.TotalSeconds + " s");
+        long steps = TextParser.StepsOnThisThread - before;
+        Assert.True(steps <= PassesOverText * StepMarks(text),
+            (loaded ? "A load" : "A failed load") + " of " + text.Length + " characters took " + steps + " steps");
     }
 
     [Fact]

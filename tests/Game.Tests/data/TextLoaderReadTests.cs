@@ -49,20 +49,22 @@ public class TextLoaderReadTests
         => Assert.Equal(expected, EntryText.Of(Load(text)));
 
     [Theory]
-    [InlineData("A 1\n\r B 2", "No Line Feed (/n) after a Carriage Return (/r)")]
-    [InlineData("Key mentions x_Begin", "Did not read _Begin in the following Key mentions ")]
-    [InlineData("Big Tank_Begin", "Did not read _Begin in the following Big Tank_Begi")]
-    [InlineData("_Begin", "Failed to read identifier at character 0")]
-    [InlineData("A 1\n, 2", "Failed to read identifier at character 4")]
-    [InlineData("L [1,2", "Did not read ] in the following L [1,2")]
-    [InlineData("L [1,\n2]", "Did not read ] in the following L [1,\n2]")]
-    [InlineData("D [#a 1]", "Did not read : in the following D [#a 1]")]
-    [InlineData("D [#a:1,b:2]", "Did not read # in the following D [#a:1,b:2]")]
-    [InlineData("D [#a:1//x]", "Did not read ] in the following D [#a:1//x]")]
-    public void Malformed_text_raises_the_data_error_with_its_message(string text, string message)
+    [InlineData("A 1\n\r B 2", "No Line Feed (/n) after a Carriage Return (/r)", 2, null)]
+    [InlineData("Key mentions x_Begin", "Did not read _Begin in the following Key mentions ", 1, null)]
+    [InlineData("Big Tank_Begin", "Did not read _Begin in the following Big Tank_Begi", 1, null)]
+    [InlineData("_Begin", "Failed to read identifier at character 0", 1, null)]
+    [InlineData("A 1\n, 2", "Failed to read identifier at character 4", 2, null)]
+    [InlineData("L [1,2", "Did not read ] in the following L [1,2", 1, "L")]
+    [InlineData("L [1,\n2]", "Did not read ] in the following L [1,\n2]", 1, "L")]
+    [InlineData("D [#a 1]", "Did not read : in the following D [#a 1]", 1, "D")]
+    [InlineData("D [#a:1,b:2]", "Did not read # in the following D [#a:1,b:2]", 1, "D")]
+    [InlineData("D [#a:1//x]", "Did not read ] in the following D [#a:1//x]", 1, "D")]
+    [InlineData("S_Begin\nX [#k:1]\nY [1\nS_End", "Did not read ] in the following #k:1]\nY [1\nS_End", 3, "Y")]
+    public void Malformed_text_raises_the_data_error_with_its_message_line_and_key(string text, string message, int line, string? key)
     {
         DataException e = Assert.Throws<DataException>(() => Load(text));
         Assert.Equal(message, e.Message);
+        Assert.Equal((line, key), (e.line, e.key));
     }
 
     [Theory]

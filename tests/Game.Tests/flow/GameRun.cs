@@ -9,10 +9,12 @@ public sealed class GameRun : IDisposable
 {
     public readonly HeadlessHost host;
 
-    public GameRun(string firstScene = "")
+    /// <param name="content">Changes to the installed content before the first scene loads (a damaged text).</param>
+    public GameRun(string firstScene = "", Action<AssetStore>? content = null)
     {
         host = new HeadlessHost();
         string first = GameContent.Install(host.Engine)!;
+        content?.Invoke(host.Engine.Assets);
         host.Engine.Scenes.LoadImmediately(firstScene.Length > 0 ? firstScene : first);
     }
 
@@ -21,6 +23,23 @@ public sealed class GameRun : IDisposable
     public void RunUntilScene(string scene, float seconds = 10f)
         => host.RunUntil(() => SceneManager.activeSceneName == scene && Scripts.levelScript is not null == (scene == "Game"),
             seconds, "scene \"" + scene + "\"");
+
+    /// <summary>
+    /// Mission 1 started from the interface as the menu starts it, the HUD's intro skipped by its switch: the
+    /// hero under the player's control. Presses left over from an earlier run are forgotten first.
+    /// </summary>
+    public Tarnok PlayMission1()
+    {
+        TouchInput.InitInfo();
+        RunUntilScene("Game");
+        host.RunFrames(2);
+        GameData.mission = 1;
+        GameData.skipGetReady = true;
+        Scripts.interfaceScript!.StartGame();
+        host.RunUntil(() => Scripts.tarnok is Character { allowInput: true }, 2f, "the hero under control");
+        host.RunFrames(10);
+        return Assert.IsType<Tarnok>(Scripts.tarnok);
+    }
 
     /// <summary>Holds a key for one frame and lets it go the next: released this frame.</summary>
     public void Tap(KeyCode key)

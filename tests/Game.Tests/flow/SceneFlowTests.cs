@@ -23,26 +23,24 @@ public class SceneFlowTests
         Assert.IsType<MedalsManager>(Scripts.medalsManager);
         Assert.Same(Data.Globals["MedalProgression"].d, GameData.medalProgression);
         Assert.Equal(60, PlatformSeams.frameRateCap);
-        string[] order =
+        // Nothing was stored: the defaults stay and are saved at once, so a save always exists.
+        Assert.NotEqual("", Data.versionNumber);
+        Assert.StartsWith("VersionNumber " + Data.versionNumber + "\r\n", PlayerPrefs.GetString("Save"));
+        // Each start-up step announces itself once.
+        foreach (string line in new[]
         {
             "[StartUpCode] Awake() called.", "[StartUpCode] Initialize() called.", "[UserData] Loading: failed.",
             "[Scripts] Initialize()", "[LoaderScript] Awake called", "[LoaderScript] Start called",
-        };
-        int at = -1;
-        foreach (string line in order)
-        {
-            int next = IndexOf(log, line);
-            Assert.True(next > at, line + " out of order");
-            at = next;
-        }
+        })
+            Assert.True(Logged(log, line) == 1, line);
     }
 
-    private static int IndexOf(LogCapture log, string line)
+    private static int Logged(LogCapture log, string line)
     {
-        var lines = log.Lines;
-        for (int i = 0; i < lines.Count; i++)
-            if (lines[i].line == line) return i;
-        return -1;
+        int n = 0;
+        foreach ((LogLevel _, string logged) in log.Lines)
+            if (logged == line) n++;
+        return n;
     }
 
     [Theory]

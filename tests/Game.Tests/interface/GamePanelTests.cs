@@ -186,4 +186,34 @@ public class GamePanelTests
         Assert.False(r.hud.gamePanelSequenceInProgress);
         Assert.True(r.hud.score!.activeSelf);
     }
+
+    // Seconds into the intro: the mission card, "GET READY !", "GO !".
+    [Theory]
+    [InlineData(2f)]
+    [InlineData(5.5f)]
+    [InlineData(7.8f)]
+    public void The_intro_banners_go_when_the_hud_is_shown_again(float cutAt)
+    {
+        using var r = new HudRun(missionInProgress: false, frame: 0.1f);
+        r.host.RunSeconds(cutAt);
+        r.hud.gameObject.SetActive(false);
+        r.host.RunSeconds(1f);
+        r.hud.gameObject.SetActive(true);
+        r.host.RunFrame();
+        GameObject?[] banners = [r.hud.mission, r.hud.progress, r.hud.getReady, r.hud.go];
+        Assert.All(banners, b => Assert.False(b!.activeSelf, b.name + " still shown"));
+        Assert.True(r.hud.score!.activeSelf);
+    }
+
+    [Fact]
+    public void The_play_widgets_come_with_go_and_run_at_once()
+    {
+        using var r = new HudRun(missionInProgress: false, frame: 0.1f);
+        r.host.RunSeconds(7.7f);
+        Assert.True(r.hud.go!.activeSelf);
+        Assert.True(r.hud.score!.activeSelf);
+        Assert.False(r.hud.gamePanelSequenceInProgress); // the frame steps refresh the widgets
+        r.host.RunSeconds(3.2f);
+        Assert.False(r.hud.go!.activeSelf);
+    }
 }

@@ -32,6 +32,29 @@ public class InterfaceBehaviourTests
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Theory]
+    [InlineData(0.5f, 0.1f)]
+    [InlineData(0.05f, 0.05f)] // bullet time never raises music the player turned down
+    [InlineData(0f, 0f)]
+    public void Bullet_time_quietens_the_music_to_at_most_the_players_volume_and_leaving_it_restores_it(float player, float slowed)
+    {
+        using var m = new MenuRun();
+        Data.musicVolume = player;
+        m.Click("PlayButton");
+        m.Seconds(12f); // the menu music fades out and the intro starts the game music
+        AudioSource music = Scripts.audioManager!.musicAudioSources.Find(s => s.IsAlive() && s.clip?.name == "GameMusic_MSC")!;
+        Assert.Equal(player, music.volume, 4);
+
+        m.run.Input.SetKey(KeyCode.T, true);
+        m.Seconds(0.2f);
+        Assert.True(((Tarnok)Scripts.tarnok!).isInBulletTime);
+        Assert.Equal(slowed, music.volume, 4);
+        m.run.Input.SetKey(KeyCode.T, false);
+        m.Seconds(0.2f);
+        Assert.False(((Tarnok)Scripts.tarnok!).isInBulletTime);
+        Assert.Equal(player, music.volume, 4);
+    }
+
     [Fact]
     public void Pausing_saves_the_camera_and_resuming_gives_it_back()
     {
@@ -176,6 +199,38 @@ public class InterfaceBehaviourTests
         Assert.Equal("Wrecking Ball", note.Find("Header")!.GetComponent<Text>()!.text);
         Assert.Equal("Bring down 3 buildings.", note.Find("Description")!.GetComponent<Text>()!.text);
         Assert.Equal("Medal unlocked!", note.Find("Progress")!.GetComponent<Text>()!.text);
+    }
+
+    [Fact]
+    public void The_medal_notification_keeps_clear_of_every_screens_title_and_buttons()
+    {
+        using var m = new MenuRun();
+        m.ui.DisplayAchievement(1);
+        UiSystem ui = UiSystem.Of(m.host.Engine);
+        ui.Layout();
+        Rect note = GameObject.Find("Achievement")!.GetComponent<RectTransform>()!.screenRect;
+        GameObject?[] screens =
+        [
+            m.ui.menuPanel, m.ui.optionsPanel, m.ui.missionSelectPanel, m.ui.shopPanel, m.ui.settingsPanel, m.ui.helpPanel,
+            m.ui.achievementsOverviewPanel, m.ui.creditsPanel, m.ui.endGamePanel, m.ui.pausePanel, m.ui.confirmationPanel,
+            m.ui.gameOverPanel, m.ui.resultsPanel,
+        ];
+        foreach (GameObject? screen in screens)
+        {
+            bool shown = screen!.activeSelf;
+            screen.SetActive(true);
+            for (int i = 0; i < screen.transform.childCount; i++) screen.transform.GetChild(i).gameObject.SetActive(true);
+            ui.Layout();
+            foreach (RectTransform r in screen.GetComponentsInChildren<RectTransform>())
+            {
+                bool title = r.name is "Title" or "Header" && r.GetComponentInParent<Button>() is null && !r.transform.parent!.name.EndsWith("Template");
+                if (!title && r.GetComponent<Button>() is null) continue;
+                Rect o = r.screenRect;
+                bool overlaps = o.xMin < note.xMax && note.xMin < o.xMax && o.yMin < note.yMax && note.yMin < o.yMax;
+                Assert.False(overlaps, "the medal notification covers " + screen.name + "/" + r.transform.parent!.name + "/" + r.name);
+            }
+            screen.SetActive(shown);
+        }
     }
 
     [Fact]

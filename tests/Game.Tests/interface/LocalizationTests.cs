@@ -90,6 +90,32 @@ public class LocalizationTests
         Assert.Equal("SPIELEN", label.GetComponent<Text>()!.text);
     }
 
+    [Fact]
+    public void Destroyed_and_unloaded_elements_leave_the_refresh_list()
+    {
+        using var state = new TestState();
+        using var run = new GameRun();
+        run.RunUntilScene("Game");
+        GameObject gone = Label("Gone"), kept = Label("Kept");
+        EngineObject.Destroy(gone);
+        run.host.RunFrame();
+        Assert.Contains(kept, XLocalization.localizeObjects);
+        Assert.DoesNotContain(gone, XLocalization.localizeObjects);
+        // A scene load destroys the rest: the list keeps nothing of the scene that went.
+        run.host.Engine.Scenes.LoadImmediately("Game");
+        run.host.RunFrame();
+        Assert.DoesNotContain(kept, XLocalization.localizeObjects);
+        Assert.All(XLocalization.localizeObjects, o => Assert.True(o.IsAlive()));
+    }
+
+    private static GameObject Label(string name)
+    {
+        var label = new GameObject(name);
+        label.AddComponent<Text>();
+        label.AddComponent<XLocalize>().Key = "PlayText";
+        return label;
+    }
+
     public static TheoryData<string> ShippedLanguages => new() { Languages.English, Languages.German };
 
     /// <summary>Every key the game looks up has a text in every shipped language, and no table has a key twice.</summary>

@@ -38,6 +38,17 @@ public sealed class MenuRun : IDisposable
         host.RunFrame();
     }
 
+    /// <summary>Moves the mouse onto the middle of the active object of that name and clicks there.</summary>
+    public void Point(string name)
+    {
+        host.RunFrame();
+        GameObject o = GameObject.Find(name) ?? throw new InvalidOperationException("No active object " + name);
+        run.Input.mousePosition = o.GetComponent<RectTransform>()!.screenRect.center;
+        host.RunFrame();
+        run.Tap(KeyCode.Mouse0);
+        host.RunFrame();
+    }
+
     public void Seconds(float s) => host.RunSeconds(s);
 
     public void Dispose()

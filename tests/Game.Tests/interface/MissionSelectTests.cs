@@ -20,6 +20,24 @@ public class MissionSelectTests
 
     private static bool Marked(string tile, string marker) => Tile(tile).Find(marker)!.gameObject.activeSelf;
 
+    // A digit of the interface's bold face is 0.7 of its size wide: the title must start after the widest number.
+    [Fact]
+    public void Two_digit_numbers_stay_clear_of_their_titles()
+    {
+        using MenuRun m = OpenMissionSelect(unlocked: 12, mission: 10);
+        for (int n = 7; n <= 12; n++)
+        {
+            Transform tile = Tile(n.ToString());
+            RectTransform number = tile.Find("Number")!.GetComponent<RectTransform>()!, header = tile.Find("Header")!.GetComponent<RectTransform>()!;
+            Text digits = number.GetComponent<Text>()!;
+            Assert.Equal(n.ToString(), digits.text);
+            float numberLeft = number.anchoredPosition.X - number.sizeDelta.X / 2f;
+            float numberEnd = numberLeft + digits.text.Length * 0.7f * digits.fontSize;
+            Assert.True(numberEnd <= number.anchoredPosition.X + number.sizeDelta.X / 2f, "mission " + n + "'s number overflows its box");
+            Assert.True(numberEnd <= header.anchoredPosition.X - header.sizeDelta.X / 2f, "mission " + n + "'s number runs into its title");
+        }
+    }
+
     [Fact]
     public void Unlocked_tiles_can_be_chosen_the_newest_is_marked_and_locked_ones_say_so()
     {

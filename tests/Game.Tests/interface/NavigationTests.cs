@@ -65,4 +65,35 @@ public class NavigationTests
         Assert.Equal(2, GameData.mission);
         Assert.Equal("Level", Data.scene);
     }
+
+    // The one lit control on screen: a button shows the focus only while it holds it.
+    private static List<string> Lit(MenuRun m) =>
+        [.. UiSystem.Of(m.host.Engine).selectables.Where(s => s.isActiveAndEnabled && s.currentSelectionState == Selectable.SelectionState.Selected).Select(s => s.name)];
+
+    [Theory]
+    [InlineData("SettingsButton")]
+    [InlineData("HelpButton")]
+    public void Back_from_a_screen_of_the_options_bar_leaves_one_button_lit(string opener)
+    {
+        using var m = new MenuRun();
+        m.Point(opener);
+        m.Seconds(0.1f);
+        Assert.Equal(opener.Replace("Button", "BackButton"), m.Selected);
+        m.run.Tap(KeyCode.Escape);
+        m.Seconds(0.1f);
+        Assert.Equal(["PlayButton"], Lit(m));
+    }
+
+    [Theory]
+    [InlineData(KeyCode.UpArrow, "SettingsButton")]
+    [InlineData(KeyCode.RightArrow, "ShopButton")]
+    [InlineData(KeyCode.LeftArrow, "BrandingButton")]
+    [InlineData(KeyCode.DownArrow, "AchievementsButton")]
+    public void Every_direction_from_play_leads_somewhere(KeyCode key, string next)
+    {
+        using var m = new MenuRun();
+        Assert.Equal("PlayButton", m.Selected);
+        m.run.Tap(key);
+        Assert.Equal(next, m.Selected);
+    }
 }

@@ -95,11 +95,14 @@ public class ScreenFlowTests
         GameData.skipGetReady = true;
         foreach (string step in Paused.Split(' ')) Do(m, step);
         Assert.Equal(1, MissionManager.missionData.mission);
-        Assert.True(MissionManager.missionInProgress || MissionManager.missionHolder is not null);
+        Assert.True(MissionManager.missionInProgress);
+        Assert.True(MissionManager.missionData.mainContentBuilt);
+        Assert.NotNull(MissionManager.missionHolder);
         InterfaceScript first = m.ui;
         m.Click("RetryButton");
         m.Seconds(1.5f);
         Assert.NotSame(first, m.ui);
+        Assert.True(MissionManager.missionInProgress);
         Assert.True(MenuRun.Shown("GamePanel"));
         Assert.Equal(1f, Time.timeScale);
         Assert.False(Data.pause);

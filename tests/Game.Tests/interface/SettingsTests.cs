@@ -74,7 +74,10 @@ public class SettingsTests
         { "InvertMouseOnButton", "InvertMouse", () => GameData.invertMouse },
         { "MouseSensitivity0Button", "MouseSensitivity", () => GameData.mouseSensitivity == 0.05f },
         { "MouseSensitivity7Button", "MouseSensitivity", () => MathF.Abs(GameData.mouseSensitivity - 0.7f) < 1e-5f },
+        { "LanguageGermanButton", "Language", () => XLocalization.currentLanguage == Languages.German && Label("LanguageLabel") == "Sprache" },
     };
+
+    private static string Label(string name) => GameObject.Find(name)!.GetComponent<Text>()!.text;
 
     [Theory]
     [MemberData(nameof(Presses))]
@@ -82,10 +85,38 @@ public class SettingsTests
     {
         using MenuRun m = OpenSettings();
         string savedBefore = Stored(m);
-        m.Click(button);
+        m.Point(button);
         Assert.True(applied());
         Assert.Equal([button], Chosen(group));
         Assert.NotEqual(savedBefore, Stored(m));
+    }
+
+    public static TheoryData<string> Groups => new()
+    {
+        "Music", "MusicVolume", "Sound", "SoundVolume", "Fullscreen", "FullscreenResolution", "EffectsQuality", "InvertMouse", "MouseSensitivity", "Language",
+    };
+
+    [Theory]
+    [MemberData(nameof(Groups))]
+    public void The_mouse_reaches_every_option_chosen_or_not(string group)
+    {
+        using MenuRun m = OpenSettings();
+        UiSystem ui = UiSystem.Of(m.host.Engine);
+        Transform g = GameObject.Find(group)!.transform;
+        for (int i = 0; i < g.childCount; i++)
+        {
+            Transform option = g.GetChild(i);
+            Graphic? hit = ui.Raycast(option.GetComponent<RectTransform>()!.screenRect.center);
+            Assert.True(hit is not null && hit.GetComponentInParent<Button>()?.gameObject == option.gameObject, option.name + " under the mouse");
+        }
+        // Chosen in turn with the mouse, the last one pressed is the only one marked.
+        for (int i = 0; i < g.childCount; i++)
+        {
+            string name = g.GetChild(i).name;
+            if (Chosen(group).Contains(name)) continue;
+            m.Point(name);
+            Assert.Equal([name], Chosen(group));
+        }
     }
 
     // What the preferences file on disk holds now.
@@ -110,6 +141,79 @@ public class SettingsTests
             Assert.Equal((1024, 768), DisplaySettings.requestedResolution);
             Assert.True(DisplaySettings.fullScreen);
         }
+    }
+
+    [Theory]
+    [InlineData("EffectsQualityLowButton", ShadowQuality.Off, new[] { 150f, 500f, 0f, 200f, 275f, 75f })]
+    [InlineData("EffectsQualityMediumButton", ShadowQuality.Medium, new[] { 300f, 750f, 0f, 500f, 700f, 150f })]
+    [InlineData("EffectsQualityHighButton", ShadowQuality.High, new[] { 0f, 0f, 0f, 0f, 0f, 0f })]
+    public void The_qualitys_shadows_and_view_distances_hold_after_the_level_loads_and_in_a_mission(string button, ShadowQuality shadows, float[] layers11To16)
+    {
+        var expected = new float[32];
+        layers11To16.CopyTo(expected, 11);
+        using MenuRun m = OpenSettings();
+        m.Click(button);
+        Assert.Equal(expected, CameraManager.activeCamera!.GetComponent<Camera>()!.layerCullDistances);
+
+        m.state.Restart();
+        m.run.host.Engine.Scenes.LoadImmediately("StartUp");
+        m.run.RunUntilScene("Game");
+        m.Seconds(0.1f);
+        Camera city = CameraManager.activeCamera!.GetComponent<Camera>()!;
+        Assert.Same(Camera.main, city);
+        Assert.Equal(expected, city.layerCullDistances);
+        Assert.Equal(shadows, RenderSettings.shadowQuality);
+        m.ui.StartGame();
+        m.Seconds(12f);
+        Assert.True(MissionManager.missionInProgress);
+        Assert.Same(city, Camera.main);
+        Assert.Equal(expected, city.layerCullDistances);
+        Assert.Equal(shadows, RenderSettings.shadowQuality);
+    }
+
+    [Fact]
+    public void Each_effects_quality_draws_the_city_differently_and_only_high_smooths_edges_and_glows()
+    {
+        using MenuRun m = OpenSettings();
+        Camera main = Camera.main!;
+        var looks = new Dictionary<string, (ShadowQuality, ImageEffectPasses, float)>();
+        foreach (string button in new[] { "EffectsQualityLowButton", "EffectsQualityMediumButton", "EffectsQualityHighButton" })
+        {
+            m.Click(button);
+            looks[button] = (RenderSettings.shadowQuality, main.GetComponent<CameraEffects>()!.passes, main.layerCullDistances[Layers.Destructibles]);
+        }
+        Assert.Equal(3, looks.Values.Distinct().Count());
+        Assert.Equal(ImageEffectPasses.None, looks["EffectsQualityLowButton"].Item2);
+        Assert.Equal(ImageEffectPasses.None, looks["EffectsQualityMediumButton"].Item2);
+        Assert.Equal(ImageEffectPasses.Antialiasing | ImageEffectPasses.Bloom | ImageEffectPasses.Vignette, looks["EffectsQualityHighButton"].Item2);
+    }
+
+    [Fact]
+    public void The_chosen_language_comes_back_at_the_next_start()
+    {
+        using MenuRun m = OpenSettings();
+        Assert.Equal(Languages.English, XLocalization.currentLanguage);
+        m.Point("LanguageGermanButton");
+        m.state.Restart();
+        m.run.host.Engine.Scenes.LoadImmediately("StartUp");
+        m.run.RunUntilScene("Game");
+        m.Seconds(3f); // the title sequence, seen once per run, plays again
+        Assert.Equal(Languages.German, XLocalization.currentLanguage);
+        Assert.Equal("SPIELEN", GameObject.Find("PlayButton")!.transform.Find("Label")!.GetComponent<Text>()!.text);
+    }
+
+    // On the desktop the branding of the build no longer picks the language: the player's choice does.
+    [Theory]
+    [InlineData("DE", "", Languages.English)]
+    [InlineData("CN", "", Languages.English)]
+    [InlineData("None", Languages.German, Languages.German)]
+    [InlineData("DE", "Klingon", Languages.English)]
+    public void The_desktop_starts_in_the_players_language(string branding, string saved, string language)
+    {
+        using var state = new TestState();
+        Data.branding = branding;
+        if (saved.Length > 0) PlayerPrefs.SetString(Languages.PreferenceKey, saved);
+        Assert.Equal(language, Languages.AtStart());
     }
 
     [Fact]

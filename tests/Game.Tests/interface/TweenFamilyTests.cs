@@ -76,6 +76,44 @@ public class TweenFamilyTests
         Assert.Equal(0f, kind.factor(g), 3);
     }
 
+    // Held halfway by a sample, a forward play runs on from there to the end and a backward one from the end of
+    // its length back to the start, the held value taking the place of the end.
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Each_kind_samples_within_its_range_and_plays_on_from_the_value_it_holds(Kind kind)
+    {
+        using var state = new TestState();
+        using var host = new HeadlessHost();
+        foreach ((bool backwards, float next) in new[] { (false, 0.6f), (true, 0.395f) })
+        {
+            (XTweener t, GameObject g) = Build(kind, XTweener.Style.Once);
+            t.Sample(2f);
+            Assert.Equal(1f, kind.factor(g), 3);
+            t.Sample(-1f);
+            Assert.Equal(0f, kind.factor(g), 3);
+            t.Sample(0.5f);
+            t.Step(0.2f, 1f);
+            Assert.Equal(0.5f, kind.factor(g), 3);
+            if (backwards) t.PlayReverse();
+            else t.Play();
+            t.Step(0.2f, 1f);
+            Assert.Equal(next, kind.factor(g), 3);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Kinds))]
+    public void Each_kind_running_allocates_nothing_per_frame(Kind kind)
+    {
+        using var state = new TestState();
+        using var host = new HeadlessHost();
+        (XTweener t, _) = Build(kind, XTweener.Style.PingPong);
+        t.Step(0.1f, 1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) t.Step(0.05f, 1f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     [Theory]
     [InlineData(false, true)]
     [InlineData(true, false)]

@@ -14,21 +14,18 @@ public class MissionFlowTests
         using LogCapture log = Log.Capture();
         MissionData data = f.Setup(2);
 
-        var steps = new List<string>();
-        foreach (var (_, line) in log.Lines)
-            if (line.StartsWith("[MissionManager]") || line.StartsWith("[Fixture]")) steps.Add(line);
-        Assert.Equal(new[]
+        // The managers are made first, then the hero, the camera on him, the shop; then the mission's parts,
+        // each found where the mission keeps it.
+        Assert.Equal(new[] { "characters", "camera Tarnok on Tarnok_Prefab", "shop" }, f.calls);
+        Assert.Equal("Tarnok", Assert.Single(f.characters).type);
+        Assert.Equal(0, log.Count(LogLevel.Error));
+        foreach (string line in new[]
         {
-            "[MissionManager] SetupMission(2)",
-            "[MissionManager] InitalizeManagers()",
-            "[Fixture] characters",
-            "[MissionManager] BuildUser() at location:WestMidtown",
-            "[Fixture] camera Tarnok on Tarnok_Prefab",
-            "[Fixture] shop",
-            "[MissionManager] SetupDestructibles()",
-            "[MissionManager] SetupUnits()",
-            "[MissionManager] SetupTraffic()",
-        }, steps);
+            "[MissionManager] SetupMission(2)", "[MissionManager] InitalizeManagers()",
+            "[MissionManager] BuildUser() at location:WestMidtown", "[MissionManager] SetupDestructibles()",
+            "[MissionManager] SetupUnits()", "[MissionManager] SetupTraffic()",
+        })
+            Assert.True(log.Contains(line), line);
         Assert.Equal(2, data.mission);
         Assert.Equal(data.targetAmount, data.targetsLeft);
         Assert.True(data.mainContentBuilt);

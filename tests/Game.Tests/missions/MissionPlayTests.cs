@@ -58,6 +58,20 @@ public class MissionPlayTests
     }
 
     [Fact]
+    public void Set_up_starts_the_projectile_manager_afresh()
+    {
+        using var state = new TestState();
+        // What an earlier mission left behind.
+        ProjectileManager.projectileCounter = 5;
+        ProjectileManager.projectileHolder = null;
+        using GameRun run = InMission1();
+        Assert.Equal(0, ProjectileManager.projectileCounter);
+        GameObject holder = ProjectileManager.projectileHolder!;
+        Assert.True(holder.IsAlive());
+        Assert.Equal("Projectiles", holder.name);
+    }
+
+    [Fact]
     public void The_built_hero_waits_for_the_start_and_then_has_control_while_the_time_runs()
     {
         using var state = new TestState();

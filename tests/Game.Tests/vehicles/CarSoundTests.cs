@@ -1,4 +1,5 @@
 using Tarnok.Game;
+using Tarnok.Platform;
 
 namespace Tarnok.Game.Tests;
 
@@ -28,4 +29,34 @@ public class CarSoundTests
     [InlineData(5f, 0f, 0f)]
     public void Steering_builds_up_with_speed_and_a_tiny_strength_counts_as_none(float v, float maxSpeed, float share)
         => Assert.Equal(share * 1f, Car.SteeringStrength(v, 1f, maxSpeed), 4);
+
+    /// <summary>The three engine loops of a car going at the speed, drifting, after a second at the player's sound volume.</summary>
+    private static (float idle, float driving, float drift) EngineVolumes(float sfxVolume, float speed)
+    {
+        using var run = new AudioRun();
+        Scripts.audioManager = run.audio;
+        Data.sfxVolume = sfxVolume;
+        var car = run.Thing();
+        var controller = car.AddComponent<EmptyVehicleController>();
+        controller.drift = true;
+        var data = new CarData { soundSet = "Car", currentSpeed = speed, currentSpeedPerc = speed / 32f };
+        CarSound sound = car.AddComponent<CarSound>();
+        sound.Initialize(data, controller);
+        run.host.RunSeconds(1f);
+        return (sound.idleSound!.volume, sound.drivingSound!.volume, sound.driftSound!.volume);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 1f)]
+    [InlineData(0.3f, 5f)]
+    [InlineData(0f, 5f)]
+    public void The_engine_follows_the_players_sound_volume(float sfxVolume, float speed)
+    {
+        (float idle, float driving, float drift) full = EngineVolumes(1f, speed);
+        (float idle, float driving, float drift) set = EngineVolumes(sfxVolume, speed);
+        Assert.True(full.idle > 0f && full.driving > 0f && full.drift > 0f);
+        Assert.Equal(full.idle * sfxVolume, set.idle, 4);
+        Assert.Equal(full.driving * sfxVolume, set.driving, 4);
+        Assert.Equal(full.drift * sfxVolume, set.drift, 4);
+    }
 }

@@ -95,6 +95,29 @@ public sealed class ProjectileTests
     }
 
     [Fact]
+    public void Resting_projectiles_are_let_go_with_their_holder_and_nothing_keeps_them()
+    {
+        using var world = new WeaponWorld();
+        TargetDummy.Make("Soldier", Layers.Enemies, new Vector3(0f, 0f, 10f));
+        WeakReference shot = Fire();
+        world.host.RunSeconds(1f);
+        Assert.Equal(1, ProjectileManager.RestingCount);
+        // The scene goes: its holder with it.
+        EngineObject.Destroy(ProjectileManager.projectileHolder);
+        world.host.RunFrame();
+        Assert.Equal((0, 0), (ProjectileManager.RestingCount, EffectPool.RestingCount));
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(shot.IsAlive, "a pool kept the bullet of a scene that has gone");
+    }
+
+    // Kept out of the test's own frame, so no local of the test holds the bullet.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference Fire()
+        => new(ProjectileManager.AddProjectile("EnemyBullet", Vector3.Zero, Vector3.UnitZ, new HitData())!);
+
+    [Fact]
     public void Strength_fades_to_half_at_half_the_lifetime()
     {
         using var world = new WeaponWorld();

@@ -144,6 +144,25 @@ public sealed class SoldierTests
     }
 
     [Fact]
+    public void A_shot_whose_aim_finds_nothing_follows_the_soldier_s_aim_not_the_player_s_camera()
+    {
+        using var w = new SoldierWorld();
+        // The player's view looks east; the soldier aims north at the hero.
+        var view = new GameObject("Camera");
+        view.transform.rotation = Rotations.Euler(0f, 90f, 0f);
+        CameraManager.activeCamera = view;
+        w.hero.transform.position = new Vector3(0f, 0.5f, 8f);
+        Enemy e = w.Soldier(new Vector3(0f, 0.5f, 0f));
+        e.layerMask = 0; // its aim ray finds nothing
+        w.world.host.RunUntil(() => ProjectileManager.projectileHolder?.GetComponentInChildren<Projectile>() is not null, 4f, "the soldier fires");
+        Projectile shot = ProjectileManager.projectileHolder!.GetComponentInChildren<Projectile>()!;
+        Vector3 spine = GenericFunctionsScript.FindChild(e.gameObject, "EnemySoldier Spine1")!.transform.position;
+        Vector3 aim = Vector3.Normalize(w.hero.transform.position + Vector3.UnitY - spine);
+        Assert.False(e.hitData.result);
+        Assert.True(Vector3.Dot(shot.projectileData.direction, aim) > 0.95f, "along the soldier's aim");
+    }
+
+    [Fact]
     public void Soldiers_of_a_mission_hold_their_fire_until_the_mission_starts()
     {
         using var w = new SoldierWorld();

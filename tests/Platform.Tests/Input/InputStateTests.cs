@@ -40,6 +40,54 @@ public sealed class InputStateTests : IDisposable
     }
 
     [Fact]
+    public void A_key_held_from_outside_is_one_press_though_the_device_reports_it_up_every_frame()
+    {
+        var r = new GameObject("r").AddComponent<Reader>();
+        pHost.RunFrame();
+        int presses = 0;
+        for (int i = 0; i < 10; i++)
+        {
+            // The window's keyboard is read every frame, before or after the scripted hold.
+            if (i % 2 == 0) pHost.Input.SetKey(KeyCode.P, false);
+            pHost.Input.HoldKey(KeyCode.P, true);
+            if (i % 2 == 1) pHost.Input.SetKey(KeyCode.P, false);
+            pHost.RunFrame();
+            Assert.True(r.held);
+            Assert.False(r.up);
+            if (r.down) presses++;
+        }
+        Assert.Equal(1, presses);
+        pHost.Input.SetKey(KeyCode.P, false);
+        pHost.Input.HoldKey(KeyCode.P, false);
+        pHost.RunFrame();
+        Assert.True(r.up);
+        Assert.False(r.held);
+    }
+
+    [Theory]
+    [InlineData(true, false)]   // the mouse: held, but not off the mouse
+    [InlineData(false, true)]   // the gamepad's trigger: both
+    public void A_button_can_be_read_without_its_mouse_bindings(bool mouse, bool heldOffMouse)
+    {
+        GamepadState pad = pHost.Input.Gamepad(0);
+        pad.connected = true;
+        pHost.RunFrame();
+        if (mouse) pHost.Input.SetKey(KeyCode.Mouse0, true);
+        else pad.SetButton(GamepadButton.RightTrigger, true);
+        pHost.Engine.Input.Resolve();
+        InputState s = pHost.Input;
+        Assert.True(s.GetButton("Fire1") && s.GetButtonDown("Fire1"));
+        Assert.Equal(heldOffMouse, s.GetButtonWithoutMouse("Fire1"));
+        Assert.Equal(heldOffMouse, s.GetButtonDownWithoutMouse("Fire1"));
+        pHost.RunFrame();
+        if (mouse) pHost.Input.SetKey(KeyCode.Mouse0, false);
+        else pad.SetButton(GamepadButton.RightTrigger, false);
+        pHost.Engine.Input.Resolve();
+        Assert.True(s.GetButtonUp("Fire1"));
+        Assert.Equal(heldOffMouse, s.GetButtonUpWithoutMouse("Fire1"));
+    }
+
+    [Fact]
     public void Virtual_buttons_and_axes_combine_keys_gamepads_and_forced_values()
     {
         var r = new GameObject("r").AddComponent<Reader>();

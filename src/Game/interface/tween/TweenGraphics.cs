@@ -20,6 +20,14 @@ internal static class TweenGraphics
         return null;
     }
 
+    /// <summary>The object's own graphic, its kind's name stored in <paramref name="type"/> when it has one (kept otherwise).</summary>
+    public static Graphic? Capture(GameObject obj, ref string type)
+    {
+        Graphic? own = Find(obj, out string found);
+        if (own is not null) type = found;
+        return own;
+    }
+
     /// <summary>The object's graphic of the kind named, or null.</summary>
     public static Graphic? OfType(GameObject obj, string type) => type switch
     {

@@ -7,36 +7,25 @@ namespace Tarnok.Game;
 /// with <see cref="includeChildren"/> every graphic below it fades alike. The screen fades, overlay bars,
 /// kill-streak counter and pick-up notifications use it.
 /// </summary>
-public sealed class XTweenAlpha : XTweener
+public sealed class XTweenAlpha : XTween<float>
 {
-    public float from = 1f, startAlpha, to, endAlpha;
+    public float startAlpha, endAlpha;
     public bool includeChildren = true;
-    /// <summary>"Image", "RawImage" or "Text": the kind of the object's own graphic, "" while it has none.</summary>
-    public string type = "";
-    public float value = 1f;
 
-    protected override void SetValue()
+    public XTweenAlpha() : base(1f, 0f, 1f) { }
+
+    protected override ref float Pair(bool end) => ref end ? ref endAlpha : ref startAlpha;
+
+    protected override float Property
     {
-        Graphic? own = TweenGraphics.Find(gameObject, out string found);
-        if (own is not null) type = found;
-        value = own?.color.a ?? 1f;
-        (startAlpha, endAlpha) = (from, to);
+        // Without a graphic of its own the fade starts from opaque.
+        get => TweenGraphics.Capture(gameObject, ref type)?.color.a ?? 1f;
+        set
+        {
+            if (TweenGraphics.OfType(gameObject, type) is { } own) own.color = own.color.WithAlpha(value);
+            if (!includeChildren) return;
+            List<Graphic> all = TweenGraphics.All(gameObject);
+            for (int i = 0; i < all.Count; i++) all[i].color = all[i].color.WithAlpha(value);
+        }
     }
-
-    protected override void ChangeValue(float f)
-    {
-        value = startAlpha + (endAlpha - startAlpha) * Mathf.Clamp01(f);
-        ObjectType();
-    }
-
-    protected override void ObjectType()
-    {
-        if (TweenGraphics.OfType(gameObject, type) is { } own) own.color = own.color.WithAlpha(value);
-        if (!includeChildren) return;
-        List<Graphic> all = TweenGraphics.All(gameObject);
-        for (int i = 0; i < all.Count; i++) all[i].color = all[i].color.WithAlpha(value);
-    }
-
-    protected override void SetStartValue() => (startAlpha, endAlpha) = (value, to);
-    protected override void SetEndValue() => (startAlpha, endAlpha) = (from, value);
 }

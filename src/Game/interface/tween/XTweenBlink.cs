@@ -18,11 +18,7 @@ public sealed class XTweenBlink : XTweener
 
     protected override void SetValue()
     {
-        if (TweenGraphics.Find(gameObject, out string found) is { } own)
-        {
-            type = found;
-            value = own.enabled;
-        }
+        if (TweenGraphics.Capture(gameObject, ref type) is { } own) value = own.enabled;
         (onTime, offTime, duration, blinkTimes) = (from, to, from + to, count);
     }
 

@@ -4,25 +4,10 @@ using Tarnok.Platform;
 namespace Tarnok.Game;
 
 /// <summary>Tweens the local scale (the HUD's pulses on score, cash, weapon and targets).</summary>
-public sealed class XTweenScale : XTweener
+public sealed class XTweenScale : XTween<Vector3>
 {
-    public Vector3 from = Vector3.One, startScale = Vector3.One, to = Vector3.One, endScale = Vector3.One;
-    public Vector3 value = Vector3.One;
-
-    protected override void SetValue()
-    {
-        value = transform.localScale;
-        (startScale, endScale) = (from, to);
-    }
-
-    protected override void ChangeValue(float f)
-    {
-        value = Vector3.Lerp(startScale, endScale, Mathf.Clamp01(f));
-        ObjectType();
-    }
-
-    protected override void ObjectType() => transform.localScale = value;
-
-    protected override void SetStartValue() => (startScale, endScale) = (value, to);
-    protected override void SetEndValue() => (startScale, endScale) = (from, value);
+    public Vector3 startScale = Vector3.One, endScale = Vector3.One;
+    public XTweenScale() : base(Vector3.One, Vector3.One, Vector3.One) { }
+    protected override ref Vector3 Pair(bool end) => ref end ? ref endScale : ref startScale;
+    protected override Vector3 Property { get => transform.localScale; set => transform.localScale = value; }
 }

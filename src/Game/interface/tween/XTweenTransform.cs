@@ -31,29 +31,21 @@ public class XTweenTransform : XTweener
     }
 
     public virtual void SetFromValues(GameObject obj)
-    {
-        (fromRect, fromTrans) = (null, null);
-        RectTransform? rt = obj.GetComponent<RectTransform>();
-        if (rt is not null) fromRect = rt;
-        else fromTrans = obj.transform;
-        ReadPose(obj, rt, out fromPosition, out fromSize, out fromRotation, out fromScale);
-    }
+        => ReadPose(obj, out fromRect, out fromTrans, out fromPosition, out fromSize, out fromRotation, out fromScale);
 
     public virtual void SetToValues(GameObject obj)
-    {
-        (toRect, toTrans) = (null, null);
-        RectTransform? rt = obj.GetComponent<RectTransform>();
-        if (rt is not null) toRect = rt;
-        else toTrans = obj.transform;
-        ReadPose(obj, rt, out toPosition, out toSize, out toRotation, out toScale);
-    }
+        => ReadPose(obj, out toRect, out toTrans, out toPosition, out toSize, out toRotation, out toScale);
 
-    private static void ReadPose(GameObject obj, RectTransform? rt, out Vector3 position, out Vector2 size, out Vector3 rotation, out Vector3 scale)
+    // A plain object stands for an element of size 100 by 100, though only an element's size is ever written.
+    private static void ReadPose(GameObject obj, out RectTransform? rect, out Transform? trans, out Vector3 position,
+        out Vector2 size, out Vector3 rotation, out Vector3 scale)
     {
-        if (rt is not null)
+        rect = obj.GetComponent<RectTransform>();
+        trans = rect is null ? obj.transform : null;
+        if (rect is not null)
         {
-            Vector2 p = rt.position;
-            (position, size) = (new Vector3(p.X, p.Y, 0f), rt.sizeDelta);
+            Vector2 p = rect.position;
+            (position, size) = (new Vector3(p.X, p.Y, 0f), rect.sizeDelta);
         }
         else (position, size) = (obj.transform.position, new Vector2(100f, 100f));
         rotation = obj.transform.eulerAngles;
@@ -113,16 +105,20 @@ public sealed class XTweenTransformCamera : XTweenTransform
     public override void SetFromValues(GameObject obj)
     {
         base.SetFromValues(obj);
-        if (obj.GetComponent<Camera>() is { } c)
-            (fromColor, fromFOV, fromFarClip, fromNearClip) = (c.backgroundColor, c.fieldOfView, c.farClipPlane, c.nearClipPlane);
-        else Log.Error(nameof(XTweenTransformCamera), "Camera missing on " + obj.name);
+        ReadView(obj, ref fromColor, ref fromFOV, ref fromFarClip, ref fromNearClip);
     }
 
     public override void SetToValues(GameObject obj)
     {
         base.SetToValues(obj);
+        ReadView(obj, ref toColor, ref toFOV, ref toFarClip, ref toNearClip);
+    }
+
+    // A reference without a camera leaves its view values as they were.
+    private static void ReadView(GameObject obj, ref Color color, ref float fov, ref float farClip, ref float nearClip)
+    {
         if (obj.GetComponent<Camera>() is { } c)
-            (toColor, toFOV, toFarClip, toNearClip) = (c.backgroundColor, c.fieldOfView, c.farClipPlane, c.nearClipPlane);
+            (color, fov, farClip, nearClip) = (c.backgroundColor, c.fieldOfView, c.farClipPlane, c.nearClipPlane);
         else Log.Error(nameof(XTweenTransformCamera), "Camera missing on " + obj.name);
     }
 

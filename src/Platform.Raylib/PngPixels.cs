@@ -1,10 +1,10 @@
 using RL = Raylib_cs;
 using static Raylib_cs.Raylib;
 
-namespace Tarnok.Desktop;
+namespace Tarnok.Platform.Raylib;
 
-/// <summary>Reads a PNG into RGBA bytes with raylib's image loader (no window needed).</summary>
-internal static unsafe class PngPixels
+/// <summary>Reads a PNG into RGBA bytes with raylib's image loader (no window needed), for the screenshot check.</summary>
+public static unsafe class PngPixels
 {
     public static (byte[] rgba, int width, int height) Load(string path)
     {
