@@ -53,6 +53,7 @@ public sealed partial class Engine : IDisposable
     public void RunFrame(float unscaledDeltaTime)
     {
         Current = this;
+        for (int i = 0; i < pSystems.Count; i++) pSystems[i].BeginFrame();
         unscaledDeltaTime = Input.RunTaps(unscaledDeltaTime);
         Input.Resolve();
         int steps = Clock.BeginFrame(unscaledDeltaTime);

@@ -10,6 +10,13 @@ public sealed partial class PhysicsSystem
     /// <summary>The fixed steps taken so far.</summary>
     public int StepCount => pStepCount;
 
+    void IEngineSystem.BeginFrame()
+    {
+        if (pDisposed) return;
+        DetectReparents();
+        EnsureStructure();
+    }
+
     void IEngineSystem.FixedStep(float dt) => Step(dt);
 
     void IEngineSystem.AfterFixedStep() => DispatchContacts();
