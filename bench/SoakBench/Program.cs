@@ -6,11 +6,12 @@ using Tarnok.Platform;
 
 // The soak: the real game headless from its title screen, played by the autoplayer mission after mission for a
 // set time, at 1/60 s frames, on a fresh data folder. Reports per mission: won or not and in how long (the
-// mission's own clock against its time target), deaths, exceptions and error lines, live scene objects, the
+// mission's own clock against its time target), tries and failures, exceptions and error lines, live scene objects, the
 // managed heap and collections, and the frame time (median, worst). Every 30 s of play it samples the live
 // objects and the heap after a full collection; growth is the last third's peak over the first third's.
 //   dotnet run -c Release --project bench/SoakBench -- [--minutes 30] [--seed N] [--from MISSION] [--strict]
-// With --strict it exits 1 on any exception, error line or growth (the CI's two-minute soak).
+// With --strict it exits 1 on any exception, error line or growth (the CI's two-minute soak); SOAK_TRACE=1 in the
+// environment prints what the autoplayer is doing every 2 s.
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 double minutes = 30;
 int seed = 1;

@@ -36,7 +36,7 @@ public sealed class Autoplayer : IInputTap
     private int pBlockedSince = -1;
     private const int SightMask = (1 << Layers.Default) | (1 << Layers.Ground) | (1 << Layers.Buildings);
 
-    /// <summary>What the autoplayer is after this frame (for the soak's log and tests).</summary>
+    /// <summary>What the autoplayer is after this frame, in a word or two (for a soak's trace).</summary>
     public string Doing { get; private set; } = "";
 
     public float BeforeResolve(InputState input, float frameTime)
@@ -109,7 +109,7 @@ public sealed class Autoplayer : IInputTap
             }
             if (pRoute.Next(at) is Vector3 waypoint)
             {
-                Doing = "walking the streets to " + goal.name;
+                Doing = "walking the streets";
                 input.mouseDelta += Look(waypoint + new Vector3(0f, 1.3f, 0f), out float turn);
                 if (MathF.Abs(turn) < 60f) pWant.Add(KeyCode.W);
                 Unstick(at);
@@ -130,10 +130,10 @@ public sealed class Autoplayer : IInputTap
 
         if (pickUp)
         {
-            Doing = explore ? "exploring" : "health";
+            Doing = explore ? "exploring" : "picking up";
             return;
         }
-        Doing = $"fighting {goal.name} {distance:0} m away";
+        Doing = "fighting";
         bool onIt = MathF.Abs(yawError) < 4f + 40f / MathF.Max(distance, 1f);
         if (onIt && distance < FireRange && ClearShot(hero, goal, distance)) pWant.Add(KeyCode.Mouse0);
         // Hurt and under fire: slow the world down while it lasts, to take them on one by one.
