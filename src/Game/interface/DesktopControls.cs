@@ -53,32 +53,12 @@ public sealed class DesktopControls : Component
             v *= k;
         }
         if (Input.GetButton("Walk")) { h *= WalkFactor; v *= WalkFactor; }
-        if (h != 0f || v != 0f)
-        {
-            TouchInput._move_x = h;
-            TouchInput._move_y = v;
-            wroteMove = true;
-        }
-        else if (wroteMove)
-        {
-            TouchInput._move_x = TouchInput._move_y = 0f;
-            wroteMove = false;
-        }
+        Axes(h, v, ref TouchInput._move_x, ref TouchInput._move_y, ref wroteMove);
 
         float mouse = onScreenControls ? 0f : MouseToLook;
         float lx = Input.GetAxis("Mouse X") * mouse + Input.GetAxis("Look X") * StickLookRate * unscaledDeltaTime;
         float ly = Input.GetAxis("Mouse Y") * mouse + Input.GetAxis("Look Y") * StickLookRate * unscaledDeltaTime;
-        if (lx != 0f || ly != 0f)
-        {
-            TouchInput._dir_x = lx;
-            TouchInput._dir_y = ly;
-            wroteLook = true;
-        }
-        else if (wroteLook)
-        {
-            TouchInput._dir_x = TouchInput._dir_y = 0f;
-            wroteLook = false;
-        }
+        Axes(lx, ly, ref TouchInput._dir_x, ref TouchInput._dir_y, ref wroteLook);
 
         // With the on-screen controls up the mouse fires through them; the gamepad's triggers still fire here.
         Button("Fire1", ref TouchInput._fire1, !onScreenControls);
@@ -96,6 +76,21 @@ public sealed class DesktopControls : Component
             string name = sVehicleButtons[i];
             if (Input.GetButtonDown(name) && TouchInput._vehicle == 0) TouchInput._vehicle = i + 1;
             else if (Input.GetButtonUp(name) && TouchInput._vehicle != 0) TouchInput._vehicle = 0;
+        }
+    }
+
+    // A pair of axes is written while a device moves it, and cleared once when it stops.
+    private static void Axes(float x, float y, ref float toX, ref float toY, ref bool wrote)
+    {
+        if (x != 0f || y != 0f)
+        {
+            (toX, toY) = (x, y);
+            wrote = true;
+        }
+        else if (wrote)
+        {
+            toX = toY = 0f;
+            wrote = false;
         }
     }
 

@@ -99,7 +99,7 @@ public sealed partial class GamePanel
         if (!Data.debug || debugInfo is null) return;
         Show(debugInfo, pWidgetsShown);
         pDebugAge += Time.unscaledDeltaTime;
-        if (pDebugAge < 0.25f || debugInfo.GetComponent<Text>() is not { } text) return;
+        if (pDebugAge < 0.25f || pDebugText is not { } text) return;
         pDebugAge = 0f;
         MissionData m = MissionManager.missionData;
         CultureInfo c = CultureInfo.InvariantCulture;

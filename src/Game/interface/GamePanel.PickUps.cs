@@ -7,9 +7,12 @@ namespace Tarnok.Game;
 public sealed partial class GamePanel
 {
     /// <summary>The notification on screen; the next one replaces it.</summary>
-    public GameObject? notification;
-    public string lastHeader = "", lastDescription = "", lastIcon = "None";
-    public Color lastHeaderColour, lastHeaderOutline;
+    public GameObject? notification => pNotes.current;
+    public string lastHeader => pNotes.lastHeader;
+    public string lastDescription => pNotes.lastDescription;
+    public string lastIcon => pNotes.lastIcon;
+    public Color lastHeaderColour => pNotes.lastHeaderColour;
+    public Color lastHeaderOutline => pNotes.lastHeaderOutline;
 
     public void PickUp(string pickUp) => PickUp(pickUp, 0);
 
@@ -124,14 +127,7 @@ public sealed partial class GamePanel
 
     /// <summary>Replaces the notification on screen; the last one's texts stay readable even while the widgets are hidden.</summary>
     private void Notify(string header, string description, string icon, (Color header, Color headerOutline, Color text, Color textOutline) c, bool show)
-    {
-        Destroy(notification);
-        notification = null;
-        (lastHeader, lastDescription, lastIcon, lastHeaderColour, lastHeaderOutline) = (header, description, icon, c.header, c.headerOutline);
-        if (!show || pickUps is null || !pickUps.activeInHierarchy) return;
-        Sprite? sprite = icon == "None" ? null : interfaceAtlas.Get(icon);
-        notification = PickUpNotification.Build(pickUps.transform, header, c.header, c.headerOutline, description, c.text, c.textOutline, sprite);
-    }
+        => pNotes.Replace(header, description, icon, c, show, interfaceAtlas);
 
     public void AddCash(int amount)
     {

@@ -19,23 +19,30 @@ public sealed partial class GamePanel : Component
         minimap, touchPanel, pausePanel, vehicleBtnList, debugInfo;
     public string currentWeapon = "", oldWeapon = "";
     public string weaponIconName = "", explosiveIconName = "";
-    public int killStreakAmount;
-    public float killStreakTimer;
     public int targetsLeft = -1, oldTargetsLeft = -1;
-    public bool healthWarning, bulletTimeWarning, inVehicle, inVehicleRange;
+    public bool inVehicle, inVehicleRange;
     public string inVehicleName = "";
     public int cashMultiplier = 1;
-    /// <summary>The crosshair's sprite name this frame ("DefaultOn", "ShotgunOff"…), "" when hidden.</summary>
-    public string crosshairSprite = "";
     public Atlas iconsAtlas = new(null), targetsAtlas = new(null), interfaceAtlas = new(null), crosshairsAtlas = new(null);
 
-    private Image? pWeaponIcon, pPlayerIcon, pExplosiveIcon, pCrosshairImage, pTargetIcon;
-    private Text? pWeaponAmmo, pExplosiveAmmo, pScoreValue, pCashValue, pTargetValue, pKillStreakText, pTimeValue, pGetReadyText, pMessageText;
-    private GameObject? pWeaponInfinity, pExplosiveInfinity, pHealthFill, pBulletFill, pVehicleEnter, pVehicleExit;
-    private Image? pHealthFillImage, pBulletFillImage;
-    private XTweenScale? pWeaponTween, pExplosiveTween, pScoreTween, pCashTween, pTargetTween, pKillStreakScale, pCrosshairScale;
-    private XTweenAlpha? pKillStreakAlpha, pCrosshairAlpha;
-    private XTweenColor? pHealthTween, pBulletTween;
+    // One small part per widget, each holding what it found among its widget's children at set-up.
+    private HudWeapon pWeapon = null!;
+    private HudExplosive pExplosive = null!;
+    private HudGadgets pGadgets = null!;
+    private HudCounters pCounters = null!;
+    private HudBars pBars = null!;
+    private HudKillStreak pStreak = null!;
+    private HudNotifications pNotes = null!;
+    private HudVehicleButtons pVehicle = null!;
+    private HudTouchLayout pTouch = null!;
+    private Text? pGetReadyText, pMissionHeader, pMissionDescription, pDebugText;
+
+    /// <summary>The crosshair's sprite name this frame ("DefaultOn", "ShotgunOff"…), "" when hidden.</summary>
+    public string crosshairSprite => pWeapon.crosshairSprite;
+    public bool healthWarning => pBars.healthWarning;
+    public bool bulletTimeWarning => pBars.bulletTimeWarning;
+    public int killStreakAmount => pStreak.amount;
+    public float killStreakTimer => pStreak.timer;
 
     protected override void Awake()
     {
@@ -50,62 +57,29 @@ public sealed partial class GamePanel : Component
         message = Child("Message"); pickUps = Child("PickUps"); vehicle = Child("Vehicle"); time = Child("Time");
         minimap = Child("Minimap"); touchPanel = Child("TouchPanel"); pausePanel = Child("PauseButton");
         vehicleBtnList = Child("VehicleButtons"); debugInfo = Child("DebugInfo");
-        vehicleFire2 = touchPanel?.transform.Find("Fire2")?.gameObject;
-        vehicleDown = touchPanel?.transform.Find("Down")?.gameObject;
-        CacheWidgets();
+        pTouch = new HudTouchLayout(touchPanel, vehicleBtnList);
+        vehicleFire2 = pTouch.Control("Fire2");
+        vehicleDown = pTouch.Control("Down");
+        pWeapon = new HudWeapon(this, weapon, crosshair);
+        pExplosive = new HudExplosive(this, explosive);
+        pGadgets = new HudGadgets(gadgets);
+        pCounters = new HudCounters(this, target, score, cash, time, player);
+        pBars = new HudBars(this, health, bulletTime);
+        pStreak = new HudKillStreak(this, killStreak);
+        pNotes = new HudNotifications(pickUps);
+        pVehicle = new HudVehicleButtons(this, vehicle, message, vehicleFire2, vehicleDown);
+        pGetReadyText = getReady?.GetComponent<Text>();
+        pMissionHeader = Hud.Of<Text>(mission, "Header");
+        pMissionDescription = Hud.Of<Text>(mission, "Description");
+        pDebugText = debugInfo?.GetComponent<Text>();
+        pHitImage = hit?.GetComponent<Image>();
+        if (pHitImage is not null) pHitImage.enabled = false;
         Log.Info(nameof(GamePanel), "InterfacePanel attempting to find target icon: " + MissionManager.missionData.target);
-        if (pTargetIcon is not null) pTargetIcon.sprite = targetsAtlas.Get(MissionManager.missionData.target);
+        pCounters.SetTargetIcon(targetsAtlas.Get(MissionManager.missionData.target));
         cashMultiplier = GameData.boughtShopItems.Contains("ShopItem9") ? 2 : 1;
         MissionLinks.hudPickUp = static (name, points) => current?.PickUp(name, points);
         MissionLinks.hudAddKillStreakKill = static () => current?.AddKillStreakKill();
         for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.SetActive(false);
-    }
-
-    private void CacheWidgets()
-    {
-        pWeaponIcon = Of<Image>(weapon, "WeaponIcon");
-        pWeaponAmmo = Of<Text>(weapon, "WeaponAmmo");
-        pWeaponInfinity = weapon?.transform.Find("InfinityIcon")?.gameObject;
-        pWeaponTween = weapon?.GetComponent<XTweenScale>();
-        pExplosiveIcon = Of<Image>(explosive, "ExplosiveIcon");
-        pExplosiveAmmo = Of<Text>(explosive, "ExplosiveAmmo");
-        pExplosiveInfinity = explosive?.transform.Find("InfinityIcon")?.gameObject;
-        pExplosiveTween = explosive?.GetComponent<XTweenScale>();
-        pCrosshairImage = crosshair?.GetComponent<Image>();
-        pCrosshairScale = crosshair?.GetComponent<XTweenScale>();
-        pCrosshairAlpha = crosshair?.GetComponent<XTweenAlpha>();
-        pPlayerIcon = Of<Image>(player, "Icon");
-        pScoreValue = Of<Text>(score, "ScoreValue");
-        pScoreTween = pScoreValue?.GetComponent<XTweenScale>();
-        pCashValue = Of<Text>(cash, "CashValue");
-        pCashTween = cash?.GetComponent<XTweenScale>();
-        pTargetValue = Of<Text>(target, "TargetValue");
-        pTargetIcon = Of<Image>(target, "TargetIcon");
-        pTargetTween = target?.GetComponent<XTweenScale>();
-        pKillStreakText = Of<Text>(killStreak, "Text");
-        if (pKillStreakText is not null) pKillStreakText.text = "";
-        pKillStreakScale = killStreak?.GetComponent<XTweenScale>();
-        pKillStreakAlpha = killStreak?.GetComponent<XTweenAlpha>();
-        pTimeValue = Of<Text>(time, "Value");
-        pGetReadyText = getReady?.GetComponent<Text>();
-        pMessageText = message?.GetComponent<Text>();
-        pHealthFill = health?.transform.Find("BarFill")?.gameObject;
-        pHealthFillImage = pHealthFill?.GetComponent<Image>();
-        pHealthTween = pHealthFill?.GetComponent<XTweenColor>();
-        pBulletFill = bulletTime?.transform.Find("BarFill")?.gameObject;
-        pBulletFillImage = pBulletFill?.GetComponent<Image>();
-        pBulletTween = pBulletFill?.GetComponent<XTweenColor>();
-        pVehicleEnter = vehicle?.transform.Find("VehicleEnter")?.gameObject;
-        pVehicleExit = vehicle?.transform.Find("VehicleExit")?.gameObject;
-        pHitImage = hit?.GetComponent<Image>();
-        if (pHitImage is not null) pHitImage.enabled = false;
-        if (gadgets is not null)
-            for (int i = 0; i < gadgets.transform.childCount; i++)
-            {
-                GameObject icon = gadgets.transform.GetChild(i).gameObject;
-                icon.transform.localScale = System.Numerics.Vector3.Zero;
-                icon.SetActive(false);
-            }
     }
 
     protected override void OnDestroy()
@@ -117,8 +91,6 @@ public sealed partial class GamePanel : Component
     }
 
     private GameObject? Child(string name) => transform.Find(name)?.gameObject;
-
-    private static T? Of<T>(GameObject? parent, string name) where T : class => parent?.transform.Find(name)?.GetComponent<T>();
 
     protected override void Start() => StartCoroutine(GamePanelSequence());
 
@@ -195,9 +167,9 @@ public sealed partial class GamePanel : Component
     {
         if (mission is null) return;
         string m = GameData.mission.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (Of<Text>(mission, "Header") is { } h)
-            h.text = XLocalization.Get("MissionText") + " " + m + ": " + XLocalization.Get("Mission" + m + "HeaderText");
-        if (Of<Text>(mission, "Description") is { } d) d.text = XLocalization.Get("Mission" + m + "DescriptionText");
+        if (pMissionHeader is not null)
+            pMissionHeader.text = XLocalization.Get("MissionText") + " " + m + ": " + XLocalization.Get("Mission" + m + "HeaderText");
+        if (pMissionDescription is not null) pMissionDescription.text = XLocalization.Get("Mission" + m + "DescriptionText");
         mission.SetActive(true);
         progress?.SetActive(true);
         CheckProgress(progress);
@@ -213,39 +185,24 @@ public sealed partial class GamePanel : Component
         Show(cash, state); Show(message, state); Show(target, state); Show(time, state); Show(player, state);
         Show(bulletTime, state); Show(health, state); Show(hit, state); Show(minimap, state);
         pWidgetsShown = state;
-        Show(touchPanel, state && TouchLayout.wanted);
-        Show(pausePanel, state); Show(vehicleBtnList, state && TouchLayout.wanted);
+        pTouch.Show(state);
+        Show(pausePanel, state);
         Show(debugInfo, state && Data.debug);
         TouchInput.InitInfo();
     }
 
     private bool pWidgetsShown;
 
-    private static void Show(GameObject? g, bool state)
-    {
-        if (g is not null && g.activeSelf != state) g.SetActive(state);
-    }
+    private static void Show(GameObject? g, bool state) => Hud.Show(g, state);
 
-    private static void Restart(XTweener? t) => t?.Restart();
-
-    public void ScoreAnimation() => Restart(pScoreTween);
-    public void CashAnimation() => Restart(pCashTween);
-    public void WeaponAnimation() => Restart(pWeaponTween);
-    public void TargetAnimation() => Restart(pTargetTween);
-    public void HealthAnimation() => Restart(pHealthTween);
+    public void ScoreAnimation() => pCounters.ScoreAnimation();
+    public void CashAnimation() => pCounters.CashAnimation();
+    public void WeaponAnimation() => pWeapon.Animation();
+    public void TargetAnimation() => pCounters.TargetAnimation();
+    public void HealthAnimation() => pBars.HealthAnimation();
     public void GadgetAnimation() { }
-
-    public void CrosshairAnimation()
-    {
-        Restart(pCrosshairAlpha);
-        Restart(pCrosshairScale);
-    }
-
-    public void ExplosiveAnimation()
-    {
-        Show(explosive, true);
-        Restart(pExplosiveTween);
-    }
+    public void CrosshairAnimation() => pWeapon.CrosshairAnimation();
+    public void ExplosiveAnimation() => pExplosive.Animation();
 
     public void OnClick_Pause()
     {

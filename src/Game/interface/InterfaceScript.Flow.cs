@@ -87,31 +87,26 @@ public sealed partial class InterfaceScript
     }
 
     /// <summary>Quits to the menu: the scene reloads after the fade and the new interface opens the menu.</summary>
-    public void EndGame()
-    {
-        Show(resultsPanel, false);
-        Show(gameOverPanel, false);
-        Show(gamePanel, false);
-        MusicFadeOut();
-        Fade("FadeOutGame");
-        Data.scene = "Menu";
-        Time.timeScale = 1f;
-        InterfaceLinks.CameraSettings("TarnokSky", HeroCameraTarget());
-        Invoke(nameof(LevelQuitGame), 0.9f);
-    }
+    public void EndGame() => LeaveMission("Menu", nameof(LevelQuitGame));
 
     public void RetryGame()
     {
         Show(pausePanel, false);
+        LeaveMission("Level", nameof(LevelRetryGame));
+    }
+
+    // Out of the mission's screens and music, the camera up to the sky over the hero; the reload follows the fade.
+    private void LeaveMission(string aNextScene, string aReload)
+    {
         Show(resultsPanel, false);
         Show(gameOverPanel, false);
         Show(gamePanel, false);
         MusicFadeOut();
         Fade("FadeOutGame");
-        Data.scene = "Level";
+        Data.scene = aNextScene;
         Time.timeScale = 1f;
         InterfaceLinks.CameraSettings("TarnokSky", HeroCameraTarget());
-        Invoke(nameof(LevelRetryGame), 0.9f);
+        Invoke(aReload, 0.9f);
     }
 
     /// <summary>After a won mission: reloads at once; the new scene's interface starts the next mission.</summary>
@@ -172,38 +167,39 @@ public sealed partial class InterfaceScript
         return 0.1f;
     }
 
-    public void GameOver()
-    {
-        Show(gamePanel, false);
-        InterfaceLinks.StopAllMusic();
-        PlaySFX("Interface/DeathJingle");
-        Invoke(nameof(GameOverInvoke), 2f);
-    }
+    public void GameOver() => EndOfMission("Interface/DeathJingle", nameof(GameOverInvoke));
 
     private void GameOverInvoke()
     {
-        Log.Info(nameof(InterfaceScript), "GameOver called.");
-        bool driving = TriggerInterface.heroVehicle() is not null;
-        InterfaceLinks.CameraSettings(driving ? "VehicleGameOver" : "TarnokGameOver", InterfaceLinks.CurrentCameraTarget());
+        EndScreenCamera("GameOver called.", "VehicleGameOver", "TarnokGameOver");
         Show(gamePanel, false);
         Show(gameOverPanel, true);
         SetSelectedObject("RetryButton");
     }
 
-    public void Results()
-    {
-        Show(gamePanel, false);
-        InterfaceLinks.StopAllMusic();
-        PlaySFX("Interface/VictoryJingle");
-        Invoke(nameof(ResultsInvoke), 2f);
-    }
+    public void Results() => EndOfMission("Interface/VictoryJingle", nameof(ResultsInvoke));
 
     private void ResultsInvoke()
     {
-        Log.Info(nameof(InterfaceScript), "Results called.");
-        bool driving = TriggerInterface.heroVehicle() is not null;
-        InterfaceLinks.CameraSettings(driving ? "VehicleResults" : "TarnokResults", InterfaceLinks.CurrentCameraTarget());
+        EndScreenCamera("Results called.", "VehicleResults", "TarnokResults");
         Show(resultsPanel, true);
+    }
+
+    // A mission over: the HUD goes and the music stops under the jingle; the end screen follows 2 s later.
+    private void EndOfMission(string aJingle, string anEndScreen)
+    {
+        Show(gamePanel, false);
+        InterfaceLinks.StopAllMusic();
+        PlaySFX(aJingle);
+        Invoke(anEndScreen, 2f);
+    }
+
+    // The end screen's camera looks at the hero, or at the vehicle he was in, where the camera was looking.
+    private static void EndScreenCamera(string aLogLine, string aVehicleSetting, string aHeroSetting)
+    {
+        Log.Info(nameof(InterfaceScript), aLogLine);
+        bool driving = TriggerInterface.heroVehicle() is not null;
+        InterfaceLinks.CameraSettings(driving ? aVehicleSetting : aHeroSetting, InterfaceLinks.CurrentCameraTarget());
     }
 
     /// <summary>Plays a fade by name; a new fade replaces a running one.</summary>

@@ -39,9 +39,6 @@ public sealed partial class InterfaceScript : Component
     public GameObject? selectedGUIObject;
 
     private readonly List<Button> pButtons = new();
-    private readonly Dictionary<Button, Action> pWired = new();
-    private readonly List<Button> pDeadButtons = new();
-    private int pWiredAfterPrune;
 
     /// <summary>Whether the interface is running (it stays off when the scene opened without start-up).</summary>
     public bool running { get; private set; }
@@ -72,6 +69,7 @@ public sealed partial class InterfaceScript : Component
         CheckForControllers();
 
         for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.SetActive(false);
+        WirePanels();
         overlayPanel?.SetActive(true);
         fadePanel?.SetActive(true);
         achievementPanel?.SetActive(true);
@@ -105,7 +103,6 @@ public sealed partial class InterfaceScript : Component
         }
         if (gamePanel is not null && gamePanel.activeSelf) return;
 
-        SetUpButtonsInHierarchy(gameObject);
         if (Data.scene == "Menu" && Engine.Require().Input.GetButtonDown("Cancel")) BackFromSubPanel();
         if (!Data.controllerUseDetected) return;
         GameObject? s = selectedGUIObject;
@@ -131,38 +128,26 @@ public sealed partial class InterfaceScript : Component
     }
 
     /// <summary>
-    /// Gives every active button under <paramref name="root"/> one listener that calls <see cref="OnButton(string)"/>
-    /// with the button's name. Buttons made at run time (mission tiles) are wired the frame they appear.
+    /// Gives every panel its button handler, which wires the panel's buttons each time it opens. The HUD keeps
+    /// its own: its controls are bound where it is built.
     /// </summary>
-    public void SetUpButtonsInHierarchy(GameObject root)
+    private void WirePanels()
     {
-        root.GetComponentsInChildren(pButtons);
-        for (int i = 0; i < pButtons.Count; i++) SetUpButton(pButtons[i]);
-        // Forget buttons that are gone (old mission tiles), now and then, so the table does not grow with every page.
-        if (pWired.Count > pWiredAfterPrune + 64) PruneWired();
+        for (int i = 0; i < transform.childCount; i++)
+        {
+            GameObject panel = transform.GetChild(i).gameObject;
+            if (ReferenceEquals(panel, gamePanel)) continue;
+            PanelButtons handler = panel.GetComponent<PanelButtons>() ?? panel.AddComponent<PanelButtons>();
+            handler.owner = this;
+        }
     }
 
-    private void PruneWired()
+    /// <summary>Gives a button one listener that hands its name, through its panel's handler, to <see cref="OnButton(string)"/>.</summary>
+    public void SetUpButton(Button aButton, PanelButtons aPanel)
     {
-        pDeadButtons.Clear();
-        foreach (Button b in pWired.Keys)
-            if (b.IsNone()) pDeadButtons.Add(b);
-        for (int i = 0; i < pDeadButtons.Count; i++) pWired.Remove(pDeadButtons[i]);
-        pDeadButtons.Clear();
-        pWiredAfterPrune = pWired.Count;
-    }
-
-    public void SetUpButton(Button aButton)
-    {
-        if (pWired.ContainsKey(aButton)) return;
-        Action call = ClickOf(aButton);
         aButton.onClick.RemoveAllListeners();
-        aButton.onClick.AddListener(call);
-        pWired[aButton] = call;
+        aButton.onClick.AddListener(() => aPanel.OnButton(aButton.gameObject));
     }
-
-    // Kept apart so the listener's closure is made only for a button not yet wired, never on every check.
-    private Action ClickOf(Button aButton) => () => OnButton(aButton.gameObject);
 
     /// <summary>
     /// Finds the connected pads. A keyboard counts as a controller too on the desktop: it moves the focus

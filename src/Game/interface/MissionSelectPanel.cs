@@ -92,6 +92,7 @@ public sealed class MissionSelectPanel : Component
         GameObject tile = Instantiate(template, missionList.transform);
         string number = n.ToString(CultureInfo.InvariantCulture);
         tile.name = number;
+        PanelButtons.WireMade(tile);
         tile.transform.localScale = new System.Numerics.Vector3(0.7f, 0.7f, 1f);
         if (tile.GetComponent<RectTransform>() is { } rt)
             rt.anchoredPosition = new System.Numerics.Vector2(320f * (i % PAGE_COL_CNT) - 320f, 100f - 220f * (i / PAGE_COL_CNT));

@@ -102,25 +102,16 @@ public sealed class TouchLayout : Component
         look.gameObject.AddComponent<Image>().color = new Color(1f, 1f, 1f, 0.01f);
         look.gameObject.AddComponent<TouchInput_TurnDir>();
 
-        RectTransform plate = Area("MovePanel", root, Vector2.Zero, Vector2.Zero, new Vector2(190f, 190f), new Vector2(220f, 220f));
-        Disc(plate.gameObject.AddComponent<Image>()).color = Plate;
-        RectTransform knob = Area("MovePoint", plate.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f));
-        Image knobImage = Disc(knob.gameObject.AddComponent<Image>());
-        knobImage.color = Knob;
-        knobImage.raycastTarget = false;
+        // The movement plate takes its own presses; the jump button's plate only shows where its finger steers.
+        RectTransform plate = StickPlate("MovePanel", root, Vector2.Zero, new Vector2(190f, 190f), takesPresses: true);
+        RectTransform knob = StickKnob("MovePoint", plate);
         TouchInput_Move move = plate.gameObject.AddComponent<TouchInput_Move>();
         move._panel = plate;
         move._point = knob;
 
         RectTransform jump = Button("Jump", root, new Vector2(-360f, 110f), 120f, ButtonColour);
-        RectTransform jumpPlate = Area("JumpPanel", jump.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 220f));
-        Image jp = Disc(jumpPlate.gameObject.AddComponent<Image>());
-        jp.color = Plate;
-        jp.raycastTarget = false;
-        RectTransform jumpKnob = Area("JumpPoint", jumpPlate.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f));
-        Image jk = Disc(jumpKnob.gameObject.AddComponent<Image>());
-        jk.color = Knob;
-        jk.raycastTarget = false;
+        RectTransform jumpPlate = StickPlate("JumpPanel", jump.transform, new Vector2(0.5f, 0.5f), Vector2.Zero, takesPresses: false);
+        RectTransform jumpKnob = StickKnob("JumpPoint", jumpPlate);
         TouchInput_Jump j = jump.gameObject.AddComponent<TouchInput_Jump>();
         j._move = move;
         j._panel = jumpPlate;
@@ -146,6 +137,24 @@ public sealed class TouchLayout : Component
             (gi.sprite, gi.preserveAspect, gi.raycastTarget, gi.color) = (glyph, true, false, new Color(1f, 1f, 1f, 0.9f));
         }
         return rt;
+    }
+
+    private static RectTransform StickPlate(string name, Transform parent, Vector2 anchor, Vector2 position, bool takesPresses)
+    {
+        RectTransform plate = Area(name, parent, anchor, anchor, position, new Vector2(220f, 220f));
+        Image image = Disc(plate.gameObject.AddComponent<Image>());
+        image.color = Plate;
+        if (!takesPresses) image.raycastTarget = false;
+        return plate;
+    }
+
+    private static RectTransform StickKnob(string name, RectTransform plate)
+    {
+        RectTransform knob = Area(name, plate.transform, new Vector2(0.5f, 0.5f), new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(90f, 90f));
+        Image image = Disc(knob.gameObject.AddComponent<Image>());
+        image.color = Knob;
+        image.raycastTarget = false;
+        return knob;
     }
 
     private static Image Disc(Image image)

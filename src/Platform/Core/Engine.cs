@@ -59,11 +59,11 @@ public sealed partial class Engine : IDisposable
         int steps = Clock.BeginFrame(unscaledDeltaTime);
         RunStarts();
         for (int s = 0; s < steps; s++) RunFixedStep();
-        Dispatch(pUpdate, Phase.Update);
+        Dispatch<UpdateCall>(pUpdate);
         Invokes.Run();
         Routines.RunFrame();
         for (int i = 0; i < pSystems.Count; i++) pSystems[i].BeforeLateUpdate();
-        Dispatch(pLate, Phase.Late);
+        Dispatch<LateUpdateCall>(pLate);
         RunTimedDestroys();
         FlushDestroys();
         Scenes.ApplyPendingLoad();
@@ -77,7 +77,7 @@ public sealed partial class Engine : IDisposable
         Clock.fixedTime += Clock.fixedDeltaTime;
         try
         {
-            Dispatch(pFixed, Phase.Fixed);
+            Dispatch<FixedUpdateCall>(pFixed);
             float dt = Clock.fixedDeltaTime;
             for (int i = 0; i < pSystems.Count; i++) pSystems[i].FixedStep(dt);
             for (int i = 0; i < pSystems.Count; i++) pSystems[i].AfterFixedStep();
@@ -89,9 +89,29 @@ public sealed partial class Engine : IDisposable
         }
     }
 
-    private enum Phase { Fixed, Update, Late }
+    /// <summary>The call a phase of the frame makes on each runnable component.</summary>
+    private interface IPhaseCall
+    {
+        void Call(Component c);
+    }
 
-    private static void Dispatch(List<Component> list, Phase phase)
+    // Structs, so each phase's walk is compiled on its own with the call made directly, not through a delegate.
+    private readonly struct UpdateCall : IPhaseCall
+    {
+        public void Call(Component c) => c.Update();
+    }
+
+    private readonly struct FixedUpdateCall : IPhaseCall
+    {
+        public void Call(Component c) => c.FixedUpdate();
+    }
+
+    private readonly struct LateUpdateCall : IPhaseCall
+    {
+        public void Call(Component c) => c.LateUpdate();
+    }
+
+    private static void Dispatch<TCall>(List<Component> list) where TCall : struct, IPhaseCall
     {
         // Components added during the phase are not started yet, so walking the count taken now is enough.
         // The guard sits outside the loop so the loop itself stays tight; after a throw it resumes at the next.
@@ -101,12 +121,7 @@ public sealed partial class Engine : IDisposable
         {
             try
             {
-                switch (phase)
-                {
-                    case Phase.Update: RunUpdates(list, ref i, n); break;
-                    case Phase.Fixed: RunFixedUpdates(list, ref i, n); break;
-                    default: RunLateUpdates(list, ref i, n); break;
-                }
+                Run<TCall>(list, ref i, n);
             }
             catch (Exception e)
             {
@@ -116,7 +131,7 @@ public sealed partial class Engine : IDisposable
         }
     }
 
-    private static void RunUpdates(List<Component> list, ref int cursor, int n)
+    private static void Run<TCall>(List<Component> list, ref int cursor, int n) where TCall : struct, IPhaseCall
     {
         // Walk a span with a local index; the cursor is only written where a call may throw.
         ReadOnlySpan<Component> span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list)[..n];
@@ -125,35 +140,7 @@ public sealed partial class Engine : IDisposable
             Component c = span[i];
             if (!c.pRunnable) continue;
             cursor = i;
-            c.Update();
-        }
-        cursor = n;
-    }
-
-    private static void RunFixedUpdates(List<Component> list, ref int cursor, int n)
-    {
-        // Walk a span with a local index; the cursor is only written where a call may throw.
-        ReadOnlySpan<Component> span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list)[..n];
-        for (int i = cursor; i < span.Length; i++)
-        {
-            Component c = span[i];
-            if (!c.pRunnable) continue;
-            cursor = i;
-            c.FixedUpdate();
-        }
-        cursor = n;
-    }
-
-    private static void RunLateUpdates(List<Component> list, ref int cursor, int n)
-    {
-        // Walk a span with a local index; the cursor is only written where a call may throw.
-        ReadOnlySpan<Component> span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list)[..n];
-        for (int i = cursor; i < span.Length; i++)
-        {
-            Component c = span[i];
-            if (!c.pRunnable) continue;
-            cursor = i;
-            c.LateUpdate();
+            default(TCall).Call(c);
         }
         cursor = n;
     }

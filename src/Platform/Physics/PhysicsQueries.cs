@@ -98,19 +98,13 @@ internal sealed class PhysicsQueries
         pSystem.world.DynamicTree.RayCast(pRayOrigin, pRayDirection, maxDistance, pRayPre, pRayCollect, out _, out _, out _);
         pCollectInto = null;
         int n = pCollected;
-        // Insertion sort by distance: the buffers are short and this keeps the query free of allocation.
-        for (int i = 1; i < n; i++)
-        {
-            RaycastHit h = results[i];
-            int j = i - 1;
-            while (j >= 0 && results[j].distance > h.distance)
-            {
-                results[j + 1] = results[j];
-                j--;
-            }
-            results[j + 1] = h;
-        }
+        ShortSort.Sort<RaycastHit, NearerFirst>(results.AsSpan(0, n));
         return n;
+    }
+
+    private readonly struct NearerFirst : IShortOrder<RaycastHit>
+    {
+        public bool Before(RaycastHit a, RaycastHit b) => a.distance < b.distance;
     }
 
     private static bool PrepareRay(ref Vector3 direction, ref float maxDistance)

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Jitter2.Collision;
-using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
 using Jitter2.LinearMath;
 
@@ -44,19 +43,14 @@ public sealed partial class PhysicsSystem
     {
         pPairScratch.Clear();
         foreach (KeyValuePair<long, TouchPair> kv in table) pPairScratch.Add(kv.Value);
-        // Insertion sort by collider pair, so reports go out in the same order on every run (the table's own
-        // order follows hash codes); the order barely changes from step to step, and this allocates nothing.
-        for (int i = 1; i < pPairScratch.Count; i++)
-        {
-            TouchPair p = pPairScratch[i];
-            int j = i - 1;
-            while (j >= 0 && pPairScratch[j].key > p.key)
-            {
-                pPairScratch[j + 1] = pPairScratch[j];
-                j--;
-            }
-            pPairScratch[j + 1] = p;
-        }
+        // Sorted by collider pair, so reports go out in the same order on every run (the table's own order
+        // follows hash codes); the order barely changes from step to step.
+        ShortSort.Sort<TouchPair, ByPair>(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pPairScratch));
+    }
+
+    private readonly struct ByPair : IShortOrder<TouchPair>
+    {
+        public bool Before(TouchPair a, TouchPair b) => a.key < b.key;
     }
 
     /// <summary>Sends this step's collision and trigger reports.</summary>
@@ -68,9 +62,9 @@ public sealed partial class PhysicsSystem
         try
         {
             GatherContacts();
-            SendContactReports();
+            SendReports(pContacts, contacts: true);
             GatherTriggerOverlaps();
-            SendTriggerReports();
+            SendReports(pTouches, contacts: false);
         }
         finally
         {
@@ -165,10 +159,14 @@ public sealed partial class PhysicsSystem
 
     private enum Phase { Enter, Stay, Exit }
 
-    private void SendContactReports()
+    /// <summary>
+    /// Sends one step's reports of a table of pairs: a pair that began this step enters, one seen again stays, one
+    /// not seen leaves the table and exits (unless a collider of it has left the world: that says nothing more).
+    /// </summary>
+    private void SendReports(Dictionary<long, TouchPair> table, bool contacts)
     {
-        if (pContacts.Count == 0) return;
-        SnapshotPairs(pContacts);
+        if (table.Count == 0) return;
+        SnapshotPairs(table);
         for (int i = 0; i < pPairScratch.Count; i++)
         {
             TouchPair p = pPairScratch[i];
@@ -181,19 +179,25 @@ public sealed partial class PhysicsSystem
             else if (p.stamp == pStamp) phase = Phase.Stay;
             else
             {
-                pContacts.Remove(p.key);
+                table.Remove(p.key);
                 pPairPool.Push(p);
-                // A collider that left the world says nothing more.
                 if (!p.a.pInWorld || !p.b.pInWorld) continue;
                 phase = Phase.Exit;
             }
-            SendCollision(p.a, p.b, p.point, p.normal, p.relativeVelocity, phase);
-            SendCollision(p.b, p.a, p.point, -p.normal, -p.relativeVelocity, phase);
+            if (contacts)
+            {
+                SendCollision(p.a, p.b, p.point, p.normal, p.relativeVelocity, phase);
+                SendCollision(p.b, p.a, p.point, -p.normal, -p.relativeVelocity, phase);
+            }
+            else
+            {
+                SendTo(p.a, null, p.b, phase);
+                SendTo(p.b, null, p.a, phase);
+            }
         }
         pPairScratch.Clear();
     }
 
-    /// <summary>Reports to the components of the receiver's object and of its rigid body's object.</summary>
     private void SendCollision(Collider self, Collider other, Vector3 point, Vector3 normal, Vector3 relVel, Phase phase)
     {
         Collision c = pCollision;
@@ -203,32 +207,53 @@ public sealed partial class PhysicsSystem
         c.point = point;
         c.normal = normal;
         c.relativeVelocity = relVel;
-        GameObject own = self.gameObject;
-        SendCollisionTo(own, c, phase);
-        if (self.attachedRigidbody is { } rb && !ReferenceEquals(rb.gameObject, own)) SendCollisionTo(rb.gameObject, c, phase);
+        SendTo(self, c, null, phase);
     }
 
-    private static void SendCollisionTo(GameObject go, Collision c, Phase phase)
+    /// <summary>
+    /// Reports to the components of the receiver's object and of its rigid body's object: a collision when
+    /// <paramref name="c"/> is given, else a trigger overlap with <paramref name="other"/>.
+    /// </summary>
+    private static void SendTo(Collider self, Collision? c, Collider? other, Phase phase)
+    {
+        GameObject own = self.gameObject;
+        SendTo(own, c, other, phase);
+        if (self.attachedRigidbody is { } rb && !ReferenceEquals(rb.gameObject, own)) SendTo(rb.gameObject, c, other, phase);
+    }
+
+    private static void SendTo(GameObject go, Collision? c, Collider? other, Phase phase)
     {
         List<Component> comps = go.pComponents;
-        int n = comps.Count;
+        // A component added by a collision listener hears from the next step on; one added by a trigger
+        // listener already in this walk.
+        int n = c is null ? int.MaxValue : comps.Count;
         for (int i = 0; i < n && i < comps.Count; i++)
         {
             Component k = comps[i];
-            if (!k.pKind.hasCollision || !k.pLive || k.pDestroyRequested) continue;
+            if (!(c is null ? k.pKind.hasTrigger : k.pKind.hasCollision) || !k.pLive || k.pDestroyRequested) continue;
             try
             {
-                switch (phase)
-                {
-                    case Phase.Enter: k.OnCollisionEnter(c); break;
-                    case Phase.Stay: k.OnCollisionStay(c); break;
-                    default: k.OnCollisionExit(c); break;
-                }
+                if (c is not null) Collide(k, c, phase);
+                else Touch(k, other!, phase);
             }
             catch (Exception e)
             {
                 Log.Exception(k.GetType().Name, e);
             }
         }
+    }
+
+    private static void Collide(Component k, Collision c, Phase phase)
+    {
+        if (phase == Phase.Enter) k.OnCollisionEnter(c);
+        else if (phase == Phase.Stay) k.OnCollisionStay(c);
+        else k.OnCollisionExit(c);
+    }
+
+    private static void Touch(Component k, Collider other, Phase phase)
+    {
+        if (phase == Phase.Enter) k.OnTriggerEnter(other);
+        else if (phase == Phase.Stay) k.OnTriggerStay(other);
+        else k.OnTriggerExit(other);
     }
 }

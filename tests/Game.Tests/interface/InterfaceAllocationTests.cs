@@ -4,7 +4,7 @@ namespace Tarnok.Game.Tests;
 
 public class InterfaceAllocationTests
 {
-    /// <summary>The menus re-wire their buttons and check the focus every frame; that must cost no garbage.</summary>
+    /// <summary>The menus check the focus every frame; that must cost no garbage.</summary>
     [Theory]
     [InlineData("MenuPanel")]
     [InlineData("SettingsPanel")]

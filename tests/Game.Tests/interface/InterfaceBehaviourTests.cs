@@ -176,6 +176,22 @@ public class InterfaceBehaviourTests
         Assert.Contains("SFX true", PlayerPrefs.GetString(UserData.SaveKey, ""));
     }
 
+    [Fact]
+    public void A_button_of_a_screen_opened_again_acts_once_per_press()
+    {
+        using var m = new MenuRun();
+        Data.quality = "Fantastic";
+        for (int trip = 0; trip < 2; trip++)
+        {
+            m.Click("SettingsButton");
+            m.Seconds(0.5f);
+            m.Click("SettingsBackButton");
+            m.Seconds(0.5f);
+        }
+        m.Click("EffectsQualityToggleButton");
+        Assert.Equal("Fastest", Data.quality);
+    }
+
     [Theory]
     [InlineData("Fantastic", "Fastest")]
     [InlineData("Fastest", "Simple")]
