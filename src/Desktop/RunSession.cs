@@ -52,7 +52,9 @@ internal sealed class RunSession : IDisposable
         pReplayFolder = Path.Combine(Path.GetTempPath(), "tarnok-replay-" + Environment.ProcessId);
         Directory.CreateDirectory(pReplayFolder);
         var store = new Preferences(pReplayFolder);
+        // The backup too: how a save goes depends on whether there is one.
         if (replay.Option("prefs") is { Length: > 0 } text) File.WriteAllText(store.FilePath, text);
+        if (replay.Option("prefs backup") is { Length: > 0 } backup) File.WriteAllText(store.BackupPath, backup);
         PlayerPrefs.Store = new Preferences(pReplayFolder);
     }
 
@@ -70,7 +72,9 @@ internal sealed class RunSession : IDisposable
             var options = new List<KeyValuePair<string, string>>();
             if (pOptions.mission is int m) options.Add(new("mission", m.ToString(System.Globalization.CultureInfo.InvariantCulture)));
             options.Add(new("touch", pOptions.touch ? "on" : "off"));
-            if (PlayerPrefs.Store is { } prefs && File.Exists(prefs.FilePath)) options.Add(new("prefs", File.ReadAllText(prefs.FilePath)));
+            Preferences prefs = PlayerPrefs.Store;
+            if (File.Exists(prefs.FilePath)) options.Add(new("prefs", File.ReadAllText(prefs.FilePath)));
+            if (File.Exists(prefs.BackupPath)) options.Add(new("prefs backup", File.ReadAllText(prefs.BackupPath)));
             pRecorder = new InputRecorder(pOptions.record, StateDigest.BuildVersion, pSeed, options, StateDigest.Compute);
             engine.Input.AddTap(pRecorder);
         }
