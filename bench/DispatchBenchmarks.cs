@@ -5,7 +5,8 @@ namespace Tarnok.Bench;
 
 /// <summary>
 /// One frame of the engine with 10,000 updating components against the floor: a plain loop over a list
-/// calling the same method. The engine's frame also polls input, runs the fixed-step, routine and late phases.
+/// calling the same method, and the same list walked as a span (no bounds or version checks, as the engine
+/// walks its own lists). The engine's frame also polls input, runs the fixed-step, routine and late phases.
 /// </summary>
 [MemoryDiagnoser]
 public class DispatchBenchmarks
@@ -44,6 +45,13 @@ public class DispatchBenchmarks
     {
         List<Component> list = pPlain;
         for (int i = 0; i < list.Count; i++) list[i].Update();
+    }
+
+    /// <summary>The honest floor: the same list walked as a span, as the engine walks its phases.</summary>
+    [Benchmark]
+    public void SpanLoop()
+    {
+        foreach (Component c in System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pPlain)) c.Update();
     }
 
     [Benchmark]

@@ -23,6 +23,7 @@ public class TextLoaderBenchmarks
 
     private string pText = "";
     private string pJson = "";
+    private byte[] pJsonUtf8 = [];
 
     [GlobalSetup]
     public void Setup()
@@ -31,6 +32,21 @@ public class TextLoaderBenchmarks
             ? Tarnok.Content.SettingsTexts.Read("SharedData")
             : TextLoaderBenchTexts.Generate(1 << 20);
         pJson = TextLoaderBenchTexts.ToJson(pText);
+        pJsonUtf8 = System.Text.Encoding.UTF8.GetBytes(pJson);
+    }
+
+    /// <summary>
+    /// The honest floor for a reader that checks everything and makes nothing: System.Text.Json's forward-only
+    /// reader over the JSON's UTF-8 bytes, only validating (its best case: the bytes are ready, no string is
+    /// made). Our load also checks every line and makes nothing inside a section until it is read.
+    /// </summary>
+    [Benchmark]
+    public int Utf8JsonValidate()
+    {
+        var reader = new System.Text.Json.Utf8JsonReader(pJsonUtf8);
+        int tokens = 0;
+        while (reader.Read()) tokens++;
+        return tokens;
     }
 
     [Benchmark(Baseline = true)]

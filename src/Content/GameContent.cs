@@ -22,12 +22,13 @@ public static class GameContent
         Characters.SoldierTemplates.Register(engine.Assets);
         Weapons.WeaponTemplates.Register(engine.Assets);
         Weapons.BlastTemplates.Register(engine.Assets);
-        CharacterLinks.Wire();
-        BlastLinks.Wire();
         Cameras.CameraTemplates.Register(engine.Assets);
         SoundBank.Register(engine.Assets);
         Vehicles.VehicleTemplates.Register(engine.Assets);
+        // What the game asks of the city it is played in: the lanes for the traffic, and under the night sky
+        // the facades with lit windows in dark walls.
         TrafficRoutes.current = new Vehicles.CityTrafficRoutes(static () => City.CityScene.Plan.Traffic);
+        AmbientManager.skyApplied = static sky => Templates.Palette.SetNight(sky == "Night");
         engine.Scenes.Register(StartUpScene.Name, StartUpScene.Build);
         engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         engine.Scenes.Register(GameScene.Name, GameScene.Build);

@@ -36,6 +36,7 @@ namespace Tarnok.Desktop
                 using DataFolderLock? folderLock = TakeDataFolder();
                 if (folderLock is not null) OpenLogFile();
                 HostServices.browser = new SystemBrowser();
+                Tarnok.Game.MissionCollector.enabled = true;
                 using var session = RunSession.Begin(options);
                 int status = options.headless ? RunHeadless(options, session) : RunWindow(options, script, session);
                 return session.End(status);

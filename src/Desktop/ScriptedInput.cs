@@ -92,8 +92,9 @@ public sealed class ScriptedInput : IBackendModule
             else if (verb == "aim") pAim = a == "on";
             else if (verb == "give")
             {
-                Tarnok.Game.MissionLinks.addWeapon(a);
-                Tarnok.Game.MissionLinks.hudPickUp(a, 0);
+                if (Tarnok.Game.Scripts.tarnok is Tarnok.Game.Tarnok hero && Enum.TryParse(a, out Tarnok.Game.WeaponManager.WEAPONS w))
+                    hero.AddWeapon(w);
+                Tarnok.Game.GamePanel.current?.PickUp(a, 0);
             }
             else if (verb == "pickup" && Tarnok.Game.Scripts.tarnok is { } hero && hero.IsAlive())
                 Tarnok.Game.PickUpManager.AddPickUp(a, hero.transform.position + hero.transform.forward * 0.5f);

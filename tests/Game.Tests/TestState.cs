@@ -26,20 +26,9 @@ public sealed class TestState : IDisposable
 
     public static void ResetStatics()
     {
-        Data.Reset();
-        Scripts.Reset();
-        StartUpCode.ResetForTests();
-        MissionManager.Reset();
-        PlatformSeams.Reset();
+        GameState.ResetAll();
         HostServices.Reset();
-        XLocalization.Reset();
-        InterfaceLinks.Reset();
         DisplaySettings.Reset();
-        Options.Reset();
-        CameraManager.ResetForTests();
-        AmbientManager.Reset();
-        SaveNotices.Reset();
-        MedalProgress.Reset();
     }
 
     /// <summary>Reads the shipped texts into the data holders, as start-up does.</summary>

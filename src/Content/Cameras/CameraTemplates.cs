@@ -16,8 +16,6 @@ public static class CameraTemplates
         assets.AddLazy("Prefabs/" + CameraManager.HighQualityTemplate, static () => Build("DefaultCameraHQ", effects: true));
         assets.AddLazy("Prefabs/" + CameraManager.LowQualityTemplate, static () => Build("DefaultCameraLQ", effects: false));
         SkyTextures.Register(assets);
-        // Under the night sky the facades show lit windows in dark walls.
-        AmbientManager.skyApplied = static sky => Templates.Palette.SetNight(sky == "Night");
     }
 
     private static GameObject Build(string name, bool effects)

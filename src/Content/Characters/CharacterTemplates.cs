@@ -55,6 +55,7 @@ public static class CharacterTemplates
         p.simulationSpace = ParticleSimulationSpace.World;
         p.startColor = new Color(0.78f, 0.76f, 0.72f, 0.6f);
         p.material = new Material(name, MaterialMode.Transparent);
+        p.FitPoolToSettings();
         return root;
     }
 

@@ -83,14 +83,11 @@ public static class HudScreen
         Image hitImage = hit.gameObject.AddComponent<Image>();
         (hitImage.raycastTarget, hitImage.enabled) = (false, false);
 
-        TouchLayout.glyphs = Glyph;
         RectTransform touch = UiKit.Stretch("TouchPanel", p);
         TouchLayout.Build(touch.transform);
         touch.gameObject.AddComponent<TouchLayout>();
         VehicleButtons(p);
     }
-
-    private static Sprite? Glyph(string name) => HudAtlases.Interface.GetSprite(name == "Fire1" ? "Fire" : name);
 
     private static RectTransform Plate(Transform p, string name, Vector2 at, Vector2 offset, Vector2 size)
     {

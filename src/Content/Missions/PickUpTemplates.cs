@@ -133,6 +133,7 @@ public static class PickUpTemplates
         ps.shapeAngle = 80f;
         ps.gravityModifier = 0.5f;
         ps.material = Templates.Palette.Glow;
+        ps.FitPoolToSettings();
         return root;
     }
 }

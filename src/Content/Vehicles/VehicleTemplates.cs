@@ -201,6 +201,7 @@ public static class VehicleTemplates
         p.simulationSpace = ParticleSimulationSpace.World;
         p.startColor = colour;
         p.material = new Material(name, mode);
+        p.FitPoolToSettings();
         return root;
     }
 }

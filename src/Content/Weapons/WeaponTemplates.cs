@@ -117,6 +117,7 @@ public static class WeaponTemplates
         p.simulationSpace = ParticleSimulationSpace.World;
         p.startColor = colour;
         p.material = new Material(name, MaterialMode.Transparent);
+        p.FitPoolToSettings();
         return root;
     }
 }

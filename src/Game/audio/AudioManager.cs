@@ -18,6 +18,18 @@ public sealed class AudioManager
     /// <summary>The sound root; the camera moves it to its own position every frame.</summary>
     public static GameObject? audioRootObject { get; private set; }
 
+    /// <summary>The music level the player chose: the shared level times their own volume.</summary>
+    public static float PlayerMusicVolume()
+    {
+        float level = 1f;
+        if (Data.Shared is not null && Data.Shared.TryGetValue("Misc", out DicEntry? misc)
+            && misc.d.TryGetValue("MusicVolume", out DicEntry? v)) level = v.f;
+        return level * Data.musicVolume;
+    }
+
+    /// <summary>Forgets the sounds' root object; the next sound makes a new one.</summary>
+    public static void ResetRoot() => audioRootObject = null;
+
     public readonly List<AudioSource> effectsAudioSources = new();
     public readonly List<AudioSource> musicAudioSources = new();
 
@@ -29,6 +41,9 @@ public sealed class AudioManager
 
     /// <summary>The state the last <see cref="MuteSFX"/> set (false before any call).</summary>
     public bool sfxMuted { get; private set; }
+    public bool musicMuted { get; private set; }
+    /// <summary>The volume last set on every effect; -1 before any.</summary>
+    public float allSFXVolume { get; private set; } = -1f;
 
     /// <summary>The volume the last <see cref="SetAllMusicVolume"/> set on every live music, or -1 before any call.</summary>
     public float allMusicVolume { get; private set; } = -1f;
@@ -214,7 +229,11 @@ public sealed class AudioManager
         MuteAll(effectsAudioSources, aMuted);
     }
 
-    public void MuteMusic(bool aMuted) => MuteAll(musicAudioSources, aMuted);
+    public void MuteMusic(bool aMuted)
+    {
+        musicMuted = aMuted;
+        MuteAll(musicAudioSources, aMuted);
+    }
 
     private static void MuteAll(List<AudioSource> list, bool aMuted)
     {
@@ -226,7 +245,11 @@ public sealed class AudioManager
     }
 
     /// <summary>Sets every live effect's volume to exactly the value (not scaled by the player's setting).</summary>
-    public void SetAllSFXVolume(float aVolume) => SetVolume(effectsAudioSources, aVolume);
+    public void SetAllSFXVolume(float aVolume)
+    {
+        allSFXVolume = aVolume;
+        SetVolume(effectsAudioSources, aVolume);
+    }
 
     public void SetAllMusicVolume(float aVolume)
     {

@@ -15,7 +15,34 @@ public static class SoundVariants
     {
         int count = VariantCount(aName, out int cut);
         if (count < 2) return aName;
-        return string.Concat(aName.AsSpan(0, cut), aRandom.Range(1, count).ToString(CultureInfo.InvariantCulture));
+        int pick = aRandom.Range(1, count);
+        // A base with more variants than any sound has is spelled out each time rather than kept.
+        if (count > MaxKept) return string.Concat(aName.AsSpan(0, cut), pick.ToString(CultureInfo.InvariantCulture));
+        return Names(aName, count, cut)[pick - 1];
+    }
+
+    private const int MaxKept = 64;
+
+    // Every shot and blast plays a variant: their names are made once per base, not once per sound.
+    private static readonly Dictionary<string, string[]> sNames = new(StringComparer.Ordinal);
+
+    /// <summary>Forgets the names made so far (the process's start state).</summary>
+    public static void Reset()
+    {
+        lock (sNames) sNames.Clear();
+    }
+
+    private static string[] Names(string aName, int count, int cut)
+    {
+        lock (sNames)
+        {
+            if (sNames.TryGetValue(aName, out string[]? known)) return known;
+            var made = new string[count - 1];
+            for (int i = 0; i < made.Length; i++)
+                made[i] = string.Concat(aName.AsSpan(0, cut), (i + 1).ToString(CultureInfo.InvariantCulture));
+            sNames[aName] = made;
+            return made;
+        }
     }
 
     /// <summary>

@@ -48,6 +48,7 @@ public static class AmbientManager
         ambientStyleString = null;
         ambientStyle = new Dictionary<string, DicEntry>();
         shadowBias = 0f;
+        skyApplied = null;
     }
 
     /// <summary>Applies a named style. Never throws: a missing style or key is logged and the current look stays.</summary>

@@ -79,6 +79,19 @@ public static class CameraManager
 
     public static void UpdateSettings(string setting) => UpdateSettings(activeCamera, setting, null);
 
+    /// <summary>The name of the setting the active camera shows, or "" without a camera.</summary>
+    public static string CurrentSetting() => activeCameraData?.settings ?? "";
+
+    /// <summary>The scene object the active camera follows, or none.</summary>
+    public static GameObject? CurrentTarget()
+        => GetSetting("target") is Transform t && !t.gameObject.IsNone() ? t.gameObject : null;
+
+    /// <summary>How hard the active camera shakes (the menu's drifting views).</summary>
+    public static void SetShake(float anIntensity)
+    {
+        if (activeCameraData is { } data) data.shakeIntensity = anIntensity;
+    }
+
     public static void UpdateSettings(string setting, GameObject? target) => UpdateSettings(activeCamera, setting, target);
 
     /// <summary>Applies the camera setting <paramref name="setting"/>, following <paramref name="target"/> or the setting's own "targetName".</summary>

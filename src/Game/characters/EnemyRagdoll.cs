@@ -109,6 +109,8 @@ public sealed class EnemyRagdoll : Component
             rb.drag = Drag;
             rb.angularDrag = AngularDrag;
             rb.interpolation = RigidbodyInterpolation.Interpolate;
+            // The body lies for a second and a half: a limb need not be swept.
+            rb.collisionDetectionMode = CollisionDetectionMode.Discrete;
             bodies[i] = rb;
         }
         // Then each is joined at its own origin (the figure's pivots) to the limb it hung from.

@@ -93,6 +93,14 @@ public sealed partial class Tarnok
         MissionManager.FailMission();
     }
 
+    /// <summary>A health pick-up: back to full health, or 10 more up to the maximum.</summary>
+    public void Heal(bool aToFull)
+    {
+        CharacterData d = characterData;
+        d.health = aToFull ? d.maxHealth : MathF.Min(d.maxHealth, d.health + 10f);
+        d.healthAsPercentage = d.maxHealth > 0f ? d.health / d.maxHealth : 0f;
+    }
+
     /// <summary>A new outfit: the texture "heroSkin_" + name on the figure's first mesh.</summary>
     public void ChangeSkin(string aName)
     {
@@ -125,4 +133,6 @@ public sealed partial class Tarnok
 
     private const string SoundFolder = "Characters/Tarnok/";
     private static readonly Dictionary<string, string[]> sSoundVariants = new(StringComparer.Ordinal);
+
+    internal static void ResetSoundNames() => sSoundVariants.Clear();
 }

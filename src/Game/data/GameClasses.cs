@@ -15,6 +15,13 @@ public static class GameClasses
     private static Type?[] sPowers = [];
     private static readonly Dictionary<(string prefix, VehicleManager.CONTROLLER kind), Type> sControllers = new();
 
+    internal static void Reset()
+    {
+        sExplosives = [];
+        sPowers = [];
+        sControllers.Clear();
+    }
+
     /// <summary>Fills the tables from the registry; run once, after the game's classes are registered.</summary>
     internal static void Build()
     {

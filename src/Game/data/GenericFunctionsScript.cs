@@ -156,4 +156,11 @@ public static class GenericFunctionsScript
         sGameClassesRegistered = true;
         GameClasses.Build();
     }
+
+    /// <summary>Forgets the registration; the next creation by name registers again.</summary>
+    internal static void Reset()
+    {
+        sGameClassesRegistered = false;
+        GameClasses.Reset();
+    }
 }

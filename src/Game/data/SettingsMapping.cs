@@ -12,6 +12,16 @@ internal static class SettingsMapping
     private static readonly Dictionary<Type, FieldInfo[]> sFields = new();
     private static readonly object sLock = new();
 
+    public static void Reset()
+    {
+        lock (sLock)
+        {
+            sFields.Clear();
+            sKnownNames.Clear();
+            sWarned.Clear();
+        }
+    }
+
     public static void Fill(Dictionary<string, DicEntry> dictionary, object target)
     {
         FieldInfo[] fields = FieldsOf(target.GetType());

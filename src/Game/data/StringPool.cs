@@ -13,6 +13,8 @@ internal static class StringPool
     private const int MaxPooledLength = 40;
     private static readonly string?[] sSlots = new string?[1 << SlotBits];
 
+    public static void Reset() => Array.Clear(sSlots);
+
     public static string Get(ReadOnlySpan<char> chars)
     {
         if (chars.Length == 0) return "";

@@ -32,6 +32,9 @@ internal ref struct TextParser
     /// </summary>
     internal static long StepsOnThisThread => sSteps;
 
+    /// <summary>Drops this thread's scratch lists (the next read makes new ones) and its count of steps.</summary>
+    internal static void Reset() => (sPairScratch, sListScratch, sSteps) = (null, null, 0);
+
     private readonly string pSource;
     private readonly ReadOnlySpan<char> pText;
     private readonly int pTextLength;

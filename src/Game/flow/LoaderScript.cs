@@ -86,7 +86,7 @@ public sealed class LoaderScript : Component
     {
         while (true)
         {
-            float progress = PlatformSeams.sceneLoadProgress(level);
+            float progress = HostServices.scenes.Progress(level);
             if (progress >= 1f) yield break;
             loadingProgress = Mathf.Clamp01(progress);
             SetFill(loadingProgress);

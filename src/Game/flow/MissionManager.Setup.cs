@@ -33,7 +33,7 @@ public static partial class MissionManager
 
         InitializeManagers();
         BuildUser();
-        MissionLinks.initializeShopItems();
+        ShopItemManager.InitializeShopItems();
         BuildMissionContent(missionData.mission);
     }
 
@@ -67,16 +67,16 @@ public static partial class MissionManager
     public static void InitializeManagers()
     {
         Log.Info(nameof(MissionManager), "InitalizeManagers()");
-        MissionLinks.initializeCharacters();
+        CharacterManager.Initialize();
         VehicleManager.Initialize();
-        MissionLinks.initializeProjectiles();
+        ProjectileManager.Initialize();
         PickUpManager.Initialize();
         SpawnerManager.Initialize();
-        MissionLinks.initializeImpacts();
-        MissionLinks.initializeExplosions();
+        ImpactManager.Initialize();
+        ExplosionManager.Initialize();
         DestructibleManager.Initialize();
-        MissionLinks.initializeAreaDamage();
-        MissionLinks.initializeWeapons();
+        AreaDamageManager.Initialize();
+        WeaponManager.Initialize();
     }
 
     /// <summary>The hero at "TarnokSpawn" (or "TarnokSpawnDefault"), driven by the player; the camera on him.</summary>
@@ -89,9 +89,9 @@ public static partial class MissionManager
             Log.Error(nameof(MissionManager), "Neither TarnokSpawn nor TarnokSpawnDefault is in the scene; the hero is not built");
             return;
         }
-        MissionLinks.addCharacter("Tarnok", 0, SpawnerManager.GetExistingSpawnData(spawn, spawn));
+        CharacterManager.AddCharacter("Tarnok", CharacterManager.CONTROLLER.User, spawn);
         Component? hero = Scripts.tarnok;
-        MissionLinks.cameraUpdateSettings("Tarnok", hero.IsAlive() ? hero.gameObject : null);
+        CameraManager.UpdateSettings("Tarnok", hero.IsAlive() ? hero.gameObject : null);
     }
 
     /// <summary>The city's common content once per mission data, then the mission's own destructibles, units and traffic.</summary>

@@ -64,14 +64,15 @@ public static partial class MissionManager
         Log.Info(nameof(MissionManager), "StartMission()");
         MissionInput(true);
         missionInProgress = true;
+        MissionCollector.Begin();
     }
 
     /// <summary>Turns the player's and the world's activity on or off.</summary>
     public static void MissionInput(bool state)
     {
         if (Scripts.tarnok is Character hero && hero.IsAlive()) hero.AllowInput(state);
-        MissionLinks.cameraAllowInput(state);
-        MissionLinks.allowInputEnemies(state);
+        CameraManager.AllowInput(state);
+        CharacterManager.AllowInputEnemies(state);
         VehicleManager.SetVehiclesActive(state);
         SpawnerManager.SetSpawnersActive(state);
         Data.pausingAllowed = state;
@@ -87,12 +88,12 @@ public static partial class MissionManager
     {
         if (!missionInProgress) return;
         missionData.score += score;
-        MissionLinks.hudPickUp("Score", score);
+        GamePanel.current?.PickUp("Score", score);
         bool enemy = typeName.Contains("Enemy", StringComparison.Ordinal);
         if (enemy)
         {
-            if (MissionLinks.ownsGadget("CashForKills")) GameData.cash += score;
-            MissionLinks.hudAddKillStreakKill();
+            if (GadgetManager.GadgetOwned("CashForKills")) GameData.cash += score;
+            GamePanel.current?.AddKillStreakKill();
         }
         // The kill is counted before the medals, so no medal can cost the player a target.
         targetProgress.TryGetValue(typeName, out int before);
@@ -123,7 +124,7 @@ public static partial class MissionManager
         StoreMissionProgress(d);
         SaveMissionProgress();
         ResetManagers();
-        MissionLinks.showResults();
+        Scripts.interfaceScript?.Results();
         NextMission();
     }
 
@@ -139,7 +140,7 @@ public static partial class MissionManager
         MissionProgress.Store(missionProgress, missionData, aTarnokDead: true, runCompleted: false);
         SaveMissionProgress();
         ResetManagers();
-        MissionLinks.showGameOver();
+        Scripts.interfaceScript?.GameOver();
     }
 
     /// <summary>The player quit: progress stored and saved; the interface leaves the level itself.</summary>
@@ -157,6 +158,7 @@ public static partial class MissionManager
 
     public static void ResetManagers()
     {
+        MissionCollector.End();
         SpawnerManager.Reset();
         VehicleManager.Reset();
     }
@@ -180,10 +182,5 @@ public static partial class MissionManager
         targetProgress = new Dictionary<string, int>(StringComparer.Ordinal);
         missionInProgress = false;
         newHighscore = false;
-        SpawnerManager.Reset();
-        SpawnerManager.spawnerHolder = null;
-        VehicleManager.Reset();
-        PickUpManager.Reset();
-        MissionLinks.Reset();
     }
 }

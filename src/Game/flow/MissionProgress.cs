@@ -81,6 +81,8 @@ public static class MissionProgress
 
     private static readonly Dictionary<string, FieldInfo> sFields = new(StringComparer.Ordinal);
 
+    internal static void Reset() => sFields.Clear();
+
     private static FieldInfo? Field(string name)
     {
         if (sFields.TryGetValue(name, out FieldInfo? f)) return f;

@@ -20,7 +20,8 @@ public static class PickUpManager
     /// <summary>The magnet gadget is on (set by the gadget).</summary>
     public static bool pickUpMagnetActive;
 
-    public static RandomSource random = new(4711);
+    public static RandomSource random = new(RandomSeed);
+    private const int RandomSeed = 4711;
 
     private static readonly List<string> sGadgetChoice = new(3);
 
@@ -58,7 +59,7 @@ public static class PickUpManager
         pickUp.Initialize(data, position, aFallingPickup);
         if (pickupHolder.IsAlive()) go.transform.SetParent(pickupHolder.transform);
         pickUps.Add(go);
-        MissionLinks.createMapIcon(go, type);
+        Scripts.map?.CreateMapIcon(go, type);
         return go;
     }
 
@@ -99,17 +100,17 @@ public static class PickUpManager
         string reward = type;
         switch (type)
         {
-            case "HealthBig": MissionLinks.healHero(true); break;
-            case "HealthSmall": MissionLinks.healHero(false); break;
-            case "Explosive": MissionLinks.addGrenades(); break;
+            case "HealthBig": (Scripts.tarnok as Tarnok)?.Heal(true); break;
+            case "HealthSmall": (Scripts.tarnok as Tarnok)?.Heal(false); break;
+            case "Explosive": ExplosiveManager.AddGrenades(); break;
             case "Weapon": reward = GiveWeapon(); break;
             case "Gadget": reward = GiveGadget(); break;
-            case "SkinOrlen": MissionLinks.changeSkin("white"); break;
-            case "SkinVesk": MissionLinks.changeSkin("green"); break;
-            case "SkinDraum": MissionLinks.changeSkin("cyan"); break;
-            case "SkinPallis": MissionLinks.changeSkin("pink"); break;
+            case "SkinOrlen": (Scripts.tarnok as Tarnok)?.ChangeSkin("white"); break;
+            case "SkinVesk": (Scripts.tarnok as Tarnok)?.ChangeSkin("green"); break;
+            case "SkinDraum": (Scripts.tarnok as Tarnok)?.ChangeSkin("cyan"); break;
+            case "SkinPallis": (Scripts.tarnok as Tarnok)?.ChangeSkin("pink"); break;
         }
-        MissionLinks.hudPickUp(reward, data.value);
+        GamePanel.current?.PickUp(reward, data.value);
     }
 
     /// <summary>A weapon drawn from those the hero can hold, the first (his starting pistol) excepted, given.</summary>
@@ -118,7 +119,7 @@ public static class PickUpManager
         List<string> weapons = WeaponManager.availableWeapons;
         if (weapons.Count < 2) return "Weapon";
         string chosen = weapons[random.Range(1, weapons.Count)];
-        MissionLinks.addWeapon(chosen);
+        if (Scripts.tarnok is Tarnok hero && Enum.TryParse(chosen, out WeaponManager.WEAPONS w)) hero.AddWeapon(w);
         return chosen;
     }
 
@@ -127,10 +128,10 @@ public static class PickUpManager
     {
         sGadgetChoice.Clear();
         foreach (string g in PickUpGadgets)
-            if (!MissionLinks.ownsGadget(g)) sGadgetChoice.Add(g);
+            if (!GadgetManager.GadgetOwned(g)) sGadgetChoice.Add(g);
         if (sGadgetChoice.Count == 0) return "GadgetBonus";
         string chosen = sGadgetChoice[random.Range(0, sGadgetChoice.Count)];
-        MissionLinks.addGadget(chosen);
+        if (Scripts.tarnok is Tarnok hero && Enum.TryParse(chosen, out GadgetManager.GADGETS gadget)) hero.AddGadget(gadget);
         return chosen;
     }
 
@@ -160,5 +161,8 @@ public static class PickUpManager
         pickupHolder = null;
         pickUps = new List<GameObject>();
         pickUpMagnetActive = false;
+        pickupLayer = Layers.PickUps;
+        random = new RandomSource(RandomSeed);
+        sGadgetChoice.Clear();
     }
 }

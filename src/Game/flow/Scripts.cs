@@ -16,8 +16,8 @@ public static class Scripts
     public static InterfaceScript? interfaceScript;
     /// <summary>The hero, registered when it is initialised (its own type arrives with the characters).</summary>
     public static Component? tarnok;
-    /// <summary>The map, registered when it is created (its own type arrives with the interface).</summary>
-    public static Component? map;
+    /// <summary>The map, registered when it is created.</summary>
+    public static Map? map;
 
     /// <summary>Creates the audio, input and cheat managers, in that order.</summary>
     public static void Initialize()

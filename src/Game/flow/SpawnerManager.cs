@@ -22,7 +22,8 @@ public static class SpawnerManager
     public static GameObject? spawnerHolder;
 
     /// <summary>The random source of spawns and placement (tests reseed it).</summary>
-    public static RandomSource random = new(2213);
+    public static RandomSource random = new(RandomSeed);
+    private const int RandomSeed = 2213;
 
     /// <summary>Part of mission set-up: a holder for created spawners, and every listed spawner off.</summary>
     public static void Initialize()
@@ -106,7 +107,7 @@ public static class SpawnerManager
         switch (data.type)
         {
             case TYPES.Enemy:
-                return MissionLinks.addCharacter(data.subType, 1, spawn);
+                return CharacterManager.AddCharacter(data.subType, CharacterManager.CONTROLLER.AI, spawn);
             case TYPES.Vehicle:
                 // A vehicle that could not be built keeps the spawner's stock, like a character.
                 Vehicle? vehicle = VehicleManager.AddVehicle(data.subType, VehicleManager.CONTROLLER.AI, spawn);
@@ -192,6 +193,14 @@ public static class SpawnerManager
 
     /// <summary>At mission end: a new, empty list (the spawner objects go with the scene).</summary>
     public static void Reset() => spawners = new List<GameObject>();
+
+    /// <summary>Back to the state at process start: no list, no holder, the spawns' first random draw.</summary>
+    public static void ResetForTests()
+    {
+        Reset();
+        spawnerHolder = null;
+        random = new RandomSource(RandomSeed);
+    }
 
     public static void Destroy()
     {

@@ -52,8 +52,7 @@ public sealed class StartUpCode : Component
             return;
         }
         pSettingsRead = true;
-        PlatformSeams.frameRateCap = Data.targetFrameRate;
-        PlatformSeams.applyFrameRateCap(Data.targetFrameRate);
+        DisplaySettings.targetFrameRate = Data.targetFrameRate;
     }
 
     protected override void Update()

@@ -54,7 +54,7 @@ public sealed class AchievementsOverviewPanel : Component
             SetText(tile, "Header", XLocalization.Get("Achievement" + n + "HeaderText"));
             SetText(tile, "Description", MedalsBaseManager.Description(i + 1));
             SetText(tile, "Progress", XLocalization.Get("AchievementProgressText") + ": " + (medals?.GetMedalProgression(i + 1) ?? ""));
-            InterfaceLinks.PlaySFX("Interface/Toggle");
+            Scripts.audioManager?.PlaySFX("Interface/Toggle");
             yield return wait;
         }
         yield return wait;
@@ -69,7 +69,7 @@ public sealed class AchievementsOverviewPanel : Component
                 if (obtained)
                 {
                     Log.Info(nameof(AchievementsOverviewPanel), "Achievement was obtained! Hurray! Number: " + n + " game object name: " + tile!.name);
-                    InterfaceLinks.PlaySFX("Interface/Achievement");
+                    Scripts.audioManager?.PlaySFX("Interface/Achievement");
                 }
                 icon.enabled = obtained;
             }

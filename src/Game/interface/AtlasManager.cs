@@ -31,10 +31,17 @@ public static class AtlasManager
     public static Atlas iconsAtlas = new(null), interfaceAtlas = new(null), targetsAtlas = new(null), crosshairsAtlas = new(null),
         achievementsAtlas = new(null), shopItemsAtlas = new(null), minimapIconsAtlas = new(null);
 
+    public const string InterfacePath = "Sprites/atlas_interface";
+
+    public static void Reset()
+    {
+        iconsAtlas = interfaceAtlas = targetsAtlas = crosshairsAtlas = achievementsAtlas = shopItemsAtlas = minimapIconsAtlas = new(null);
+    }
+
     public static void Initialize()
     {
         iconsAtlas = Load("Sprites/atlas_icons");
-        interfaceAtlas = Load("Sprites/atlas_interface");
+        interfaceAtlas = Load(InterfacePath);
         targetsAtlas = Load("Sprites/atlas_targets");
         crosshairsAtlas = Load("Sprites/atlas_crosshairs");
         achievementsAtlas = Load("Sprites/atlas_achievements");

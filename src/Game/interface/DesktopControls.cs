@@ -28,6 +28,8 @@ public sealed class DesktopControls : Component
     private static int sFedFrame = int.MinValue;
     private static Engine? sFedEngine;
 
+    public static void Reset() => (sFedFrame, sFedEngine) = (int.MinValue, null);
+
     protected override void Update()
     {
         sFedFrame = Time.frameCount;

@@ -27,7 +27,7 @@ public sealed class EndGamePanel : EndScreenPanel
     {
         background?.SetActive(true);
         Scripts.interfaceScript?.Fade("FadeInMenu");
-        InterfaceLinks.PlayMusic("EndGame", 1f);
+        Scripts.audioManager?.PlayMusic("EndGame", 1f, -1);
         var wait = new WaitForSeconds(3f);
         yield return wait;
         header?.SetActive(true);

@@ -26,8 +26,8 @@ public abstract class EndScreenPanel : Component
     {
         if (pStarted) return;
         pStarted = true;
-        InterfaceLinks.StopAllSFX();
-        InterfaceLinks.StopAllMusic();
+        Scripts.audioManager?.StopAllSFX();
+        Scripts.audioManager?.StopAllMusic();
         HideChildren(gameObject);
         StartCoroutine(Sequence());
         // The results and game-over screens would ask the publisher bridge for an interstitial advert here; this

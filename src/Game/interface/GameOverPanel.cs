@@ -20,11 +20,11 @@ public sealed class GameOverPanel : EndScreenPanel
     {
         background?.SetActive(true);
         header?.SetActive(true);
-        InterfaceLinks.PlaySFX("Interface/GameOver");
+        Scripts.audioManager?.PlaySFX("Interface/GameOver");
         yield return new WaitForSeconds(1.5f);
 
         ShowComment(comment, "GameOverComment", RandomX.Range(1, 6));
-        InterfaceLinks.PlaySFX("Interface/UnEquip");
+        Scripts.audioManager?.PlaySFX("Interface/UnEquip");
         yield return new WaitForSeconds(1f);
 
         brandingButton?.SetActive(true);

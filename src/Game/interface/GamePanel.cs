@@ -77,8 +77,6 @@ public sealed partial class GamePanel : Component
         Log.Info(nameof(GamePanel), "InterfacePanel attempting to find target icon: " + MissionManager.missionData.target);
         pCounters.SetTargetIcon(targetsAtlas.Get(MissionManager.missionData.target));
         cashMultiplier = GameData.boughtShopItems.Contains("ShopItem9") ? 2 : 1;
-        MissionLinks.hudPickUp = static (name, points) => current?.PickUp(name, points);
-        MissionLinks.hudAddKillStreakKill = static () => current?.AddKillStreakKill();
         for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.SetActive(false);
     }
 
@@ -86,8 +84,6 @@ public sealed partial class GamePanel : Component
     {
         if (current != this) return;
         current = null;
-        MissionLinks.hudPickUp = static (_, _) => { };
-        MissionLinks.hudAddKillStreakKill = static () => { };
     }
 
     private GameObject? Child(string name) => transform.Find(name)?.gameObject;

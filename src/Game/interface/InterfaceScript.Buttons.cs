@@ -49,7 +49,7 @@ public sealed partial class InterfaceScript
             case "ConfirmationNoButton": BackToPause(confirmationPanel); break;
             case "ConfirmationYesButton":
                 Show(confirmationPanel, false);
-                InterfaceLinks.AbortMission();
+                MissionManager.AbortMission();
                 EndGame();
                 PlaySFX("Interface/Quit");
                 break;
@@ -106,8 +106,8 @@ public sealed partial class InterfaceScript
         {
             GoToMenuPanel(missionSelectPanel, 0f, true);
             Fade("FadeWhiteFlash");
-            InterfaceLinks.SetAmbientStyle("Level1");
-            InterfaceLinks.CameraTargetByName("MenuNoShake", "MissionSelectCamera_Dummy");
+            AmbientManager.SetAmbientStyle("Level1");
+            CameraManager.UpdateSettings("MenuNoShake", GameObject.Find("MissionSelectCamera_Dummy"));
         }
         else
         {
@@ -125,8 +125,8 @@ public sealed partial class InterfaceScript
         Show(menuPanel, false);
         GoToMenuPanel(aPanel, 0f, true);
         Fade("FadeWhiteFlash");
-        InterfaceLinks.SetAmbientStyle(anAmbient);
-        InterfaceLinks.CameraTargetByName("MenuNoShake", aDummy);
+        AmbientManager.SetAmbientStyle(anAmbient);
+        CameraManager.UpdateSettings("MenuNoShake", GameObject.Find(aDummy));
         PlaySFX("Interface/GadgetBulletTime");
         Select();
     }
@@ -141,8 +141,8 @@ public sealed partial class InterfaceScript
         if (Data.scene == "Menu")
         {
             Fade("FadeWhiteFlash");
-            InterfaceLinks.SetAmbientStyle("Level1");
-            InterfaceLinks.CameraTargetByName("MenuNoShake", aDummy);
+            AmbientManager.SetAmbientStyle("Level1");
+            CameraManager.UpdateSettings("MenuNoShake", GameObject.Find(aDummy));
             PlaySFX("Interface/GadgetBulletTime");
         }
         Select();
@@ -175,9 +175,9 @@ public sealed partial class InterfaceScript
         bool mute = !Data.muteAllSound;
         Data.muteAllSound = mute;
         Data.sfx = !mute;
-        InterfaceLinks.MuteSFX(mute);
+        Scripts.audioManager?.MuteSFX(mute);
         Data.music = !mute;
-        InterfaceLinks.MuteMusic(mute);
+        Scripts.audioManager?.MuteMusic(mute);
         if (!mute) Select();
         UserData.Save();
     }

@@ -31,13 +31,13 @@ public sealed partial class InterfaceScript
         overlayPanel?.GetComponent<OverlayPanel>()?.ActivateOverlay("BarsIn");
         if (!second)
         {
-            previousCameraSetting = InterfaceLinks.CurrentCameraSetting();
-            previousCameraObject = InterfaceLinks.CurrentCameraTarget();
+            previousCameraSetting = CameraManager.CurrentSetting();
+            previousCameraObject = CameraManager.CurrentTarget();
         }
-        InterfaceLinks.CameraTargetByName("Cinematic", aName);
+        CameraManager.UpdateSettings("Cinematic", GameObject.Find(aName));
         PlaySFX("Interface/GadgetBulletTime");
-        InterfaceLinks.SetAllMusicVolume(MathF.Min(PauseMusicVolume(), InterfaceLinks.PlayerMusicVolume()));
-        InterfaceLinks.MissionInput(false);
+        Scripts.audioManager?.SetAllMusicVolume(MathF.Min(PauseMusicVolume(), AudioManager.PlayerMusicVolume()));
+        MissionManager.MissionInput(false);
         Data.pausingAllowed = false;
         Time.timeScale = CinematicTimeScale;
         Time.fixedDeltaTime = CinematicPhysicsStep;
@@ -49,20 +49,20 @@ public sealed partial class InterfaceScript
     private void DeactivatCinematicShot()
     {
         overlayPanel?.GetComponent<OverlayPanel>()?.ActivateOverlay("BarsOut");
-        InterfaceLinks.CameraSettings(previousCameraSetting, previousCameraObject);
+        CameraManager.UpdateSettings(previousCameraSetting, previousCameraObject);
         PlaySFX("Interface/Unlocked");
         Time.timeScale = 1f;
         Time.fixedDeltaTime = LevelScript.NormalPhysicsStep;
-        InterfaceLinks.SetAllMusicVolume(InterfaceLinks.PlayerMusicVolume());
+        Scripts.audioManager?.SetAllMusicVolume(AudioManager.PlayerMusicVolume());
         Data.pausingAllowed = true;
-        InterfaceLinks.MissionInput(true);
+        MissionManager.MissionInput(true);
         Invoke(nameof(GamePanelSetActive), 1f);
         cinematicInProgress = false;
     }
 
     private void GamePanelSetActive()
     {
-        InterfaceLinks.SetCameraLerp(false);
+        CameraManager.UpdateSetting("lerp", false);
         Show(gamePanel, true);
     }
 
@@ -74,6 +74,8 @@ public sealed partial class InterfaceScript
         note.gameObject.SetActive(true);
         note.gameObject.GetComponentsInChildren(sTweens, includeInactive: true);
         for (int i = 0; i < sTweens.Count; i++) sTweens[i].Restart();
+        // Only a scratch list: it keeps no tween of a screen past the call.
+        sTweens.Clear();
         string n = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
         SetText(note, "Header", XLocalization.Get("Achievement" + n + "HeaderText"));
         SetText(note, "Description", MedalsBaseManager.Description(number));

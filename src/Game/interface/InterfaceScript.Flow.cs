@@ -32,13 +32,13 @@ public sealed partial class InterfaceScript
     {
         Log.Info(nameof(InterfaceScript), "StartMenu called.");
         Data.scene = "Menu";
-        InterfaceLinks.SetAmbientStyle("Level1");
+        AmbientManager.SetAmbientStyle("Level1");
         Show(preloaderPanel, false);
         Show(splashPanel, false);
         GameObject.Find("MenuObjects")?.SetActive(true);
         if (GameData.skipToEndGame) Show(endGamePanel, true);
         else Show(menuPanel, true);
-        InterfaceLinks.CameraTargetByName("Instant", "StartMenuCamera_Dummy");
+        CameraManager.UpdateSettings("Instant", GameObject.Find("StartMenuCamera_Dummy"));
         Fade("FadeInMenu");
     }
 
@@ -49,8 +49,8 @@ public sealed partial class InterfaceScript
         SetSelectedObject(menuPanel?.GetComponent<MenuPanel>()?.playButton);
         Show(optionsPanel, true);
         Fade("FadeInBack");
-        InterfaceLinks.SetAmbientStyle("Level1");
-        InterfaceLinks.CameraTargetByName("Instant", "MenuCamera_Dummy");
+        AmbientManager.SetAmbientStyle("Level1");
+        CameraManager.UpdateSettings("Instant", GameObject.Find("MenuCamera_Dummy"));
         PlaySFX("Interface/Back");
     }
 
@@ -63,7 +63,7 @@ public sealed partial class InterfaceScript
         Show(missionSelectPanel, false);
         Show(menuPanel, false);
         Show(optionsPanel, false);
-        InterfaceLinks.CameraTargetByName("MenuNoShake", "EndMenuCamera_Dummy");
+        CameraManager.UpdateSettings("MenuNoShake", GameObject.Find("EndMenuCamera_Dummy"));
         Invoke(nameof(StartGame), 1f);
     }
 
@@ -80,7 +80,7 @@ public sealed partial class InterfaceScript
         Data.scene = "Level";
         GameObject.Find("MenuObjects")?.SetActive(false);
         if (Scripts.levelScript is { } level && !level.StartLevel()) return false;
-        InterfaceLinks.SetAmbientStyle(InterfaceLinks.missionAmbientStyle());
+        AmbientManager.SetAmbientStyle(MissionManager.missionData.ambientStyle);
         Fade("FadeInGame");
         Show(gamePanel, true);
         return true;
@@ -105,7 +105,7 @@ public sealed partial class InterfaceScript
         Fade("FadeOutGame");
         Data.scene = aNextScene;
         Time.timeScale = 1f;
-        InterfaceLinks.CameraSettings("TarnokSky", HeroCameraTarget());
+        CameraManager.UpdateSettings("TarnokSky", HeroCameraTarget());
         Invoke(aReload, 0.9f);
     }
 
@@ -123,7 +123,7 @@ public sealed partial class InterfaceScript
 
     // The hero, or the vehicle he drives.
     private static GameObject? HeroCameraTarget()
-        => TriggerInterface.heroVehicle() ?? (Scripts.tarnok.IsNone() ? null : Scripts.tarnok.gameObject);
+        => TriggerInterface.HeroVehicle() ?? (Scripts.tarnok.IsNone() ? null : Scripts.tarnok.gameObject);
 
     /// <summary>
     /// The interface side of pausing. The music drops to the pause level, but never above what the player
@@ -133,15 +133,15 @@ public sealed partial class InterfaceScript
     {
         paused = true;
         Show(_bgCommon?.gameObject, true);
-        InterfaceLinks.SetAllMusicVolume(MathF.Min(PauseMusicVolume(), InterfaceLinks.PlayerMusicVolume()));
+        Scripts.audioManager?.SetAllMusicVolume(MathF.Min(PauseMusicVolume(), AudioManager.PlayerMusicVolume()));
         Show(gamePanel, false);
         PlaySFX("Interface/Pause");
         Show(optionsPanel, true);
         Show(pausePanel, true);
         SetSelectedObject("PauseResumeButton");
-        previousCameraSetting = InterfaceLinks.CurrentCameraSetting();
-        previousCameraObject = InterfaceLinks.CurrentCameraTarget();
-        InterfaceLinks.CameraSettings("Pause", previousCameraObject);
+        previousCameraSetting = CameraManager.CurrentSetting();
+        previousCameraObject = CameraManager.CurrentTarget();
+        CameraManager.UpdateSettings("Pause", previousCameraObject);
     }
 
     /// <summary>The interface side of resuming: the music returns to the player's own volume.</summary>
@@ -149,7 +149,7 @@ public sealed partial class InterfaceScript
     {
         paused = false;
         Show(_bgCommon?.gameObject, false);
-        InterfaceLinks.SetAllMusicVolume(InterfaceLinks.PlayerMusicVolume());
+        Scripts.audioManager?.SetAllMusicVolume(AudioManager.PlayerMusicVolume());
         Show(pausePanel, false);
         Show(optionsPanel, false);
         Show(settingsPanel, false);
@@ -157,7 +157,7 @@ public sealed partial class InterfaceScript
         Show(confirmationPanel, false);
         PlaySFX("Interface/UnPause");
         Show(gamePanel, true);
-        InterfaceLinks.CameraSettings(previousCameraSetting, previousCameraObject);
+        CameraManager.UpdateSettings(previousCameraSetting, previousCameraObject);
     }
 
     private static float PauseMusicVolume()
@@ -189,7 +189,7 @@ public sealed partial class InterfaceScript
     private void EndOfMission(string aJingle, string anEndScreen)
     {
         Show(gamePanel, false);
-        InterfaceLinks.StopAllMusic();
+        Scripts.audioManager?.StopAllMusic();
         PlaySFX(aJingle);
         Invoke(anEndScreen, 2f);
     }
@@ -198,8 +198,8 @@ public sealed partial class InterfaceScript
     private static void EndScreenCamera(string aLogLine, string aVehicleSetting, string aHeroSetting)
     {
         Log.Info(nameof(InterfaceScript), aLogLine);
-        bool driving = TriggerInterface.heroVehicle() is not null;
-        InterfaceLinks.CameraSettings(driving ? aVehicleSetting : aHeroSetting, InterfaceLinks.CurrentCameraTarget());
+        bool driving = TriggerInterface.HeroVehicle() is not null;
+        CameraManager.UpdateSettings(driving ? aVehicleSetting : aHeroSetting, CameraManager.CurrentTarget());
     }
 
     /// <summary>Plays a fade by name; a new fade replaces a running one.</summary>
@@ -250,12 +250,12 @@ public sealed partial class InterfaceScript
     private IEnumerator MusicFadeOutSequence()
     {
         Log.Info(nameof(InterfaceScript), "MusicFadeOutSequence started!");
-        float v = InterfaceLinks.PlayerMusicVolume();
+        float v = AudioManager.PlayerMusicVolume();
         var wait = new WaitForSeconds(0.025f);
         for (int i = 99; i >= 1; i--)
         {
             v *= i * 0.01f;
-            InterfaceLinks.SetAllMusicVolume(v);
+            Scripts.audioManager?.SetAllMusicVolume(v);
             yield return wait;
         }
         pMusicFade = null;

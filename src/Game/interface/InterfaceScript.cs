@@ -57,9 +57,6 @@ public sealed partial class InterfaceScript : Component
         running = true;
         Time.timeScale = 1f;
         Scripts.interfaceScript = this;
-        // The mission flow reports its endings here.
-        MissionLinks.showResults = static () => Scripts.interfaceScript?.Results();
-        MissionLinks.showGameOver = static () => Scripts.interfaceScript?.GameOver();
 
         if (creditsPanel is not null && creditsPanel.transform.Find("Version")?.GetComponent<Text>() is { } version)
         {
@@ -211,7 +208,7 @@ public sealed partial class InterfaceScript : Component
 
     private static bool Shown(GameObject? panel) => panel is not null && panel.activeSelf;
 
-    private static void PlaySFX(string aName) => InterfaceLinks.PlaySFX(aName);
+    private static void PlaySFX(string aName) => Scripts.audioManager?.PlaySFX(aName);
 
     private static void Select() => PlaySFX("Interface/Select");
 }

@@ -45,7 +45,7 @@ public static class Languages
     /// <summary>The language to start in; a saved name the game does not offer counts as none.</summary>
     public static string AtStart()
     {
-        if (!MenuPanel.isDesktop()) return ForBranding(Data.branding);
+        if (!MenuPanel.IsDesktop()) return ForBranding(Data.branding);
         string saved = PlayerPrefs.GetString(PreferenceKey, "");
         return Array.IndexOf(offered, saved) >= 0 ? saved : English;
     }

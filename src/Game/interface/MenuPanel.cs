@@ -14,12 +14,12 @@ public sealed class MenuPanel : Component
     public GameObject? menuSkipButton, quitApplicationButton;
 
     /// <summary>Whether this build runs on a desktop (a quit button) or a phone (a more-games button).</summary>
-    public static Func<bool> isDesktop = static () => Data.platform == "PC";
+    public static bool IsDesktop() => Data.platform == "PC";
 
     protected override void Start()
     {
-        InterfaceLinks.StopAllSFX();
-        InterfaceLinks.StopAllMusic();
+        Scripts.audioManager?.StopAllSFX();
+        Scripts.audioManager?.StopAllMusic();
         if (brandingBadge?.GetComponent<Image>() is { sprite: null } badge) badge.enabled = false;
         for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.SetActive(false);
         StartCoroutine(MenuPanelSequence());
@@ -36,9 +36,9 @@ public sealed class MenuPanel : Component
     private IEnumerator MenuPanelSequence()
     {
         Log.Info(nameof(MenuPanel), "MenuPanelSequence started");
-        InterfaceLinks.PlayMusic("MainTheme", SharedMusicVolume());
+        Scripts.audioManager?.PlayMusic("MainTheme", SharedMusicVolume(), -1);
         yield return null;
-        InterfaceLinks.CameraTargetByName("Menu", "MenuCamera_Dummy");
+        CameraManager.UpdateSettings("Menu", GameObject.Find("MenuCamera_Dummy"));
         if (GameData.skipMenuPanelSequence)
         {
             SkipMenuPanelSequence();
@@ -48,9 +48,9 @@ public sealed class MenuPanel : Component
         yield return new WaitForSeconds(1.5f);
 
         logoPart1?.SetActive(true);
-        InterfaceLinks.SetCameraShake(2f);
+        CameraManager.SetShake(2f);
         Scripts.interfaceScript?.Fade("FadeWhiteShort");
-        InterfaceLinks.PlaySFX("Weapons/MagnumFire");
+        Scripts.audioManager?.PlaySFX("Weapons/MagnumFire");
         yield return new WaitForSeconds(0.5f);
 
         ShowMenuButtons();
@@ -68,10 +68,10 @@ public sealed class MenuPanel : Component
     {
         menuSkipButton?.SetActive(false);
         StopAllCoroutines();
-        InterfaceLinks.SetCameraShake(3f);
+        CameraManager.SetShake(3f);
         Scripts.interfaceScript?.Fade("FadeWhiteFlash");
-        InterfaceLinks.PlaySFX("Weapons/FiftyCaliberFire");
-        InterfaceLinks.PlaySFX("Effects/JetPackIgnition");
+        Scripts.audioManager?.PlaySFX("Weapons/FiftyCaliberFire");
+        Scripts.audioManager?.PlaySFX("Effects/JetPackIgnition");
         dromikGamesPresents?.SetActive(true);
         logoPart1?.SetActive(true);
         logoPart2?.SetActive(true);
@@ -99,7 +99,7 @@ public sealed class MenuPanel : Component
     /// <summary>Shows the quit or the more-games button for the platform and links the buttons for controllers.</summary>
     public void ChangeNavigation()
     {
-        bool desktop = isDesktop();
+        bool desktop = IsDesktop();
         moreGamesButton?.SetActive(!desktop);
         quitApplicationButton?.SetActive(desktop);
         GameObject? exit = desktop ? quitApplicationButton : moreGamesButton;

@@ -59,7 +59,7 @@ public sealed class MissionSelectPanel : Component
         {
             int n = (currentPage - 1) * PAGE_MISSION_CNT + i + 1;
             if (n <= MissionCount()) BuildTile(i, n);
-            InterfaceLinks.PlaySFX("Interface/Toggle");
+            Scripts.audioManager?.PlaySFX("Interface/Toggle");
             yield return wait;
         }
         nextPageButton?.SetActive(currentPage < totalPages);
@@ -112,7 +112,7 @@ public sealed class MissionSelectPanel : Component
         }
 
         Marker(tile, "New", n == GameData.unlockedMissions);
-        if (InterfaceLinks.missionRecord(n) is { } record)
+        if (MissionManager.GetMissionByID(n) is { } record)
         {
             Marker(tile, "Check", record.completed && record.totalScore < record.targetScore);
             Marker(tile, "Trophy", record.completed && record.targetScore <= record.totalScore);
@@ -144,12 +144,12 @@ public sealed class MissionSelectPanel : Component
             case "NextPageButton":
                 currentPage = ClampPage(currentPage + 1);
                 ReBuildMissions();
-                InterfaceLinks.PlaySFX("Interface/Select");
+                Scripts.audioManager?.PlaySFX("Interface/Select");
                 return;
             case "PreviousPageButton":
                 currentPage = ClampPage(currentPage - 1);
                 ReBuildMissions();
-                InterfaceLinks.PlaySFX("Interface/Select");
+                Scripts.audioManager?.PlaySFX("Interface/Select");
                 return;
         }
         Log.Info(nameof(MissionSelectPanel), "MissionSelectPanel OnButton cannot find button name!");
@@ -162,13 +162,13 @@ public sealed class MissionSelectPanel : Component
         if (n > GameData.unlockedMissions)
         {
             Log.Warning(nameof(MissionSelectPanel), "Mission " + n + " is locked");
-            InterfaceLinks.PlaySFX("Interface/Back");
+            Scripts.audioManager?.PlaySFX("Interface/Back");
             return;
         }
         GameData.mission = n;
         Scripts.interfaceScript?.EndMenu();
-        InterfaceLinks.PlaySFX("Interface/Select");
-        InterfaceLinks.PlaySFX("Interface/StartGame");
+        Scripts.audioManager?.PlaySFX("Interface/Select");
+        Scripts.audioManager?.PlaySFX("Interface/StartGame");
     }
 
     /// <summary>

@@ -33,7 +33,8 @@ public static class Options
         }
         qualityLevel = level;
         RenderSettings.shadowQuality = qualityShadows[level];
-        InterfaceLinks.SetVisuals(Data.quality);
+        CameraManager.SetPostProcessingEffects(Data.quality == "Fantastic");
+        CameraManager.SetCullingDistances(Data.quality);
     }
 
     /// <summary>Remembers the display mode asked for; written with the next save of the progress.</summary>

@@ -34,23 +34,23 @@ public sealed class ResultsPanel : EndScreenPanel
         MissionData d = MissionManager.missionData;
         filter?.SetActive(true);
         header?.SetActive(true);
-        InterfaceLinks.PlaySFX("Interface/Results");
-        InterfaceLinks.PlayMusic("Results", MusicVolume());
+        Scripts.audioManager?.PlaySFX("Interface/Results");
+        Scripts.audioManager?.PlayMusic("Results", MusicVolume(), -1);
         yield return new WaitForSeconds(1.5f);
 
         ShowComment(comment, "ResultsComment", RandomX.Range(1, 6));
-        InterfaceLinks.PlaySFX("Interface/Achievement");
+        Scripts.audioManager?.PlaySFX("Interface/Achievement");
         yield return new WaitForSeconds(1f);
 
         score?.SetActive(true);
         SetChildText(score, "ScoreValue", d.score.ToString(CultureInfo.InvariantCulture));
-        InterfaceLinks.PlaySFX("Interface/ScoreLarge");
+        Scripts.audioManager?.PlaySFX("Interface/ScoreLarge");
         // The completion itself raised (and saved) the high score from the mission's total.
         if (MissionManager.newHighscore)
         {
             yield return new WaitForSeconds(1f);
             newHighscore?.SetActive(true);
-            InterfaceLinks.PlaySFX("Interface/HighScore");
+            Scripts.audioManager?.PlaySFX("Interface/HighScore");
         }
 
         time?.SetActive(true);
@@ -61,7 +61,7 @@ public sealed class ResultsPanel : EndScreenPanel
 
         cash?.SetActive(true);
         SetChildText(cash, "CashValue", "$" + GenericFunctionsScript.AddSeparatorInInt(GameData.cash, ","));
-        InterfaceLinks.PlaySFX("Interface/Buy");
+        Scripts.audioManager?.PlaySFX("Interface/Buy");
         yield return new WaitForSeconds(1f);
 
         brandingButton?.SetActive(true);
@@ -84,17 +84,17 @@ public sealed class ResultsPanel : EndScreenPanel
         bool scoreMet = d.totalScore >= d.targetScore;
         if (scoreMet) yield return new WaitForSeconds(0.5f);
         Goal("TargetScore", scoreMet, "BeatScoreSuccesText", "BeatScoreFailureText");
-        InterfaceLinks.PlaySFX("Interface/Trophy");
+        Scripts.audioManager?.PlaySFX("Interface/Trophy");
 
         bool timeMet = d.targetTime >= d.totalTime;
         if (timeMet) yield return new WaitForSeconds(0.5f);
         Goal("TargetTime", timeMet, "BeatTimeSuccesText", "BeatTimeFailureText");
-        if (timeMet) InterfaceLinks.PlaySFX("Interface/Trophy");
+        if (timeMet) Scripts.audioManager?.PlaySFX("Interface/Trophy");
 
         bool found = d.hiddenPackage;
         if (found) yield return new WaitForSeconds(0.5f);
         Goal("HiddenPackage", found, "FindPackageSuccesText", "FindPackageFailureText");
-        InterfaceLinks.PlaySFX("Interface/Trophy");
+        Scripts.audioManager?.PlaySFX("Interface/Trophy");
     }
 
     private static readonly Color sMissed = new(0.5f, 0.5f, 0.5f, 1f);

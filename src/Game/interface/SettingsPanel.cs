@@ -115,7 +115,7 @@ public sealed class SettingsPanel : Component
         SetButtonState(aButton, true);
         // The chosen option can no longer be pressed; the focus stays in its row instead of jumping away.
         if (hadFocus) Scripts.interfaceScript?.SetSelectedObject(Neighbour(aButton));
-        InterfaceLinks.PlaySFX("Interface/Select");
+        Scripts.audioManager?.PlaySFX("Interface/Select");
         UserData.Save();
     }
 
@@ -148,12 +148,12 @@ public sealed class SettingsPanel : Component
             case "MusicOnButton": case "MusicOffButton":
                 ResetButtonStates(music);
                 Data.music = name == "MusicOnButton";
-                InterfaceLinks.MuteMusic(!Data.music);
+                Scripts.audioManager?.MuteMusic(!Data.music);
                 return true;
             case "SoundOnButton": case "SoundOffButton":
                 ResetButtonStates(sound);
                 Data.sfx = name == "SoundOnButton";
-                InterfaceLinks.MuteSFX(!Data.sfx);
+                Scripts.audioManager?.MuteSFX(!Data.sfx);
                 return true;
             case "FullscreenOnButton": case "FullscreenOffButton":
                 DisplaySettings.SetFullScreen(name == "FullscreenOnButton");
@@ -169,7 +169,7 @@ public sealed class SettingsPanel : Component
         {
             if (!LabelNumber("MusicVolume received:", out int k)) return false;
             Data.musicVolume = k * 0.1f;
-            InterfaceLinks.SetAllMusicVolume(InterfaceLinks.PlayerMusicVolume());
+            Scripts.audioManager?.SetAllMusicVolume(AudioManager.PlayerMusicVolume());
             ResetButtonStates(musicVolume);
             return true;
         }
@@ -177,7 +177,7 @@ public sealed class SettingsPanel : Component
         {
             if (!LabelNumber("SoundVolume received:", out int k)) return false;
             Data.sfxVolume = k * 0.1f;
-            InterfaceLinks.SetSFXVolume(Data.sfxVolume);
+            Scripts.audioManager?.SetAllSFXVolume(Data.sfxVolume);
             ResetButtonStates(soundVolume);
             return true;
         }

@@ -21,6 +21,14 @@ public sealed class TouchLayout : Component
     private static Engine? sSeenOn;
     private static bool sTouchSeen;
 
+    public static void Reset()
+    {
+        requested = false;
+        visible = false;
+        sSeenOn = null;
+        sTouchSeen = false;
+    }
+
     /// <summary>Whether the controls should be on screen at all: asked for, or a touch has been seen in this run.</summary>
     public static bool wanted
     {
@@ -39,10 +47,12 @@ public sealed class TouchLayout : Component
     private static readonly Color ButtonColour = new(1f, 1f, 1f, 0.35f);
 
     /// <summary>
-    /// The pictures of the controls by name: "Disc" for plates, knobs and buttons, and each button's glyph by its
-    /// name ("Jump", "Fire1", "Fire2", "Use", "Swap", "Down"). Without them the controls are plain squares.
+    /// The pictures of the controls, from the interface atlas: "Disc" for plates, knobs and buttons, and each
+    /// button's glyph by its name ("Jump", "Fire1" shows "Fire", "Fire2", "Use", "Swap", "Down"). Without the
+    /// atlas the controls are plain squares.
     /// </summary>
-    public static Func<string, Sprite?> glyphs = static _ => null;
+    private static Sprite? Glyph(string name)
+        => Engine.Current?.Assets.Load<SpriteAtlas>(AtlasManager.InterfacePath)?.GetSprite(name == "Fire1" ? "Fire" : name);
 
     private GameObject pRoot = null!;
     private bool pOnHud;
@@ -130,7 +140,7 @@ public sealed class TouchLayout : Component
     {
         RectTransform rt = Area(name, root, new Vector2(1f, 0f), new Vector2(1f, 0f), fromBottomRight, new Vector2(size, size));
         Disc(rt.gameObject.AddComponent<Image>()).color = colour;
-        if (glyphs(name) is { } glyph)
+        if (Glyph(name) is { } glyph)
         {
             RectTransform g = Area("Glyph", rt.transform, Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-size * 0.35f, -size * 0.35f));
             Image gi = g.gameObject.AddComponent<Image>();
@@ -159,7 +169,7 @@ public sealed class TouchLayout : Component
 
     private static Image Disc(Image image)
     {
-        image.sprite = glyphs("Disc");
+        image.sprite = Glyph("Disc");
         return image;
     }
 

@@ -11,12 +11,8 @@ public sealed class TriggerInterface : Component
     public string triggerName = "";
 
     /// <summary>The vehicle the hero drives now, if any.</summary>
-    public static Func<GameObject?> heroVehicle = HeroVehicle;
-
-    private static GameObject? HeroVehicle()
+    public static GameObject? HeroVehicle()
         => Scripts.tarnok is Tarnok { vehicleData: { isInVehicle: true, vehicle: { } v } } && !v.IsNone() ? v : null;
-
-    public static void Reset() => heroVehicle = HeroVehicle;
 
     protected override void Start()
     {
@@ -36,7 +32,7 @@ public sealed class TriggerInterface : Component
     {
         GameObject? hero = Scripts.tarnok.IsNone() ? null : Scripts.tarnok.gameObject;
         if (hero is not null && IsUnder(other.transform, hero.transform)) return true;
-        GameObject? vehicle = heroVehicle();
+        GameObject? vehicle = HeroVehicle();
         return vehicle is not null && !vehicle.IsNone() && IsUnder(other.transform, vehicle.transform);
     }
 

@@ -8,7 +8,17 @@ namespace Tarnok.Game;
 /// </summary>
 public static class RunSeed
 {
+    public const int DefaultTrafficSeed = 7717, DefaultWreckSeed = 9173;
+
     public static int Current { get; private set; } = 12345;
+
+    /// <summary>Back to the sources' start: the seeds a fresh process begins with.</summary>
+    public static void Reset()
+    {
+        Current = 12345;
+        CarTrafficController.seeds.Reseed(DefaultTrafficSeed);
+        VehicleWreck.random.Reseed(DefaultWreckSeed);
+    }
 
     public static void Apply(int seed)
     {

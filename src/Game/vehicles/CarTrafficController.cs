@@ -40,7 +40,7 @@ public sealed class CarTrafficController : VehicleInputController
     private ITrafficRoutes? pRoutes;
     private RandomSource pRandom = new(1);
     /// <summary>Where the cars' own streams come from; the run's seed reseeds it.</summary>
-    internal static readonly RandomSource seeds = new(7717);
+    internal static readonly RandomSource seeds = new(RunSeed.DefaultTrafficSeed);
     private float pLastHealth;
     private float pStuckTimer;
     private float pReverseTimer;

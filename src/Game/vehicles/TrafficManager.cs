@@ -26,6 +26,8 @@ public static class TrafficManager
     /// <summary>Cars put on the lanes since the last mission set-up.</summary>
     public static readonly List<Vehicle> traffic = new();
 
+    public static void Reset() => traffic.Clear();
+
     public static TrafficData? Settings(string anEntry = DefaultEntry)
     {
         if (Data.Shared is null || !Data.Shared.TryGetValue(SectionName, out DicEntry? s) || !s.d.TryGetValue(anEntry, out DicEntry? e)

@@ -26,4 +26,6 @@ public interface ITrafficRoutes
 public static class TrafficRoutes
 {
     public static ITrafficRoutes? current;
+
+    public static void Reset() => current = null;
 }

@@ -238,6 +238,16 @@ public static class VehicleManager
     /// <summary>Empties the list (the objects go with the level).</summary>
     public static void Reset() => vehicles = new List<GameObject>();
 
+    /// <summary>Back to the state at process start: no vehicles, no holder, no count.</summary>
+    public static void ResetForTests()
+    {
+        Reset();
+        vehicleCounter = 0;
+        vehicleHolder = null;
+        vehicleLayer = Layers.NameToLayer("Vehicles");
+        availableVehicles = new List<string>();
+    }
+
     public static void Destroy() { }
 
     private static Dictionary<string, DicEntry>? Section()

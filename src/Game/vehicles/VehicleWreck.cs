@@ -13,7 +13,7 @@ internal static class VehicleWreck
     public const string PhysicsMaterialName = "ObjectPhysics_Material";
     public const float DebrisLife = 5f;
 
-    internal static readonly RandomSource random = new(9173);
+    internal static readonly RandomSource random = new(RunSeed.DefaultWreckSeed);
     private static readonly List<GameObject> sPieces = new();
 
     /// <summary>Half the diagonal of the model's collider bounds: the radius pick-ups are dropped in.</summary>
@@ -49,7 +49,9 @@ internal static class VehicleWreck
             body.drag = 0.9f;
             body.angularDrag = 0.6f;
             VehicleBlasts.ImpactForce(body, (piece.transform.position - centre).SafeNormalize(), strength);
-            if (!ReferenceEquals(piece, model)) EngineObject.Destroy(piece, DebrisLife + random.Range(0f, 1f));
+            if (ReferenceEquals(piece, model)) continue;
+            DebrisBodies.Make(piece, body);
+            EngineObject.Destroy(piece, DebrisLife + random.Range(0f, 1f));
         }
         sPieces.Clear();
 

@@ -15,7 +15,11 @@ public static class AreaDamageManager
     /// <summary>At mission set-up: the "Effects" holder.</summary>
     public static void Initialize() => areaDamageHolder = EffectSets.Holder();
 
-    public static void Reset() => areaDamageCounter = 0;
+    public static void Reset()
+    {
+        areaDamageCounter = 0;
+        areaDamageHolder = null;
+    }
 
     /// <summary>
     /// A blast of set <paramref name="aSet"/> at the point. A vehicle that sent it is spared through the

@@ -69,6 +69,7 @@ public class Destructible : Component, IDamageable
         body.isKinematic = false;
         body.constraints = RigidbodyConstraints.None;
         body.velocity = Vector3.Zero;
+        DebrisBodies.Make(gameObject, body);
         // A force of that many times the mass over one physics step, given as the change of speed it makes:
         // the body's mass from its new density is only known at the next step.
         float step = Time.fixedDeltaTime;

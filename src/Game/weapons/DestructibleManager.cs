@@ -16,6 +16,13 @@ public static class DestructibleManager
     public static GameObject? debrisHolder;
 
     /// <summary>At mission set-up: the layers and the "Debris" holder, found or made.</summary>
+    public static void Reset()
+    {
+        destructibleLayer = Layers.Destructibles;
+        buildingLayer = Layers.Buildings;
+        debrisHolder = null;
+    }
+
     public static void Initialize()
     {
         destructibleLayer = Layers.NameToLayer("Destructibles");
@@ -67,7 +74,7 @@ public static class DestructibleManager
         }
         var made = (Destructible)anObject.AddComponent(kind);
         made.Initialize(data);
-        MissionLinks.createMapIcon(anObject, prefix);
+        Scripts.map?.CreateMapIcon(anObject, prefix);
         return made;
     }
 

@@ -21,7 +21,12 @@ public static class ExplosionManager
     /// <summary>At mission set-up: the "Effects" holder.</summary>
     public static void Initialize() => explosionHolder = EffectSets.Holder();
 
-    public static void Reset() => explosionCounter = 0;
+    public static void Reset()
+    {
+        explosionCounter = 0;
+        explosionHolder = null;
+        sSets.Clear();
+    }
 
     /// <summary>
     /// An explosion of set <paramref name="aName"/> at the point; removed after a while unless

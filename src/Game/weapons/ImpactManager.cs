@@ -23,7 +23,13 @@ public static class ImpactManager
     /// <summary>At mission set-up: the "Effects" holder.</summary>
     public static void Initialize() => impactHolder = EffectSets.Holder();
 
-    public static void Reset() => impactCounter = 0;
+    public static void Reset()
+    {
+        impactCounter = 0;
+        impactHolder = null;
+        random = RandomX.Shared;
+        sSets.Clear();
+    }
 
     /// <summary>
     /// An impact of set <paramref name="aName"/> at the hit point (in the template's own rotation); removed

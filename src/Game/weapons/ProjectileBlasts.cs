@@ -12,6 +12,8 @@ public static class ProjectileBlasts
     /// <summary>Blasts made since start-up.</summary>
     public static int blastCounter;
 
+    public static void Reset() => blastCounter = 0;
+
     public static void Explode(string anExplosion, string anAreaDamage, Vector3 aPosition, GameObject? aSender)
     {
         blastCounter++;

@@ -38,7 +38,16 @@ public static class ProjectileManager
         EffectPool.Clear();
     }
 
-    public static void Reset() => projectileCounter = 0;
+    public static void Reset()
+    {
+        projectileCounter = 0;
+        projectilesMade = 0;
+        projectileLayer = Layers.Projectiles;
+        projectileHolder = null;
+        sFree.Clear();
+        sSettings.Clear();
+        sFreeData.Clear();
+    }
 
     private static GameObject NewHolder()
     {

@@ -38,6 +38,8 @@ public abstract class TrailedProjectile : Projectile
 
     private static readonly Dictionary<string, string> sPaths = new(StringComparer.Ordinal);
 
+    internal static void ResetPaths() => sPaths.Clear();
+
     private static string TrailPath(string aName)
     {
         if (!sPaths.TryGetValue(aName, out string? p)) sPaths[aName] = p = "Effects/" + aName + "_Prefab";

@@ -49,6 +49,9 @@ public partial class Weapon
     public string muzzleFlash = "";
     public string shell = "";
     public string sound = "Default";
+    // The sound's path, made when the sound changes rather than at every shot.
+    private string? pSoundOf;
+    private string pSoundPath = "";
     /// <summary>The spread's dice; tests seed their own.</summary>
     public RandomSource random = RandomX.Shared;
     protected int pMagazine = DefaultAmmo;
@@ -156,8 +159,9 @@ public partial class Weapon
             ProjectileManager.AddProjectile(projectile, origin, d, anAim, anAim.sceneObject);
         }
         if (!unlimitedAmmo) ammo -= 1;
-        if (muzzleObject is { } m && !m.IsNone()) Scripts.audioManager?.PlaySFX3D("Weapons/" + sound, m, "Weapon");
-        else Scripts.audioManager?.PlaySFX("Weapons/" + sound);
+        if (!ReferenceEquals(pSoundOf, sound)) pSoundPath = "Weapons/" + (pSoundOf = sound);
+        if (muzzleObject is { } m && !m.IsNone()) Scripts.audioManager?.PlaySFX3D(pSoundPath, m, "Weapon");
+        else Scripts.audioManager?.PlaySFX(pSoundPath);
     }
 
     public virtual void UpdateEffects()

@@ -7,8 +7,8 @@ namespace Tarnok.Platform;
 public interface IEngineSystem
 {
     /// <summary>
-    /// At the very start of the frame, before the input taps: settle what the last frame changed, so a tap that
-    /// looks at the scene (the autoplayer's rays) finds it as it would be anyway and changes nothing by looking.
+    /// At the very start of a frame whose input is tapped, before the taps: settle what the last frame changed,
+    /// so a tap that looks at the scene (the autoplayer's rays) changes nothing by looking.
     /// </summary>
     void BeginFrame() { }
 
@@ -28,6 +28,9 @@ public interface IEngineSystem
     void ComponentAdded(Component c) { }
 
     void ComponentRemoved(Component c) { }
+
+    /// <summary>A transform of the live scene was given a new parent.</summary>
+    void Reparented(Transform t) { }
 
     /// <summary>The engine is shutting down.</summary>
     void Shutdown() { }

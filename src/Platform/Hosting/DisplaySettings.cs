@@ -21,6 +21,8 @@ public static class DisplaySettings
     public static int exitCode;
     /// <summary>Set by a host that applies requests itself; otherwise requests are granted at once.</summary>
     public static bool hostApplies;
+    /// <summary>The frame-rate cap the game asks for; -1: the host's own default.</summary>
+    public static int targetFrameRate = -1;
 
     public static void SetFullScreen(bool on)
     {
@@ -45,6 +47,7 @@ public static class DisplaySettings
         height = 720;
         hostApplies = false;
         closeRequested = false;
+        targetFrameRate = -1;
         exitCode = 0;
     }
 }

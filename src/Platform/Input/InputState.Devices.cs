@@ -17,6 +17,9 @@ public sealed partial class InputState
 
     public void RemoveTap(IInputTap tap) => pTaps.Remove(tap);
 
+    /// <summary>Whether any tap sees the frames (a recording, a replay, the autoplayer).</summary>
+    public bool Tapped => pTaps.Count > 0;
+
     /// <summary>Runs the taps in the order they were added; each may change the frame's length.</summary>
     internal float RunTaps(float frameTime)
     {

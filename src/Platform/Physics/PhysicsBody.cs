@@ -21,8 +21,11 @@ internal sealed class PhysicsBody
     public readonly List<Collider> colliders = new(2);
     public bool shapesDirty = true;
     public bool removed;
+    /// <summary>Taken out of the world for good.</summary>
+    public bool destroyed;
     /// <summary>Any component on the anchor's or a collider's object listens for collisions.</summary>
     public bool listens;
+    public bool listenPending;
     /// <summary>Bodies joined to this one that it does not collide with.</summary>
     public List<PhysicsBody>? noCollide;
     public int poseVersion = -1;

@@ -18,6 +18,8 @@ public abstract class Collider : Component
     internal PhysicsBody? pBody;
     /// <summary>Enabled and registered with the physics system (queries skip colliders that are not).</summary>
     internal bool pInWorld;
+    /// <summary>Waits in the system's list for its owning body to be found again.</summary>
+    internal bool pOwnerPending;
     /// <summary>The shapes built for this collider in its body's frame.</summary>
     internal List<RigidBodyShape> pShapes = new(1);
     internal PhysicsSystem? pSystem;
@@ -92,6 +94,7 @@ public abstract class Collider : Component
     {
         pBody = null;
         pInWorld = false;
+        pOwnerPending = false;
         pShapes = new List<RigidBodyShape>(1);
         pSystem = null;
     }

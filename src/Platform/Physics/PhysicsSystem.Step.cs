@@ -12,9 +12,7 @@ public sealed partial class PhysicsSystem
 
     void IEngineSystem.BeginFrame()
     {
-        if (pDisposed) return;
-        DetectReparents();
-        EnsureStructure();
+        if (!pDisposed) EnsureStructure();
     }
 
     void IEngineSystem.FixedStep(float dt) => Step(dt);
@@ -27,7 +25,6 @@ public sealed partial class PhysicsSystem
     internal void Step(float dt)
     {
         if (pDisposed || dt <= 0f) return;
-        DetectReparents();
         EnsureStructure();
         world.Gravity = Physics.gravity.ToJ();
         float inv = 1f / dt;
@@ -115,7 +112,8 @@ public sealed partial class PhysicsSystem
         b.preAngularVelocity = j.AngularVelocity.ToN();
         // Continuous detection only for steps that could tunnel: it resolves impacts without keeping the
         // contact, so slower bodies go without it and their impacts are reported as usual.
-        bool fast = b.preVelocity.LengthSquared() * dt * dt > b.ccdDistance * b.ccdDistance;
+        bool fast = rb.collisionDetectionMode == CollisionDetectionMode.Continuous
+            && b.preVelocity.LengthSquared() * dt * dt > b.ccdDistance * b.ccdDistance;
         if (j.EnableCcd != fast) j.EnableCcd = fast;
     }
 
@@ -231,7 +229,6 @@ public sealed partial class PhysicsSystem
     /// <summary>Applies pending structure changes and moves static colliders and movers to their transforms now.</summary>
     internal void SyncTransforms()
     {
-        DetectReparents();
         EnsureStructure();
         for (int i = 0; i < pBodies.Count; i++)
         {

@@ -29,21 +29,24 @@ public sealed partial class PhysicsSystem
         if (pListenersDirty)
         {
             pListenersDirty = false;
-            pListening.Clear();
-            foreach (PhysicsBody b in pBodies)
+            bool changed = false;
+            for (int i = 0; i < pPendingListeners.Count; i++)
             {
-                b.listens = Listens(b);
-                if (b.listens) pListening.Add(b);
+                PhysicsBody b = pPendingListeners[i];
+                b.listenPending = false;
+                bool now = !b.destroyed && Listens(b);
+                changed |= now != b.listens;
+                b.listens = now;
+            }
+            pPendingListeners.Clear();
+            // In the bodies' own order, so contacts go out in the same order whatever changed.
+            if (changed)
+            {
+                pListening.Clear();
+                foreach (PhysicsBody b in pBodies)
+                    if (b.listens) pListening.Add(b);
             }
         }
-    }
-
-    /// <summary>Notices that something was re-parented since the last look (once a step: queries do not pay for it).</summary>
-    internal void DetectReparents()
-    {
-        if (Transform.sHierarchyVersion == pHierarchySeen) return;
-        pHierarchySeen = Transform.sHierarchyVersion;
-        pOwnershipDirty = true;
     }
 
     private void ResolveOwners()
@@ -61,9 +64,11 @@ public sealed partial class PhysicsSystem
         foreach (Rigidbody rb in pRigidbodies)
             if (rb.pRecord is null) CreateRigidRecord(rb);
 
-        for (int i = 0; i < pColliders.Count; i++)
+        for (int i = 0; i < pPendingOwners.Count; i++)
         {
-            Collider c = pColliders[i];
+            Collider c = pPendingOwners[i];
+            c.pOwnerPending = false;
+            if (!c.pInWorld || !ReferenceEquals(c.pSystem, this)) continue;
             PhysicsBody? want = c is CharacterController ? c.pBody : FindRigidOwner(c);
             if (want is not null && ReferenceEquals(want, c.pBody)) continue;
             if (want is null && c.pBody is { kind: BodyKind.Static or BodyKind.Controller }) continue;
@@ -72,7 +77,9 @@ public sealed partial class PhysicsSystem
             want.colliders.Add(c);
             want.shapesDirty = true;
             c.pBody = want;
+            MarkListeners(want);
         }
+        pPendingOwners.Clear();
 
         for (int i = pBodies.Count - 1; i >= 0; i--)
         {
@@ -84,7 +91,6 @@ public sealed partial class PhysicsSystem
             }
             if (b.shapesDirty) Rebuild(b);
         }
-        pListenersDirty = true;
     }
 
     private static PhysicsBody? FindRigidOwner(Collider c)
@@ -101,6 +107,7 @@ public sealed partial class PhysicsSystem
     private void Detach(Collider c)
     {
         if (c.pBody is not { } b) return;
+        MarkListeners(b);
         b.colliders.Remove(c);
         b.shapesDirty = true;
         RemoveShapes(b, c);
@@ -122,6 +129,7 @@ public sealed partial class PhysicsSystem
         var rec = new PhysicsBody(BodyKind.Rigid, j, rb.transform, rb);
         rb.pRecord = rec;
         pBodies.Add(rec);
+        MarkListeners(rec);
         j.AffectedByGravity = rb.useGravity;
         rec.ApplyConstraints();
         rec.ApplyMotionType();
@@ -144,6 +152,7 @@ public sealed partial class PhysicsSystem
         BodyKind kind = c is CharacterController ? BodyKind.Controller : BodyKind.Static;
         var rec = new PhysicsBody(kind, j, c.transform, null);
         pBodies.Add(rec);
+        MarkListeners(rec);
         rec.ApplyMotionType();
         j.AffectedByGravity = false;
         SyncOwnPose(rec);
@@ -161,6 +170,8 @@ public sealed partial class PhysicsSystem
         if (b.rigidbody is { } rb && ReferenceEquals(rb.pRecord, b)) rb.pRecord = null;
         world.Remove(b.jitter);
         pBodies.RemoveAt(index);
+        b.destroyed = true;
+        MarkListeners(b);
     }
 
     private static bool Listens(PhysicsBody b)

@@ -22,9 +22,12 @@ public sealed partial class PhysicsSystem : IEngineSystem
     private readonly List<Rigidbody> pRigidbodies = new();
     private readonly List<Collider> pTriggers = new();
     private readonly List<PhysicsBody> pListening = new();
+    // Only what changed is looked at again: the colliders whose owner may differ (each once), the bodies whose
+    // listeners may.
+    private readonly List<Collider> pPendingOwners = new();
+    private readonly List<PhysicsBody> pPendingListeners = new();
     private bool pOwnershipDirty, pListenersDirty, pTriggersDirty;
     private bool pDispatching;
-    private int pHierarchySeen = -1;
     private bool pDisposed;
     internal readonly PhysicsQueries queries;
 
@@ -72,7 +75,8 @@ public sealed partial class PhysicsSystem : IEngineSystem
         c.pSystem = this;
         pColliders.Add(c);
         pDetached.Remove(c);
-        pOwnershipDirty = pTriggersDirty = pListenersDirty = true;
+        MarkOwner(c);
+        pTriggersDirty = true;
     }
 
     internal void RemoveCollider(Collider c)
@@ -81,7 +85,8 @@ public sealed partial class PhysicsSystem : IEngineSystem
         c.pInWorld = false;
         pColliders.Remove(c);
         pDetached.Add(c);
-        pOwnershipDirty = pTriggersDirty = pListenersDirty = true;
+        if (c.pBody is { } b) MarkListeners(b);
+        pOwnershipDirty = pTriggersDirty = true;
     }
 
     internal void AddRigidbody(Rigidbody rb)
@@ -89,7 +94,8 @@ public sealed partial class PhysicsSystem : IEngineSystem
         if (rb.pSystem == this && pRigidbodies.Contains(rb)) return;
         rb.pSystem = this;
         pRigidbodies.Add(rb);
-        pOwnershipDirty = pListenersDirty = true;
+        MarkSubtree(rb.transform);
+        pOwnershipDirty = true;
     }
 
     internal void RemoveRigidbody(Rigidbody rb)
@@ -100,15 +106,17 @@ public sealed partial class PhysicsSystem : IEngineSystem
             // Keep what the body was doing, so re-enabling it carries on.
             rb.velocity = rb.velocity;
             r.removed = true;
+            for (int i = 0; i < r.colliders.Count; i++) MarkOwner(r.colliders[i]);
         }
-        pOwnershipDirty = pListenersDirty = true;
+        MarkSubtree(rb.transform);
+        pOwnershipDirty = true;
     }
 
     internal void OnColliderChanged(Collider c, bool triggerChanged)
     {
         if (c.pBody is { } b) b.shapesDirty = true;
         if (triggerChanged) pTriggersDirty = true;
-        pOwnershipDirty = true;
+        MarkOwner(c);
     }
 
     internal void OnRigidbodyMassChanged(Rigidbody rb)
@@ -129,12 +137,51 @@ public sealed partial class PhysicsSystem : IEngineSystem
 
     void IEngineSystem.ComponentAdded(Component c)
     {
-        if (c.pKind.hasCollision) pListenersDirty = true;
+        if (c.pKind.hasCollision) MarkListenersOf(c.gameObject);
     }
 
     void IEngineSystem.ComponentRemoved(Component c)
     {
-        if (c.pKind.hasCollision) pListenersDirty = true;
+        if (c.pKind.hasCollision) MarkListenersOf(c.gameObject);
+    }
+
+    void IEngineSystem.Reparented(Transform t) => MarkSubtree(t);
+
+    private void MarkOwner(Collider c)
+    {
+        pOwnershipDirty = true;
+        if (c.pOwnerPending) return;
+        c.pOwnerPending = true;
+        pPendingOwners.Add(c);
+    }
+
+    /// <summary>Every collider in the world at or below <paramref name="t"/>.</summary>
+    private void MarkSubtree(Transform t)
+    {
+        List<Component> comps = t.gameObject.pComponents;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Collider { pInWorld: true } c && ReferenceEquals(c.pSystem, this)) MarkOwner(c);
+        List<Transform> children = t.pChildren;
+        for (int i = 0; i < children.Count; i++) MarkSubtree(children[i]);
+    }
+
+    private void MarkListeners(PhysicsBody b)
+    {
+        pListenersDirty = true;
+        if (b.listenPending) return;
+        b.listenPending = true;
+        pPendingListeners.Add(b);
+    }
+
+    /// <summary>The bodies that read the object's listeners: its colliders' bodies and its own rigid body's.</summary>
+    private void MarkListenersOf(GameObject go)
+    {
+        List<Component> comps = go.pComponents;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is Collider { pBody: { } b }) MarkListeners(b);
+            else if (comps[i] is Rigidbody { pRecord: { } r }) MarkListeners(r);
+        }
     }
 
     void IEngineSystem.Shutdown()

@@ -29,6 +29,17 @@ public enum RigidbodyConstraints
     FreezeAll = FreezePosition | FreezeRotation,
 }
 
+/// <summary>
+/// How a moving body finds what it hits. Continuous bodies are swept when a step could carry them through
+/// something and look ahead along their path; discrete ones are only tested where each step leaves them
+/// (cheap, for short-lived pieces whose odd miss nobody sees).
+/// </summary>
+public enum CollisionDetectionMode
+{
+    Continuous,
+    Discrete,
+}
+
 /// <summary>Whether a rigid body's drawn pose is smoothed between physics steps.</summary>
 public enum RigidbodyInterpolation
 {

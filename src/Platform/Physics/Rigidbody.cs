@@ -35,6 +35,7 @@ public sealed class Rigidbody : Component
     public float drag;
     public float angularDrag = 0.05f;
     public RigidbodyInterpolation interpolation;
+    public CollisionDetectionMode collisionDetectionMode;
 
     /// <summary>The body's mass in kilograms (always positive).</summary>
     public float mass

@@ -57,6 +57,18 @@ public sealed class ParticleSystem : Component
         }
     }
 
+    /// <summary>
+    /// Sizes the pool to the most particles these settings can keep alive at once (every burst of the
+    /// cycles a particle can outlive, plus the rate over a lifetime), so each copy of an effect stays small.
+    /// </summary>
+    public void FitPoolToSettings()
+    {
+        int burst = 0;
+        for (int i = 0; i < pBursts.Length; i++) burst += Math.Max(0, pBursts[i].count);
+        int cycles = looping && duration > 0f ? (int)MathF.Ceiling(startLifetime / duration) + 1 : 1;
+        maxParticles = burst * cycles + (int)MathF.Ceiling(MathF.Max(0f, emissionRate) * startLifetime) + 1;
+    }
+
     public ParticleBurst[] bursts
     {
         get => pBursts;

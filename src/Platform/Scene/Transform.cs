@@ -19,8 +19,6 @@ public sealed class Transform : Component
     /// <summary>Bumped on every change of this transform's world pose (its own or an ancestor's), so systems
     /// such as physics can tell cheaply whether it moved since they last looked.</summary>
     internal int pPoseVersion;
-    /// <summary>Bumped whenever any transform changes parent, so systems can tell the hierarchy moved.</summary>
-    internal static int sHierarchyVersion;
 
     public Transform? parent
     {
@@ -214,7 +212,7 @@ public sealed class Transform : Component
             }
         }
         MarkDirty();
-        sHierarchyVersion++;
+        gameObject.Engine?.OnReparented(this);
         gameObject.OnParentChanged();
         return true;
     }

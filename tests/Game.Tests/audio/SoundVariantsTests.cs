@@ -29,4 +29,14 @@ public class SoundVariantsTests
         foreach (string s in seen) Assert.Contains(s, ok);
         Assert.Equal(ok.Length, seen.Count); // every variant turns up
     }
+
+    [Fact]
+    public void Drawing_a_variant_again_makes_no_new_name()
+    {
+        var random = new RandomSource(5);
+        for (int i = 0; i < 50; i++) SoundVariants.Resolve("Effects/Explosion_4", random);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 200; i++) SoundVariants.Resolve("Effects/Explosion_4", random);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

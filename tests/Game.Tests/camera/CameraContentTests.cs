@@ -65,6 +65,7 @@ public sealed class CameraContentTests
         var sky = global::Tarnok.Platform.GameObject.Find(global::Tarnok.Content.Cameras.SkyScene.SkyCameraName)!;
         Assert.True(sky.GetComponent<global::Tarnok.Platform.Camera>()!.depth < CameraManager.activeCamera.GetComponent<global::Tarnok.Platform.Camera>()!.depth);
         // The interface puts the camera on its menu setting as the title opens.
-        Assert.Equal(InterfaceLinks.cameraSetting, CameraManager.activeCameraData!.settings);
+        Assert.Equal("Instant", CameraManager.activeCameraData!.settings);
+        Assert.Same(global::Tarnok.Platform.GameObject.Find("StartMenuCamera_Dummy"), CameraManager.CurrentTarget());
     }
 }

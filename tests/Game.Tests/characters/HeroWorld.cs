@@ -17,19 +17,16 @@ public sealed class HeroWorld : IDisposable
     public HeroWorld()
     {
         TestState.LoadShippedSettings();
-        ResetCharacterStatics();
+        WeaponManager.Initialize();
         CharacterTemplates.Register(host.Engine.Assets);
         MotorWorld.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f));
         spawn = new GameObject("TarnokSpawn");
         spawn.transform.position = new Vector3(0f, 0.5f, 0f);
     }
 
-    public static void ResetCharacterStatics()
+    /// <summary>The engine's own switches the hero changes (the game's statics go back with the test state).</summary>
+    private static void ResetEngineSwitches()
     {
-        CharacterManager.Reset();
-        CameraManager.Reset();
-        WeaponManager.Initialize();
-        TouchInput.InitInfo();
         Input.cursorLocked = false;
         Time.timeScale = 1f;
     }
@@ -60,7 +57,7 @@ public sealed class HeroWorld : IDisposable
     public void Dispose()
     {
         log.Dispose();
-        ResetCharacterStatics();
+        ResetEngineSwitches();
         host.Dispose();
         state.Dispose();
     }

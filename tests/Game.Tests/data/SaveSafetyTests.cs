@@ -219,9 +219,9 @@ public class SaveSafetyTests(ITestOutputHelper output)
         Assert.Equal(1, MissionManager.targetProgress["EnemySoldier"]);
         MissionManager.ProcessTarget("EnemySoldier", 10);
         Assert.True(data.completed);
-        Assert.Contains("results", f.calls);
         // Told once, not at every kill.
         Assert.Single(log.Lines, l => l.line.Contains("Medal 6 could not be advanced", StringComparison.Ordinal));
+        Assert.True(f.EndScreenShown(f.ui.resultsPanel));
     }
 
     [Fact]

@@ -22,7 +22,7 @@ public class SceneFlowTests
         Assert.NotNull(Scripts.cheatManager);
         Assert.IsType<MedalsManager>(Scripts.medalsManager);
         Assert.Same(Data.Globals["MedalProgression"].d, GameData.medalProgression);
-        Assert.Equal(60, PlatformSeams.frameRateCap);
+        Assert.Equal(60, DisplaySettings.targetFrameRate);
         // Nothing was stored: the defaults stay and are saved at once, so a save always exists.
         Assert.NotEqual("", Data.versionNumber);
         Assert.StartsWith("VersionNumber " + Data.versionNumber + "\r\n", PlayerPrefs.GetString("Save"));
@@ -78,9 +78,8 @@ public class SceneFlowTests
         using var run = new GameRun();
         run.host.RunFrame(); // start-up reads the settings and asks for "Loading"
         Data.preloader = true;
-        float[] progress = { 0.25f, 0.5f, 0.75f, 1f };
-        int asked = 0;
-        PlatformSeams.sceneLoadProgress = _ => progress[Math.Min(asked++, progress.Length - 1)];
+        var streamed = new StreamedScene(0.25f, 0.5f, 0.75f, 1f);
+        HostServices.scenes = streamed;
         run.host.RunUntil(() => SceneManager.activeSceneName == "Loading", 1f, "Loading");
         LoaderScript loader = GameObject.FindObjectOfType<LoaderScript>()!;
         GameObject panel = loader.preloaderPanel!;
@@ -101,7 +100,7 @@ public class SceneFlowTests
         {
             float x = loader.loadingBarFillTransform!.localScale.X;
             if (fills.Count == 0 || fills[^1] != x) fills.Add(x);
-            return asked >= progress.Length;
+            return streamed.finished;
         }, 5f, "the bar to fill");
         // The last frame reports the scene there: the bar is full at once.
         Assert.Equal(new[] { 0f, 0.25f, 0.5f, 0.75f, 1f }, fills);
@@ -123,4 +122,15 @@ public class SceneFlowTests
         Assert.True(log.Contains("[StartUpCode] The settings could not be read: Did not read ]", LogLevel.Error));
         Assert.Null(Scripts.audioManager);
     }
+}
+
+/// <summary>A host streaming the game scene in: each question about it is answered with the next step of its progress.</summary>
+public sealed class StreamedScene(params float[] steps) : ISceneStreaming
+{
+    private int pAsked;
+
+    /// <summary>Every step has been answered.</summary>
+    public bool finished => pAsked >= steps.Length;
+
+    public float Progress(string sceneName) => steps[Math.Min(pAsked++, steps.Length - 1)];
 }

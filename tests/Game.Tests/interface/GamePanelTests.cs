@@ -41,6 +41,19 @@ public sealed class HudRun : IDisposable
 public class GamePanelTests
 {
     [Fact]
+    public void The_on_screen_buttons_wear_their_glyphs_from_the_interface_atlas_on_discs()
+    {
+        using var r = new HudRun();
+        SpriteAtlas atlas = r.host.Engine.Assets.Load<SpriteAtlas>(AtlasManager.InterfacePath)!;
+        foreach ((string button, string glyph) in new[] { ("Jump", "Jump"), ("Fire1", "Fire"), ("Fire2", "Fire2"), ("Use", "Use"), ("Swap", "Swap"), ("Down", "Down") })
+        {
+            GameObject b = GenericFunctionsScript.FindChild(r.hud.gameObject, button)!;
+            Assert.Same(atlas.GetSprite("Disc"), b.GetComponent<Image>()!.sprite);
+            Assert.Same(atlas.GetSprite(glyph), b.transform.Find("Glyph")!.GetComponent<Image>()!.sprite);
+        }
+    }
+
+    [Fact]
     public void The_score_notification_shows_the_points_without_counting_them_again()
     {
         using var r = new HudRun();

@@ -60,12 +60,12 @@ public class InterfaceBehaviourTests
     {
         using MenuRun m = InMission();
         var hero = new GameObject("Hero");
-        InterfaceLinks.CameraSettings("Tarnok", hero);
+        CameraManager.UpdateSettings("Tarnok", hero);
         m.Click("PauseButton");
-        Assert.Equal("Pause", InterfaceLinks.cameraSetting);
+        Assert.Equal("Pause", CameraManager.CurrentSetting());
         m.Click("PauseResumeButton");
-        Assert.Equal("Tarnok", InterfaceLinks.cameraSetting);
-        Assert.Same(hero, InterfaceLinks.cameraTarget);
+        Assert.Equal("Tarnok", CameraManager.CurrentSetting());
+        Assert.Same(hero, CameraManager.CurrentTarget());
     }
 
     [Fact]
@@ -75,13 +75,13 @@ public class InterfaceBehaviourTests
         var hero = new GameObject("Hero");
         _ = new GameObject("ShotOneCamera_Dummy");
         var boss = new GameObject("ShotTwoCamera_Dummy");
-        InterfaceLinks.CameraSettings("Tarnok", hero);
+        CameraManager.UpdateSettings("Tarnok", hero);
 
         m.ui.Trigger("ShotOne");
         m.Seconds(0.1f);
         m.ui.Trigger("ShotTwo");
-        Assert.Equal("Cinematic", InterfaceLinks.cameraSetting);
-        Assert.Same(boss, InterfaceLinks.cameraTarget);
+        Assert.Equal("Cinematic", CameraManager.CurrentSetting());
+        Assert.Same(boss, CameraManager.CurrentTarget());
         Assert.True(m.ui.cinematicInProgress);
         Assert.False(Data.pausingAllowed);
         Assert.Equal(0.1f, Time.timeScale);
@@ -89,8 +89,8 @@ public class InterfaceBehaviourTests
 
         m.Seconds(3.1f); // 0.3 s of game time at a tenth of the speed
         Assert.False(m.ui.cinematicInProgress);
-        Assert.Equal("Tarnok", InterfaceLinks.cameraSetting);
-        Assert.Same(hero, InterfaceLinks.cameraTarget);
+        Assert.Equal("Tarnok", CameraManager.CurrentSetting());
+        Assert.Same(hero, CameraManager.CurrentTarget());
         Assert.Equal(1f, Time.timeScale);
         Assert.Equal(LevelScript.NormalPhysicsStep, Time.fixedDeltaTime);
         Assert.True(Data.pausingAllowed);
@@ -165,14 +165,14 @@ public class InterfaceBehaviourTests
         Assert.True(Data.muteAllSound);
         Assert.False(Data.sfx);
         Assert.False(Data.music);
-        Assert.True(InterfaceLinks.musicMuted);
+        Assert.True(Scripts.audioManager!.musicMuted);
         Assert.Contains("SFX false", PlayerPrefs.GetString(UserData.SaveKey, ""));
         Assert.Equal("SOUND OFF", GameObject.Find("AudioToggleButton")!.transform.Find("Label")!.GetComponent<Text>()!.text);
         m.Click("AudioToggleButton");
         Assert.False(Data.muteAllSound);
         Assert.True(Data.sfx);
         Assert.True(Data.music);
-        Assert.False(InterfaceLinks.musicMuted);
+        Assert.False(Scripts.audioManager!.musicMuted);
         Assert.Contains("SFX true", PlayerPrefs.GetString(UserData.SaveKey, ""));
     }
 

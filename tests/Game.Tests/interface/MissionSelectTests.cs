@@ -122,14 +122,11 @@ public class MissionSelectTests
     [Fact]
     public void A_saved_mission_shows_what_was_achieved()
     {
-        InterfaceLinks.MissionRecord? Record(int n) => n switch
-        {
-            1 => new InterfaceLinks.MissionRecord(true, 900, 1000, 100f, 120f, false),   // score missed: a check
-            2 => new InterfaceLinks.MissionRecord(true, 1500, 1400, 200f, 150f, true),  // score beaten, time missed
-            _ => null,
-        };
         using var m = new MenuRun(3);
-        InterfaceLinks.missionRecord = Record;
+        MissionManager.missionProgress.Add(new MissionData   // score missed: a check
+            { mission = 1, completed = true, totalScore = 900, targetScore = 1000, totalTime = 100, targetTime = 120 });
+        MissionManager.missionProgress.Add(new MissionData   // score beaten, time missed
+            { mission = 2, completed = true, totalScore = 1500, targetScore = 1400, totalTime = 200, targetTime = 150, hiddenPackage = true });
         m.Click("PlayButton");
         m.Seconds(0.8f);
         Assert.True(Marked("1", "Check"));

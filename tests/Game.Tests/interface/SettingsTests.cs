@@ -15,6 +15,13 @@ public class SettingsTests
     }
 
     /// <summary>The options of a group that show as chosen.</summary>
+    /// <summary>Every image effect of the game camera is on.</summary>
+    private static bool PostProcessing()
+    {
+        CameraEffects[] effects = CameraManager.activeCamera!.GetComponents<CameraEffects>();
+        return effects.Length > 0 && Array.TrueForAll(effects, e => e.enabled);
+    }
+
     private static List<string> Chosen(string group)
     {
         var list = new List<string>();
@@ -63,14 +70,14 @@ public class SettingsTests
 
     public static TheoryData<string, string, Func<bool>> Presses => new()
     {
-        { "MusicOffButton", "Music", () => !Data.music && InterfaceLinks.musicMuted },
+        { "MusicOffButton", "Music", () => !Data.music && Scripts.audioManager!.musicMuted },
         { "SoundOffButton", "Sound", () => !Data.sfx && Scripts.audioManager!.sfxMuted },
         { "MusicVolume3Button", "MusicVolume", () => MathF.Abs(Data.musicVolume - 0.3f) < 1e-5f && MathF.Abs(Scripts.audioManager!.allMusicVolume - 0.3f) < 1e-5f },
-        { "SoundVolume0Button", "SoundVolume", () => Data.sfxVolume == 0f && InterfaceLinks.sfxVolume == 0f },
+        { "SoundVolume0Button", "SoundVolume", () => Data.sfxVolume == 0f && Scripts.audioManager!.allSFXVolume == 0f },
         { "FullscreenOnButton", "Fullscreen", () => DisplaySettings.requestedFullScreen == true && DisplaySettings.fullScreen },
         { "FullscreenResolution5Button", "FullscreenResolution", () => DisplaySettings.requestedResolution == (1920, 1080) && Data.fullScreenWidth == 1920 },
         { "EffectsQualityLowButton", "EffectsQuality", () => Data.quality == "Fastest" && RenderSettings.shadowQuality == ShadowQuality.Off },
-        { "EffectsQualityHighButton", "EffectsQuality", () => Data.quality == "Fantastic" && InterfaceLinks.postProcessing },
+        { "EffectsQualityHighButton", "EffectsQuality", () => Data.quality == "Fantastic" && PostProcessing() },
         { "InvertMouseOnButton", "InvertMouse", () => GameData.invertMouse },
         { "MouseSensitivity0Button", "MouseSensitivity", () => GameData.mouseSensitivity == 0.05f },
         { "MouseSensitivity7Button", "MouseSensitivity", () => MathF.Abs(GameData.mouseSensitivity - 0.7f) < 1e-5f },

@@ -40,8 +40,13 @@ public class TriggerInterfaceTests
         if (who == "vehicle")
         {
             vehicle = Body("Car", zoneAt + new Vector3(10f, 0f, 0f));
-            GameObject car = vehicle.gameObject;
-            TriggerInterface.heroVehicle = () => car;
+            // The hero at the wheel, as entering a vehicle leaves him.
+            var driver = new GameObject("Driver");
+            Tarnok atTheWheel = driver.AddComponent<Tarnok>();
+            atTheWheel.enabled = false;
+            atTheWheel.vehicleData.isInVehicle = true;
+            atTheWheel.vehicleData.vehicle = vehicle.gameObject;
+            Scripts.tarnok = atTheWheel;
         }
         Rigidbody mover = who switch
         {

@@ -1,76 +1,83 @@
 using System.Numerics;
+using Tarnok.Content;
+using Tarnok.Content.Cameras;
+using Tarnok.Content.Characters;
 using Tarnok.Game;
 using Tarnok.Platform;
 
 namespace Tarnok.Game.Tests.Missions;
 
-/// <summary>The hero as the mission flow sees him: a character that takes AllowInput and stands where he is put.</summary>
-public sealed class FakeHero : Character
-{
-    public readonly List<bool> allowInputCalls = new();
-
-    public override void AllowInput(bool state)
-    {
-        allowInputCalls.Add(state);
-        base.AllowInput(state);
-    }
-}
-
 /// <summary>
-/// A headless engine with the shipped settings, a small mission scene ("Mission" with "Mission1" and
-/// "Mission2", the city's own "Misc" group) and the links into the parts not under test recorded: the hero
-/// built at his spawn, the HUD's notifications, kills and the end screens.
+/// A headless engine with the shipped settings and the real managers a mission calls: the character
+/// templates (the hero and the soldiers are built by the character manager), a game camera, the HUD and the
+/// interface's end screens, on a floor around the origin. The hero cannot die, so only a test ends the mission.
 /// </summary>
-/// <summary>The calls into the parts not under test, in order; each is also logged, so it sorts among the log lines.</summary>
-public sealed class CallList : List<string>
-{
-    public new void Add(string call)
-    {
-        base.Add(call);
-        Log.Info("Fixture", call);
-    }
-}
-
 public sealed class MissionFixture : IDisposable
 {
     public readonly TestState state = new();
     public readonly HeadlessHost host = new();
-    public readonly CallList calls = new();
-    public readonly List<(string name, int value)> hud = new();
-    public readonly List<(string type, SpawnData spawn)> characters = new();
-    public bool buildCharacters = true;
-    public GameObject? hero;
+    public readonly GamePanel hud;
+    public readonly InterfaceScript ui;
 
     public MissionFixture()
     {
         TestState.LoadShippedSettings();
         GameData.medalProgression = Data.Globals["MedalProgression"].d;
+        GameData.godMode = true;
         Scripts.medalsManager = new MedalsManager();
         SpawnerManager.random.Reseed(1);
         PickUpManager.random.Reseed(1);
-        MissionLinks.addCharacter = AddCharacter;
-        MissionLinks.initializeCharacters = () => calls.Add("characters");
-        MissionLinks.initializeShopItems = () => calls.Add("shop");
-        MissionLinks.cameraUpdateSettings = (s, t) => calls.Add("camera " + s + (t is null ? "" : " on " + t.name));
-        MissionLinks.cameraAllowInput = s => calls.Add("camera input " + s);
-        MissionLinks.allowInputEnemies = s => calls.Add("enemies input " + s);
-        MissionLinks.hudPickUp = (n, v) => hud.Add((n, v));
-        MissionLinks.hudAddKillStreakKill = () => calls.Add("kill streak");
-        MissionLinks.showResults = () => calls.Add("results");
-        MissionLinks.showGameOver = () => calls.Add("game over");
+        CharacterTemplates.Register(host.Engine.Assets);
+        SoldierTemplates.Register(host.Engine.Assets);
+        CameraTemplates.Register(host.Engine.Assets);
+        CameraManager.Initialize();
+        CameraManager.AddCamera();
+        MotorWorld.Box("Floor", new Vector3(0f, -0.5f, 0f), new Vector3(420f, 1f, 420f));
+
+        new GameObject("StartUp");
+        Data.scene = "Level";
+        var interfaceRoot = new GameObject("Interface");
+        interfaceRoot.AddComponent<RectTransform>();
+        ui = interfaceRoot.AddComponent<InterfaceScript>();
+        ui.resultsPanel = new GameObject("ResultsPanel", interfaceRoot.transform);
+        ui.gameOverPanel = new GameObject("GameOverPanel", interfaceRoot.transform);
+        ui.resultsPanel.SetActive(false);
+        ui.gameOverPanel.SetActive(false);
+
+        var panel = new GameObject("GamePanel");
+        panel.AddComponent<RectTransform>();
+        HudScreen.Build(panel.transform);
+        hud = panel.AddComponent<GamePanel>();
+        // The HUD's intro would start the mission itself; here the tests start it.
+        host.RunFrame();
+        hud.StopAllCoroutines();
+        hud.gamePanelSequenceInProgress = false;
+        hud.GamePanelObjectsSetActive(true);
     }
 
-    private bool AddCharacter(string type, int controller, SpawnData spawn)
+    /// <summary>The hero the character manager built, if any.</summary>
+    public Tarnok? hero => Scripts.tarnok as Tarnok;
+
+    /// <summary>The characters under the character manager's holder, the hero excepted.</summary>
+    public int Enemies()
     {
-        characters.Add((type, spawn));
-        if (!buildCharacters) return false;
-        if (type == "Tarnok")
-        {
-            hero = new GameObject("Tarnok_Prefab");
-            hero.transform.position = spawn.position;
-            Scripts.tarnok = hero.AddComponent<FakeHero>();
-        }
-        return true;
+        if (CharacterManager.characterHolder.IsNone()) return 0;
+        int n = 0;
+        Transform t = CharacterManager.characterHolder!.transform;
+        for (int i = 0; i < t.childCount; i++)
+            if (t.GetChild(i).gameObject.GetComponent<Tarnok>() is null) n++;
+        return n;
+    }
+
+    /// <summary>True when the HUD's last notification is the one of that pick-up.</summary>
+    public bool Shown(string pickUp)
+        => hud.notification is not null && hud.lastHeader == XLocalization.Get("PickUp" + pickUp + "HeaderText");
+
+    /// <summary>The interface's screen after an ending, once its two seconds of jingle are over.</summary>
+    public bool EndScreenShown(GameObject? panel)
+    {
+        host.RunSeconds(2.1f);
+        return panel is not null && panel.activeSelf;
     }
 
     /// <summary>"Mission" with "Mission1" (spawn, package, units, misc, traffic) and "Mission2"; the city's "Misc".</summary>

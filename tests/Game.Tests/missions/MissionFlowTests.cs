@@ -14,10 +14,8 @@ public class MissionFlowTests
         using LogCapture log = Log.Capture();
         MissionData data = f.Setup(2);
 
-        // The managers are made first, then the hero, the camera on him, the shop; then the mission's parts,
-        // each found where the mission keeps it.
-        Assert.Equal(new[] { "characters", "camera Tarnok on Tarnok_Prefab", "shop" }, f.calls);
-        Assert.Equal("Tarnok", Assert.Single(f.characters).type);
+        // The managers are made, then the hero with the camera on him; then the mission's parts, each found
+        // where the mission keeps it.
         Assert.Equal(0, log.Count(LogLevel.Error));
         foreach (string line in new[]
         {
@@ -32,8 +30,16 @@ public class MissionFlowTests
         Assert.False(MissionManager.missionInProgress);
         Assert.False(holder.transform.GetChild(0).gameObject.activeSelf);
         Assert.True(holder.transform.GetChild(1).gameObject.activeSelf);
-        // The hero stands at the active mission's own spawn point.
-        Assert.Equal(new Vector3(20f, 0f, 5f), f.hero!.transform.position);
+        // The hero, built by the character manager under its holder, stands at the active mission's own spawn
+        // point, and the camera follows him with the hero's setting.
+        Tarnok hero = f.hero!;
+        Assert.Same(CharacterManager.characterHolder!.transform, hero.transform.parent);
+        Assert.Equal(new Vector3(20f, 0f, 5f), hero.transform.position);
+        Assert.False(hero.allowInput);
+        Assert.Equal("Tarnok", CameraManager.activeCameraData!.settings);
+        Assert.Same(hero.transform, CameraManager.GetSetting("target"));
+        Assert.False(CameraManager.activeCameraData.allowInput);
+        Assert.NotNull(ProjectileManager.projectileHolder);
         Assert.NotNull(GameObject.Find("Spawners"));
         Assert.NotNull(GameObject.Find("PickUps"));
     }
@@ -45,7 +51,8 @@ public class MissionFlowTests
         f.BuildMissionScene();
         Assert.Throws<KeyNotFoundException>(() => MissionManager.SetupMission(99));
         Assert.Null(GameObject.Find("Spawners"));
-        Assert.Empty(f.characters);
+        Assert.Null(f.hero);
+        Assert.Null(GameObject.Find(CharacterManager.HolderName));
     }
 
     [Fact]
@@ -53,10 +60,14 @@ public class MissionFlowTests
     {
         using var f = new MissionFixture();
         f.BuildMissionScene();
-        MissionData data = f.Start();
-        Assert.Equal(new[] { true }, f.hero!.GetComponent<FakeHero>()!.allowInputCalls);
-        Assert.Contains("camera input True", f.calls);
-        Assert.Contains("enemies input True", f.calls);
+        MissionData data = f.Setup();
+        Assert.True(CharacterManager.AddCharacter("EnemySuit", CharacterManager.CONTROLLER.AI, GameObject.Find("TarnokSpawnDefault")!));
+        var enemy = CharacterManager.characterHolder!.GetComponentInChildren<Enemy>()!;
+        Assert.False(enemy.allowInput);
+        MissionManager.StartMission();
+        Assert.True(f.hero!.allowInput);
+        Assert.True(CameraManager.activeCameraData!.allowInput);
+        Assert.True(enemy.allowInput);
         Assert.True(Data.pausingAllowed);
         // 60 frames of 1/60 s: a whole second, not 960 ms from dropping each frame's fraction.
         f.host.RunFrames(60);
@@ -78,7 +89,6 @@ public class MissionFlowTests
         Assert.True(data.completed);
         Assert.Equal(data.time, data.totalTime);
         Assert.Equal(100 * data.targetAmount, data.totalScore);
-        Assert.Contains("results", f.calls);
         Assert.False(Data.pausingAllowed);
         Assert.Equal(2, GameData.mission);
         Assert.Equal(2, GameData.unlockedMissions);
@@ -91,7 +101,8 @@ public class MissionFlowTests
         MissionManager.CompleteMission();
         MissionManager.FailMission();
         Assert.Equal(2, GameData.mission);
-        Assert.DoesNotContain("game over", f.calls);
+        Assert.True(f.EndScreenShown(f.ui.resultsPanel));
+        Assert.False(f.ui.gameOverPanel!.activeSelf);
     }
 
     [Fact]
@@ -102,13 +113,14 @@ public class MissionFlowTests
         MissionData data = f.Start();
         MissionManager.ProcessTarget("EnemySuit", 100);
         MissionManager.FailMission();
-        Assert.Contains("game over", f.calls);
         Assert.Equal(1, GameData.mission);
         MissionData record = MissionManager.GetMissionByID(1)!;
         Assert.False(record.completed);
         Assert.Equal(0, record.totalScore);
         Assert.Equal(1, GameData.medalProgression["Medal2"].i);
         Assert.Empty(SpawnerManager.spawners);
+        Assert.True(f.EndScreenShown(f.ui.gameOverPanel));
+        Assert.False(f.ui.resultsPanel!.activeSelf);
         _ = data;
     }
 
@@ -120,8 +132,8 @@ public class MissionFlowTests
         f.Start();
         MissionManager.AbortMission();
         Assert.False(MissionManager.missionInProgress);
-        Assert.DoesNotContain("results", f.calls);
-        Assert.DoesNotContain("game over", f.calls);
+        Assert.False(f.EndScreenShown(f.ui.resultsPanel));
+        Assert.False(f.ui.gameOverPanel!.activeSelf);
         Assert.Equal(0, GameData.medalProgression["Medal2"].i);
         Assert.Contains("Mission1", PlayerPrefs.GetString(UserData.SaveKey, ""));
     }

@@ -17,6 +17,8 @@ public class MissionFrameAllocationTests
         var cam = new GameObject("Camera");
         cam.AddComponent<Camera>();
         cam.transform.position = new Vector3(0f, 5f, -10f);
+        // The HUD's clock writes a new text once a second; the HUD's own frames are measured by its own tests.
+        f.hud.gameObject.SetActive(false);
         f.BuildMissionScene();
         f.Start();
         f.hero!.transform.position = new Vector3(0f, 0f, 0f);

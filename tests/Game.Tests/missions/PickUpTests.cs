@@ -67,7 +67,8 @@ public class PickUpTests
         f.hero.transform.position = new Vector3(p.radius - 0.2f, p.transform.position.Y, 0f);
         f.host.RunFrames(2);
         Assert.True(p.gameObject.IsNone());
-        Assert.Equal(("CashBig", 100), f.hud[^1]);
+        Assert.True(f.Shown("CashBig"));
+        Assert.Equal(100, GameData.cash);
         Assert.Empty(PickUpManager.pickUps);
     }
 
@@ -88,7 +89,7 @@ public class PickUpTests
         Assert.True(p.transform.position.Z > 0.5f);
         f.host.RunSeconds(0.32f);
         Assert.True(p.gameObject.IsNone());
-        Assert.Equal("Gold", f.hud[^1].name);
+        Assert.True(f.Shown("Gold"));
     }
 
     [Fact]
@@ -106,7 +107,7 @@ public class PickUpTests
         Assert.True(p.gameObject.IsAlive());
         f.host.RunSeconds(0.2f);
         Assert.True(p.gameObject.IsNone());
-        Assert.Empty(f.hud);
+        Assert.Null(f.hud.notification);
         Assert.Null(GameObject.Find("PickUpSparkle_PS"));
     }
 
@@ -117,33 +118,43 @@ public class PickUpTests
     public void A_gadget_pick_up_gives_a_missing_gadget_or_the_bonus(string owned, string possible)
     {
         using MissionFixture f = Started();
-        var have = new HashSet<string>(owned.Split(',', StringSplitOptions.RemoveEmptyEntries));
-        var given = new List<string>();
-        MissionLinks.ownsGadget = have.Contains;
-        MissionLinks.addGadget = given.Add;
+        Tarnok hero = f.hero!;
+        foreach (string g in owned.Split(',', StringSplitOptions.RemoveEmptyEntries))
+            hero.AddGadget(Enum.Parse<GadgetManager.GADGETS>(g));
+        var before = hero.gadgets.ConvertAll(g => g.type);
         PickUpManager.PickUpReward("Gadget", new PickUpData { value = 200 });
-        string reward = f.hud[^1].name;
-        Assert.Contains(reward, possible.Split(','));
-        Assert.Equal(reward == "GadgetBonus" ? new List<string>() : new List<string> { reward }, given);
+        string? reward = Array.Find(possible.Split(','), f.Shown);
+        Assert.NotNull(reward);
+        var after = hero.gadgets.ConvertAll(g => g.type);
+        if (reward == "GadgetBonus") Assert.Equal(before, after);
+        else Assert.Equal(before.Append(reward), after);
     }
 
+    /// <summary>The hero's health, grenades and skin after a pick-up, from 50 health of 100.</summary>
     [Theory]
-    [InlineData("HealthBig", "HealthBig", "heal full")]
-    [InlineData("HealthSmall", "HealthSmall", "heal 10")]
-    [InlineData("Explosive", "Explosive", "grenades")]
-    [InlineData("SkinDraum", "SkinDraum", "skin cyan")]
-    [InlineData("CashSmall", "CashSmall", "")]
-    public void Rewards_reach_the_hero_and_the_hud(string type, string shown, string onHero)
+    [InlineData("HealthBig", 100f, 0, "")]
+    [InlineData("HealthSmall", 60f, 0, "")]
+    [InlineData("Explosive", 50f, 1, "")]
+    [InlineData("SkinDraum", 50f, 0, "heroSkin_cyan")]
+    [InlineData("CashSmall", 50f, 0, "")]
+    public void Rewards_reach_the_hero_and_the_hud(string type, float health, int moreGrenades, string skin)
     {
         using MissionFixture f = Started();
-        var hero = new List<string>();
-        MissionLinks.healHero = full => hero.Add(full ? "heal full" : "heal 10");
-        MissionLinks.addGrenades = () => hero.Add("grenades");
-        MissionLinks.addWeapon = w => hero.Add("weapon " + w);
-        MissionLinks.changeSkin = s => hero.Add("skin " + s);
+        Tarnok hero = f.hero!;
+        hero.characterData.maxHealth = 100f;
+        hero.characterData.health = 50f;
+        hero.characterData.healthAsPercentage = 0.5f;
+        int grenades = hero.explosive.explosiveData!.ammo;
+        int perPickUp = Data.Shared["Explosives"].d["Grenade"].d["ammo"].i;
+        Texture? before = hero.GetComponentInChildren<MeshRenderer>(true)!.sharedMaterial!.mainTexture;
         PickUpManager.PickUpReward(type, new PickUpData { value = 7 });
-        Assert.Equal((shown, 7), f.hud[^1]);
-        Assert.Equal(onHero.Length == 0 ? new List<string>() : new List<string> { onHero }, hero);
+        Assert.True(f.Shown(type));
+        Assert.Equal(health, hero.characterData.health);
+        Assert.Equal(health / 100f, hero.characterData.healthAsPercentage);
+        Assert.Equal(grenades + moreGrenades * perPickUp, hero.explosive.explosiveData!.ammo);
+        Texture? after = hero.GetComponentInChildren<MeshRenderer>(true)!.sharedMaterial!.mainTexture;
+        if (skin.Length == 0) Assert.Same(before, after);
+        else Assert.Same(Loader.LoadTexture(skin), after);
     }
 
     [Fact]
@@ -151,11 +162,13 @@ public class PickUpTests
     {
         using MissionFixture f = Started();
         var given = new HashSet<string>();
-        MissionLinks.addWeapon = w => given.Add(w);
         for (int i = 0; i < 40; i++)
         {
             PickUpManager.PickUpReward("Weapon", new PickUpData { value = 100 });
-            Assert.Contains(f.hud[^1].name, given);
+            string? shown = WeaponManager.availableWeapons.Find(f.Shown);
+            Assert.NotNull(shown);
+            Assert.Contains(shown, f.hero!.availableWeapons);
+            given.Add(shown);
         }
         var expected = new HashSet<string>(WeaponManager.availableWeapons);
         expected.Remove(WeaponManager.availableWeapons[0]);

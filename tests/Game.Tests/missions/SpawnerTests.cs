@@ -24,7 +24,7 @@ public class SpawnerTests
         return SpawnerManager.spawners[^1].GetComponent<Spawner>()!;
     }
 
-    private static int Enemies(MissionFixture f) => f.characters.FindAll(c => c.type != "Tarnok").Count;
+    private static int Enemies(MissionFixture f) => f.Enemies();
 
     [Fact]
     public void A_spawner_counts_down_only_while_the_hero_is_in_range_and_ends_after_its_stock()
@@ -66,13 +66,14 @@ public class SpawnerTests
     public void A_spawn_that_builds_nothing_keeps_the_stock_and_retries()
     {
         using MissionFixture f = Started();
-        f.buildCharacters = false;
+        GameData.buildAI = false;
         Spawner s = Created("EnemySuit", Vector3.Zero, d => d.interval = 0.5f);
         f.host.RunSeconds(2.05f);
-        Assert.Equal(4, Enemies(f));
+        Assert.Equal(0, Enemies(f));
         Assert.Equal(1, s.spawnerData.amount);
-        f.buildCharacters = true;
+        GameData.buildAI = true;
         f.host.RunSeconds(0.55f);
+        Assert.Equal(1, Enemies(f));
         Assert.True(s.gameObject.IsNone());
     }
 

@@ -44,21 +44,25 @@ public class TargetCountingTests
         using var f = new MissionFixture();
         f.BuildMissionScene();
         MissionData data = f.Start();
-        bool cashForKills = false;
-        MissionLinks.ownsGadget = g => g == "CashForKills" && cashForKills;
+        var shown = new List<string>();
+        void Kill(string type, int score = 0)
+        {
+            MissionManager.ProcessTarget(type, score);
+            shown.Add(f.hud.lastDescription);
+        }
 
-        MissionManager.ProcessTarget("EnemySoldier", 100);
-        cashForKills = true;
-        MissionManager.ProcessTarget("EnemySuit", 50);
-        MissionManager.ProcessTarget("Tank", 300);
-        MissionManager.ProcessTarget("MammothTank", 500);
-        MissionManager.ProcessTarget("Building_Tower_3", 1000);
-        MissionManager.ProcessTarget("RedBarrel_0042");
+        Kill("EnemySoldier", 100);
+        f.hero!.AddGadget(GadgetManager.GADGETS.CashForKills);
+        Kill("EnemySuit", 50);
+        Kill("Tank", 300);
+        Kill("MammothTank", 500);
+        Kill("Building_Tower_3", 1000);
+        Kill("RedBarrel_0042");
 
         Assert.Equal(1950, data.score);
         Assert.Equal(50, GameData.cash);
-        Assert.Equal(new[] { ("Score", 100), ("Score", 50), ("Score", 300), ("Score", 500), ("Score", 1000), ("Score", 0) }, f.hud);
-        Assert.Equal(2, f.calls.FindAll(c => c == "kill streak").Count);
+        Assert.Equal(new[] { "+100", "+50", "+300", "+500", "+1000", "+0" }, shown);
+        Assert.Equal(2, f.hud.killStreakAmount);
         Assert.Equal(2, GameData.medalProgression["Medal6"].i);
         Assert.Equal(1, GameData.medalProgression["Medal5"].i);
         Assert.Equal(1, GameData.medalProgression["Medal7"].i);
@@ -75,6 +79,6 @@ public class TargetCountingTests
         MissionManager.ProcessTarget("EnemySoldier", 100);
         Assert.Equal(0, data.score);
         Assert.Empty(MissionManager.targetProgress);
-        Assert.Empty(f.hud);
+        Assert.Null(f.hud.notification);
     }
 }

@@ -48,14 +48,7 @@ public sealed class CarWorld : IDisposable
 
     public void Dispose()
     {
-        TouchInput.InitInfo();
         Time.fixedDeltaTime = 0.02f;
-        VehicleManager.Reset();
-        TrafficRoutes.current = null;
-        // A wreck's blast counts in the blast managers; leave them as found.
-        ExplosionManager.Reset();
-        AreaDamageManager.Reset();
-        ImpactManager.Reset();
         log.Dispose();
         host.Dispose();
         state.Dispose();

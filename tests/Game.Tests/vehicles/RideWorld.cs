@@ -69,11 +69,6 @@ public sealed class RideWorld : IDisposable
 
     public void Dispose()
     {
-        VehicleManager.Reset();
-        TrafficRoutes.current = null;
-        ExplosionManager.Reset();
-        AreaDamageManager.Reset();
-        ImpactManager.Reset();
         world.Dispose();
     }
 }

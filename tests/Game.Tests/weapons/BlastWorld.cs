@@ -19,7 +19,6 @@ public sealed class BlastWorld : IDisposable
     public BlastWorld()
     {
         TestState.LoadShippedSettings();
-        EffectSets.Reset();
         WeaponTemplates.Register(host.Engine.Assets);
         BlastTemplates.Register(host.Engine.Assets);
         GameData.createDestructibles = true;
@@ -28,9 +27,6 @@ public sealed class BlastWorld : IDisposable
         ExplosionManager.Initialize();
         AreaDamageManager.Initialize();
         DestructibleManager.Initialize();
-        ImpactManager.Reset();
-        ExplosionManager.Reset();
-        AreaDamageManager.Reset();
         MissionManager.missionData = new MissionData { targetAmount = 1000 };
         MissionManager.targetProgress = new Dictionary<string, int>(StringComparer.Ordinal);
         MissionManager.missionInProgress = true;
@@ -72,8 +68,6 @@ public sealed class BlastWorld : IDisposable
     {
         log.Dispose();
         Physics.ResetSettings();
-        GameData.createDestructibles = true;
-        EffectSets.Reset();
         host.Dispose();
         state.Dispose();
     }

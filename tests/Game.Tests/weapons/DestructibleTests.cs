@@ -96,6 +96,25 @@ public sealed class DestructibleTests
         Assert.Equal(1, BlastWorld.Reported("RedBarrel"));
     }
 
+    [Theory]
+    [InlineData(Layers.Default, true)]        // the streets and the ground
+    [InlineData(Layers.Buildings, true)]
+    [InlineData(Layers.Vehicles, false)]
+    [InlineData(Layers.Destructibles, false)] // props still standing, and other debris
+    [InlineData(Layers.Enemies, false)]
+    public void Debris_lands_on_the_ground_and_buildings_only_and_is_not_swept(int below, bool lands)
+    {
+        using var world = new BlastWorld();
+        BlastWorld.SetEntry("Destructibles", "Crate", "#health:1.0,#explosion:None,#lifetime:10.0");
+        BlastWorld.Prop("Slab", new Vector3(0f, -1f, 0f), new Vector3(40f, 1f, 40f), below);
+        GameObject crate = BlastWorld.Prop("Crate_1", new Vector3(0f, 0.5f, 0f), Vector3.One);
+        DestructibleManager.AddDestructible(crate)!.Kill();
+        world.host.RunSeconds(6f);
+        Assert.Equal(Layers.Debris, crate.layer);
+        Assert.Equal(CollisionDetectionMode.Discrete, crate.GetComponent<Rigidbody>()!.collisionDetectionMode);
+        Assert.Equal(lands, crate.transform.position.Y > -1f);
+    }
+
     [Fact]
     public void Debris_with_a_negative_lifetime_stays()
     {

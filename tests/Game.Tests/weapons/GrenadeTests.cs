@@ -151,7 +151,6 @@ public sealed class GrenadeTests
         using var hero = new HeroWorld();
         BlastTemplates.Register(hero.host.Engine.Assets);
         ProjectileManager.Initialize();
-        BlastLinks.Wire();
         Tarnok t = hero.Playing();
         int carried = t.explosive.explosiveData.ammo;
         TouchInput._fire2 = 1;
@@ -159,7 +158,7 @@ public sealed class GrenadeTests
         TouchInput._fire2 = 0;
         Assert.Equal(carried - 1, t.explosive.explosiveData.ammo);
         Assert.NotNull(Thrown());
-        MissionLinks.addGrenades();
+        PickUpManager.PickUpReward("Explosive", new PickUpData());
         Assert.Equal(carried - 1 + Data.Shared["Explosives"].d["Grenade"].d["ammo"].i, t.explosive.explosiveData.ammo);
     }
 }

@@ -62,4 +62,40 @@ public class PhysicsAllocationTests
         Assert.True(walker.contacts > 0);
         Assert.Equal(0, allocated);
     }
+
+    /// <summary>Hangs its box on one holder and then the other every frame, and switches another collider.</summary>
+    private sealed class Juggler : Component
+    {
+        public Transform a = null!, b = null!, box = null!;
+        public Collider other = null!;
+
+        protected internal override void Update()
+        {
+            box.SetParent(box.parent == a ? b : a, true);
+            other.enabled = !other.enabled;
+        }
+    }
+
+    // Paused, no physics step runs to take in what changed: nothing may pile up meanwhile.
+    [Fact]
+    public void Re_parenting_and_switching_colliders_while_paused_allocates_nothing()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var holderA = new GameObject("A");
+        var holderB = new GameObject("B");
+        holderB.AddComponent<Rigidbody>().isKinematic = true;
+        GameObject box = scene.Box("Box", new Vector3(0f, 2f, 0f), Vector3.One);
+        var juggler = new GameObject("Juggler").AddComponent<Juggler>();
+        (juggler.a, juggler.b, juggler.box) = (holderA.transform, holderB.transform, box.transform);
+        GameObject other = scene.Box("Other", new Vector3(3f, 0.5f, 0f), Vector3.One);
+        other.AddComponent<Listener>();
+        juggler.other = other.GetComponent<Collider>()!;
+        scene.Host.FrameTime = 1f / 60f;
+        Time.timeScale = 0f;
+        scene.Steps(300);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        scene.Steps(600);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

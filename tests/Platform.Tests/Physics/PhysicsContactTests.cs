@@ -78,6 +78,24 @@ public class PhysicsContactTests
     }
 
     [Theory]
+    [InlineData(CollisionDetectionMode.Continuous, 50f, true)]
+    [InlineData(CollisionDetectionMode.Discrete, 50f, false)]  // a step carries it 1 m: past the wall unseen
+    [InlineData(CollisionDetectionMode.Discrete, 5f, true)]    // slow enough to land in the wall on some step
+    public void Only_continuous_bodies_are_swept_through_a_step(CollisionDetectionMode mode, float speed, bool stopped)
+    {
+        using var scene = new PhysicsScene();
+        GameObject wall = scene.Box("Wall", new Vector3(0f, 0f, 10f), new Vector3(6f, 6f, 0.2f));
+        ContactRecorder wallLog = wall.AddComponent<ContactRecorder>();
+        Rigidbody piece = scene.DynamicBox("Piece", Vector3.Zero, new Vector3(0.2f, 0.2f, 0.2f));
+        piece.collisionDetectionMode = mode;
+        piece.useGravity = false;
+        piece.velocity = new Vector3(0f, 0f, speed);
+        scene.Steps(150);
+        Assert.Equal(stopped, piece.transform.position.Z < 10f);
+        Assert.Equal(stopped, wallLog.events.Contains("enter Piece"));
+    }
+
+    [Theory]
     [InlineData(0.2f, 5f)]
     [InlineData(1f, 20f)]
     [InlineData(1f, 50f)]       // swept: continuous detection keeps no contact, the look-ahead reports it
@@ -186,6 +204,40 @@ public class PhysicsContactTests
         Assert.InRange(car.transform.position.Y, -0.05f, 0.05f);
         Assert.Equal(1, carLog.Count("enter Ground"));
         Assert.Equal(1, partLog.Count("enter Ground"));
+    }
+
+    [Fact]
+    public void A_branch_hung_under_a_body_and_taken_off_again_carries_its_colliders_both_ways()
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        var holder = new GameObject("Holder");
+        var branch = new GameObject("Branch", holder.transform);
+        var leaf = new GameObject("Leaf", branch.transform);
+        BoxCollider box = leaf.AddComponent<BoxCollider>();
+        leaf.transform.position = new Vector3(5f, 3f, 0f);
+        var cart = new GameObject("Cart");
+        cart.transform.position = new Vector3(0f, 3f, 0f);
+        Rigidbody body = cart.AddComponent<Rigidbody>();
+        cart.AddComponent<SphereCollider>().radius = 0.5f;
+        scene.Steps(2);
+        Assert.Null(box.attachedRigidbody);
+
+        branch.transform.SetParent(cart.transform, true);
+        scene.Steps(1);
+        Assert.Same(body, box.attachedRigidbody);
+        // A listener added later on the leaf hears the landing it makes as part of the cart.
+        ContactRecorder leafLog = leaf.AddComponent<ContactRecorder>();
+        scene.Steps(120);
+        Assert.Equal(1, leafLog.Count("enter Ground"));
+
+        branch.transform.SetParent(holder.transform, true);
+        scene.Steps(1);
+        Assert.Null(box.attachedRigidbody);
+        Vector3 left = leaf.transform.position;
+        body.velocity = new Vector3(0f, 5f, 0f);
+        scene.Steps(20);
+        Assert.Equal(left, leaf.transform.position);
     }
 
     [Fact]

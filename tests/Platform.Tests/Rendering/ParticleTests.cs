@@ -30,6 +30,36 @@ public sealed class ParticleTests : IDisposable
         Assert.InRange(ps.particleCount, expected - 1, expected + 1);
     }
 
+    public static TheoryData<float, float, float, int, bool> Settings => new()
+    {
+        // rate, lifetime, duration, burst at 0 and at half the cycle, looping
+        { 0f, 0.7f, 0.6f, 12, false },
+        { 40f, 1.3f, 1f, 0, true },
+        { 25f, 0.9f, 0.4f, 6, true },
+        { 0f, 2.5f, 0.5f, 20, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(Settings))]
+    public void A_pool_fitted_to_its_settings_holds_every_particle_a_full_pool_would(float rate, float life, float duration, int burst, bool looping)
+    {
+        void Setup(ParticleSystem p)
+        {
+            p.emissionRate = rate;
+            p.startLifetime = life;
+            p.duration = duration;
+            p.looping = looping;
+            p.bursts = burst > 0 ? [new ParticleBurst(0f, burst), new ParticleBurst(duration / 2f, burst)] : [];
+        }
+        ParticleSystem full = Make(Setup), fitted = Make(p => { Setup(p); p.FitPoolToSettings(); });
+        Assert.True(fitted.maxParticles < full.maxParticles / 4, "fitted to " + fitted.maxParticles);
+        for (int frame = 0; frame < 300; frame++)
+        {
+            pHost.RunFrame();
+            Assert.Equal(full.particleCount, fitted.particleCount);
+        }
+    }
+
     [Fact]
     public void Bursts_fire_once_per_cycle_and_again_when_it_loops()
     {

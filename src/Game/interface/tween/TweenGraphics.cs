@@ -10,6 +10,8 @@ internal static class TweenGraphics
 {
     private static readonly List<Graphic> sAll = new();
 
+    public static void Reset() => sAll.Clear();
+
     /// <summary>The object's own graphic in the fixed order, and its kind's name; null and "" when it has none.</summary>
     public static Graphic? Find(GameObject obj, out string type)
     {
