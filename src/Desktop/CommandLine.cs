@@ -13,6 +13,10 @@ public sealed class CommandLine
     public int? mission;
     public bool touch;
     public string? script;
+    /// <summary>--seed: the run's one seed; --record / --replay: a replay file to write or to play back.</summary>
+    public int? seed;
+    public string? record, replay;
+    public bool autoplay;
 
     /// <summary>The ambient style of the --camera-review scene.</summary>
     public string? cameraReview;
@@ -49,6 +53,11 @@ public sealed class CommandLine
                                    "FRAME shot FILE.png", "FRAME mission complete|fail", "FRAME give WEAPON"
                                    (fixed frame time; with --frames)
                                    "FRAME aim on|off" tracks the nearest enemy, "FRAME pickup NAME" drops a pick-up
+          --seed N                 the run's seed (otherwise a random one, logged at start)
+          --record FILE            write the run to a replay file (seed, frame times, input, state digests)
+          --replay FILE            play a replay file back, headless or in a window; reports the first
+                                   frame whose state differs from the recording
+          --autoplay               the game plays itself through the player's controls, mission after mission
         """;
 
     /// <summary>Parses the arguments; throws ArgumentException with a readable message on a bad one.</summary>
@@ -83,9 +92,15 @@ public sealed class CommandLine
                 case "--mission": c.mission = Int(args, ref i, a, null); break;
                 case "--script": c.script = Text(args, ref i, a); break;
                 case "--touch": c.touch = true; break;
+                case "--seed": c.seed = Int(args, ref i, a, 0); break;
+                case "--record": c.record = Text(args, ref i, a); break;
+                case "--replay": c.replay = Text(args, ref i, a); break;
+                case "--autoplay": c.autoplay = true; break;
                 default: throw new ArgumentException($"Unknown option \"{a}\"");
             }
         }
+        if (c.replay is not null && (c.record is not null || c.script is not null || c.autoplay || c.seed is not null || c.mission is not null))
+            throw new ArgumentException("--replay plays the recorded run as it was: it takes no --record, --script, --autoplay, --seed or --mission");
         return c;
     }
 

@@ -37,7 +37,14 @@ namespace Tarnok.Desktop
                 if (folderLock is not null) OpenLogFile();
                 HostServices.browser = new SystemBrowser();
                 Tarnok.Game.MissionCollector.enabled = true;
-                return options.headless ? RunHeadless(options) : RunWindow(options, script);
+                using var session = RunSession.Begin(options);
+                int status = options.headless ? RunHeadless(options, session) : RunWindow(options, script, session);
+                return session.End(status);
+            }
+            catch (ReplayFileException e)
+            {
+                Log.Error("Desktop", e.Message);
+                return 2;
             }
             catch (Exception e)
             {
@@ -82,11 +89,12 @@ namespace Tarnok.Desktop
             }
         }
 
-        private static int RunHeadless(CommandLine o)
+        private static int RunHeadless(CommandLine o, RunSession session)
         {
             using var host = new HeadlessHost();
+            session.Attach(host.Engine);
             LoadFirstScene(host.Engine, o);
-            int frames = o.frames ?? 300, ran = 0;
+            int frames = session.Frames ?? o.frames ?? 300, ran = 0;
             // Without a window no one can read a fault screen: a fault the game has shown ends the run at once.
             while (ran < frames && DisplaySettings.exitCode == 0 && !DisplaySettings.closeRequested)
             {
@@ -98,7 +106,7 @@ namespace Tarnok.Desktop
             return DisplaySettings.exitCode;
         }
 
-        private static int RunWindow(CommandLine o, ScriptedInput? script)
+        private static int RunWindow(CommandLine o, ScriptedInput? script, RunSession session)
         {
             var hostOptions = new HostOptions
             {
@@ -107,7 +115,7 @@ namespace Tarnok.Desktop
                 fullscreen = o.fullscreen,
                 msaa = o.msaa,
                 vsync = !o.noVsync,
-                frames = o.frames ?? (o.screenshot is not null ? 120 : 0),
+                frames = session.Frames ?? o.frames ?? (o.screenshot is not null ? 120 : 0),
                 screenshotPath = o.screenshot,
             };
             // A screenshot run steps fixed frames, so the picture does not depend on the machine's speed.
@@ -115,6 +123,7 @@ namespace Tarnok.Desktop
             using var host = new RaylibHost(hostOptions);
             BackendModules.AddTo(host, script);
             host.Open();
+            session.Attach(host.Engine);
             LoadFirstScene(host.Engine, o);
             int ran = script is null ? host.Run() : script.Run(host, hostOptions.frames);
             Log.Info("Desktop", $"Ran {ran} frames in a window");

@@ -28,6 +28,7 @@ public static class GameState
         MedalProgress.Reset();
         SpawnerManager.ResetForTests();
         PickUpManager.Reset();
+        RunSeed.Reset();
 
         // Characters, weapons, vehicles
         CharacterManager.Reset();

@@ -39,6 +39,8 @@ public sealed class CarTrafficController : VehicleInputController
     private Car? pCar;
     private ITrafficRoutes? pRoutes;
     private RandomSource pRandom = new(1);
+    /// <summary>Where the cars' own streams come from; the run's seed reseeds it.</summary>
+    internal static readonly RandomSource seeds = new(RunSeed.DefaultTrafficSeed);
     private float pLastHealth;
     private float pStuckTimer;
     private float pReverseTimer;
@@ -54,7 +56,8 @@ public sealed class CarTrafficController : VehicleInputController
     {
         pCar = GetComponent<Car>();
         pRoutes = TrafficRoutes.current;
-        pRandom = new RandomSource(GetInstanceID());
+        // Each car draws its own stream from the run's, so where it turns is the same on every replay.
+        pRandom = new RandomSource(seeds.Range(0, int.MaxValue));
         if (pCar is null) return;
         pLastHealth = pCar.vehicleData.health;
         float reach = 1.5f;

@@ -13,7 +13,7 @@ internal static class VehicleWreck
     public const string PhysicsMaterialName = "ObjectPhysics_Material";
     public const float DebrisLife = 5f;
 
-    private static readonly RandomSource sRandom = new(9173);
+    internal static readonly RandomSource random = new(RunSeed.DefaultWreckSeed);
     private static readonly List<GameObject> sPieces = new();
 
     /// <summary>Half the diagonal of the model's collider bounds: the radius pick-ups are dropped in.</summary>
@@ -51,7 +51,7 @@ internal static class VehicleWreck
             VehicleBlasts.ImpactForce(body, (piece.transform.position - centre).SafeNormalize(), strength);
             if (ReferenceEquals(piece, model)) continue;
             DebrisBodies.Make(piece, body);
-            EngineObject.Destroy(piece, DebrisLife + sRandom.Range(0f, 1f));
+            EngineObject.Destroy(piece, DebrisLife + random.Range(0f, 1f));
         }
         sPieces.Clear();
 

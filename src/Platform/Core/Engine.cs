@@ -53,6 +53,13 @@ public sealed partial class Engine : IDisposable
     public void RunFrame(float unscaledDeltaTime)
     {
         Current = this;
+        if (Input.Tapped)
+        {
+            // A tap may look at the scene (the autoplayer casts rays); settle the systems first, so looking
+            // changes nothing and a recording replays the same with other taps or none looking.
+            for (int i = 0; i < pSystems.Count; i++) pSystems[i].BeginFrame();
+            unscaledDeltaTime = Input.RunTaps(unscaledDeltaTime);
+        }
         Input.Resolve();
         int steps = Clock.BeginFrame(unscaledDeltaTime);
         RunStarts();

@@ -6,6 +6,12 @@ namespace Tarnok.Platform;
 /// </summary>
 public interface IEngineSystem
 {
+    /// <summary>
+    /// At the very start of a frame whose input is tapped, before the taps: settle what the last frame changed,
+    /// so a tap that looks at the scene (the autoplayer's rays) changes nothing by looking.
+    /// </summary>
+    void BeginFrame() { }
+
     /// <summary>After the components' FixedUpdate, once per fixed step, with the step in game seconds.</summary>
     void FixedStep(float dt) { }
 

@@ -8,7 +8,7 @@ namespace Tarnok.Platform;
 /// named virtual buttons and axes. The backend fills it once a frame before the engine runs; tests fill it
 /// directly. Pressed and released flags last for one frame.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     public const int MaxGamepads = 4;
 

@@ -10,6 +10,11 @@ public sealed partial class PhysicsSystem
     /// <summary>The fixed steps taken so far.</summary>
     public int StepCount => pStepCount;
 
+    void IEngineSystem.BeginFrame()
+    {
+        if (!pDisposed) EnsureStructure();
+    }
+
     void IEngineSystem.FixedStep(float dt) => Step(dt);
 
     void IEngineSystem.AfterFixedStep() => DispatchContacts();

@@ -18,6 +18,8 @@ public sealed class BlastWorld : IDisposable
 
     public BlastWorld()
     {
+        // The physics settings are the process's: a world starts from their defaults, whatever ran before.
+        Physics.ResetSettings();
         TestState.LoadShippedSettings();
         WeaponTemplates.Register(host.Engine.Assets);
         BlastTemplates.Register(host.Engine.Assets);

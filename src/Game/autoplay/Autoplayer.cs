@@ -1,0 +1,313 @@
+using System.Numerics;
+using Tarnok.Platform;
+
+namespace Tarnok.Game;
+
+/// <summary>
+/// The game playing itself, as a player would: it looks at what is on screen and on the map (the mission's
+/// target, enemies, vehicles, pick-ups, the menus' selected buttons) and answers only with keys and mouse
+/// movement in the input state, before the readers see them. It walks towards the nearest target, turns the
+/// view onto it, fires when the crosshair is on it, throws a grenade into a group, goes for health when low,
+/// steps round what it runs into, and presses through the menus and the results screen to the next mission.
+/// A recording of an autoplayed run replays without it.
+/// </summary>
+public sealed class Autoplayer : IInputTap
+{
+    /// <summary>Beyond this the autoplayer walks closer before it fires.</summary>
+    public const float FireRange = 30f;
+    public const float WalkUntil = 20f;
+    private const float LowHealth = 0.5f;
+    private const int MenuPressEvery = 45;
+
+    private readonly HashSet<KeyCode> pHeld = new();
+    private readonly HashSet<KeyCode> pWant = new();
+    private int pFrame;
+    private int pNextMenuPress;
+    private int pNextGrenade;
+    private Vector3 pLastPlace;
+    private int pLastPlaceFrame;
+    private int pDodgeUntil;
+    private int pDodgeSide = 1;
+    private GameObject? pTarget;
+    private readonly StreetRoute pRoute = new();
+    private readonly HashSet<GameObject> pPassedOver = new();
+    private int pGoalSince, pPassedOverUntil, pBackUntil;
+    private int pReplanAt;
+    private int pBlockedSince = -1;
+    private const int SightMask = (1 << Layers.Default) | (1 << Layers.Ground) | (1 << Layers.Buildings);
+
+    /// <summary>What the autoplayer is after this frame, in a word or two (for a soak's trace).</summary>
+    public string Doing { get; private set; } = "";
+
+    public float BeforeResolve(InputState input, float frameTime)
+    {
+        pFrame++;
+        pWant.Clear();
+        if (!MissionManager.missionInProgress) Menus();
+        else if (Data.pause) Doing = "paused";
+        else if (Scripts.tarnok is Tarnok hero && hero.IsAlive() && hero.allowInput) Play(input, hero);
+        else Doing = "waiting";
+        Apply(input);
+        return frameTime;
+    }
+
+    /// <summary>Presses Return now and then on whatever button the screen has selected: play, continue, retry.</summary>
+    private void Menus()
+    {
+        pTarget = null;
+        Doing = "menus";
+        if (EventSystem.current?.currentSelectedGameObject is null) return;
+        if (pFrame < pNextMenuPress) return;
+        pWant.Add(KeyCode.Return);
+        pNextMenuPress = pFrame + MenuPressEvery;
+    }
+
+    private void Play(InputState input, Tarnok hero)
+    {
+        Vector3 at = hero.transform.position;
+        GameObject? goal = ChooseGoal(hero, at, pPassedOver, out bool pickUp);
+        if (goal is not null)
+        {
+            // One that holds out for half a minute (out of reach, on a roof) is left for a while for the others.
+            if (!ReferenceEquals(goal, pTarget)) pGoalSince = pFrame;
+            else if (pFrame - pGoalSince > 1800)
+            {
+                pPassedOver.Add(goal);
+                pPassedOverUntil = pFrame + 3600;
+            }
+        }
+        if (pFrame >= pPassedOverUntil) pPassedOver.Clear();
+        bool explore = false;
+        if (goal is null && NextSpawner(at) is { } spawner)
+        {
+            // Nothing to fight in sight: go where the map says more will come from.
+            goal = spawner;
+            explore = pickUp = true;
+        }
+        if (goal is null)
+        {
+            Doing = "looking";
+            input.mouseDelta += new Vector2(10f, 0f);
+            pWant.Add(KeyCode.W);
+            Unstick(at);
+            return;
+        }
+        if (!ReferenceEquals(goal, pTarget)) pRoute.Clear();
+        pTarget = goal;
+        Vector3 aimPoint = goal.transform.position + new Vector3(0f, pickUp ? 0.3f : IsVehicle(goal) ? 0.9f : 1.3f, 0f);
+        float distance = Flat(aimPoint - at).Length();
+        // Out of sight for a while (round a corner, behind a block): walk the streets towards it instead.
+        bool inSight = InSight(at, aimPoint);
+        if (inSight) pBlockedSince = -1;
+        else if (pBlockedSince < 0) pBlockedSince = pFrame;
+        if (!inSight && pFrame - pBlockedSince > 60 && distance > 6f)
+        {
+            if (!pRoute.Active || pFrame >= pReplanAt)
+            {
+                pRoute.Plan(at, goal.transform.position);
+                pReplanAt = pFrame + 180;
+            }
+            if (pRoute.Next(at) is Vector3 waypoint)
+            {
+                Doing = "walking the streets";
+                input.mouseDelta += Look(waypoint + new Vector3(0f, 1.3f, 0f), out float turn);
+                if (MathF.Abs(turn) < 60f) pWant.Add(KeyCode.W);
+                Unstick(at);
+                if (pFrame < pDodgeUntil) pWant.Add(pDodgeSide > 0 ? KeyCode.D : KeyCode.A);
+                return;
+            }
+        }
+        input.mouseDelta += Look(aimPoint, out float yawError);
+
+        bool walk = pickUp || distance > WalkUntil || !ClearShot(hero, goal, distance);
+        if (walk && MathF.Abs(yawError) < 60f)
+        {
+            pWant.Add(KeyCode.W);
+            Unstick(at);
+        }
+        else pLastPlaceFrame = pFrame;
+        if (pFrame < pDodgeUntil) pWant.Add(pDodgeSide > 0 ? KeyCode.D : KeyCode.A);
+
+        if (pickUp)
+        {
+            Doing = explore ? "exploring" : "picking up";
+            return;
+        }
+        Doing = "fighting";
+        bool onIt = MathF.Abs(yawError) < 4f + 40f / MathF.Max(distance, 1f);
+        if (onIt && distance < FireRange && ClearShot(hero, goal, distance)) pWant.Add(KeyCode.Mouse0);
+        // Hurt and under fire: slow the world down while it lasts, to take them on one by one.
+        CharacterData d = hero.characterData;
+        if (distance < FireRange && d.health < 0.9f * d.maxHealth && d.bulletTimeAsPercentage > 0.1f) pWant.Add(KeyCode.T);
+        // Right up against a fence or a wall: back off and round it.
+        if (pFrame >= pBackUntil && hero.hitData is { result: true, sceneObject.layer: Layers.Destructibles or Layers.Buildings } close
+            && Flat(close.position - at).LengthSquared() < 1.5f * 1.5f)
+        {
+            pBackUntil = pFrame + 45;
+            pDodgeSide = -pDodgeSide;
+        }
+        if (pFrame < pBackUntil)
+        {
+            pWant.Remove(KeyCode.W);
+            pWant.Add(KeyCode.S);
+            pWant.Add(pDodgeSide > 0 ? KeyCode.D : KeyCode.A);
+        }
+        // A grenade only where it will fly: nothing close in front for it to bounce back from.
+        if (onIt && distance is > 8f and < 22f && hero.hitData.distance > 8f && pFrame >= pNextGrenade && Crowd(goal.transform.position) >= 2)
+        {
+            pWant.Add(KeyCode.Mouse1);
+            pNextGrenade = pFrame + 120;
+        }
+    }
+
+    /// <summary>Health when low and some is near; otherwise the nearest target of the mission, or an enemy close by.</summary>
+    private static GameObject? ChooseGoal(Tarnok hero, Vector3 at, HashSet<GameObject> passedOver, out bool pickUp)
+    {
+        pickUp = false;
+        CharacterData d = hero.characterData;
+        if (d.maxHealth > 0f && d.health / d.maxHealth < LowHealth)
+        {
+            GameObject? health = null;
+            float best = 60f * 60f;
+            foreach (PickUp p in GameObject.FindObjectsOfType<PickUp>())
+            {
+                if (!p.pickUp.StartsWith("Health", StringComparison.Ordinal) || passedOver.Contains(p.gameObject)) continue;
+                float dd = Vector3.DistanceSquared(p.transform.position, at);
+                if (dd < best) (best, health) = (dd, p.gameObject);
+            }
+            if (health is not null)
+            {
+                pickUp = true;
+                return health;
+            }
+        }
+        string target = MissionManager.missionData.target;
+        GameObject? goal = null, nearEnemy = null;
+        float bestGoal = float.PositiveInfinity, bestEnemy = 15f * 15f;
+        foreach (Enemy e in GameObject.FindObjectsOfType<Enemy>())
+        {
+            if (e.characterData.health <= 0f) continue;
+            float dd = Vector3.DistanceSquared(e.transform.position, at);
+            if (IsTarget(e.type, target) && dd < bestGoal && !passedOver.Contains(e.gameObject)) (bestGoal, goal) = (dd, e.gameObject);
+            if (dd < bestEnemy) (bestEnemy, nearEnemy) = (dd, e.gameObject);
+        }
+        foreach (Vehicle v in GameObject.FindObjectsOfType<Vehicle>())
+        {
+            if (v.vehicleData.health <= 0f || !IsTarget(v.vehicleData.prefab, target) || passedOver.Contains(v.gameObject)) continue;
+            float dd = Vector3.DistanceSquared(v.transform.position, at);
+            if (dd < bestGoal) (bestGoal, goal) = (dd, v.gameObject);
+        }
+        // Someone shooting from close by is dealt with first; with nobody that close, a pick-up a few steps away
+        // (ammunition, a weapon, health) is taken on the way.
+        if (nearEnemy is not null) return nearEnemy;
+        foreach (PickUp p in GameObject.FindObjectsOfType<PickUp>())
+            if (Vector3.DistanceSquared(p.transform.position, at) < 10f * 10f && !passedOver.Contains(p.gameObject))
+            {
+                pickUp = true;
+                return p.gameObject;
+            }
+        return goal;
+    }
+
+    /// <summary>The nearest spawner still to make targets of the mission, that the hero is not already within reach of.</summary>
+    private static GameObject? NextSpawner(Vector3 at)
+    {
+        string target = MissionManager.missionData.target;
+        GameObject? best = null;
+        float bestSq = float.PositiveInfinity;
+        foreach (Spawner s in GameObject.FindObjectsOfType<Spawner>())
+        {
+            SpawnerData d = s.spawnerData;
+            if (!s.spawnerActive || d.amount <= 0 && !d.unlimitedAmount || !IsTarget(d.subType, target)) continue;
+            float dd = Vector3.DistanceSquared(s.transform.position, at);
+            if (dd > d.range * d.range * 0.25f && dd < bestSq) (bestSq, best) = (dd, s.gameObject);
+        }
+        return best;
+    }
+
+    private static bool IsTarget(string type, string target)
+    {
+        string[]? group = TargetGroups.GroupOf(target);
+        return group is null ? type == target : Array.IndexOf(group, type) >= 0;
+    }
+
+    private static bool IsVehicle(GameObject g) => g.GetComponent<Vehicle>() is not null;
+
+    /// <summary>The mouse movement that turns the view towards the point, as a player tracks a target.</summary>
+    private static Vector2 Look(Vector3 point, out float yawError)
+    {
+        yawError = 0f;
+        Transform? cam = CameraManager.activeCamera?.transform ?? Camera.main?.transform;
+        if (cam is null) return Vector2.Zero;
+        Vector3 forward = cam.forward;
+        Vector3 dir = (point - cam.position).SafeNormalize();
+        if (dir == Vector3.Zero) return Vector2.Zero;
+        yawError = Mathf.DeltaAngle(Yaw(forward), Yaw(dir));
+        float pitchError = Pitch(dir) - Pitch(forward);
+        // About two pixels turn the hero a degree at the usual sensitivity; the view's pitch follows more slowly.
+        return new Vector2(Math.Clamp(yawError * 1.5f, -40f, 40f), Math.Clamp(pitchError * 1.2f, -12f, 12f));
+    }
+
+    /// <summary>Whether the crosshair's ray reaches the goal without a wall or a car in the way.</summary>
+    private static bool ClearShot(Tarnok hero, GameObject goal, float distance)
+    {
+        HitData hit = hero.hitData;
+        if (!hit.result || hit.sceneObject is null) return true;
+        if (hit.distance >= distance - 1.5f) return true;
+        // A fence, a crate or a bin in the way is shot down.
+        if (hit.sceneObject.layer == Layers.Destructibles) return true;
+        Transform? t = hit.sceneObject.transform;
+        for (int i = 0; i < 8 && t is not null; i++, t = t.parent)
+            if (ReferenceEquals(t.gameObject, goal)) return true;
+        return false;
+    }
+
+    /// <summary>Whether a player at the hero's eyes could see the point past the buildings and the ground.</summary>
+    private static bool InSight(Vector3 at, Vector3 point)
+    {
+        Vector3 eye = at + new Vector3(0f, 1.6f, 0f);
+        Vector3 to = point - eye;
+        float d = to.Length();
+        return d < 0.5f || !Physics.Raycast(eye, to / d, d - 0.5f, SightMask);
+    }
+
+    /// <summary>How many enemies stand within a grenade's reach of the point.</summary>
+    private static int Crowd(Vector3 point)
+    {
+        int n = 0;
+        foreach (Enemy e in GameObject.FindObjectsOfType<Enemy>())
+            if (e.characterData.health > 0f && Vector3.DistanceSquared(e.transform.position, point) < 6f * 6f) n++;
+        return n;
+    }
+
+    /// <summary>Walking but not getting anywhere for a second: sidestep for a while, the other way next time, and jump.</summary>
+    private void Unstick(Vector3 at)
+    {
+        if (pFrame - pLastPlaceFrame < 60) return;
+        if (Vector3.DistanceSquared(at, pLastPlace) < 1.5f * 1.5f && pFrame >= pDodgeUntil)
+        {
+            pDodgeSide = -pDodgeSide;
+            pDodgeUntil = pFrame + 50;
+            pWant.Add(KeyCode.Space);
+        }
+        pLastPlace = at;
+        pLastPlaceFrame = pFrame;
+    }
+
+    /// <summary>Holds the keys wanted this frame and lets go of the others, as fingers on a keyboard do.</summary>
+    private void Apply(InputState input)
+    {
+        foreach (KeyCode k in pHeld)
+            if (!pWant.Contains(k)) input.SetKey(k, false);
+        foreach (KeyCode k in pWant)
+            if (!pHeld.Contains(k)) input.SetKey(k, true);
+        pHeld.Clear();
+        pHeld.UnionWith(pWant);
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+
+    private static float Yaw(Vector3 v) => MathF.Atan2(v.X, v.Z) * Mathf.Rad2Deg;
+
+    private static float Pitch(Vector3 v) => MathF.Asin(Math.Clamp(v.Y, -1f, 1f)) * Mathf.Rad2Deg;
+}
