@@ -45,6 +45,7 @@ public static class GameState
         VehicleManager.ResetForTests();
         TrafficManager.Reset();
         TrafficRoutes.Reset();
+        VehicleGuns.Reset();
 
         // Camera, sound, interface
         CameraManager.ResetForTests();

@@ -16,6 +16,7 @@ public static class RunSeed
     public static void Reset()
     {
         Current = 12345;
+        RandomX.Seed(12345);
         CarTrafficController.seeds.Reseed(DefaultTrafficSeed);
         VehicleWreck.random.Reseed(DefaultWreckSeed);
     }

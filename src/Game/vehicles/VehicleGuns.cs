@@ -73,6 +73,9 @@ public static class VehicleGuns
 
     private static readonly HitData sNoAim = new();
 
+    /// <summary>Clears the shared scratch records (the process's start state).</summary>
+    public static void Reset() => NoAim();
+
     /// <summary>An empty aim record for a shot that flies free (one shared record, cleared for each shot).</summary>
     public static HitData NoAim()
     {
