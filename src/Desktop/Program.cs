@@ -12,6 +12,8 @@ namespace Tarnok.Desktop
     {
         public static int Run(string[] args)
         {
+            // Before anything hashes: the same run must meet its contacts in the same order in every process.
+            StableHashing.Pin();
             CommandLine options;
             ScriptedInput? script;
             try
