@@ -30,6 +30,7 @@ public sealed class Autoplayer : IInputTap
     private int pDodgeSide = 1;
     private GameObject? pTarget;
     private readonly StreetRoute pRoute = new();
+    private readonly AutoDriver pDriver = new();
     private readonly HashSet<GameObject> pPassedOver = new();
     private int pGoalSince, pPassedOverUntil, pBackUntil;
     private int pReplanAt;
@@ -45,6 +46,9 @@ public sealed class Autoplayer : IInputTap
         pWant.Clear();
         if (!MissionManager.missionInProgress) Menus();
         else if (Data.pause) Doing = "paused";
+        else if (Scripts.tarnok is Tarnok { vehicleData: { isInVehicle: true, vehicle: { } car } } driver && driver.IsAlive()
+            && car.GetComponent<Vehicle>() is { } ride)
+            Drive(driver, ride);
         else if (Scripts.tarnok is Tarnok hero && hero.IsAlive() && hero.allowInput) Play(input, hero);
         else Doing = "waiting";
         Apply(input);
@@ -55,6 +59,7 @@ public sealed class Autoplayer : IInputTap
     private void Menus()
     {
         pTarget = null;
+        pDriver.Clear();
         Doing = "menus";
         if (EventSystem.current?.currentSelectedGameObject is null) return;
         if (pFrame < pNextMenuPress) return;
@@ -66,6 +71,13 @@ public sealed class Autoplayer : IInputTap
     {
         Vector3 at = hero.transform.position;
         GameObject? goal = ChooseGoal(hero, at, pPassedOver, out bool pickUp);
+        bool explore = false;
+        if (goal is null && NextSpawner(at, pPassedOver) is { } spawner)
+        {
+            // Nothing to fight in sight: go where the map says more will come from.
+            goal = spawner;
+            explore = pickUp = true;
+        }
         if (goal is not null)
         {
             // One that holds out for half a minute (out of reach, on a roof) is left for a while for the others.
@@ -77,13 +89,6 @@ public sealed class Autoplayer : IInputTap
             }
         }
         if (pFrame >= pPassedOverUntil) pPassedOver.Clear();
-        bool explore = false;
-        if (goal is null && NextSpawner(at) is { } spawner)
-        {
-            // Nothing to fight in sight: go where the map says more will come from.
-            goal = spawner;
-            explore = pickUp = true;
-        }
         if (goal is null)
         {
             Doing = "looking";
@@ -94,6 +99,11 @@ public sealed class Autoplayer : IInputTap
         }
         if (!ReferenceEquals(goal, pTarget)) pRoute.Clear();
         pTarget = goal;
+        if ((!pickUp || explore) && pDriver.CarFor(at, goal.transform.position, pFrame) is { } car)
+        {
+            GoForCar(input, hero, car, at);
+            return;
+        }
         Vector3 aimPoint = goal.transform.position + new Vector3(0f, pickUp ? 0.3f : IsVehicle(goal) ? 0.9f : 1.3f, 0f);
         float distance = Flat(aimPoint - at).Length();
         // Out of sight for a while (round a corner, behind a block): walk the streets towards it instead.
@@ -109,7 +119,7 @@ public sealed class Autoplayer : IInputTap
             }
             if (pRoute.Next(at) is Vector3 waypoint)
             {
-                Doing = "walking the streets";
+                Doing = "walking the streets " + distance.ToString("0");
                 input.mouseDelta += Look(waypoint + new Vector3(0f, 1.3f, 0f), out float turn);
                 if (MathF.Abs(turn) < 60f) pWant.Add(KeyCode.W);
                 Unstick(at);
@@ -158,6 +168,33 @@ public sealed class Autoplayer : IInputTap
             pWant.Add(KeyCode.Mouse1);
             pNextGrenade = pFrame + 120;
         }
+    }
+
+    /// <summary>Walks up to the car the goal is worth driving to, and gets in.</summary>
+    private void GoForCar(InputState input, Tarnok hero, GameObject car, Vector3 at)
+    {
+        Doing = "going for a car";
+        if (pDriver.WalkTo(hero, car, pWant, pFrame)) return;
+        input.mouseDelta += Look(car.transform.position + new Vector3(0f, 0.8f, 0f), out float turn);
+        if (MathF.Abs(turn) < 60f) pWant.Add(KeyCode.W);
+        Unstick(at);
+        if (pFrame < pDodgeUntil) pWant.Add(pDodgeSide > 0 ? KeyCode.D : KeyCode.A);
+    }
+
+    /// <summary>At the wheel: towards the nearest goal along the streets, out near it (or with nothing left to go for).</summary>
+    private void Drive(Tarnok hero, Vehicle car)
+    {
+        Vector3 at = car.transform.position;
+        GameObject? goal = ChooseGoal(hero, at, pPassedOver, out _) ?? NextSpawner(at);
+        if (goal is null)
+        {
+            Doing = "getting out";
+            pDriver.Drive(car, at, true, pWant, pFrame);
+            return;
+        }
+        Doing = $"driving at {at.X:0},{at.Z:0}, {Flat(goal.transform.position - at).Length():0} m to go";
+        Vector3 aim = goal.transform.position + new Vector3(0f, 1.3f, 0f);
+        pDriver.Drive(car, goal.transform.position, InSight(at, aim), pWant, pFrame);
     }
 
     /// <summary>Health when low and some is near; otherwise the nearest target of the mission, or an enemy close by.</summary>
@@ -210,7 +247,7 @@ public sealed class Autoplayer : IInputTap
     }
 
     /// <summary>The nearest spawner still to make targets of the mission, that the hero is not already within reach of.</summary>
-    private static GameObject? NextSpawner(Vector3 at)
+    private static GameObject? NextSpawner(Vector3 at, HashSet<GameObject>? passedOver = null)
     {
         string target = MissionManager.missionData.target;
         GameObject? best = null;
@@ -219,6 +256,7 @@ public sealed class Autoplayer : IInputTap
         {
             SpawnerData d = s.spawnerData;
             if (!s.spawnerActive || d.amount <= 0 && !d.unlimitedAmount || !IsTarget(d.subType, target)) continue;
+            if (passedOver?.Contains(s.gameObject) == true) continue;
             float dd = Vector3.DistanceSquared(s.transform.position, at);
             if (dd > d.range * d.range * 0.25f && dd < bestSq) (bestSq, best) = (dd, s.gameObject);
         }
