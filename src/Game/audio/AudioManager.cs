@@ -158,7 +158,8 @@ public sealed class AudioManager
 
     private static AudioSource NewSource(GameObject owner, AudioClip clip, int priority)
     {
-        AudioSource s = owner.AddComponent<AudioSource>();
+        // Recycled: a source the engine took off an object after its sound ended is the next sound's.
+        AudioSource s = AudioSystem.AddRecycledSourceTo(owner);
         s.playOnAwake = false;
         s.priority = priority;
         s.clip = clip;
