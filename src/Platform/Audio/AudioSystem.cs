@@ -74,12 +74,6 @@ public sealed class AudioSystem : IEngineSystem
     /// <summary>Sources waiting to be reused (diagnostics and tests).</summary>
     public int FreeSources => pFree.Count;
 
-    void IEngineSystem.BeginFrame()
-    {
-        for (int i = 0; i < pReleased.Count; i++) pFree.Push(pReleased[i]);
-        pReleased.Clear();
-    }
-
     internal void AddSource(AudioSource s)
     {
         if (!pSources.Contains(s)) pSources.Add(s);
@@ -97,6 +91,14 @@ public sealed class AudioSystem : IEngineSystem
 
     void IEngineSystem.EndOfFrame()
     {
+        // Outside any removal: the ones taken off so far are wholly off their objects now, and let go of them
+        // (a free source must not keep a scene that was unloaded).
+        for (int i = 0; i < pReleased.Count; i++)
+        {
+            pReleased[i].pGameObject = null;
+            pFree.Push(pReleased[i]);
+        }
+        pReleased.Clear();
         if (settings.pause) return;
         float dt = pEngine.Clock.unscaledDeltaTime;
         int f = frame;
