@@ -33,6 +33,7 @@ public sealed class Autoplayer : IInputTap
     private readonly AutoDriver pDriver = new();
     private readonly HashSet<GameObject> pPassedOver = new();
     private int pGoalSince, pPassedOverUntil, pBackUntil;
+    private int pStuckTimes, pEscapeUntil;
     private int pReplanAt;
     private int pBlockedSince = -1;
     private const int SightMask = (1 << Layers.Default) | (1 << Layers.Ground) | (1 << Layers.Buildings);
@@ -70,6 +71,18 @@ public sealed class Autoplayer : IInputTap
     private void Play(InputState input, Tarnok hero)
     {
         Vector3 at = hero.transform.position;
+        if (pFrame < pEscapeUntil)
+        {
+            Doing = "backing out";
+            input.mouseDelta += new Vector2(14f * pDodgeSide, 0f);
+            pWant.Add(KeyCode.S);
+            pWant.Add(pDodgeSide > 0 ? KeyCode.D : KeyCode.A);
+            if (pEscapeUntil - pFrame == 40) pWant.Add(KeyCode.Space);
+            pLastPlace = at;
+            pLastPlaceFrame = pFrame;
+            pRoute.Clear();
+            return;
+        }
         GameObject? goal = ChooseGoal(hero, at, pPassedOver, out bool pickUp);
         bool explore = false;
         if (goal is null && NextSpawner(at, pPassedOver) is { } spawner)
@@ -327,7 +340,14 @@ public sealed class Autoplayer : IInputTap
             pDodgeSide = -pDodgeSide;
             pDodgeUntil = pFrame + 50;
             pWant.Add(KeyCode.Space);
+            // Sidestepping has not freed him three times running: turn away and back out for a second.
+            if (++pStuckTimes >= 3)
+            {
+                pStuckTimes = 0;
+                pEscapeUntil = pFrame + 70;
+            }
         }
+        else pStuckTimes = 0;
         pLastPlace = at;
         pLastPlaceFrame = pFrame;
     }
