@@ -33,7 +33,7 @@ public sealed class Autoplayer : IInputTap
     private readonly AutoDriver pDriver = new();
     private readonly HashSet<GameObject> pPassedOver = new();
     private int pGoalSince, pPassedOverUntil, pBackUntil;
-    private int pStuckTimes, pEscapeUntil;
+    private int pStuckTimes, pEscapeUntil, pStreetsUntil;
     private int pReplanAt;
     private int pBlockedSince = -1;
     private const int SightMask = (1 << Layers.Default) | (1 << Layers.Ground) | (1 << Layers.Buildings);
@@ -123,7 +123,9 @@ public sealed class Autoplayer : IInputTap
         bool inSight = InSight(at, aimPoint);
         if (inSight) pBlockedSince = -1;
         else if (pBlockedSince < 0) pBlockedSince = pFrame;
-        if (!inSight && pFrame - pBlockedSince > 60 && distance > 6f)
+        // Seen but not reached (a fence one can see over): the streets for a few seconds, whatever is in sight.
+        bool viaStreets = !inSight && pFrame - pBlockedSince > 60 || pFrame < pStreetsUntil;
+        if (viaStreets && distance > 6f)
         {
             if (!pRoute.Active || pFrame >= pReplanAt)
             {
@@ -340,6 +342,7 @@ public sealed class Autoplayer : IInputTap
             pDodgeSide = -pDodgeSide;
             pDodgeUntil = pFrame + 50;
             pWant.Add(KeyCode.Space);
+            if (pFrame >= pStreetsUntil) pStreetsUntil = pFrame + 360;
             // Sidestepping has not freed him three times running: turn away and back out for a second.
             if (++pStuckTimes >= 3)
             {
