@@ -19,6 +19,8 @@ public sealed class AutoDriver
     public const float GetOutWithin = 24f;
     /// <summary>Faster than this (m/s) the car lets the throttle go into a sharp turn.</summary>
     private const float CorneringSpeed = 9f;
+    /// <summary>As fast as it drives down a straight street (m/s).</summary>
+    private const float MaxSpeed = 20f;
     /// <summary>A car moving faster than this (m/s) is not one to walk up to.</summary>
     private const float StandingSpeed = 1.5f;
 
@@ -143,9 +145,11 @@ public sealed class AutoDriver
         }
         if (yawError > 6f) want.Add(KeyCode.D);
         else if (yawError < -6f) want.Add(KeyCode.A);
-        bool sharp = MathF.Abs(yawError) > 35f;
-        if (!sharp || speed < CorneringSpeed) want.Add(KeyCode.W);
-        if (sharp && speed > CorneringSpeed * 1.5f) want.Add(KeyCode.S);
+        // Slower the more the street turns ahead: full speed down a straight, walking pace round a corner.
+        float turn = MathF.Abs(yawError);
+        float limit = turn < 12f ? MaxSpeed : turn < 30f ? CorneringSpeed * 1.6f : CorneringSpeed * 0.7f;
+        if (speed < limit) want.Add(KeyCode.W);
+        else if (speed > limit + 3f) want.Add(KeyCode.S);
         Unstick(at, yawError, frame);
     }
 
