@@ -38,9 +38,6 @@ public sealed class AutoDriver
     private float pClosest;
     private int pClosestFrame, pWalkUntil;
 
-    /// <summary>The car being walked to, while there is one.</summary>
-    public GameObject? Ride => pRide.OrNull();
-
     /// <summary>Forgets the car and the route (a new mission, a new life).</summary>
     public void Clear()
     {
@@ -70,7 +67,7 @@ public sealed class AutoDriver
         {
             if (!Takeable(v)) continue;
             float dd = Flat(v.transform.position - at).LengthSquared();
-            // One already facing the goal's way: turning a car round in a street takes longer than the walk.
+            // One not facing away from the goal: turning a car round in a street takes longer than the walk.
             Vector3 toGoal = Flat(goal - v.transform.position);
             bool facing = Vector3.Dot(Flat(v.transform.forward).SafeNormalize(), toGoal.SafeNormalize()) > -0.2f;
             if (dd < best && facing && toGoal.Length() < Flat(goal - at).Length()) (best, pRide) = (dd, v);

@@ -8,7 +8,8 @@ namespace Tarnok.Game;
 /// target, enemies, vehicles, pick-ups, the menus' selected buttons) and answers only with keys and mouse
 /// movement in the input state, before the readers see them. It walks towards the nearest target, turns the
 /// view onto it, fires when the crosshair is on it, throws a grenade into a group, goes for health when low,
-/// steps round what it runs into, and presses through the menus and the results screen to the next mission.
+/// steps round what it runs into, takes a car standing near to a goal far off (<see cref="AutoDriver"/>), and
+/// presses through the menus and the results screen to the next mission.
 /// A recording of an autoplayed run replays without it.
 /// </summary>
 public sealed class Autoplayer : IInputTap
@@ -134,7 +135,7 @@ public sealed class Autoplayer : IInputTap
             }
             if (pRoute.Next(at) is Vector3 waypoint)
             {
-                Doing = "walking the streets " + distance.ToString("0");
+                Doing = "walking the streets";
                 input.mouseDelta += Look(waypoint + new Vector3(0f, 1.3f, 0f), out float turn);
                 if (MathF.Abs(turn) < 60f) pWant.Add(KeyCode.W);
                 Unstick(at);
@@ -207,7 +208,7 @@ public sealed class Autoplayer : IInputTap
             pDriver.Drive(car, at, true, pWant, pFrame);
             return;
         }
-        Doing = $"driving at {at.X:0},{at.Z:0}, {Flat(goal.transform.position - at).Length():0} m to go";
+        Doing = "driving";
         Vector3 aim = goal.transform.position + new Vector3(0f, 1.3f, 0f);
         pDriver.Drive(car, goal.transform.position, InSight(at, aim), pWant, pFrame);
     }
