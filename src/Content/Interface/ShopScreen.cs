@@ -82,11 +82,7 @@ public static class ShopScreen
         card.raycastTarget = true;
         Button button = tile.AddComponent<Button>();
         button.targetGraphic = card;
-        button.colors = new ColorBlock
-        {
-            normalColor = UiKit.Slate, highlightedColor = UiKit.SlateLight, pressedColor = UiKit.Accent,
-            selectedColor = new Color(0.42f, 0.27f, 0.07f, 0.98f), disabledColor = UiKit.Slate, colorMultiplier = 1f,
-        };
+        button.colors = UiKit.TileColours;
         Transform t = tile.transform;
         RectTransform stripe = UiKit.Pinned("Stripe", t, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(TileSize.X, 6f));
         UiKit.Fill(stripe.gameObject, UiKit.Accent);
