@@ -175,6 +175,22 @@ public class ShopScreenTests
     }
 
     [Fact]
+    public void The_mouse_and_the_pad_choose_tiles_too()
+    {
+        using MenuRun m = OpenShop(1000000);
+        m.Point("ShopItem13");
+        Assert.Equal("ShopItem13", Panel.informationShopItem);
+        Assert.True(Marked("ShopItem13", "Selector"));
+        m.run.TapPad(GamepadButton.DpadRight);
+        m.run.TapPad(GamepadButton.South);
+        Assert.Equal("ShopItem14", Panel.informationShopItem);
+        m.Point("BuyButton");
+        Assert.True(ShopItemManager.IsBought("ShopItem14"));
+        m.run.TapPad(GamepadButton.East);
+        Assert.True(MenuRun.Shown("MenuPanel"));
+    }
+
+    [Fact]
     public void The_results_shop_button_leaves_the_mission_for_the_shop_with_the_cash_just_earned()
     {
         using var m = new MenuRun();
