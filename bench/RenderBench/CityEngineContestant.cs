@@ -38,6 +38,18 @@ internal sealed class CityEngineContestant : IContestant
 
     public RenderStats stats => pRenderer.stats;
 
+    /// <summary>Moves the camera (the budget run walks it, so the kept shadow map steps as in play).</summary>
+    public void SetPose(Vector3 eye, float yaw, float pitch)
+        => pCamera.transform.SetPositionAndRotation(eye, Rotations.Euler(pitch, yaw, 0f));
+
+    public ShadowQuality shadows => pShadows;
+
+    public Action? betweenPasses
+    {
+        get => pRenderer.betweenPasses;
+        set => pRenderer.betweenPasses = value;
+    }
+
     public void Frame(float dt)
     {
         RenderSettings.shadowQuality = pShadows;

@@ -39,7 +39,7 @@ public sealed class CommandLine
           --demo                   the demo scene instead of the game
           --freecam                fly over the city (WASD + mouse, Shift faster, Q/E down/up)
           --freecam-at X,Y,Z,YAW,PITCH  start the free camera there (implies --freecam)
-          --frame-times            log the median real frame time when the run ends
+          --frame-times            log the median, 99th percentile and worst real frame time when the window closes
           --night                  with --freecam: the city's night look
           --verify-screenshot FILE exit 0 only if FILE shows a drawn scene
           --camera-review STYLE    the game camera following a walker round a building corner under an

@@ -122,6 +122,7 @@ namespace Tarnok.Desktop
             if (o.screenshot is not null || o.script is not null) hostOptions.fixedFrameTime = 1f / 60f;
             using var host = new RaylibHost(hostOptions);
             BackendModules.AddTo(host, script);
+            if (o.frameTimes) host.AddModule(new FrameTimer());
             host.Open();
             session.Attach(host.Engine);
             LoadFirstScene(host.Engine, o);
@@ -142,7 +143,7 @@ namespace Tarnok.Desktop
             DemoScene.Register(engine);
             if (o.freecam)
             {
-                CityReview.Register(engine, o.freecamAt, o.frameTimes, o.night);
+                CityReview.Register(engine, o.freecamAt, o.night);
                 engine.Scenes.LoadImmediately(CityReview.Name);
                 return;
             }

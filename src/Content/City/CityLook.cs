@@ -20,10 +20,12 @@ public static class CityLook
     /// <summary>Sets the scene-wide light, sky and fog, and makes the sun object.</summary>
     public static GameObject Apply()
     {
-        // The shadows are the effects quality's: building the level keeps what the settings chose.
+        // The shadows and the render scale are the settings': building the level keeps what they chose.
         ShadowQuality shadows = RenderSettings.shadowQuality;
+        float scale = RenderSettings.renderScale;
         RenderSettings.Reset();
         RenderSettings.shadowQuality = shadows;
+        RenderSettings.renderScale = scale;
         Templates.Palette.SetNight(false);
         RenderSettings.ambientLight = new Color(0.42f, 0.45f, 0.52f);
         RenderSettings.skyTopColor = SkyTop;

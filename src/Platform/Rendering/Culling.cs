@@ -42,6 +42,15 @@ public readonly struct CullView
         return frustum.Intersects(bounds);
     }
 
+    /// <summary>The layer test and its cull distance alone, for boxes already known to meet the frustum.</summary>
+    public bool IsInRange(in Bounds bounds, int layer)
+    {
+        if ((cullingMask & (1 << layer)) == 0) return false;
+        if (pSqrDistances is null) return true;
+        float limit = pSqrDistances[layer];
+        return limit <= 0f || bounds.SqrDistance(position) <= limit;
+    }
+
     /// <summary>The layer test and its cull distance alone, for effects whose extent is not known.</summary>
     public bool IsInRange(Vector3 point, int layer)
     {
