@@ -158,6 +158,7 @@ namespace Tarnok.Desktop
             if (first is null && !demo) Log.Info("Desktop", "The game has no scenes yet; showing the demo scene");
             engine.Scenes.LoadImmediately(first ?? DemoScene.Name);
             if (o.mission is int mission && !demo) MissionStarter.Add(mission);
+            if ((o.quality is not null || o.renderScale is not null) && !demo) VisualsChooser.Add(o.quality, o.renderScale);
             Tarnok.Game.TouchLayout.requested = o.touch;
         }
 
