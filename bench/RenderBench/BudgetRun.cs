@@ -21,8 +21,21 @@ internal static class BudgetRun
         var cases = new List<(string quality, float scale)>();
         foreach (string q in Tarnok.Game.Options.qualityNames)
             foreach (float s in Tarnok.Game.Options.renderScales)
-                if (only is null || only.Split(',').Contains(q + "@" + Percent(s))) cases.Add((q, s));
+                if (only is null || only == "passes" || only.Split(',').Contains(q + "@" + Percent(s))) cases.Add((q, s));
         const int Rounds = 3, Warmup = 30;
+        // With "passes" last, the GPU is finished after each pass and each pass timed: the shadow maps, then each view.
+        bool passes = only?.EndsWith(",passes", StringComparison.Ordinal) == true || only == "passes";
+        var shadowMs = new List<double>[cases.Count];
+        for (int c = 0; c < cases.Count; c++) shadowMs[c] = new List<double>();
+        long passStart = 0;
+        int passIndex = 0, currentCase = 0;
+        if (passes)
+            city.betweenPasses = () =>
+            {
+                FrameClock.Finish();
+                long now = System.Diagnostics.Stopwatch.GetTimestamp();
+                if (passIndex++ == 0) shadowMs[currentCase].Add(System.Diagnostics.Stopwatch.GetElapsedTime(passStart, now).TotalMilliseconds);
+            };
         var times = new List<double>[cases.Count];
         for (int c = 0; c < cases.Count; c++) times[c] = new List<double>(framesPerCase);
         const float dt = 1f / 60f;
@@ -41,6 +54,9 @@ internal static class BudgetRun
                     float yaw = pose[3] + 15f * MathF.Sin(walked * MathF.PI / 2f);
                     Vector3 ahead = Vector3.Transform(Vector3.UnitZ, Rotations.Euler(0f, pose[3], 0f));
                     city.SetPose(start + ahead * (1.5f * (walked % 40f)), yaw, pose[4]);
+                    currentCase = c;
+                    passIndex = 0;
+                    passStart = System.Diagnostics.Stopwatch.GetTimestamp();
                     city.Frame(dt);
                     long now = System.Diagnostics.Stopwatch.GetTimestamp();
                     if (i >= Warmup) times[c].Add(System.Diagnostics.Stopwatch.GetElapsedTime(last, now).TotalMilliseconds);
@@ -54,7 +70,8 @@ internal static class BudgetRun
         {
             double m = Medians.Of(times[c]), worst = times[c].Max();
             string verdict = m <= 1000.0 / 60.0 && worst <= 33.0 ? "within" : "over";
-            Console.WriteLine($"{cases[c].quality,-10} at {Percent(cases[c].scale),3}%: median {m:0.00} ms ({1000 / m:0} fps), worst {worst:0.00} ms — {verdict} the budget");
+            string shadowPart = passes && shadowMs[c].Count > 0 ? $", engine frame and shadow maps {Medians.Of(shadowMs[c]):0.00} ms" : "";
+            Console.WriteLine($"{cases[c].quality,-10} at {Percent(cases[c].scale),3}%: median {m:0.00} ms ({1000 / m:0} fps), worst {worst:0.00} ms{shadowPart} — {verdict} the budget");
         }
     }
 

@@ -179,7 +179,7 @@ public sealed class SceneRenderer : IDisposable
         RL.Rlgl.EnableDepthMask();
         RL.Rlgl.EnableBackfaceCulling();
 
-        Gather(world, cam, view * proj, eye);
+        Gather(world, cam, view * proj, eye, h);
         pPlain.SetView(lighting, eye, true);
         pInstanced.SetView(lighting, eye, true);
         DrawOpaque();
@@ -192,10 +192,11 @@ public sealed class SceneRenderer : IDisposable
         betweenPasses?.Invoke();
     }
 
-    private void Gather(RenderWorld world, Camera cam, in Matrix4x4 viewProj, Vector3 eye)
+    private void Gather(RenderWorld world, Camera cam, in Matrix4x4 viewProj, Vector3 eye, int viewHeight)
     {
         pQueue.Clear();
         var cull = new CullView(viewProj, eye, cam.cullingMask, cam.layerCullDistances, cam.farClipPlane, pCullScratch);
+        if (!cam.orthographic) cull = cull.WithSmallObjectCulling(RenderSettings.smallObjectPixels, cam.fieldOfView, viewHeight);
         RendererGrid grid = world.grid;
         int visible = 0;
         pFound.Clear();

@@ -20,12 +20,9 @@ public static class CityLook
     /// <summary>Sets the scene-wide light, sky and fog, and makes the sun object.</summary>
     public static GameObject Apply()
     {
-        // The shadows and the render scale are the settings': building the level keeps what they chose.
-        ShadowQuality shadows = RenderSettings.shadowQuality;
-        float scale = RenderSettings.renderScale;
-        RenderSettings.Reset();
-        RenderSettings.shadowQuality = shadows;
-        RenderSettings.renderScale = scale;
+        // The shadows, the render scale and the small-object culling are the effects quality's: building the
+        // level keeps what the settings chose.
+        RenderSettings.ResetLook();
         Templates.Palette.SetNight(false);
         RenderSettings.ambientLight = new Color(0.42f, 0.45f, 0.52f);
         RenderSettings.skyTopColor = SkyTop;

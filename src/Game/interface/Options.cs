@@ -17,6 +17,9 @@ public static class Options
     /// <summary>The render scale each quality level starts with, until the player chooses one.</summary>
     public static readonly float[] qualityRenderScales = [0.67f, 0.75f, 1f];
 
+    /// <summary>How small on screen, in pixels across, an object may be and still be drawn, by quality (0: all).</summary>
+    public static readonly float[] qualitySmallObjectPixels = [4f, 3f, 1f];
+
     /// <summary>The level switched to last (-1 before the first).</summary>
     public static int qualityLevel = -1;
 
@@ -42,7 +45,7 @@ public static class Options
             return;
         }
         qualityLevel = level;
-        RenderSettings.shadowQuality = qualityShadows[level];
+        ApplyRenderQuality(level);
         RenderSettings.renderScale = ChosenRenderScale() ?? qualityRenderScales[level];
         CameraManager.SetPostProcessingEffects(Data.quality == "Fantastic");
         CameraManager.SetCullingDistances(Data.quality);
@@ -69,6 +72,13 @@ public static class Options
     }
 
     public static void Reset() => qualityLevel = -1;
+
+    /// <summary>What a quality level asks of the renderer: its shadows and how small a thing it still draws.</summary>
+    public static void ApplyRenderQuality(int level)
+    {
+        RenderSettings.shadowQuality = qualityShadows[level];
+        RenderSettings.smallObjectPixels = qualitySmallObjectPixels[level];
+    }
 
     /// <summary>The render scale the player chose, or none (none also for an entry that is not one of the offered scales).</summary>
     public static float? ChosenRenderScale()

@@ -27,9 +27,24 @@ public static class RenderSettings
 
     public const float MinRenderScale = 0.25f;
 
+    /// <summary>Objects smaller on screen than this many pixels (across their box) are not drawn; 0 draws all.
+    /// Far props cost their triangles whether they show or not, and a two-pixel speck shows nothing.</summary>
+    public static float smallObjectPixels;
+
     static RenderSettings() => Reset();
 
+    /// <summary>Every setting back to its default.</summary>
     public static void Reset()
+    {
+        ResetLook();
+        shadowQuality = ShadowQuality.High;
+        renderScale = 1f;
+        smallObjectPixels = 0f;
+    }
+
+    /// <summary>The scene's look back to its default (light, fog, sky, shadow distance), leaving what the effects
+    /// quality chose: the shadows, the render scale and the small-object culling.</summary>
+    public static void ResetLook()
     {
         ambientLight = new Color(0.38f, 0.40f, 0.46f);
         fog = false;
@@ -41,9 +56,7 @@ public static class RenderSettings
         skyTopColor = new Color(0.30f, 0.52f, 0.86f);
         skyHorizonColor = new Color(0.74f, 0.84f, 0.94f);
         skyGroundColor = new Color(0.36f, 0.36f, 0.34f);
-        shadowQuality = ShadowQuality.High;
         shadowDistance = 80f;
-        renderScale = 1f;
     }
 
     /// <summary>The render scale kept within 0.25–1 (a value that is not a number draws at full size).</summary>
