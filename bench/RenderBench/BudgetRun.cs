@@ -63,7 +63,7 @@ internal static class BudgetRun
                     last = now;
                 }
                 if (r == Rounds - 1 && screenshotStem is not null)
-                    TakeScreenshot($"{screenshotStem}-{cases[c].quality}-{Percent(cases[c].scale)}.png");
+                    Shots.Save($"{screenshotStem}-{cases[c].quality}-{Percent(cases[c].scale)}.png");
             }
         Console.WriteLine($"frames per case: {times[0].Count} ({Rounds} alternating blocks, {Warmup} warm-up frames each); pose {poseText ?? "street"}");
         for (int c = 0; c < cases.Count; c++)

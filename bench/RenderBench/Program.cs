@@ -58,7 +58,7 @@ for (int r = 0; r < Rounds; r++)
     for (int i = 0; i < perRound; i++) { sw.Restart(); ours.Frame(dt); tOurs.Add(sw.Elapsed.TotalMilliseconds); }
     allocated += GC.GetAllocatedBytesForCurrentThread() - before;
 }
-if (args.Length > 1 && args[1] != "-") { TakeScreenshot(args[1]); }
+if (args.Length > 1 && args[1] != "-") Shots.Save(args[1]);
 // Once more with the GPU's work finished after each pass: the main thread's CPU time is then the frame's own
 // work (engine, culling, draw calls, the driver's share on this thread), not the rasteriser's.
 var cPlain = new List<double>(frames);

@@ -8,7 +8,7 @@ public static class Options
 {
     /// <summary>The game's quality levels, lowest first, with the shadows each draws.</summary>
     public static readonly string[] qualityNames = ["Fastest", "Simple", "Fantastic"];
-    public static readonly ShadowQuality[] qualityShadows = [ShadowQuality.Off, ShadowQuality.Medium, ShadowQuality.High];
+    public static readonly ShadowQuality[] qualityShadows = [ShadowQuality.Low, ShadowQuality.Medium, ShadowQuality.High];
 
     /// <summary>The render scales the settings offer, lowest first: the 3D view is drawn at this share of the
     /// window's width and height and scaled up; the interface stays sharp.</summary>

@@ -76,7 +76,7 @@ public class SettingsTests
         { "SoundVolume0Button", "SoundVolume", () => Data.sfxVolume == 0f && Scripts.audioManager!.allSFXVolume == 0f },
         { "FullscreenOnButton", "Fullscreen", () => DisplaySettings.requestedFullScreen == true && DisplaySettings.fullScreen },
         { "FullscreenResolution5Button", "FullscreenResolution", () => DisplaySettings.requestedResolution == (1920, 1080) && Data.fullScreenWidth == 1920 },
-        { "EffectsQualityLowButton", "EffectsQuality", () => Data.quality == "Fastest" && RenderSettings.shadowQuality == ShadowQuality.Off },
+        { "EffectsQualityLowButton", "EffectsQuality", () => Data.quality == "Fastest" && RenderSettings.shadowQuality == ShadowQuality.Low },
         { "EffectsQualityHighButton", "EffectsQuality", () => Data.quality == "Fantastic" && PostProcessing() },
         { "RenderScale50Button", "RenderScale", () => RenderSettings.renderScale == 0.5f && PlayerPrefs.GetString(Options.RenderScaleKey) == "50" },
         { "InvertMouseOnButton", "InvertMouse", () => GameData.invertMouse },
@@ -154,7 +154,7 @@ public class SettingsTests
     }
 
     [Theory]
-    [InlineData("EffectsQualityLowButton", ShadowQuality.Off, new[] { 150f, 500f, 0f, 200f, 275f, 75f })]
+    [InlineData("EffectsQualityLowButton", ShadowQuality.Low, new[] { 150f, 500f, 0f, 200f, 275f, 75f })]
     [InlineData("EffectsQualityMediumButton", ShadowQuality.Medium, new[] { 300f, 750f, 0f, 500f, 700f, 150f })]
     [InlineData("EffectsQualityHighButton", ShadowQuality.High, new[] { 0f, 0f, 0f, 0f, 0f, 0f })]
     public void The_qualitys_shadows_and_view_distances_hold_after_the_level_loads_and_in_a_mission(string button, ShadowQuality shadows, float[] layers11To16)
