@@ -21,6 +21,8 @@ public struct RenderStats
     /// <summary>Cells of the grid the views looked into.</summary>
     public int cellsOpened;
     public int particles;
+    /// <summary>Lamps lighting the frame (the nearest few to the camera; none by day).</summary>
+    public int pointLights;
     /// <summary>The 3D view's size in pixels after the render scale (the window's at scale 1).</summary>
     public int viewWidth, viewHeight;
 }

@@ -22,6 +22,7 @@ public sealed class SceneRenderer : IDisposable
     private PostEffects? pPost;
     private readonly List<Camera> pCameras = new();
     private readonly List<MeshRenderer> pFound = new();
+    private readonly PointLightSet pLamps = new();
     private RenderStats pStats;
     private int pFrame;
     private readonly float[] pCullScratch = new float[32];
@@ -88,6 +89,10 @@ public sealed class SceneRenderer : IDisposable
         RL.Rlgl.DrawRenderBatchActive();
 
         FrameLighting lighting = FrameLighting.From(world);
+        Camera? eyeCam = world.MainCamera ?? pCameras[^1];
+        pLamps.Pick(world.lights, eyeCam.transform.position, RenderSettings.pointLightScale);
+        lighting.pointLights = pLamps;
+        pStats.pointLights = pLamps.count;
         if (lighting.shadowOn) lighting.shadowOn = DrawShadowMap(world, ref lighting);
         betweenPasses?.Invoke();
 

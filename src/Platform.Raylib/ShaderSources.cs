@@ -91,7 +91,29 @@ public static class ShaderSources
         uniform float shadowSize;      // the map's side in texels
         uniform float shadowDepthTexel; // one texel's width in the map's depth units
         uniform float shadowStrength;
+        uniform int pointCount;
+        uniform vec4 pointLights[8];   // position, range
+        uniform vec3 pointColors[8];
         out vec4 finalColor;
+
+        // The lamps near the camera: each fades to nothing at its range, and lights a little even what faces
+        // away, as the light it throws about the street would.
+        vec3 lampLight(vec3 n)
+        {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 d = pointLights[i].xyz - fragPosition;
+                float r = pointLights[i].w;
+                float dist2 = dot(d, d);
+                if (dist2 >= r * r) continue;
+                float dist = sqrt(dist2);
+                float fall = 1.0 - dist / r;
+                float facing = max(dot(n, d / max(dist, 0.001)), 0.0);
+                sum += pointColors[i] * (fall * fall) * (0.3 + 0.7 * facing);
+            }
+            return sum;
+        }
 
         // A box filter over the nearest-texel tests, each texel weighted by how much of it the box covers:
         // edges fade smoothly over the box instead of stepping texel by texel.
@@ -132,7 +154,8 @@ public static class ShaderSources
                 vec3 n = normalize(fragNormal);
                 float diffuse = max(dot(n, -lightDir), 0.0);
                 float shade = (shadowOn != 0 && diffuse > 0.0) ? shadowFactor(diffuse) : 1.0;
-                rgb = base.rgb * (ambient + lightColor * diffuse * shade);
+                vec3 lamps = pointCount > 0 ? lampLight(n) : vec3(0.0);
+                rgb = base.rgb * (ambient + lightColor * diffuse * shade + lamps);
             }
             if (fogMode != 0)
             {

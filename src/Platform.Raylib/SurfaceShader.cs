@@ -13,7 +13,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
     public readonly RL.Shader shader;
     public RL.Material material;
     private readonly int pLightVP, pUv, pLightDir, pLightColor, pAmbient, pViewPos, pUnlit, pFogMode, pFogParams,
-        pFogColor, pShadowMap, pShadowOn, pPcf, pSize, pDepthTexel, pNormalOffset, pStrength;
+        pFogColor, pShadowMap, pShadowOn, pPcf, pSize, pDepthTexel, pNormalOffset, pStrength, pPointCount, pPointLights, pPointColors;
     private int pLastUnlit = -1, pLastShadow = -1;
     private bool pFrameShadows;
     private Vector4 pLastUv = new(float.NaN);
@@ -46,6 +46,9 @@ internal sealed unsafe class SurfaceShader : IDisposable
         pDepthTexel = GetShaderLocation(shader, "shadowDepthTexel");
         pNormalOffset = GetShaderLocation(shader, "shadowNormalOffset");
         pStrength = GetShaderLocation(shader, "shadowStrength");
+        pPointCount = GetShaderLocation(shader, "pointCount");
+        pPointLights = GetShaderLocation(shader, "pointLights");
+        pPointColors = GetShaderLocation(shader, "pointColors");
         material = LoadMaterialDefault();
         material.Shader = shader;
     }
@@ -70,6 +73,13 @@ internal sealed unsafe class SurfaceShader : IDisposable
         SetShaderValue(shader, pNormalOffset, l.shadowOn ? l.shadowNormalOffset : 0f, RL.ShaderUniformDataType.Float);
         SetShaderValue(shader, pStrength, l.shadowStrength, RL.ShaderUniformDataType.Float);
         SetShaderValueMatrix(shader, pLightVP, Matrix4x4.Transpose(l.lightViewProjection));
+        int lamps = l.pointLights?.count ?? 0;
+        SetShaderValue(shader, pPointCount, lamps, RL.ShaderUniformDataType.Int);
+        if (lamps > 0)
+        {
+            SetShaderValueV(shader, pPointLights, l.pointLights!.positions, RL.ShaderUniformDataType.Vec4, lamps);
+            SetShaderValueV(shader, pPointColors, l.pointLights.colors, RL.ShaderUniformDataType.Vec3, lamps);
+        }
     }
 
     /// <summary>Points the raylib material at our material's colour and texture.</summary>
@@ -121,6 +131,8 @@ internal struct FrameLighting
     /// (along its normal, in metres) the map is read.</summary>
     public float shadowSize, shadowDepthTexel, shadowNormalOffset, shadowStrength;
     public Matrix4x4 lightViewProjection;
+    /// <summary>The lamps lighting this frame (none by day).</summary>
+    public PointLightSet? pointLights;
 
     /// <summary>The sun, ambient light, fog and shadow switches of a world, from its settings.</summary>
     public static FrameLighting From(RenderWorld world)

@@ -31,6 +31,12 @@ public static class RenderSettings
     /// Far props cost their triangles whether they show or not, and a two-pixel speck shows nothing.</summary>
     public static float smallObjectPixels;
 
+    /// <summary>How bright the point lights (street lamps) shine: 0 by day, when none is drawn at all.</summary>
+    public static float pointLightScale;
+
+    /// <summary>How many point lights, the nearest the camera, light the scene at once.</summary>
+    public const int MaxPointLights = 8;
+
     static RenderSettings() => Reset();
 
     /// <summary>Every setting back to its default.</summary>
@@ -57,6 +63,7 @@ public static class RenderSettings
         skyHorizonColor = new Color(0.74f, 0.84f, 0.94f);
         skyGroundColor = new Color(0.36f, 0.36f, 0.34f);
         shadowDistance = 80f;
+        pointLightScale = 0f;
     }
 
     /// <summary>The render scale kept within 0.25–1 (a value that is not a number draws at full size).</summary>
