@@ -62,12 +62,10 @@ internal sealed class PlainShadowMaps : IDisposable
         RL.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(f.projection));
         RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(f.view));
         RL.Rlgl.EnableDepthTest();
-        RL.Rlgl.SetCullFace(0);
     }
 
     public static void End()
     {
-        RL.Rlgl.SetCullFace(1);
         EndTextureMode();
     }
 

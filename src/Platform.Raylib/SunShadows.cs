@@ -115,8 +115,8 @@ internal sealed class SunShadows : IDisposable
         RL.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(f.projection));
         RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(f.view));
         RL.Rlgl.EnableDepthTest();
-        // Drawing back faces into the map keeps lit faces from shadowing themselves.
-        RL.Rlgl.SetCullFace(0);
+        // Front faces go into the map, so short things (a planter, a kerb, feet) keep their shadows where they
+        // meet the ground; the receivers' normal offset and slope bias keep lit faces from shadowing themselves.
         int drawn = 0;
         for (int i = 0; i < pCasters.opaque.Count; i++)
         {
@@ -128,7 +128,6 @@ internal sealed class SunShadows : IDisposable
             else
                 for (int k = 0; k < b.count; k++) MeshDraws.One(g, pDepth.material, b.transforms[k], ref stats);
         }
-        RL.Rlgl.SetCullFace(1);
         return drawn;
     }
 
