@@ -218,7 +218,7 @@ public sealed class SceneRenderer : IDisposable
             }
             if (!cull.IsInRange(r.gridBounds, r.gameObject.layer)) continue;
             visible++;
-            Add(r, mesh!, r.gridWorld, eye);
+            Add(r, mesh!, r.gridWorld, r.gridBounds.SqrDistance(eye), eye);
         }
         IReadOnlyList<MeshRenderer> moving = grid.moving;
         for (int i = 0; i < moving.Count; i++)
@@ -227,16 +227,18 @@ public sealed class SceneRenderer : IDisposable
             Mesh? mesh = r.mesh;
             if (mesh is null || mesh.released || r.sharedMaterials.Length == 0) continue;
             Matrix4x4 w = r.transform.localToWorldMatrix;
-            if (!cull.IsVisible(mesh.bounds.Transformed(w), r.gameObject.layer)) continue;
+            Bounds box = mesh.bounds.Transformed(w);
+            if (!cull.IsVisible(box, r.gameObject.layer)) continue;
             visible++;
-            Add(r, mesh, w, eye);
+            Add(r, mesh, w, box.SqrDistance(eye), eye);
         }
         pStats.visibleRenderers += visible;
         pStats.culledRenderers += world.meshRenderers.Count - visible;
+        pQueue.SortOpaqueNearestFirst();
         pQueue.SortBlended();
     }
 
-    private void Add(MeshRenderer r, Mesh mesh, in Matrix4x4 w, Vector3 eye)
+    private void Add(MeshRenderer r, Mesh mesh, in Matrix4x4 w, float sqrDistance, Vector3 eye)
     {
         Material[] mats = r.sharedMaterials;
         for (int m = 0; m < mats.Length; m++)
@@ -244,7 +246,7 @@ public sealed class SceneRenderer : IDisposable
             Material mat = mats[m];
             if (mat is null) continue;
             if (mat.isBlended) pQueue.AddBlended(mesh, mat, w, eye);
-            else pQueue.AddOpaque(mesh, mat, w, r.receiveShadows);
+            else pQueue.AddOpaque(mesh, mat, w, r.receiveShadows, sqrDistance);
         }
     }
 
