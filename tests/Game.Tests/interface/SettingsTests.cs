@@ -76,7 +76,7 @@ public class SettingsTests
         { "SoundVolume0Button", "SoundVolume", () => Data.sfxVolume == 0f && Scripts.audioManager!.allSFXVolume == 0f },
         { "FullscreenOnButton", "Fullscreen", () => DisplaySettings.requestedFullScreen == true && DisplaySettings.fullScreen },
         { "FullscreenResolution5Button", "FullscreenResolution", () => DisplaySettings.requestedResolution == (1920, 1080) && Data.fullScreenWidth == 1920 },
-        { "EffectsQualityLowButton", "EffectsQuality", () => Data.quality == "Fastest" && RenderSettings.shadowQuality == ShadowQuality.Low },
+        { "EffectsQualityMediumButton", "EffectsQuality", () => Data.quality == "Simple" && RenderSettings.shadowQuality == ShadowQuality.Medium },
         { "EffectsQualityHighButton", "EffectsQuality", () => Data.quality == "Fantastic" && PostProcessing() },
         { "RenderScale50Button", "RenderScale", () => RenderSettings.renderScale == 0.5f && PlayerPrefs.GetString(Options.RenderScaleKey) == "50" },
         { "InvertMouseOnButton", "InvertMouse", () => GameData.invertMouse },
@@ -137,7 +137,7 @@ public class SettingsTests
         {
             m.Click("MusicVolume4Button");
             m.Click("InvertMouseOnButton");
-            m.Click("EffectsQualityLowButton");
+            m.Click("EffectsQualityMediumButton");
             m.Click("RenderScale100Button");
             m.Click("FullscreenResolution0Button");
             m.Click("FullscreenOnButton");
@@ -146,7 +146,7 @@ public class SettingsTests
             m.run.RunUntilScene("Game");
             Assert.Equal(0.4f, Data.musicVolume, 4);
             Assert.True(GameData.invertMouse);
-            Assert.Equal("Fastest", Data.quality);
+            Assert.Equal("Simple", Data.quality);
             Assert.Equal(1f, RenderSettings.renderScale);
             Assert.Equal((1024, 768), DisplaySettings.requestedResolution);
             Assert.True(DisplaySettings.fullScreen);
