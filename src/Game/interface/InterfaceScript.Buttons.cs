@@ -199,6 +199,8 @@ public sealed partial class InterfaceScript
             "Simple" => "Fantastic",
             _ => Data.quality,
         };
+        // A new quality brings its own render scale.
+        Options.ForgetRenderScale();
         Options.SetVisuals();
         UserData.Save();
         Select();
