@@ -43,23 +43,12 @@ public sealed class ApacheAIController : RotorcraftAI
         apacheData = apache?.apacheData;
         if (apacheData is not { } d) return;
         rof2 = d.rof2;
-        if (d.rigidBody is { } rb)
-        {
-            rb.drag = 2f;
-            rb.angularDrag = 2f;
-            rb.constraints = RigidbodyConstraints.FreezeRotation;
-            rb.useGravity = false;
-        }
-        VehicleGuns.SetLoop(d.rotorSound, true);
+        TakeHold(d);
     }
 
     protected override void UpdateController()
     {
-        if (Data.pause || apacheData is not { } d) return;
-        TargetManager.Fill(gameObject, targetData);
-        if (!targetData.target) return;
-        deltaTime = Time.deltaTime;
-        d.currentRof -= deltaTime;
+        if (apacheData is not { } d || !BeginFrame(d)) return;
         currentRof2 -= deltaTime;
         if (Act(d)) Bob(d);
     }

@@ -31,23 +31,12 @@ public sealed class HelicopterAIController : RotorcraftAI
         helicopter = GetComponent<Helicopter>();
         helicopterData = helicopter?.helicopterData;
         if (helicopterData is not { } d) return;
-        if (d.rigidBody is { } rb)
-        {
-            rb.drag = 2f;
-            rb.angularDrag = 2f;
-            rb.constraints = RigidbodyConstraints.FreezeRotation;
-            rb.useGravity = false;
-        }
-        VehicleGuns.SetLoop(d.rotorSound, true);
+        TakeHold(d);
     }
 
     protected override void UpdateController()
     {
-        if (Data.pause || helicopterData is not { } d) return;
-        TargetManager.Fill(gameObject, targetData);
-        if (!targetData.target) return;
-        deltaTime = Time.deltaTime;
-        d.currentRof -= deltaTime;
+        if (helicopterData is not { } d || !BeginFrame(d)) return;
         switch (state)
         {
             case State.IDLE:

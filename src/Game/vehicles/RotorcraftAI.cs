@@ -44,6 +44,30 @@ public abstract class RotorcraftAI : VehicleInputController
 
     public override void Reset() { }
 
+    /// <summary>The AI's hold on its machine: a steady body (drag, no tumbling) out of gravity's reach, the rotor loop on.</summary>
+    protected static void TakeHold(RotorcraftData d)
+    {
+        if (d.rigidBody is { } rb)
+        {
+            rb.drag = 2f;
+            rb.angularDrag = 2f;
+            rb.constraints = RigidbodyConstraints.FreezeRotation;
+            rb.useGravity = false;
+        }
+        VehicleGuns.SetLoop(d.rotorSound, true);
+    }
+
+    /// <summary>The start of a frame: false (nothing happens) while paused or without a target; else the clocks run on.</summary>
+    protected bool BeginFrame(RotorcraftData d)
+    {
+        if (Data.pause) return false;
+        TargetManager.Fill(gameObject, targetData);
+        if (!targetData.target) return false;
+        deltaTime = Time.deltaTime;
+        d.currentRof -= deltaTime;
+        return true;
+    }
+
     /// <summary>The hover points: where it is, then 25 m east, north, west and south of it.</summary>
     public void SetPositions()
     {

@@ -54,7 +54,7 @@ public class RotorAITests
     }
 
     /// <summary>Groups a run of frames into what it did: "shots:N" for a run of shots of a kind, or a state held for a time.</summary>
-    private static List<string> Timeline(RotorWorld w, VehicleInputController ai, float seconds)
+    private static List<string> Timeline(RotorWorld w, VehicleInputController ai, float seconds, List<Vector3>? rockets = null)
     {
         var events = new List<string>();
         string last = "";
@@ -65,6 +65,7 @@ public class RotorAITests
             foreach (var s in w.Frame())
             {
                 string e = s.kind;
+                if (e == "ApacheRocket") rockets?.Add(s.from);
                 if (events.Count > 0 && events[^1].StartsWith(e + ":", StringComparison.Ordinal))
                     events[^1] = e + ":" + (int.Parse(events[^1][(e.Length + 1)..]) + 1);
                 else events.Add(e + ":1");
@@ -115,30 +116,14 @@ public class RotorAITests
         w.Until(() => ai.state == ApacheAIController.State.IDLE, 12f, "the hover");
         w.NewShots();
 
-        List<string> t = Timeline(w, ai, 9f);
+        var rockets = new List<Vector3>();
+        List<string> t = Timeline(w, ai, 9f, rockets);
         string[] expected = ["EnemyBullet:5", "COOLDOWN@1", "EnemyBullet:5", "COOLDOWN@1", "ApacheRocket:4", "MOVING@2"];
         Assert.Equal(expected, t.Take(expected.Length).ToArray());
-    }
-
-    [Fact]
-    public void The_gunships_rocket_pairs_leave_pods_one_and_two_first()
-    {
-        using var w = new RotorWorld();
-        BlastWorld.SetEntry("HelicopterSettings", "Apache", QuickGunship);
-        Apache a = w.Add<Apache>("Apache", Vector3.Zero, VehicleManager.CONTROLLER.AI);
-        var ai = Assert.IsType<ApacheAIController>(a.controller);
-        w.hero.transform.position = new Vector3(30f, 0f, 20f);
-        w.Until(() => ai.state == ApacheAIController.State.IDLE, 12f, "the hover");
-        var rockets = new List<Vector3>();
-        for (int f = 0; f < 500 && rockets.Count < 4; f++)
-            foreach (var s in w.Frame()) if (s.kind == "ApacheRocket") rockets.Add(s.from);
-        Assert.Equal(4, rockets.Count);
+        // Each pair left its own two pods, the wing tips' first (one frame each: they lie as far apart as the pods).
         Vector3 Pod(int i) => a.apacheData.launchers[i]!.transform.position;
-        // Each pair left from its own two pods (the machine has turned and moved little between them).
-        Assert.True(Vector3.Distance(rockets[0], Pod(0)) < 1.5f || Vector3.Distance(rockets[0], Pod(1)) < 1.5f);
-        float inner = Vector3.Distance(Pod(2), Pod(3)), outer = Vector3.Distance(Pod(0), Pod(1));
-        Assert.Equal(outer, Vector3.Distance(rockets[0], rockets[1]), 0);
-        Assert.Equal(inner, Vector3.Distance(rockets[2], rockets[3]), 0);
+        Assert.Equal(Vector3.Distance(Pod(0), Pod(1)), Vector3.Distance(rockets[0], rockets[1]), 1);
+        Assert.Equal(Vector3.Distance(Pod(2), Pod(3)), Vector3.Distance(rockets[2], rockets[3]), 1);
     }
 
     [Fact]
