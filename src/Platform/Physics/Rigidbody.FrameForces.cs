@@ -20,7 +20,8 @@ public sealed partial class Rigidbody
             AddForce(force, mode);
             return;
         }
-        if (!float.IsFinite(force.X) || !float.IsFinite(force.Y) || !float.IsFinite(force.Z)) return;
+        // No push queues nothing, so a body at rest may still go to sleep.
+        if (force == Vector3.Zero || !float.IsFinite(force.X) || !float.IsFinite(force.Y) || !float.IsFinite(force.Z)) return;
         float dt = Time.deltaTime;
         if (dt <= 0f) return;
         pDeltaV += mode == ForceMode.Force ? force * (dt / mass) : force * dt;
