@@ -9,7 +9,7 @@ namespace Tarnok.Content.Vehicles;
 /// <summary>
 /// The jet ("Prefabs/Vehicles/F22_Prefab") and its engine effect ("Prefabs/Effects/F22Trail_Prefab"). The root
 /// stands on its landing gear; the model child "F22" carries the body, its hull collider (fuselage, wings and
-/// tail, clear of the ground) and small boxes for the gear and the keel that it rests on when parked. Under the
+/// tail, clear of the ground) and small boxes for the gear, skids and tail guard it rests on when parked. Under the
 /// wings the rack "F22Missiles" holds the four launcher points "F22MuzzleFlash1" to "…4", outer left, outer
 /// right, inner left, inner right. The nose lies about 8 m ahead of the root, where the enemy's crash probe
 /// looks, and the twin nozzles 6 m behind, where the engine effects go.
@@ -43,11 +43,14 @@ public static class JetTemplates
         // The collider is the airframe alone, clear of the ground; the body adds the gear.
         T.AddMeshCollider(model, MeshMerge.Combine(airframe, Name + "Hull"), convex: true);
         T.Show(model, MeshMerge.Combine([.. airframe, .. Gear()], Name), Palette.VertexLit);
-        // What it stands on: the gear and a keel under the wing roots (so a look at the jet's root finds it).
+        // What it stands on: the gear, and skids and a guard under the tail, so a look at the jet's root finds it.
         T.AddBox(T.Child(model, Name + "GearNose", new Vector3(0f, 0f, 5f)), new Vector3(0f, 0.4f, 0f), new Vector3(0.35f, 0.8f, 0.6f));
         T.AddBox(T.Child(model, Name + "GearLeft", new Vector3(-1.5f, 0f, -1.4f)), new Vector3(0f, 0.4f, 0f), new Vector3(0.45f, 0.8f, 0.8f));
         T.AddBox(T.Child(model, Name + "GearRight", new Vector3(1.5f, 0f, -1.4f)), new Vector3(0f, 0.4f, 0f), new Vector3(0.45f, 0.8f, 0.8f));
-        T.AddBox(T.Child(model, Name + "Keel", new Vector3(0f, 0f, -0.6f)), new Vector3(0f, 0.4f, 0f), new Vector3(0.9f, 0.8f, 3f));
+        // The skids leave a lane down the middle, where a bomb let go ahead of the root slips back under the jet.
+        T.AddBox(T.Child(model, Name + "SkidLeft", new Vector3(-0.6f, 0f, -0.6f)), new Vector3(0f, 0.4f, 0f), new Vector3(0.3f, 0.8f, 3f));
+        T.AddBox(T.Child(model, Name + "SkidRight", new Vector3(0.6f, 0f, -0.6f)), new Vector3(0f, 0.4f, 0f), new Vector3(0.3f, 0.8f, 3f));
+        T.AddBox(T.Child(model, Name + "TailGuard", new Vector3(0f, 0f, -5.9f)), new Vector3(0f, 0.6f, 0f), new Vector3(1.6f, 0.5f, 0.5f));
 
         GameObject rack = T.Child(model, Name + "Missiles", new Vector3(0f, WingY - 0.25f, 0.2f));
         T.Show(rack, Rack(), Palette.VertexLit, castShadows: false);
