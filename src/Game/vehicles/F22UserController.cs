@@ -99,9 +99,10 @@ public sealed class F22UserController : VehicleInputController
         Rigidbody? rb = f22Data!.rigidBody;
         if (rb is not null)
         {
-            rb.MoveRotation(Rotated(rb.bodyRotation, rotX, rotY));
-            Vector3 local = transform.InverseTransformDirection(rb.velocity);
-            rb.AddRelativeForce(EngineForce(local, TargetSpeed(maxSpeed, boost, brake), rb.mass));
+            Quaternion turned = Rotated(rb.rotation, rotX, rotY);
+            rb.MoveRotation(turned);
+            Vector3 local = Vector3.Transform(rb.velocity, Quaternion.Conjugate(turned));
+            rb.AddRelativeFrameForce(EngineForce(local, TargetSpeed(maxSpeed, boost, brake), rb.mass));
         }
         if (!use) return true;
         Leave(rb);

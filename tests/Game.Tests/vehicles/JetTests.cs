@@ -263,7 +263,7 @@ public sealed class JetTests
         var jet = w.Add<F22>("F22", new Vector3(0f, 160f, 100f), VehicleManager.CONTROLLER.AI);
         var ai = (F22AIController)jet.controller!;
         ai.state = F22AIController.State.PATROL;
-        w.host.RunFrame();
+        w.host.RunFrames(2);  // the controller starts with the frame after the jet is switched on
         Assert.Equal(F22AIController.State.FIRE, ai.state);  // the hero lies ahead and in range
         int before = ProjectileManager.projectileCounter;
         w.host.RunUntil(() => ai.state == F22AIController.State.PATROL, 20f, "the run ends");
