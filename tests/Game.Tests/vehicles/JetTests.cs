@@ -283,3 +283,43 @@ public sealed class JetTests
         Assert.Equal(before, ProjectileManager.projectileCounter);
     }
 }
+
+public sealed class JetContentTests
+{
+    [Fact]
+    public void The_jet_builds_from_its_entries_with_every_part_its_engines_streaming_behind_and_its_sounds_and_camera()
+    {
+        using var w = new ArmourWorld();
+        JetTemplates.Register(w.host.Engine.Assets);
+        global::Tarnok.Content.SoundBank.Register(w.host.Engine.Assets);
+        var data = GenericFunctionsScript.ParseDictionaryToClass(Data.Shared["Vehicles"].d["F22"].d, new VehicleData());
+        Assert.Equal(VehicleManager.TYPES.Plane, data.type);
+        Assert.True(data.mass > 0);
+        Assert.True(Data.Shared["Cameras"].d.ContainsKey(data.cameraSetting));
+        Assert.True(Data.Shared["Explosions"].d.ContainsKey(data.explosion));
+
+        var jet = w.Add<F22>("F22", Vector3.Zero);
+        F22Data d = jet.f22Data;
+        Assert.True(d.baseHeight > 140f, "above the towers");
+        Assert.True(d.idleToAimRange > 0f && d.rof > 0f);
+        foreach (string p in new[] { d.projectile, d.projectile2 }) Assert.True(Data.Shared["Projectiles"].d.ContainsKey(p), p);
+        foreach (string s in new[] { d.sound, d.sound2, F22.EngineLoop }) Assert.NotNull(Resources.Load<AudioClip>(SoundClips.EffectPath(s)));
+        Assert.All(new[] { d.muzzleFlash1, d.muzzleFlash2, d.muzzleFlash3, d.muzzleFlash4 }, m => Assert.NotNull(m?.GetComponent<MuzzleEffect>()));
+        Assert.True(d.collider!.convex);
+        Assert.NotNull(GenericFunctionsScript.FindChild(jet.gameObject, "F22Smoke"));
+        Assert.NotNull(GenericFunctionsScript.FindChild(jet.gameObject, "arrow"));
+        foreach (GameObject? engine in new[] { d.F22Trail1, d.F22Trail2 })
+            foreach (string part in new[] { F22.RearGlow, F22.Trail })
+            {
+                Transform t = engine!.transform.Find(part)!;
+                Assert.True(Vector3.Dot(t.forward, -jet.transform.forward) > 0.99f, part + " streams out behind");
+                Assert.False(t.GetComponent<ParticleSystem>()!.isEmitting);
+            }
+        // Parked, it stands on its gear, nose ahead of the root where the crash probe looks.
+        w.host.RunSeconds(2f);
+        Assert.InRange(jet.transform.position.Y, -0.1f, 0.1f);
+        Assert.False(Physics.Raycast(new Vector3(0f, 0.85f, 8.8f), -Vector3.UnitZ, 0.5f, 1 << Layers.Vehicles), "the nose ends before the probe's end");
+        Assert.True(Physics.Raycast(new Vector3(0f, 1.2f, 9f), -Vector3.UnitZ, 2f, 1 << Layers.Vehicles), "the nose reaches the probe");
+        Assert.DoesNotContain(w.cars.log.Lines, l => l.level != LogLevel.Info && l.line.Contains("F22"));
+    }
+}
