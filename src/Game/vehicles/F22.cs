@@ -86,9 +86,8 @@ public sealed class F22 : Vehicle
             return null;
         }
         effect.transform.SetParent((vehicle ?? gameObject).transform, false);
-        effect.transform.localPosition = Vector3.Zero;
-        effect.transform.localRotation = Quaternion.Identity;
         effect.transform.localPosition = aLocalPosition;
+        effect.transform.localRotation = Quaternion.Identity;
         effect.transform.Rotate(new Vector3(0f, 90f, 0f));
         foreach (string part in new[] { RearGlow, Trail })
             if (GenericFunctionsScript.FindChildSimple(effect, part)?.GetComponent<ParticleSystem>() is { } ps) pThrust.Add(ps);
