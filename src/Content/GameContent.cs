@@ -28,6 +28,7 @@ public static class GameContent
         Vehicles.VehicleTemplates.Register(engine.Assets);
         Vehicles.ArmourTemplates.Register(engine.Assets);
         Vehicles.JetTemplates.Register(engine.Assets);
+        Vehicles.RotorcraftTemplates.Register(engine.Assets);
         // What the game asks of the city it is played in: the lanes for the traffic, and under the night sky
         // the facades with lit windows in dark walls.
         TrafficRoutes.current = new Vehicles.CityTrafficRoutes(static () => City.CityScene.Plan.Traffic);

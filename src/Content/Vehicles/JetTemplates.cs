@@ -8,8 +8,8 @@ namespace Tarnok.Content.Vehicles;
 
 /// <summary>
 /// The jet ("Prefabs/Vehicles/F22_Prefab") and its engine effect ("Prefabs/Effects/F22Trail_Prefab"). The root
-/// stands on its landing gear; the model child "F22" carries the body, its hull collider (fuselage, wings and
-/// tail, clear of the ground) and small boxes for the gear, skids and tail guard it rests on when parked. Under the
+/// stands on its landing gear; the model child "F22" carries the body, the fuselage's hull collider (with the
+/// wings' and the tail's on children, all clear of the ground) and small boxes for the gear, skids and tail guard. Under the
 /// wings the rack "F22Missiles" holds the four launcher points "F22MuzzleFlash1" to "…4", outer left, outer
 /// right, inner left, inner right. The nose lies about 8 m ahead of the root, where the enemy's crash probe
 /// looks, and the twin nozzles 6 m behind, where the engine effects go.
@@ -39,17 +39,20 @@ public static class JetTemplates
         GameObject root = GameObject.CreateTemplate(Name);
         root.layer = Layers.Vehicles;
         GameObject model = T.Child(root, Name, Vector3.Zero);
-        List<MeshPart> airframe = Airframe();
-        // The collider is the airframe alone, clear of the ground; the body adds the gear.
-        T.AddMeshCollider(model, MeshMerge.Combine(airframe, Name + "Hull"), convex: true);
-        T.Show(model, MeshMerge.Combine([.. airframe, .. Gear()], Name), Palette.VertexLit);
-        // What it stands on: the gear, and skids and a guard under the tail, so a look at the jet's root finds it.
+        List<MeshPart> fuselage = Fuselage(), wings = Wings(), tail = Tail();
+        T.Show(model, MeshMerge.Combine([.. fuselage, .. wings, .. tail, .. Gear()], Name), Palette.VertexLit);
+        // The colliders: the fuselage's hull on the model (its own mesh collider), and the wings' and the tail's
+        // hulls apart, so one hull does not swell over the ground beside the nose where the pilot walks up.
+        T.AddMeshCollider(model, MeshMerge.Combine(fuselage, Name + "Hull"), convex: true);
+        T.AddMeshCollider(T.Child(model, Name + "Wings", Vector3.Zero), MeshMerge.Combine(wings, Name + "WingsHull"), convex: true);
+        T.AddMeshCollider(T.Child(model, Name + "Tail", Vector3.Zero), MeshMerge.Combine(tail, Name + "TailHull"), convex: true);
+        // What it stands on: the gear; skids and a guard under the tail, so a look at the jet's root finds it.
         T.AddBox(T.Child(model, Name + "GearNose", new Vector3(0f, 0f, 5f)), new Vector3(0f, 0.4f, 0f), new Vector3(0.35f, 0.8f, 0.6f));
         T.AddBox(T.Child(model, Name + "GearLeft", new Vector3(-1.5f, 0f, -1.4f)), new Vector3(0f, 0.4f, 0f), new Vector3(0.45f, 0.8f, 0.8f));
         T.AddBox(T.Child(model, Name + "GearRight", new Vector3(1.5f, 0f, -1.4f)), new Vector3(0f, 0.4f, 0f), new Vector3(0.45f, 0.8f, 0.8f));
         // The skids leave a lane down the middle, where a bomb let go ahead of the root slips back under the jet.
-        T.AddBox(T.Child(model, Name + "SkidLeft", new Vector3(-0.6f, 0f, -0.6f)), new Vector3(0f, 0.4f, 0f), new Vector3(0.3f, 0.8f, 3f));
-        T.AddBox(T.Child(model, Name + "SkidRight", new Vector3(0.6f, 0f, -0.6f)), new Vector3(0f, 0.4f, 0f), new Vector3(0.3f, 0.8f, 3f));
+        T.AddBox(T.Child(model, Name + "SkidLeft", new Vector3(-0.75f, 0f, 0f)), new Vector3(0f, 0.4f, 0f), new Vector3(0.9f, 0.8f, 3f));
+        T.AddBox(T.Child(model, Name + "SkidRight", new Vector3(0.75f, 0f, 0f)), new Vector3(0f, 0.4f, 0f), new Vector3(0.9f, 0.8f, 3f));
         T.AddBox(T.Child(model, Name + "TailGuard", new Vector3(0f, 0f, -5.9f)), new Vector3(0f, 0.6f, 0f), new Vector3(1.6f, 0.5f, 0.5f));
 
         GameObject rack = T.Child(model, Name + "Missiles", new Vector3(0f, WingY - 0.25f, 0.2f));
@@ -85,9 +88,9 @@ public static class JetTemplates
         return new MeshPart(m, stand * Matrix4x4.CreateRotationZ(roll * Mathf.Deg2Rad) * Matrix4x4.CreateTranslation(x, Spine + 0.2f, 0f));
     }
 
-    private static List<MeshPart> Airframe() =>
+    private static List<MeshPart> Fuselage() =>
         [
-            // Fuselage, its flattened nose section and the cone.
+            // Fuselage, its flattened middle and the nose cone.
             new(Shapes.Box(new Vector3(1.4f, HalfHeight * 2f, 10.6f), new Vector3(0f, Spine, 0.2f), Hull), Matrix4x4.Identity),
             new(Shapes.Box(new Vector3(2.4f, 0.5f, 7f), new Vector3(0f, Spine - 0.2f, -1.2f), HullDark), Matrix4x4.Identity),
             AlongZ(Shapes.Cone(0.62f, 2.6f, 10, Hull), new Vector3(0f, Spine - 0.05f, 6.8f)),
@@ -96,15 +99,21 @@ public static class JetTemplates
             // Twin nozzles.
             AlongZ(Shapes.Cylinder(0.4f, 1.2f, 10, Nozzle), new Vector3(-0.5f, WingY, -5.5f)),
             AlongZ(Shapes.Cylinder(0.4f, 1.2f, 10, Nozzle), new Vector3(0.5f, WingY, -5.5f)),
-            // The delta wing and the tailplanes.
-            At(Plate(Hull, new(0f, 2.8f), new(4.6f, -2.2f), new(4.6f, -3.1f), new(-4.6f, -3.1f), new(-4.6f, -2.2f)), new Vector3(0f, WingY, 0f)),
-            At(Plate(HullDark, new(0f, -3.6f), new(2.6f, -5.6f), new(2.6f, -6.3f), new(-2.6f, -6.3f), new(-2.6f, -5.6f)), new Vector3(0f, WingY + 0.05f, 0f)),
-            // Two fins leaning outwards.
-            Fin(HullDark, -0.85f, 22f, new(-3.4f, 0f), new(-5.2f, 1.9f), new(-6.1f, 1.9f), new(-6.0f, 0f)),
-            Fin(HullDark, 0.85f, -22f, new(-3.4f, 0f), new(-5.2f, 1.9f), new(-6.1f, 1.9f), new(-6.0f, 0f)),
             // Intakes either side of the cockpit.
             new(Shapes.Box(new Vector3(0.5f, 0.7f, 2.2f), new Vector3(-0.95f, Spine - 0.1f, 1.6f), Nozzle), Matrix4x4.Identity),
             new(Shapes.Box(new Vector3(0.5f, 0.7f, 2.2f), new Vector3(0.95f, Spine - 0.1f, 1.6f), Nozzle), Matrix4x4.Identity),
+        ];
+
+    /// <summary>The delta wing.</summary>
+    private static List<MeshPart> Wings() =>
+        [At(Plate(Hull, new(0f, 2.8f), new(4.6f, -2.2f), new(4.6f, -3.1f), new(-4.6f, -3.1f), new(-4.6f, -2.2f)), new Vector3(0f, WingY, 0f))];
+
+    /// <summary>The tailplanes and two fins leaning outwards.</summary>
+    private static List<MeshPart> Tail() =>
+        [
+            At(Plate(HullDark, new(0f, -3.6f), new(2.6f, -5.6f), new(2.6f, -6.3f), new(-2.6f, -6.3f), new(-2.6f, -5.6f)), new Vector3(0f, WingY + 0.05f, 0f)),
+            Fin(HullDark, -0.85f, 22f, new(-3.4f, 0f), new(-5.2f, 1.9f), new(-6.1f, 1.9f), new(-6.0f, 0f)),
+            Fin(HullDark, 0.85f, -22f, new(-3.4f, 0f), new(-5.2f, 1.9f), new(-6.1f, 1.9f), new(-6.0f, 0f)),
         ];
 
     /// <summary>Landing gear: struts and wheels.</summary>

@@ -30,8 +30,8 @@ public sealed class MissionControlsTests
     [InlineData(5, "MissileTurret", true)]
     [InlineData(6, "Tank", true)]
     [InlineData(7, "MammothTank", true)]
-    [InlineData(8, "Helicopter", false)]
-    [InlineData(9, "Apache", false)]
+    [InlineData(8, "Helicopter", true)]
+    [InlineData(9, "Apache", true)]
     public void Each_number_key_builds_the_kind_its_button_names_or_says_it_is_not_in_the_city(int number, string kind, bool built)
     {
         using var state = new TestState();
