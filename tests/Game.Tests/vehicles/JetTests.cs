@@ -219,11 +219,13 @@ public sealed class JetTests
     public void An_enemy_jet_climbs_even_through_long_frames_then_patrols_and_its_patrol_point_goes_with_it_when_shot_down()
     {
         using ArmourWorld w = World(frame: 1f / 8f);
-        var jet = w.Add<F22>("F22", Vector3.Zero, VehicleManager.CONTROLLER.AI);
+        var jet = w.Add<F22>("F22", new Vector3(40f, 0f, -30f), VehicleManager.CONTROLLER.AI, heading: 90f);
         var ai = (F22AIController)jet.controller!;
         Assert.True(jet.rigidBody!.isKinematic);
+        // Its climb starts from where it was put, not from where its template was made.
         GameObject point = jet.f22Data.patrolObject!;
-        Assert.Equal(F22.LiftOffTarget(new Vector3(0f, F22.BuildRaise, 0f), Vector3.UnitZ, jet.f22Data.baseHeight), point.transform.position);
+        Vector3 climb = F22.LiftOffTarget(new Vector3(40f, F22.BuildRaise, -30f), Vector3.UnitX, jet.f22Data.baseHeight);
+        Assert.True(Vector3.Distance(climb, point.transform.position) < 0.01f, point.transform.position.ToString());
         w.host.RunUntil(() => ai.state == F22AIController.State.PATROL, 20f, "levels off");
         Assert.True(jet.transform.position.Y >= jet.f22Data.baseHeight - 1f);
         Assert.True(MathF.Abs(jet.transform.forward.Y) < 1e-3f, "level");
