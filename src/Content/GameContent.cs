@@ -27,6 +27,7 @@ public static class GameContent
         SoundBank.Register(engine.Assets);
         Vehicles.VehicleTemplates.Register(engine.Assets);
         Vehicles.ArmourTemplates.Register(engine.Assets);
+        Vehicles.JetTemplates.Register(engine.Assets);
         Vehicles.RotorcraftTemplates.Register(engine.Assets);
         // What the game asks of the city it is played in: the lanes for the traffic, and under the night sky
         // the facades with lit windows in dark walls and the street lamps lit (dimmer at dusk and in a storm).
