@@ -205,8 +205,8 @@ public sealed class SceneRenderer : IDisposable
         RL.Rlgl.EnableBackfaceCulling();
 
         Gather(world, cam, view * proj, eye);
-        pPlain.SetView(lighting, eye, true);
-        pInstanced.SetView(lighting, eye, true);
+        pPlain.SetView(lighting, eye, cam.fog);
+        pInstanced.SetView(lighting, eye, cam.fog);
         DrawOpaque();
         DrawBlended();
         pStats.particles += pEffects.Draw(world, cam, eye, view * proj);

@@ -23,7 +23,7 @@ public sealed partial class GamePanel : Component
     public bool inVehicle, inVehicleRange;
     public string inVehicleName = "";
     public int cashMultiplier = 1;
-    public Atlas iconsAtlas = new(null), targetsAtlas = new(null), interfaceAtlas = new(null), crosshairsAtlas = new(null);
+    public Atlas iconsAtlas = Atlas.Empty, targetsAtlas = Atlas.Empty, interfaceAtlas = Atlas.Empty, crosshairsAtlas = Atlas.Empty;
 
     // One small part per widget, each holding what it found among its widget's children at set-up.
     private HudWeapon pWeapon = null!;
@@ -47,7 +47,7 @@ public sealed partial class GamePanel : Component
     protected override void Awake()
     {
         current = this;
-        AtlasManager.Initialize();
+        AtlasManager.EnsureInitialized();
         (iconsAtlas, targetsAtlas, interfaceAtlas, crosshairsAtlas) =
             (AtlasManager.iconsAtlas, AtlasManager.targetsAtlas, AtlasManager.interfaceAtlas, AtlasManager.crosshairsAtlas);
         weapon = Child("Weapon"); crosshair = Child("Crosshair"); explosive = Child("Explosive"); gadgets = Child("Gadgets");
