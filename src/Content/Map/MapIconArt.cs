@@ -81,16 +81,15 @@ public static class MapIconArt
         p.Polygon(c, head[0], head[2], head[3]);
     }
 
-    // The compass needle's "N", on the left where the minimap puts north once turned.
+    // The compass needle's "N"; the minimap keeps the letter upright as the needle turns.
     private static void North(IconPainter p)
     {
-        p.Disk(16, 24, 13f, Rim, 2f);
-        p.Disk(16, 24, 13f, new Color(0.9f, 0.9f, 0.92f, 1f));
+        p.Disk(24, 24, 19f, Rim, 2f);
+        p.Disk(24, 24, 19f, new Color(0.9f, 0.9f, 0.92f, 1f));
         Color ink = new(0.1f, 0.1f, 0.14f, 1f);
-        // Painted turned a quarter clockwise, as the needle stands when it points up.
-        p.Line(10, 18, 22, 18, 2.6f, ink);
-        p.Line(10, 30, 22, 30, 2.6f, ink);
-        p.Line(22, 18, 10, 30, 2.6f, ink);
+        p.Line(16, 33, 16, 15, 3.5f, ink);
+        p.Line(16, 15, 32, 33, 3.5f, ink);
+        p.Line(32, 33, 32, 15, 3.5f, ink);
     }
 
     private static void HeroArrow(IconPainter p)

@@ -43,7 +43,9 @@ public static class MapScreens
     public static GameObject FullMapPanel(Transform root, FullMap full, GroundRect world)
     {
         RectTransform panel = UiKit.Stretch("FullMapPanel", root);
-        UiKit.Fill(panel.gameObject, new Color(0.02f, 0.025f, 0.04f, 0.94f), raycast: true);
+        // Hidden while it is built: its labels take their texts when they first show.
+        panel.gameObject.SetActive(false);
+        UiKit.Fill(panel.gameObject, new Color(0.02f, 0.025f, 0.04f, 0.97f), raycast: true);
         UiKit.Label("Title", panel.transform, "MapTitleText", new Vector2(0f, 336f), new Vector2(900f, 48f), 34, colour: UiKit.Accent)
             .rectTransform.anchorMin = new Vector2(0.5f, 0.5f);
         RectTransform frame = UiKit.Rect("Frame", panel.transform, new Vector2(0f, -6f), new Vector2(PlanSize + 8f, PlanSize + 8f));
@@ -67,7 +69,6 @@ public static class MapScreens
         (full.panel, full.plan, full.targets, full.targetMarkerTemplate, full.heroMarker) =
             (panel.gameObject, plan, targets.transform, marker.gameObject, hero.rectTransform);
         (full.worldMin, full.worldMax) = (world.Min, world.Max);
-        panel.gameObject.SetActive(false);
         return panel.gameObject;
     }
 

@@ -27,7 +27,10 @@ public sealed class MinimapIcon : Component
         if (mapTargetTransform.IsNone()) return;
         if (stickNorth)
         {
-            SetRotation(mapTargetTransform.eulerAngles.Y - 90f);
+            float z = mapTargetTransform.eulerAngles.Y - 90f;
+            SetRotation(z);
+            // The needle's letter stays upright as the needle goes round.
+            if (image is not null && image.transform != transform) image.transform.localEulerAngles = new Vector3(0f, 0f, -z);
             return;
         }
         if (!itemTransform.IsAlive() || !itemTransform.gameObject.IsAlive())
