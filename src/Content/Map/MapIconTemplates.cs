@@ -69,13 +69,21 @@ public static class MapIconTemplates
     private static GameObject Arrow()
     {
         GameObject root = GameObject.CreateTemplate("MinimapIcon" + T.Suffix);
-        root.layer = Layers.UI;
-        RectTransform rt = root.AddComponent<RectTransform>();
+        FillArrow(root);
+        return root;
+    }
+
+    /// <summary>Makes an object an edge arrow: the minimap-sized holder that turns, its image at the left edge.</summary>
+    public static MinimapIcon FillArrow(GameObject holder)
+    {
+        holder.layer = Layers.UI;
+        RectTransform rt = holder.GetComponent<RectTransform>() ?? holder.AddComponent<RectTransform>();
         rt.sizeDelta = new Vector2(MinimapSize, MinimapSize);
-        root.AddComponent<MinimapIcon>();
-        RectTransform arrow = UiKit.Rect("Arrow", root.transform, new Vector2(-(MinimapSize - ArrowSize) * 0.5f, 0f), new Vector2(ArrowSize, ArrowSize));
+        MinimapIcon icon = holder.AddComponent<MinimapIcon>();
+        RectTransform arrow = UiKit.Rect("Arrow", holder.transform, new Vector2(-(MinimapSize - ArrowSize) * 0.5f, 0f), new Vector2(ArrowSize, ArrowSize));
         Image image = arrow.gameObject.AddComponent<Image>();
         (image.preserveAspect, image.raycastTarget, image.enabled) = (true, false, false);
-        return root;
+        icon.image = image;
+        return icon;
     }
 }

@@ -26,13 +26,11 @@ public static class MapScreens
         Game.Minimap minimap = box.gameObject.AddComponent<Game.Minimap>();
         minimap.minimapIconsTransform = arrows.transform;
 
-        // The compass needle: the arrow template's shape, turned by the hero's heading instead of an object.
-        GameObject needle = EngineObject.Instantiate(Resources.Load<GameObject>(Game.Minimap.ArrowTemplatePath)!, arrows.transform);
-        needle.name = "NorthMinimapIcon";
-        MinimapIcon north = needle.GetComponent<MinimapIcon>()!;
+        // The compass needle: an edge arrow turned by the hero's heading instead of towards an object.
+        var needle = new GameObject("NorthMinimapIcon", arrows.transform);
+        MinimapIcon north = MapIconTemplates.FillArrow(needle);
         (north.stickNorth, north.minimap) = (true, minimap);
-        Image needleImage = needle.GetComponentInChildren<Image>(includeInactive: true)!;
-        (needleImage.sprite, needleImage.enabled) = (HudAtlases.MinimapIcons.GetSprite("MinimapIconNorth"), true);
+        (north.image!.sprite, north.image.enabled) = (HudAtlases.MinimapIcons.GetSprite("MinimapIconNorth"), true);
 
         Image hero = UiKit.Rect("Hero", box.transform, Vector2.Zero, new Vector2(22f, 22f)).gameObject.AddComponent<Image>();
         (hero.sprite, hero.preserveAspect, hero.raycastTarget) = (HudAtlases.MinimapIcons.GetSprite("MapHero"), true, false);

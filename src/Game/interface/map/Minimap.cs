@@ -23,7 +23,8 @@ public sealed class Minimap : Component
         if (minimapIconsTransform is null) Log.Error(nameof(Minimap), "MinimapIconsTransform script not assigned!");
     }
 
-    protected override void Update()
+    // After the frame's updates, so the view radius is the one the map took this frame.
+    protected override void LateUpdate()
     {
         if (map is not null) minimapViewRadius = map.mapCameraSize;
     }

@@ -21,7 +21,8 @@ public sealed class MinimapIcon : Component
 
     protected override void Awake() => image ??= GetComponentInChildren<Image>(includeInactive: true);
 
-    protected override void Update()
+    // After the frame's moves, and after the minimap took this frame's view radius.
+    protected override void LateUpdate()
     {
         mapTargetTransform = minimap?.map?.mapTargetTransform;
         if (mapTargetTransform.IsNone()) return;
