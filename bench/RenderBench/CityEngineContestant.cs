@@ -38,12 +38,18 @@ internal sealed class CityEngineContestant : IContestant
 
     public RenderStats stats => pRenderer.stats;
 
+    public Engine engine => pEngine;
+
+    /// <summary>Drawn over the scene each frame before the picture is shown (an interface, say).</summary>
+    public Action? overlay { get; set; }
+
     public void Frame(float dt)
     {
         RenderSettings.shadowQuality = pShadows;
         pEngine.RunFrame(dt);
         BeginDrawing();
         pRenderer.RenderWithEffects(pEngine, GetRenderWidth(), GetRenderHeight());
+        overlay?.Invoke();
         EndDrawing();
     }
 

@@ -224,6 +224,8 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < rs.Count; i++)
         {
             MeshRenderer r = rs[i];
+            // A camera of a few layers (the map's) passes over the rest before working out their bounds.
+            if ((cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
             Mesh? mesh = r.mesh;
             Material[] mats = r.sharedMaterials;
             if (mesh is null || mesh.released || mats.Length == 0) continue;

@@ -23,9 +23,26 @@ public static class MapRig
 
     public static Game.Map Build(InterfaceScript ui)
     {
+        GameObject root = BuildRig(out Camera cam);
+        root.SetActive(false);
+        GroundRect world = CityScene.Plan.World;
+        Minimap? minimap = ui.gamePanel?.transform.Find("Minimap")?.GetComponent<Minimap>();
+        if (minimap?.transform.Find("View")?.GetComponent<RawImage>() is { } view) view.texture = cam.targetTexture;
+        Game.Map map = root.AddComponent<Game.Map>();
+        map.minimap = minimap;
+        if (minimap is not null) minimap.map = map;
+
+        FullMap full = root.AddComponent<FullMap>();
+        MapScreens.FullMapPanel(ui.transform, full, world);
+        root.SetActive(true);
+        return map;
+    }
+
+    /// <summary>The rig's objects (plane, camera drawing into its picture, the icons' parent) under a new root "Map".</summary>
+    public static GameObject BuildRig(out Camera cam)
+    {
         GroundRect world = CityScene.Plan.World;
         var root = new GameObject("Map") { layer = Layers.Map };
-        root.SetActive(false);
         root.transform.position = new Vector3(0f, Depth, 0f);
 
         var plane = new GameObject("MapPlane", root.transform) { layer = Layers.Map };
@@ -41,7 +58,7 @@ public static class MapRig
         pr.receiveShadows = false;
 
         var cameraObject = new GameObject("MapCamera", root.transform) { layer = Layers.Map };
-        Camera cam = cameraObject.AddComponent<Camera>();
+        cam = cameraObject.AddComponent<Camera>();
         cam.orthographic = true;
         cam.orthographicSize = MapIconRules.FootCameraSize;
         (cam.nearClipPlane, cam.farClipPlane) = (1f, 400f);
@@ -49,21 +66,12 @@ public static class MapRig
         cam.backgroundColor = new Color(0.08f, 0.1f, 0.12f, 1f);
         cam.fog = false;
         cam.depth = -10f;
+        cam.cullingMask = 1 << Layers.Map;
         cam.targetTexture = new RenderTexture(PictureSize, PictureSize) { name = "MapView" };
         cameraObject.transform.localEulerAngles = MapIconRules.CameraAngles(0f);
 
         var icons = new GameObject("MapIcons", root.transform) { layer = Layers.Map };
         icons.transform.localPosition = new Vector3(0f, IconsHeight, 0f);
-
-        Minimap? minimap = ui.gamePanel?.transform.Find("Minimap")?.GetComponent<Minimap>();
-        if (minimap?.transform.Find("View")?.GetComponent<RawImage>() is { } view) view.texture = cam.targetTexture;
-        Game.Map map = root.AddComponent<Game.Map>();
-        map.minimap = minimap;
-        if (minimap is not null) minimap.map = map;
-
-        FullMap full = root.AddComponent<FullMap>();
-        MapScreens.FullMapPanel(ui.transform, full, world);
-        root.SetActive(true);
-        return map;
+        return root;
     }
 }
