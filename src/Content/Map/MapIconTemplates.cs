@@ -49,6 +49,8 @@ public static class MapIconTemplates
             ?? throw new InvalidOperationException("The minimap sheet has no marker Map" + kind);
         MeshRenderer r = T.Show(root, Quad(sprite), Material, castShadows: false);
         r.receiveShadows = false;
+        // Signs and safes stand where the city put them: their icons are placed once.
+        if (kind is "Sign" or "Safe") root.AddComponent<MapIcon>().staticItem = true;
         return root;
     }
 

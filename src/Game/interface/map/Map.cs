@@ -108,7 +108,7 @@ public sealed class Map : Component
         mapIconDepth = MapIconRules.NextDepth(mapIconDepth);
         GameObject go = Instantiate(template, mapIconsTransform);
         SetLayer(go.transform, mapLayer);
-        MapIcon icon = go.AddComponent<MapIcon>();
+        MapIcon icon = go.GetComponent<MapIcon>() ?? go.AddComponent<MapIcon>();
         icon.map = this;
         icon.itemTransform = anObject.transform;
         icon.iconType = type;

@@ -5,7 +5,8 @@ namespace Tarnok.Game;
 
 /// <summary>
 /// One icon of the map, over the object it follows: at the object's ground position, at its own height among
-/// the icons. A static icon (set in its template) stays where it was put. The icon goes with its object.
+/// the icons. A static icon (set in its template, for what never moves) is put over its object on its first
+/// frame and left there. The icon goes with its object.
 /// </summary>
 public sealed class MapIcon : Component
 {
@@ -24,6 +25,8 @@ public sealed class MapIcon : Component
 
     protected override void Awake() => pRenderers = GetComponentsInChildren<MeshRenderer>(includeInactive: true);
 
+    private bool pPlaced;
+
     protected override void Start()
     {
         initialHeight = transform.localPosition.Y;
@@ -32,7 +35,8 @@ public sealed class MapIcon : Component
 
     protected override void LateUpdate() => Follow();
 
-    // After the frame's moves, so the icon shows where its object ended up this frame.
+    // After the frame's moves, so the icon shows where its object ended up this frame. A static icon is placed
+    // once all the same: left where it was made, it would lie at the world's origin.
     private void Follow()
     {
         if (!following)
@@ -44,7 +48,8 @@ public sealed class MapIcon : Component
             return;
         }
         Show(itemTransform!.gameObject.activeInHierarchy);
-        if (staticItem) return;
+        if (staticItem && pPlaced) return;
+        pPlaced = true;
         Vector3 at = itemTransform.position;
         transform.localPosition = new Vector3(at.X, initialHeight, at.Z);
     }

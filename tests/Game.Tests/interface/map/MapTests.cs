@@ -159,3 +159,39 @@ public class MapTests
         Assert.Null(arrows.Find("TargetMinimapIcon"));
     }
 }
+
+public class MapIconContentTests
+{
+    [Fact]
+    public void Every_enemy_vehicle_and_pick_up_of_the_city_has_a_map_icon_whose_template_loads()
+    {
+        using var state = new TestState();
+        using var run = new GameRun();
+        run.RunUntilScene("Game");
+        Dictionary<string, DicEntry> icons = Data.Shared["MapIcons"].d;
+        var missing = new List<string>();
+        foreach (string enemy in Data.Shared["Characters"].d.Keys)
+            if (enemy != "Tarnok" && !icons.ContainsKey(enemy)) missing.Add(enemy);
+        foreach (string vehicle in Data.Shared["Vehicles"].d.Keys)
+            if (!icons.ContainsKey(vehicle)) missing.Add(vehicle);
+        foreach ((string type, DicEntry entry) in Data.Shared["PickUps"].d)
+        {
+            // Only what can lie in the city; the hidden package stays hidden.
+            bool inCity = Resources.Load<GameObject>("Prefabs/PickUps/" + entry.d["prefab"].s + "_Prefab") is not null;
+            if (inCity && type != "HiddenPackage" && !icons.ContainsKey(type)) missing.Add(type);
+        }
+        foreach (string needed in new[] { "Target", "Safe", "OutfitSign", "ParkingSign", "BeverageMachine", "Helicopter", "Apache", "F22" })
+            if (!icons.ContainsKey(needed)) missing.Add(needed);
+        Assert.Empty(missing);
+        Assert.False(icons.ContainsKey("HiddenPackage"));
+
+        foreach ((string type, DicEntry entry) in icons)
+        {
+            var data = new MapIconData();
+            GenericFunctionsScript.ParseDictionaryToClass(entry.d, data);
+            Assert.True(Resources.Load<GameObject>(Map.TemplateFolder + data.prefab + "_Prefab") is not null, type);
+            Assert.InRange(data.scale, 2f, 20f);
+            if (data.minimapIcon) Assert.True(AtlasManager.minimapIconsAtlas.Has("MinimapIcon" + type), type);
+        }
+    }
+}
