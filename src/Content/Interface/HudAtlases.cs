@@ -5,23 +5,23 @@ namespace Tarnok.Content;
 /// <summary>
 /// The interface's seven sprite sheets, each painted and packed once per run into an image with its sidecar
 /// of named rectangles, and stored in an engine's assets where the game's atlases load them by path
-/// ("Sprites/atlas_icons" …). A screen that paints its own icons adds them to its sheet through
-/// <see cref="AddSheetPainter"/> before the first engine registers the sheets (the shop's tiles go into
-/// "atlas_shopItems" that way).
+/// ("Sprites/atlas_icons" …). A screen that paints its own icons names its painter in the table below, against
+/// its sheet (the shop's tiles go into "atlas_shopItems"; a sheet may have several painters).
 /// </summary>
 public static class HudAtlases
 {
     private static readonly object sLock = new();
     private static readonly Dictionary<string, IconSheet.Packed> sPacked = new(StringComparer.Ordinal);
 
-    // The sheets by name, with their painters; more painters may join a sheet before it is first packed.
-    private static readonly List<(string sheet, Func<IconSheet> icons)> sPainters =
+    // The sheets by name, with their painters, in the order their sprites go on the sheet.
+    private static readonly (string sheet, Func<IconSheet> icons)[] sPainters =
     [
         ("atlas_icons", WeaponIconArt.Sheet),
         ("atlas_interface", InterfaceIconArt.Sheet),
         ("atlas_targets", TargetIconArt.Sheet),
         ("atlas_crosshairs", CrosshairArt.Sheet),
         ("atlas_achievements", MedalAtlas.Sheet),
+        // The shop screen's tiles join here with their painter.
         ("atlas_shopItems", static () => new IconSheet("atlas_shopItems")),
         ("atlas_minimapIcons", Map.MapIconArt.Sheet),
     ];
@@ -42,16 +42,6 @@ public static class HudAtlases
             var seen = new HashSet<string>(StringComparer.Ordinal);
             foreach ((string sheet, _) in sPainters)
                 if (seen.Add(sheet)) yield return sheet;
-        }
-    }
-
-    /// <summary>Adds icons to a sheet (by its name); their sprites are on it from its first packing on.</summary>
-    public static void AddSheetPainter(string sheet, Func<IconSheet> icons)
-    {
-        lock (sLock)
-        {
-            if (sPacked.ContainsKey(sheet)) throw new InvalidOperationException("The sheet " + sheet + " is packed already");
-            sPainters.Add((sheet, icons));
         }
     }
 
