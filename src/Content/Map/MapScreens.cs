@@ -44,8 +44,7 @@ public static class MapScreens
         // Hidden while it is built: its labels take their texts when they first show.
         panel.gameObject.SetActive(false);
         UiKit.Fill(panel.gameObject, new Color(0.02f, 0.025f, 0.04f, 0.97f), raycast: true);
-        UiKit.Label("Title", panel.transform, "MapTitleText", new Vector2(0f, 336f), new Vector2(900f, 48f), 34, colour: UiKit.Accent)
-            .rectTransform.anchorMin = new Vector2(0.5f, 0.5f);
+        UiKit.Label("Title", panel.transform, "MapTitleText", new Vector2(0f, 336f), new Vector2(900f, 48f), 34, colour: UiKit.Accent);
         RectTransform frame = UiKit.Rect("Frame", panel.transform, new Vector2(0f, -6f), new Vector2(PlanSize + 8f, PlanSize + 8f));
         UiKit.Fill(frame.gameObject, UiKit.PanelEdge);
         RectTransform plan = UiKit.Rect("Plan", frame.transform, Vector2.Zero, new Vector2(PlanSize, PlanSize));
