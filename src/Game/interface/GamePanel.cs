@@ -23,6 +23,8 @@ public sealed partial class GamePanel : Component
     public bool inVehicle, inVehicleRange;
     public string inVehicleName = "";
     public int cashMultiplier = 1;
+    /// <summary>The minimap widget's own component (the map's picture and its edge arrows).</summary>
+    public Minimap? minimapScript;
     public Atlas iconsAtlas = Atlas.Empty, targetsAtlas = Atlas.Empty, interfaceAtlas = Atlas.Empty, crosshairsAtlas = Atlas.Empty;
 
     // One small part per widget, each holding what it found among its widget's children at set-up.
@@ -57,6 +59,7 @@ public sealed partial class GamePanel : Component
         message = Child("Message"); pickUps = Child("PickUps"); vehicle = Child("Vehicle"); time = Child("Time");
         minimap = Child("Minimap"); touchPanel = Child("TouchPanel"); pausePanel = Child("PauseButton");
         vehicleBtnList = Child("VehicleButtons"); debugInfo = Child("DebugInfo");
+        minimapScript = minimap?.GetComponent<Minimap>();
         pTouch = new HudTouchLayout(touchPanel, vehicleBtnList);
         vehicleFire2 = pTouch.Control("Fire2");
         vehicleDown = pTouch.Control("Down");
