@@ -4,13 +4,13 @@ namespace Tarnok.Game.Tests;
 
 public class FullMapTests
 {
-    public enum Press { KeyM, KeyEscape, PadView, PadB }
+    public enum Press { KeyTab, KeyEscape, PadView, PadB }
 
     private static void Tap(GameRun run, Press p)
     {
         switch (p)
         {
-            case Press.KeyM: run.Tap(KeyCode.M); break;
+            case Press.KeyTab: run.Tap(KeyCode.Tab); break;
             case Press.KeyEscape: run.Tap(KeyCode.Escape); break;
             case Press.PadView: run.TapPad(GamepadButton.Back); break;
             default: run.TapPad(GamepadButton.East); break;
@@ -18,10 +18,10 @@ public class FullMapTests
     }
 
     [Theory]
-    [InlineData(Press.KeyM, Press.KeyM)]
-    [InlineData(Press.KeyM, Press.KeyEscape)]
+    [InlineData(Press.KeyTab, Press.KeyTab)]
+    [InlineData(Press.KeyTab, Press.KeyEscape)]
     [InlineData(Press.PadView, Press.PadB)]
-    [InlineData(Press.PadView, Press.KeyM)]
+    [InlineData(Press.PadView, Press.KeyTab)]
     public void The_full_map_opens_over_a_standing_game_and_closes_back_to_play(Press open, Press close)
     {
         using var state = new TestState();
@@ -64,7 +64,7 @@ public class FullMapTests
         using var run = new GameRun();
         run.PlayMission1();
         run.Tap(KeyCode.P);
-        run.Tap(KeyCode.M);
+        run.Tap(KeyCode.Tab);
         Assert.False(Scripts.map!.GetComponent<FullMap>()!.isOpen);
         Assert.True(Scripts.interfaceScript!.paused);
     }
