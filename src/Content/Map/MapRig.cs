@@ -33,7 +33,10 @@ public static class MapRig
         if (minimap is not null) minimap.map = map;
 
         FullMap full = root.AddComponent<FullMap>();
-        MapScreens.FullMapPanel(ui.transform, full, world);
+        // The full map shows the built city with a margin of its outskirts, not the empty edge of the world.
+        GroundRect city = CityScene.Plan.CityBounds;
+        GroundRect shown = GroundRect.FromCenter(city.Center, new Vector2(MathF.Min(world.Width, MathF.Max(city.Width, city.Depth) + 40f)));
+        MapScreens.FullMapPanel(ui.transform, full, world, shown);
         root.SetActive(true);
         return map;
     }

@@ -38,7 +38,9 @@ public static class MapScreens
     }
 
     /// <summary>The full map "FullMapPanel", last under the interface root so it lies over every screen.</summary>
-    public static GameObject FullMapPanel(Transform root, FullMap full, GroundRect world)
+    /// <param name="world">The ground the plan's picture spans.</param>
+    /// <param name="shown">The part of it the full map shows.</param>
+    public static GameObject FullMapPanel(Transform root, FullMap full, GroundRect world, GroundRect shown)
     {
         RectTransform panel = UiKit.Stretch("FullMapPanel", root);
         // Hidden while it is built: its labels take their texts when they first show.
@@ -50,8 +52,10 @@ public static class MapScreens
         RectTransform plan = UiKit.Rect("Plan", frame.transform, Vector2.Zero, new Vector2(PlanSize, PlanSize));
         RawImage picture = plan.gameObject.AddComponent<RawImage>();
         picture.texture = MapRig.Plan;
-        // The plan's first row is the city's south edge; the interface draws a picture's first row at the top.
-        (picture.uvRect, picture.raycastTarget) = (new Rect(0f, 1f, 1f, -1f), false);
+        // The plan's first row is the city's south edge; the interface draws a picture's first row at the top,
+        // so the shown part starts at its north edge and runs down.
+        float u0 = (shown.Min.X - world.Min.X) / world.Width, vNorth = (shown.Max.Y - world.Min.Y) / world.Depth;
+        (picture.uvRect, picture.raycastTarget) = (new Rect(u0, vNorth, shown.Width / world.Width, -shown.Depth / world.Depth), false);
         RectTransform targets = UiKit.Rect("Targets", plan.transform, Vector2.Zero, new Vector2(PlanSize, PlanSize));
         Image marker = UiKit.Rect("TargetMarker", panel.transform, Vector2.Zero, new Vector2(26f, 26f)).gameObject.AddComponent<Image>();
         (marker.sprite, marker.preserveAspect, marker.raycastTarget) = (HudAtlases.MinimapIcons.GetSprite("MapTarget"), true, false);
@@ -65,7 +69,7 @@ public static class MapScreens
 
         (full.panel, full.plan, full.targets, full.targetMarkerTemplate, full.heroMarker) =
             (panel.gameObject, plan, targets.transform, marker.gameObject, hero.rectTransform);
-        (full.worldMin, full.worldMax) = (world.Min, world.Max);
+        (full.worldMin, full.worldMax) = (shown.Min, shown.Max);
         return panel.gameObject;
     }
 
