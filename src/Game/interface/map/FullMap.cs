@@ -5,7 +5,7 @@ namespace Tarnok.Game;
 
 /// <summary>
 /// The full-screen map, opened in a mission with the map button (Tab, the pad's view button) and closed with it
-/// or with cancel (Escape, the pad's B). It shows the whole city's plan, the mission's targets and the hero
+/// or with cancel (Escape, the pad's B). It shows the city's plan, the mission's targets and the hero
 /// with his heading; the game stands still behind it. It sits on the map rig, which is always active, so it
 /// hears the button while its panel is hidden.
 /// </summary>
