@@ -6,7 +6,7 @@ namespace Tarnok.Content;
 /// The interface's seven sprite sheets, each painted and packed once per run into an image with its sidecar
 /// of named rectangles, and stored in an engine's assets where the game's atlases load them by path
 /// ("Sprites/atlas_icons" …). A screen that paints its own icons names its painter in the table below, against
-/// its sheet (the shop's tiles go into "atlas_shopItems"; a sheet may have several painters).
+/// its sheet (a sheet may have several painters).
 /// </summary>
 public static class HudAtlases
 {
@@ -21,8 +21,7 @@ public static class HudAtlases
         ("atlas_targets", TargetIconArt.Sheet),
         ("atlas_crosshairs", CrosshairArt.Sheet),
         ("atlas_achievements", MedalAtlas.Sheet),
-        // The shop screen's tiles join here with their painter.
-        ("atlas_shopItems", static () => new IconSheet("atlas_shopItems")),
+        ("atlas_shopItems", ShopItemArt.Sheet),
         ("atlas_minimapIcons", Map.MapIconArt.Sheet),
     ];
 

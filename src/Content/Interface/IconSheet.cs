@@ -25,6 +25,14 @@ public sealed class IconSheet
         return this;
     }
 
+    /// <summary>The painting routine of a listed icon, for a sheet that draws the same picture again.</summary>
+    public Action<IconPainter> Art(string spriteName)
+    {
+        foreach ((string n, _, _, Action<IconPainter> paint) in pIcons)
+            if (n == spriteName) return paint;
+        throw new KeyNotFoundException("The sheet " + name + " lists no icon " + spriteName);
+    }
+
     /// <summary>Adds this sheet's icons to another (several painters filling one sheet).</summary>
     public void CopyInto(IconSheet other) => other.pIcons.AddRange(pIcons);
 
