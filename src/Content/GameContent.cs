@@ -18,6 +18,7 @@ public static class GameContent
         SettingsTexts.Register(engine.Assets);
         LanguageTables.Register(engine.Assets);
         Missions.PickUpTemplates.Register(engine.Assets);
+        Map.MapIconTemplates.Register(engine.Assets);
         Characters.CharacterTemplates.Register(engine.Assets);
         Characters.SoldierTemplates.Register(engine.Assets);
         Characters.BossTemplates.Register(engine.Assets);

@@ -83,6 +83,7 @@ public static class HudScreen
         Image hitImage = hit.gameObject.AddComponent<Image>();
         (hitImage.raycastTarget, hitImage.enabled) = (false, false);
 
+        Map.MapScreens.Minimap(p);
         RectTransform touch = UiKit.Stretch("TouchPanel", p);
         TouchLayout.Build(touch.transform);
         touch.gameObject.AddComponent<TouchLayout>();

@@ -57,6 +57,7 @@ public sealed partial class InterfaceScript : Component
         running = true;
         Time.timeScale = 1f;
         Scripts.interfaceScript = this;
+        AtlasManager.Initialize();
 
         if (creditsPanel is not null && creditsPanel.transform.Find("Version")?.GetComponent<Text>() is { } version)
         {
