@@ -10,7 +10,8 @@ namespace Tarnok.Desktop;
 /// the devices ("point X Y" holds the pointer at a screen position, y up), and saves screenshots at given frames, so a window run can be played as a player would.
 /// "aim on|off" moves the mouse towards the nearest standing enemy each frame, as a player tracking a target;
 /// "pickup NAME" drops that pick-up at the hero's feet, for the hero to collect the ordinary way; "give WEAPON"
-/// hands the hero a weapon with its notification, as collecting the weapon's pick-up does.
+/// hands the hero a weapon with its notification, as collecting the weapon's pick-up does; "type TEXT" types
+/// the text as the keyboard would.
 /// </summary>
 public sealed class ScriptedInput : IBackendModule
 {
@@ -61,7 +62,7 @@ public sealed class ScriptedInput : IBackendModule
         "mouse" or "point" => Number(a) && Number(b) ? null : verb + " needs two numbers",
         "mission" => a is "complete" or "fail" ? null : "a mission can complete or fail",
         "aim" => a is "on" or "off" ? null : "aim is on or off",
-        "shot" or "give" or "pickup" => null,
+        "shot" or "give" or "pickup" or "type" => null,
         _ => $"no verb \"{verb}\"",
     };
 
@@ -90,6 +91,8 @@ public sealed class ScriptedInput : IBackendModule
                 else if (a == "fail") Tarnok.Game.MissionManager.FailMission();
             }
             else if (verb == "aim") pAim = a == "on";
+            // Text as the keyboard types it (the cheat word in the menu); a key line for Return ends the line.
+            else if (verb == "type") foreach (char c in a) input.AddTypedChar(c);
             else if (verb == "give")
             {
                 if (Tarnok.Game.Scripts.tarnok is Tarnok.Game.Tarnok hero && Enum.TryParse(a, out Tarnok.Game.WeaponManager.WEAPONS w))

@@ -81,8 +81,6 @@ public sealed class InputModule : IBackendModule
                 s.AddTypedChar((char)(0xDC00 + (v & 0x3FF)));
             }
         }
-        if (IsKeyPressed(RlKey.Backspace)) s.AddTypedChar('\b');
-        if (IsKeyPressed(RlKey.Enter) || IsKeyPressed(RlKey.KpEnter)) s.AddTypedChar('\n');
     }
 
     private void ApplyCursorLock()
@@ -183,6 +181,7 @@ public sealed class InputModule : IBackendModule
             (RlKey.Apostrophe, KeyCode.Quote), (RlKey.LeftBracket, KeyCode.LeftBracket),
             (RlKey.RightBracket, KeyCode.RightBracket), (RlKey.Backslash, KeyCode.Backslash), (RlKey.Grave, KeyCode.BackQuote),
             (RlKey.KpEnter, KeyCode.KeypadEnter), (RlKey.KpAdd, KeyCode.KeypadPlus), (RlKey.KpSubtract, KeyCode.KeypadMinus),
+            (RlKey.KpDecimal, KeyCode.KeypadPeriod), (RlKey.KpMultiply, KeyCode.KeypadMultiply), (RlKey.KpDivide, KeyCode.KeypadDivide),
         };
         for (int i = 0; i < 26; i++) map.Add((RlKey.A + i, KeyCode.A + i));
         for (int i = 0; i < 10; i++)

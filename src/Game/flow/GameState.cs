@@ -29,6 +29,7 @@ public static class GameState
         SpawnerManager.ResetForTests();
         PickUpManager.Reset();
         RunSeed.Reset();
+        Osmira.SdkInterface.Reset();
 
         // Characters, weapons, vehicles
         CharacterManager.Reset();

@@ -76,6 +76,8 @@ public sealed class StartUpCode : Component
             MissionManager.LoadMissionProgress(GameData.missionProgress);
         }
         Scripts.Initialize();
+        // The publisher's bridge lives with start-up for the whole run, where a service is plugged in.
+        if (Osmira.SdkInterface.host is not null) gameObject.AddComponent<Osmira.SdkInterface>();
         GameData.Start();
     }
 }

@@ -236,9 +236,10 @@ public sealed partial class InterfaceScript
             Log.Info(nameof(InterfaceScript), "OpenURL called. Globals ClickLinks was false!");
             return;
         }
+        Osmira.URL_INDEX? servicePage = url == "BrandingMoreGamesURL" ? Osmira.URL_INDEX.MORE_GAME1 : null;
         if (!url.Contains('.')) url = XLocalization.Get(url);
         Log.Info(nameof(InterfaceScript), "OpenURL called,  evaluate: window.open('" + url + "','_blank')");
-        LinkOpener.Open(url);
+        Osmira.SdkInterface.OpenLink(url, servicePage);
     }
 
     public void MusicFadeOut()

@@ -30,7 +30,8 @@ public sealed class MenuPanel : Component
     {
         InputState input = Engine.Require().Input;
         if (menuSkipButton is not null && menuSkipButton.activeSelf && input.GetButtonUp("Submit")) SkipMenuPanelSequence();
-        // The device back key goes to the publisher's exit dialog on a phone; the desktop has no such bridge.
+        // The device back key goes to the publisher's exit dialog; without the service there is no bridge to ask.
+        if (input.GetKeyUp(KeyCode.Escape)) Osmira.SdkInterface.GetInstance()?.ExitGame();
     }
 
     private IEnumerator MenuPanelSequence()

@@ -17,6 +17,7 @@ public sealed partial class InputState
     private readonly bool[] pFromOutside = new bool[(int)KeyCode.Count];
     private readonly bool[] pDown = new bool[(int)KeyCode.Count];
     private readonly bool[] pUp = new bool[(int)KeyCode.Count];
+    private int pHeldCount;
     private readonly GamepadState[] pPads = new GamepadState[MaxGamepads];
     private readonly StringBuilder pTyped = new();
     private readonly Dictionary<string, VirtualButton> pButtons = new(StringComparer.Ordinal);
@@ -34,6 +35,9 @@ public sealed partial class InputState
     public Vector2 mouseDelta;
     public float mouseWheel;
     public bool anyKeyDown { get; private set; }
+
+    /// <summary>Whether any key or mouse button is held this frame, or text was typed (a key went down for it).</summary>
+    public bool anyKey => pHeldCount > 0 || pTyped.Length > 0;
 
     public string typedText => pTyped.ToString();
 
@@ -68,10 +72,15 @@ public sealed partial class InputState
         bool held = pByDevice[i] || pFromOutside[i];
         if (pHeld[i] == held) return;
         pHeld[i] = held;
+        pHeldCount += held ? 1 : -1;
         if (held)
         {
             pDown[i] = true;
             anyKeyDown = true;
+            // The keys that type a control character do so however they were pressed, so a scripted Enter
+            // ends a typed line as the keyboard's does.
+            if (i is (int)KeyCode.Return or (int)KeyCode.KeypadEnter) pTyped.Append('\n');
+            else if (i == (int)KeyCode.Backspace) pTyped.Append('\b');
         }
         else pUp[i] = true;
     }

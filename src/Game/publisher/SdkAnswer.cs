@@ -1,0 +1,42 @@
+using System.Globalization;
+using System.Text.Json;
+
+namespace Osmira;
+
+/// <summary>
+/// Reads the service's callback texts: a JSON object whose "result" (and, for adverts, "index") is a number or
+/// a text holding one. Anything else is no answer at all, and the caller treats it as not completed.
+/// </summary>
+public static class SdkAnswer
+{
+    /// <summary>Whether the text is an object with a readable "result"; <paramref name="index"/> is 0 when it has none that reads.</summary>
+    public static bool TryRead(string? data, out int result, out int index)
+    {
+        result = index = 0;
+        if (string.IsNullOrWhiteSpace(data)) return false;
+        try
+        {
+            using JsonDocument doc = JsonDocument.Parse(data);
+            JsonElement root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return false;
+            if (root.TryGetProperty("index", out JsonElement i)) TryInt(i, out index);
+            return root.TryGetProperty("result", out JsonElement r) && TryInt(r, out result);
+        }
+        catch (JsonException)
+        {
+            return false;
+        }
+    }
+
+    private static bool TryInt(JsonElement e, out int value)
+    {
+        value = 0;
+        return e.ValueKind switch
+        {
+            JsonValueKind.Number => e.TryGetInt32(out value),
+            JsonValueKind.String => int.TryParse(e.GetString(), NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite,
+                CultureInfo.InvariantCulture, out value),
+            _ => false,
+        };
+    }
+}
