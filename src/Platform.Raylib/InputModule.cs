@@ -48,6 +48,8 @@ public sealed class InputModule : IBackendModule
     {
         InputState s = engine.Input;
         for (int i = 0; i < sKeys.Length; i++) s.SetKey(sKeys[i].code, IsKeyDown(sKeys[i].key));
+        s.SetKey(KeyCode.F12, F12Pressed());
+        s.focused = IsWindowFocused();
         s.SetKey(KeyCode.Mouse0, IsMouseButtonDown(MouseButton.Left));
         s.SetKey(KeyCode.Mouse1, IsMouseButtonDown(MouseButton.Right));
         s.SetKey(KeyCode.Mouse2, IsMouseButtonDown(MouseButton.Middle));
@@ -66,6 +68,15 @@ public sealed class InputModule : IBackendModule
         ApplyCursorLock();
         ReadGamepads(s);
         if (ReadTouches) ReadTouchPoints(s, height);
+    }
+
+    // Pressed since the last frame, as a press of one frame: the host keeps the library's F12 held (see
+    // RaylibHost.HoldLibraryScreenshotKey), so only the queue of presses still sees the player's.
+    private static bool F12Pressed()
+    {
+        bool pressed = false;
+        for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed()) pressed |= k == (int)RlKey.F12;
+        return pressed;
     }
 
     private static void ReadTyped(InputState s)
@@ -189,7 +200,8 @@ public sealed class InputModule : IBackendModule
             map.Add((RlKey.Zero + i, KeyCode.Alpha0 + i));
             map.Add((RlKey.Kp0 + i, KeyCode.Keypad0 + i));
         }
-        for (int i = 0; i < 12; i++) map.Add((RlKey.F1 + i, KeyCode.F1 + i));
+        // F12 is read from the queue of presses: the window library's own state of it is held down on purpose.
+        for (int i = 0; i < 11; i++) map.Add((RlKey.F1 + i, KeyCode.F1 + i));
         return map.ToArray();
     }
 }

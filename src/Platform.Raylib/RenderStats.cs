@@ -7,6 +7,7 @@ public struct RenderStats
     public int visibleRenderers;
     public int culledRenderers;
     public int drawCalls;
+    public int triangles;
     public int instancedCalls;
     public int instances;
     public int shadowCasters;

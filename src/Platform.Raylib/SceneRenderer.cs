@@ -295,6 +295,7 @@ public sealed class SceneRenderer : IDisposable
     {
         DrawMesh(g.mesh, material, transposedWorld);
         pStats.drawCalls++;
+        pStats.triangles += g.mesh.TriangleCount;
     }
 
     private unsafe void DrawInstanced(GpuMesh g, RL.Material material, DrawBatch b)
@@ -303,6 +304,7 @@ public sealed class SceneRenderer : IDisposable
         pStats.drawCalls++;
         pStats.instancedCalls++;
         pStats.instances += b.count;
+        pStats.triangles += g.mesh.TriangleCount * b.count;
     }
 
     public void Dispose()

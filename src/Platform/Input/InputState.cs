@@ -22,6 +22,7 @@ public sealed partial class InputState
     private readonly StringBuilder pTyped = new();
     private readonly Dictionary<string, VirtualButton> pButtons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, VirtualAxis> pAxes = new(StringComparer.Ordinal);
+    private readonly List<string> pButtonOrder = new(), pAxisOrder = new();
 
     public InputState()
     {
@@ -134,19 +135,28 @@ public sealed partial class InputState
 
     private VirtualButton Button(string name)
     {
-        if (!pButtons.TryGetValue(name, out VirtualButton? b)) pButtons[name] = b = new VirtualButton();
+        if (!pButtons.TryGetValue(name, out VirtualButton? b))
+        {
+            pButtons[name] = b = new VirtualButton();
+            pButtonOrder.Add(name);
+        }
         return b;
     }
 
     private VirtualAxis Axis(string name)
     {
-        if (!pAxes.TryGetValue(name, out VirtualAxis? a)) pAxes[name] = a = new VirtualAxis();
+        if (!pAxes.TryGetValue(name, out VirtualAxis? a))
+        {
+            pAxes[name] = a = new VirtualAxis();
+            pAxisOrder.Add(name);
+        }
         return a;
     }
 
     /// <summary>Works out the virtual buttons and axes from the devices; the engine calls it at frame start.</summary>
     internal void Resolve()
     {
+        NoteDevice();
         foreach (VirtualButton b in pButtons.Values)
         {
             bool held = b.forced, byMouse = false;
