@@ -59,6 +59,7 @@ public static class GameState
         TouchInput.InitInfo();
         TouchLayout.Reset();
         DesktopControls.Reset();
+        ControlsPanel.Reset();
         TweenGraphics.Reset();
     }
 }

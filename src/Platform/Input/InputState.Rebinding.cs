@@ -16,6 +16,9 @@ public sealed partial class InputState
     /// <summary>Whether the game's window has the keyboard focus; the backend writes it every frame.</summary>
     public bool focused = true;
 
+    /// <summary>Counts every change of the table, so a screen naming its keys knows to write them again.</summary>
+    public int bindingsVersion { get; private set; }
+
     /// <summary>The buttons of the table in the order they were first bound.</summary>
     public IReadOnlyList<string> ButtonNames => pButtonOrder;
 
@@ -40,6 +43,7 @@ public sealed partial class InputState
     /// <summary>Puts a key (or a mouse button) in a button's slot; None empties it. A slot past the last is added.</summary>
     public void SetButtonKey(string button, int slot, KeyCode key)
     {
+        bindingsVersion++;
         if (!pButtons.TryGetValue(button, out VirtualButton? b)) return;
         while (b.keys.Count <= slot) b.keys.Add(KeyCode.None);
         b.keys[slot] = key;
@@ -49,6 +53,7 @@ public sealed partial class InputState
     /// <summary>Puts a pad button in a button's slot; null empties the slot (the later ones move up).</summary>
     public void SetButtonPad(string button, int slot, GamepadButton? pad)
     {
+        bindingsVersion++;
         if (!pButtons.TryGetValue(button, out VirtualButton? b)) return;
         if (pad is not { } p)
         {
@@ -62,6 +67,7 @@ public sealed partial class InputState
     /// <summary>Puts a key on one direction of an axis's key pair in a slot; None empties that direction.</summary>
     public void SetAxisKey(string axis, bool positive, int slot, KeyCode key)
     {
+        bindingsVersion++;
         if (!pAxes.TryGetValue(axis, out VirtualAxis? a)) return;
         while (a.keyPairs.Count <= slot) a.keyPairs.Add((KeyCode.None, KeyCode.None));
         (KeyCode neg, KeyCode pos) = a.keyPairs[slot];
@@ -72,6 +78,7 @@ public sealed partial class InputState
     /// <summary>Every button and axis back to the table's defaults.</summary>
     public void RestoreDefaultBindings()
     {
+        bindingsVersion++;
         foreach (VirtualButton b in pButtons.Values)
         {
             b.keys.Clear();
@@ -120,6 +127,7 @@ public sealed partial class InputState
     /// </summary>
     public int ReadBindings(string text, List<string>? problems = null)
     {
+        bindingsVersion++;
         int taken = 0;
         foreach (string raw in text.Split('\n'))
         {
