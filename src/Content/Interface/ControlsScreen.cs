@@ -21,6 +21,8 @@ public static class ControlsScreen
         RectTransform w = UiKit.Window("ControlsWindow", p.transform, new Vector2(0f, -14f), new Vector2(1120f, 640f));
         Transform t = w.transform;
         UiKit.Label("Title", t, "ControlsTitleText", new Vector2(0f, 272f), new Vector2(800f, 56f), 40, colour: UiKit.Accent);
+        Button overlay = UiKit.Option("ControlsOverlayButton", t, "", false, new Vector2(380f, 272f), new Vector2(320f, 40f));
+        c.overlayText = overlay.transform.Find("Label")!.GetComponent<Text>();
         UiKit.Label("ActionHeader", t, "ControlsActionText", new Vector2(LabelX, 218f), new Vector2(300f, 30f), 18, TextAnchor.MiddleLeft, UiKit.Muted);
         string[] headers = ["ControlsKeyText", "ControlsAlternateText", "ControlsPadText"];
         for (int k = 0; k < headers.Length; k++)

@@ -20,5 +20,6 @@ public static class GameScene
         Missions.MissionContent.Build();
         Cameras.SkyScene.Build();
         InterfaceBuilder.Build();
+        DesktopOverlay.Build();
     }
 }

@@ -60,6 +60,7 @@ public static class GameState
         TouchLayout.Reset();
         DesktopControls.Reset();
         ControlsPanel.Reset();
+        PerformanceOverlay.Reset();
         TweenGraphics.Reset();
     }
 }

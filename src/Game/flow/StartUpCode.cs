@@ -75,6 +75,8 @@ public sealed class StartUpCode : Component
             UserData.Load();
             MissionManager.LoadMissionProgress(GameData.missionProgress);
         }
+        // The player's own keys, before anything reads them.
+        ControlBindings.Restore(Input.bindings);
         Scripts.Initialize();
         // The publisher's bridge lives with start-up for the whole run, where a service is plugged in.
         if (Osmira.SdkInterface.host is not null) gameObject.AddComponent<Osmira.SdkInterface>();

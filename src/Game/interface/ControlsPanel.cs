@@ -17,7 +17,7 @@ public sealed class ControlsPanel : Component
 
     /// <summary>The row objects of one page, each with a "Label" text and its three cell buttons (<see cref="CellButton"/>).</summary>
     public GameObject?[] rows = [];
-    public Text? pageText, noticeText;
+    public Text? pageText, noticeText, overlayText;
 
     /// <summary>Whether a rebinding waits for its key, or the key that ended it is still down.</summary>
     public static bool capturing { get; private set; }
@@ -34,7 +34,7 @@ public sealed class ControlsPanel : Component
     private KeyCode pSwallowKey;
     private GamepadButton? pSwallowPad;
     private int pVersion = -1;
-    private bool pPadShown;
+    private bool pPadShown, pOverlayShown;
 
     public int pageCount => Math.Max(1, (pRows.Count + RowsPerPage - 1) / RowsPerPage);
 
@@ -61,7 +61,7 @@ public sealed class ControlsPanel : Component
         InputState s = Input.bindings;
         if (pState == STATE.LISTENING && Time.frameCount > pListenFrame) Listen(s);
         else if (pState == STATE.SWALLOWING && Released(s)) (pState, capturing) = (STATE.IDLE, false);
-        if (s.bindingsVersion != pVersion || s.lastInputFromPad != pPadShown) Refresh();
+        if (s.bindingsVersion != pVersion || s.lastInputFromPad != pPadShown || PerformanceOverlay.shown != pOverlayShown) Refresh();
     }
 
     private void Listen(InputState s)
@@ -138,6 +138,12 @@ public sealed class ControlsPanel : Component
         {
             case "ControlsNextPageButton": Turn(1); return;
             case "ControlsPreviousPageButton": Turn(-1); return;
+            case "ControlsOverlayButton":
+                PerformanceOverlay.shown = !PerformanceOverlay.shown;
+                UserData.Save();
+                Scripts.audioManager?.PlaySFX("Interface/Select");
+                Refresh();
+                return;
             case "ControlsResetButton":
                 ControlBindings.RestoreDefaults(Input.bindings);
                 UserData.Save();
@@ -187,6 +193,9 @@ public sealed class ControlsPanel : Component
         InputState s = Input.bindings;
         pVersion = s.bindingsVersion;
         pPadShown = s.lastInputFromPad;
+        pOverlayShown = PerformanceOverlay.shown;
+        if (overlayText is not null)
+            overlayText.text = XLocalization.Get("ControlsOverlayText") + ": " + XLocalization.Get(pOverlayShown ? "OnText" : "OffText");
         if (pageText is not null)
             pageText.text = XLocalization.Get("ControlsPageText").Replace("{page}", (pPage + 1).ToString(CultureInfo.InvariantCulture))
                 .Replace("{pages}", pageCount.ToString(CultureInfo.InvariantCulture));
