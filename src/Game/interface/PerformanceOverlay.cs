@@ -46,7 +46,11 @@ public sealed class PerformanceOverlay : Component
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.F3)) shown = !shown;
+        if (Input.GetKeyDown(KeyCode.F3))
+        {
+            shown = !shown;
+            UserData.Save();
+        }
         data.AddFrame(Time.unscaledDeltaTime);
         bool on = shown;
         if (panel is not null && panel.activeSelf != on) panel.SetActive(on);

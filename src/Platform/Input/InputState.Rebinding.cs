@@ -95,7 +95,7 @@ public sealed partial class InputState
 
     /// <summary>
     /// The keys and pad buttons of every button and the key pairs of every axis, one line each:
-    /// "button Fire1 Mouse0 | RightTrigger", "axis Horizontal A:D LeftArrow:RightArrow".
+    /// "button Fire1 = Mouse0 | RightTrigger", "axis Horizontal = A:D LeftArrow:RightArrow" (names may hold spaces).
     /// </summary>
     public string WriteBindings()
     {
@@ -103,7 +103,7 @@ public sealed partial class InputState
         foreach (string name in pButtonOrder)
         {
             VirtualButton b = pButtons[name];
-            sb.Append("button ").Append(name);
+            sb.Append("button ").Append(name).Append(" =");
             foreach (KeyCode k in b.keys) sb.Append(' ').Append(k.ToString());
             sb.Append(" |");
             foreach (GamepadButton p in b.pads) sb.Append(' ').Append(p.ToString());
@@ -113,7 +113,7 @@ public sealed partial class InputState
         {
             VirtualAxis a = pAxes[name];
             if (a.keyPairs.Count == 0) continue;
-            sb.Append("axis ").Append(name);
+            sb.Append("axis ").Append(name).Append(" =");
             foreach ((KeyCode neg, KeyCode pos) in a.keyPairs) sb.Append(' ').Append(neg.ToString()).Append(':').Append(pos.ToString());
             sb.Append('\n');
         }
@@ -133,26 +133,32 @@ public sealed partial class InputState
         {
             string line = raw.Trim();
             if (line.Length == 0) continue;
-            string[] p = line.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-            bool ok = p.Length >= 2 && p[0] switch
+            int space = line.IndexOf(' '), equals = line.IndexOf(" =", StringComparison.Ordinal);
+            bool ok = false;
+            if (space > 0 && equals > space)
             {
-                "button" => ReadButtonLine(p),
-                "axis" => ReadAxisLine(p),
-                _ => false,
-            };
+                string name = line[(space + 1)..equals];
+                string[] p = line[(equals + 2)..].Split(' ', StringSplitOptions.RemoveEmptyEntries);
+                ok = line[..space] switch
+                {
+                    "button" => ReadButtonLine(name, p),
+                    "axis" => ReadAxisLine(name, p),
+                    _ => false,
+                };
+            }
             if (ok) taken++;
             else problems?.Add(line);
         }
         return taken;
     }
 
-    private bool ReadButtonLine(string[] p)
+    private bool ReadButtonLine(string name, string[] p)
     {
-        if (!pButtons.TryGetValue(p[1], out VirtualButton? b)) return false;
+        if (!pButtons.TryGetValue(name, out VirtualButton? b)) return false;
         var keys = new List<KeyCode>();
         var pads = new List<GamepadButton>();
         bool onPads = false;
-        for (int i = 2; i < p.Length; i++)
+        for (int i = 0; i < p.Length; i++)
         {
             if (p[i] == "|") onPads = true;
             else if (onPads && TryName(p[i], GamepadButton.Count, out GamepadButton pad)) pads.Add(pad);
@@ -167,11 +173,11 @@ public sealed partial class InputState
         return true;
     }
 
-    private bool ReadAxisLine(string[] p)
+    private bool ReadAxisLine(string name, string[] p)
     {
-        if (!pAxes.TryGetValue(p[1], out VirtualAxis? a)) return false;
+        if (!pAxes.TryGetValue(name, out VirtualAxis? a)) return false;
         var pairs = new List<(KeyCode, KeyCode)>();
-        for (int i = 2; i < p.Length; i++)
+        for (int i = 0; i < p.Length; i++)
         {
             string[] two = p[i].Split(':');
             if (two.Length != 2 || !TryName(two[0], KeyCode.Count, out KeyCode neg) || !TryName(two[1], KeyCode.Count, out KeyCode pos)) return false;
