@@ -11,7 +11,7 @@ namespace Tarnok.Desktop;
 /// "aim on|off" moves the mouse towards the nearest standing enemy each frame, as a player tracking a target;
 /// "pickup NAME" drops that pick-up at the hero's feet, for the hero to collect the ordinary way; "give WEAPON"
 /// hands the hero a weapon with its notification, as collecting the weapon's pick-up does; "type TEXT" types
-/// the text as the keyboard would.
+/// the text as the keyboard would; "pad BUTTON down|up" plays a gamepad (plugged in at its first press).
 /// </summary>
 public sealed class ScriptedInput : IBackendModule
 {
@@ -59,6 +59,8 @@ public sealed class ScriptedInput : IBackendModule
     {
         "key" => !Enum.TryParse(a, out KeyCode _) || int.TryParse(a, out _) ? $"no key named \"{a}\""
             : b is "" or "down" or "up" ? null : "a key goes down or up",
+        "pad" => !Enum.TryParse(a, out GamepadButton _) || int.TryParse(a, out _) ? $"no pad button named \"{a}\""
+            : b is "" or "down" or "up" ? null : "a pad button goes down or up",
         "mouse" or "point" => Number(a) && Number(b) ? null : verb + " needs two numbers",
         "mission" => a is "complete" or "fail" ? null : "a mission can complete or fail",
         "aim" => a is "on" or "off" ? null : "aim is on or off",
@@ -77,6 +79,13 @@ public sealed class ScriptedInput : IBackendModule
             if (frame != pFrame) continue;
             // Held on top of the devices, which report the key up every frame: one press until its "up" line.
             if (verb == "key" && Enum.TryParse(a, out KeyCode k)) input.HoldKey(k, b != "up");
+            else if (verb == "pad" && Enum.TryParse(a, out GamepadButton pb))
+            {
+                // The first scripted press plugs in a pad of the script's own, which the devices then leave alone.
+                GamepadState pad = input.Gamepad(InputState.MaxGamepads - 1);
+                (pad.fromOutside, pad.connected) = (true, true);
+                pad.SetButton(pb, b != "up");
+            }
             else if (verb == "point")
             {
                 var to = new Vector2(float.Parse(a, CultureInfo.InvariantCulture), float.Parse(b, CultureInfo.InvariantCulture));

@@ -109,6 +109,7 @@ public sealed class InputModule : IBackendModule
         for (int i = 0; i < InputState.MaxGamepads; i++)
         {
             GamepadState pad = s.Gamepad(i);
+            if (pad.fromOutside) continue;
             bool connected = IsGamepadAvailable(i);
             if (!connected)
             {

@@ -179,6 +179,7 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public string? SaveScreenshot(string? path)
     {
+        bool player = path is null;
         try
         {
             path ??= NextScreenshotPath();
@@ -194,9 +195,10 @@ public sealed class RaylibHost : IDisposable
         RL.Image img = LoadImageFromScreen();
         bool ok = ExportImage(img, path);
         UnloadImage(img);
-        if (ok)
+        if (ok) Log.Info("RaylibHost", $"Screenshot saved to {path}");
+        // The player's own (F12) are told in the game; a run's scripted pictures are not.
+        if (ok && player)
         {
-            Log.Info("RaylibHost", $"Screenshot saved to {path}");
             DisplaySettings.lastScreenshot = path;
             DisplaySettings.screenshotsSaved++;
         }

@@ -5,4 +5,5 @@ internal sealed class RendererCounters(SceneRenderer renderer) : IRenderCounters
 {
     public int drawCalls => renderer.stats.drawCalls;
     public int triangles => renderer.stats.triangles;
+    public float frameSeconds => Raylib_cs.Raylib.GetFrameTime();
 }

@@ -24,7 +24,7 @@ public static class DesktopOverlay
         Transform r = root.transform;
 
         var overlay = root.AddComponent<PerformanceOverlay>();
-        RectTransform panel = UiKit.Pinned("Performance", r, new Vector2(0f, 1f), new Vector2(12f, -96f), new Vector2(GraphWidth + 24f, 176f));
+        RectTransform panel = UiKit.Pinned("Performance", r, new Vector2(0f, 1f), new Vector2(12f, -124f), new Vector2(GraphWidth + 24f, 176f));
         UiKit.Fill(panel.gameObject, UiKit.Panel);
         overlay.panel = panel.gameObject;
         overlay.figures = UiKit.Plain("Figures", panel.transform, "", new Vector2(0f, 44f), new Vector2(GraphWidth, 88f), 14, TextAnchor.UpperLeft);
@@ -41,10 +41,10 @@ public static class DesktopOverlay
         panel.gameObject.SetActive(false);
 
         var notices = root.AddComponent<DesktopNotices>();
-        RectTransform plate = UiKit.Pinned("Notice", r, new Vector2(0.5f, 1f), new Vector2(0f, -24f), new Vector2(760f, 44f));
+        RectTransform plate = UiKit.Pinned("Notice", r, new Vector2(0.5f, 1f), new Vector2(0f, -84f), new Vector2(900f, 44f));
         UiKit.Fill(plate.gameObject, UiKit.Panel);
         notices.plate = plate.gameObject;
-        notices.text = UiKit.Plain("Text", plate.transform, "", Vector2.Zero, new Vector2(740f, 40f), 18, colour: UiKit.Accent);
+        notices.text = UiKit.Plain("Text", plate.transform, "", Vector2.Zero, new Vector2(880f, 40f), 18, colour: UiKit.Accent);
         plate.gameObject.SetActive(false);
         return root;
     }

@@ -9,6 +9,8 @@ namespace Tarnok.Game;
 public sealed class BindingLabel : Component
 {
     public string key = "";
+    /// <summary>The text to show instead while the player uses the pad (none: the same text).</summary>
+    public string padKey = "";
 
     private Text? pText;
     private string pLanguage = "";
@@ -28,6 +30,7 @@ public sealed class BindingLabel : Component
         InputState s = Input.bindings;
         (pVersion, pPad, pLanguage) = (s.bindingsVersion, s.lastInputFromPad, XLocalization.currentLanguage);
         pText ??= GetComponent<Text>();
-        if (pText is not null) pText.text = BindingNames.Fill(XLocalization.Get(key), s);
+        string template = XLocalization.Get(pPad && padKey.Length > 0 ? padKey : key);
+        if (pText is not null) pText.text = BindingNames.Fill(template, s);
     }
 }

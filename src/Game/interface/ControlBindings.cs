@@ -38,15 +38,21 @@ public static class ControlBindings
     /// <summary>Keys the desktop keeps for itself: cancelling a rebinding, the overlay, full screen, screenshots.</summary>
     public static readonly KeyCode[] reservedKeys = [KeyCode.Escape, KeyCode.F3, KeyCode.F11, KeyCode.F12];
 
-    /// <summary>The rows of the page, from the table in force: the key-pair axes first, then every button.</summary>
+    /// <summary>
+    /// The rows of the page, from the table in force: the key-pair axes first (forward and back, then left and
+    /// right), then every button.
+    /// </summary>
     public static List<Row> Rows(InputState bindings)
     {
         var rows = new List<Row>();
         foreach (string axis in bindings.AxisNames)
         {
             if (bindings.KeyPairsOf(axis).Count == 0) continue;
-            rows.Add(new Row(axis, true, true));
-            rows.Add(new Row(axis, true, false));
+            // Forward reads before back; every other axis left (negative) before right.
+            bool forwardFirst = axis == "Vertical";
+            int at = forwardFirst ? 0 : rows.Count;
+            rows.Insert(at, new Row(axis, true, forwardFirst));
+            rows.Insert(at + 1, new Row(axis, true, !forwardFirst));
         }
         foreach (string button in bindings.ButtonNames)
             if (Array.IndexOf(fixedButtons, button) < 0) rows.Add(new Row(button, false, false));
@@ -124,8 +130,19 @@ public static class ControlBindings
         else SetKey(bindings, row, (int)column, KeyCode.None);
     }
 
-    /// <summary>Keeps the table in the preferences (written with the next save).</summary>
-    public static void Save(InputState bindings) => PlayerPrefs.SetString(PrefsKey, bindings.WriteBindings());
+    /// <summary>
+    /// Keeps the player's changes in the preferences (written with the next save): only the actions that differ
+    /// from the defaults, so an action the player never touched follows the defaults of a later version.
+    /// </summary>
+    public static void Save(InputState bindings)
+    {
+        var defaults = new HashSet<string>(new InputState().WriteBindings().Split('\n'), StringComparer.Ordinal);
+        var changed = new System.Text.StringBuilder();
+        foreach (string line in bindings.WriteBindings().Split('\n'))
+            if (line.Length > 0 && !defaults.Contains(line)) changed.Append(line).Append('\n');
+        if (changed.Length == 0) PlayerPrefs.DeleteKey(PrefsKey);
+        else PlayerPrefs.SetString(PrefsKey, changed.ToString());
+    }
 
     /// <summary>Every action back to its defaults, and the preferences forget the player's own.</summary>
     public static void RestoreDefaults(InputState bindings)

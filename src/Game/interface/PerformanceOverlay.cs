@@ -16,8 +16,8 @@ public sealed class PerformanceOverlay : Component
 {
     public const string PrefsKey = "PerformanceOverlay";
     public const float TextInterval = 0.25f;
-    /// <summary>A frame this long fills the graph's height.</summary>
-    public const float GraphSeconds = 0.05f;
+    /// <summary>A frame this long (ten frames a second) fills the graph's height.</summary>
+    public const float GraphSeconds = 0.1f;
 
     public GameObject? panel;
     public Text? figures;
@@ -51,7 +51,8 @@ public sealed class PerformanceOverlay : Component
             shown = !shown;
             UserData.Save();
         }
-        data.AddFrame(Time.unscaledDeltaTime);
+        float real = HostServices.renderCounters.frameSeconds;
+        data.AddFrame(real > 0f ? real : Time.unscaledDeltaTime);
         bool on = shown;
         if (panel is not null && panel.activeSelf != on) panel.SetActive(on);
         if (!on) return;

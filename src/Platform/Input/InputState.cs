@@ -236,6 +236,8 @@ public sealed class GamepadState
 {
     public const float DeadZone = 0.15f;
     public bool connected;
+    /// <summary>A pad played from outside the devices (a scripted run): the backend leaves its state alone.</summary>
+    public bool fromOutside;
     public readonly bool[] held = new bool[(int)GamepadButton.Count];
     public readonly bool[] down = new bool[(int)GamepadButton.Count];
     public readonly bool[] up = new bool[(int)GamepadButton.Count];

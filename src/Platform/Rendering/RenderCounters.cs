@@ -5,6 +5,8 @@ public interface IRenderCounters
 {
     int drawCalls { get; }
     int triangles { get; }
+    /// <summary>The real length of the host's last frame in seconds, which a run of fixed steps does not show; 0 when the host does not measure it.</summary>
+    float frameSeconds { get; }
 }
 
 /// <summary>A host that draws nothing: no calls, no triangles.</summary>
@@ -14,4 +16,5 @@ public sealed class NoRenderCounters : IRenderCounters
 
     public int drawCalls => 0;
     public int triangles => 0;
+    public float frameSeconds => 0f;
 }

@@ -10,6 +10,7 @@ public class DesktopComfortTests
     {
         public int drawCalls => calls;
         public int triangles => drawn;
+        public float frameSeconds => 0f;
     }
 
     private static PerformanceOverlay Overlay() => GameObject.Find(DesktopOverlay.Name)!.GetComponent<PerformanceOverlay>()!;
@@ -33,9 +34,9 @@ public class DesktopComfortTests
         foreach (string figure in (string[])["draw calls 321", "triangles 45,678", "objects " + engine.ObjectCount,
                      "physics bodies " + PhysicsSystem.Of(engine).BodyCount, "collections " + GC.CollectionCount(0) + "/"])
             Assert.Contains(figure, text);
-        // A headless frame is 1/60 s: 60 frames a second, the newest bar a third of the graph's 50 ms.
+        // A headless frame is 1/60 s: 60 frames a second, the newest bar a sixth of the graph's 100 ms.
         Assert.StartsWith("60 fps", text);
-        Assert.Equal(overlay.graphHeight / 3f, overlay.bars[^1].rectTransform.sizeDelta.Y, 3);
+        Assert.Equal(overlay.graphHeight / 6f, overlay.bars[^1].rectTransform.sizeDelta.Y, 3);
 
         m.state.Restart();
         Assert.True(PerformanceOverlay.shown);
