@@ -1,4 +1,3 @@
-using System.Numerics;
 using Osmira;
 using Tarnok.Game;
 using Tarnok.Platform;
@@ -198,15 +197,8 @@ public class SdkInterfaceTests
         using var state = new TestState();
         var service = new FakeSdkHost();
         SdkInterface.host = service;
-        using var run = new GameRun();
-        Tarnok hero = run.PlayMission1();
+        using GameRun run = MissionControlsTests.FacingAWall(out Tarnok hero);
         SdkInterface sdk = Assert.IsType<SdkInterface>(SdkInterface.GetInstance());
-        Transform cam = CameraManager.activeCamera!.transform;
-        var wall = new GameObject("Wall");
-        wall.transform.position = cam.position + cam.forward * 14f;
-        wall.transform.rotation = cam.rotation;
-        wall.AddComponent<BoxCollider>().size = new Vector3(30f, 30f, 0.5f);
-        run.host.RunFrames(2);
         int vehicles = VehicleManager.vehicles.Count;
 
         run.Tap(KeyCode.Alpha1);
