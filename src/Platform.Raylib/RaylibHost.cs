@@ -195,15 +195,19 @@ public sealed class RaylibHost : IDisposable
         RL.Image img = LoadImageFromScreen();
         bool ok = ExportImage(img, path);
         UnloadImage(img);
-        if (ok) Log.Info("RaylibHost", $"Screenshot saved to {path}");
+        if (!ok)
+        {
+            Log.Error("RaylibHost", $"Could not save a screenshot to {path}");
+            return null;
+        }
+        Log.Info("RaylibHost", $"Screenshot saved to {path}");
         // The player's own (F12) are told in the game; a run's scripted pictures are not.
-        if (ok && player)
+        if (player)
         {
             DisplaySettings.lastScreenshot = path;
             DisplaySettings.screenshotsSaved++;
         }
-        else Log.Error("RaylibHost", $"Could not save a screenshot to {path}");
-        return ok ? path : null;
+        return path;
     }
 
     /// <summary>
