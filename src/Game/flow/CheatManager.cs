@@ -16,7 +16,7 @@ public sealed class CheatManager
     /// <summary>How far in front of the hero the keypad drops its pick-ups.</summary>
     public const float DropDistance = 5f;
 
-    /// <summary>The keypad keys in the order they are tested, with the pick-up each drops.</summary>
+    /// <summary>The keypad keys that drop a pick-up, with the pick-up each drops (× and ÷ act on the score and the clock).</summary>
     public static readonly (KeyCode key, string pickUp)[] keypadDrops =
     [
         (KeyCode.Keypad0, "HealthBig"), (KeyCode.KeypadPeriod, "Explosive"), (KeyCode.KeypadEnter, "Weapon"),
@@ -26,10 +26,8 @@ public sealed class CheatManager
         (KeyCode.Keypad8, "ColdOne"), (KeyCode.Keypad9, "HiddenPackage"),
     ];
 
-    private readonly StringBuilder pCheatText = new();
-
     /// <summary>The characters typed so far towards the cheat word.</summary>
-    public string typedSoFar => pCheatText.ToString();
+    private readonly StringBuilder pCheatText = new();
 
     public void Update()
     {
@@ -183,9 +181,8 @@ public sealed class CheatManager
         {
             (KeyCode key, string pickUp) = keypadDrops[i];
             if (Input.GetKeyUp(key) && Needs(hero, "Keypad " + pickUp)) PickUpManager.AddPickUp(pickUp, DropPoint(hero!), true);
-            // The two keys between the table's − and 1 act in that place.
-            if (key == KeyCode.KeypadMinus) ScoreAndTimeKeys();
         }
+        ScoreAndTimeKeys();
     }
 
     private static void ScoreAndTimeKeys()
