@@ -194,4 +194,23 @@ public class ControlsTests
         Assert.Equal("[E] Get in", Shown());
         Assert.Equal(keys, HelpPanel.Compose(run.Input));
     }
+
+    public static TheoryData<string> Languages => new() { Game.Languages.English, Game.Languages.German };
+
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void Every_row_key_and_pad_button_the_page_can_show_has_a_name_in_each_language(string language)
+    {
+        using var state = new TestState();
+        XLocalization.Parse(global::Tarnok.Content.LanguageTables.Read(language));
+        var missing = new List<string>();
+        foreach (ControlBindings.Row row in ControlBindings.Rows(new InputState()))
+            if (!XLocalization.dictionary.ContainsKey(row.LabelKey)) missing.Add(row.LabelKey);
+        for (KeyCode k = KeyCode.Backspace; k < KeyCode.Count; k++)
+            if (k is not (>= KeyCode.A and <= KeyCode.Z) and not (>= KeyCode.Alpha0 and <= KeyCode.Alpha9) && !XLocalization.dictionary.ContainsKey("Key" + k + "Text"))
+                missing.Add("Key" + k + "Text");
+        for (GamepadButton p = 0; p < GamepadButton.Count; p++)
+            if (!XLocalization.dictionary.ContainsKey("Pad" + p + "Text")) missing.Add("Pad" + p + "Text");
+        Assert.Empty(missing);
+    }
 }
