@@ -153,6 +153,7 @@ public sealed partial class InterfaceScript
         Show(pausePanel, false);
         Show(optionsPanel, false);
         Show(settingsPanel, false);
+        Show(controlsPanel, false);
         Show(helpPanel, false);
         Show(confirmationPanel, false);
         PlaySFX("Interface/UnPause");

@@ -213,4 +213,31 @@ public class ControlsTests
             if (!XLocalization.dictionary.ContainsKey("Pad" + p + "Text")) missing.Add("Pad" + p + "Text");
         Assert.Empty(missing);
     }
+
+    [Fact]
+    public void In_the_pause_menu_a_key_bound_to_pause_is_only_bound_and_resuming_closes_the_page()
+    {
+        using var state = new TestState();
+        using var run = new GameRun();
+        run.PlayMission1();
+        run.Tap(KeyCode.P);
+        Assert.True(Data.pause);
+        InterfaceScript ui = Scripts.interfaceScript!;
+        ui.OnButton("SettingsButton");
+        run.host.RunFrame();
+        ui.OnButton("SettingsControlsButton");
+        run.host.RunFrame();
+        int pause = ControlBindings.Rows(run.Input).FindIndex(r => r.action == "Pause");
+        Assert.InRange(pause, 0, ControlsPanel.RowsPerPage - 1);
+        ui.OnButton(ControlsPanel.CellButton(pause, ControlBindings.COLUMN.KEY));
+        run.host.RunFrame();
+        run.Tap(KeyCode.O);
+        run.host.RunFrames(2);
+        Assert.True(Data.pause);
+        Assert.Equal(KeyCode.O, run.Input.ButtonKey("Pause", 0));
+        Assert.True(GameObject.Find("ControlsPanel") is not null);
+        run.Tap(KeyCode.O);
+        Assert.False(Data.pause);
+        Assert.Null(GameObject.Find("ControlsPanel"));
+    }
 }
