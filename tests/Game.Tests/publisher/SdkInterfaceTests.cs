@@ -218,4 +218,21 @@ public class SdkInterfaceTests
         run.Tap(KeyCode.P);
         Assert.Equal(["playAds(2,5)", "playAds(1,0)"], service.calls);
     }
+
+    [Fact]
+    public void The_title_screens_back_key_asks_the_service_to_exit_but_not_the_press_that_came_back_to_it()
+    {
+        var service = new FakeSdkHost();
+        using var m = new MenuRun(titleSeen: true);
+        SdkInterface.host = service;
+        GameObject.Find("StartUp")!.AddComponent<SdkInterface>();
+        m.Click("SettingsButton");
+        m.Seconds(0.2f);
+        m.run.Tap(KeyCode.Escape);
+        m.host.RunFrames(2);
+        Assert.True(MenuRun.Shown("PlayButton"));
+        Assert.Empty(service.calls);
+        m.run.Tap(KeyCode.Escape);
+        Assert.Equal(["exitGame()"], service.calls);
+    }
 }
