@@ -33,10 +33,19 @@ public static class SdkAnswer
         value = 0;
         return e.ValueKind switch
         {
-            JsonValueKind.Number => e.TryGetInt32(out value),
+            JsonValueKind.Number => e.TryGetInt32(out value) || WholeNumber(e, out value),
             JsonValueKind.String => int.TryParse(e.GetString(), NumberStyles.AllowLeadingSign | NumberStyles.AllowLeadingWhite | NumberStyles.AllowTrailingWhite,
                 CultureInfo.InvariantCulture, out value),
             _ => false,
         };
+    }
+
+    // A whole number however it is written (0.0, 1e0); a fraction is no answer.
+    private static bool WholeNumber(JsonElement e, out int value)
+    {
+        value = 0;
+        if (!e.TryGetDouble(out double d) || d != Math.Floor(d) || d < int.MinValue || d > int.MaxValue) return false;
+        value = (int)d;
+        return true;
     }
 }

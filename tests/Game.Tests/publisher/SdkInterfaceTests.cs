@@ -86,6 +86,7 @@ public class SdkInterfaceTests
         { "{\"result\": 0, \"index\": 5}", true, false },
         { "{\"result\": \"0\", \"index\": \"5\"}", true, false },
         { "{\"result\": 0}", true, false },
+        { "{\"result\": 0.0, \"index\": 5.0}", true, false },
         { "{\"result\": 1, \"index\": 5}", false, false },
         { "{\"result\": \"1\"}", false, false },
         // Texts that do not answer: logged, not completed, the slot freed.
