@@ -212,4 +212,24 @@ public class CheatTests
         menu.run.Tap(KeyCode.I);
         Assert.True(root.enabled);
     }
+
+    [Fact]
+    public void R_while_firing_halves_the_wait_for_the_next_shot_and_again_gives_the_same()
+    {
+        using var state = new TestState();
+        using GameRun run = MissionControlsTests.FacingAWall(out Tarnok hero);
+        Data.cheats = true;
+        float rate = hero.weapon.sourceRof;
+        run.Input.SetKey(KeyCode.Mouse0, true);
+        for (int press = 0; press < 2; press++)
+        {
+            run.Input.SetKey(KeyCode.R, true);
+            int shots = ProjectileManager.projectileCounter;
+            run.host.RunUntil(() => ProjectileManager.projectileCounter > shots, 2f, "a shot");
+            // The shot has just set the wait to the whole interval; R let go now makes it half.
+            run.Input.SetKey(KeyCode.R, false);
+            run.host.RunFrame();
+            Assert.InRange(hero.weapon.rof, rate * 0.5f - 0.05f, rate * 0.5f);
+        }
+    }
 }
