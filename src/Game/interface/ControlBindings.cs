@@ -72,7 +72,11 @@ public static class ControlBindings
     public static string CellText(InputState bindings, Row row, COLUMN column)
     {
         if (column == COLUMN.PAD)
-            return !row.isAxis && bindings.ButtonPad(row.action, 0) is { } p ? BindingNames.Pad(p) : BindingNames.Unbound;
+        {
+            // A direction of movement is the stick's, shown but not rebound.
+            if (row.isAxis) return bindings.PadAxesOf(row.action) is { Count: > 0 } sticks ? XLocalization.Get("Pad" + sticks[0].axis + "Text") : BindingNames.Unbound;
+            return bindings.ButtonPad(row.action, 0) is { } p ? BindingNames.Pad(p) : BindingNames.Unbound;
+        }
         KeyCode k = KeyOf(bindings, row, (int)column);
         return k == KeyCode.None ? BindingNames.Unbound : BindingNames.Key(k);
     }
