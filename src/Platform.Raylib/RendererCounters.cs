@@ -4,6 +4,6 @@ namespace Tarnok.Platform.Raylib;
 internal sealed class RendererCounters(SceneRenderer renderer) : IRenderCounters
 {
     public int drawCalls => renderer.stats.drawCalls;
-    public int triangles => renderer.stats.triangles;
+    public long triangles => renderer.stats.triangles;
     public float frameSeconds => Raylib_cs.Raylib.GetFrameTime();
 }

@@ -103,8 +103,7 @@ public sealed class CheatManager
         if (Input.GetKeyUp(KeyCode.C))
         {
             GameData.cash += 100000;
-            // The shop's grid shows the prices it can afford; the shop screen rebuilds it by this name.
-            if (ui?.shopPanel is { activeSelf: true } shop) shop.SendMessage("BuildShopItems");
+            if (ui?.shopPanel is { activeSelf: true } shop) shop.GetComponent<ShopPanel>()?.BuildShopItems();
             Log.Info("Cheats", "C - Give 100000 cash");
         }
     }

@@ -15,8 +15,8 @@ public sealed class PerformanceFigures
     private readonly float[] pTimes = new float[GraphFrames];
     private int pNext, pCount;
 
-    public int drawCalls, triangles, liveObjects, physicsBodies, gen0, gen1, gen2;
-    public long managedBytes;
+    public int drawCalls, liveObjects, physicsBodies, gen0, gen1, gen2;
+    public long triangles, managedBytes;
 
     /// <summary>Adds one frame's real length in seconds.</summary>
     public void AddFrame(float seconds)

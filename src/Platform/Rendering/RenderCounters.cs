@@ -4,7 +4,7 @@ namespace Tarnok.Platform;
 public interface IRenderCounters
 {
     int drawCalls { get; }
-    int triangles { get; }
+    long triangles { get; }
     /// <summary>The real length of the host's last frame in seconds, which a run of fixed steps does not show; 0 when the host does not measure it.</summary>
     float frameSeconds { get; }
 }
@@ -15,6 +15,6 @@ public sealed class NoRenderCounters : IRenderCounters
     public static readonly NoRenderCounters Instance = new();
 
     public int drawCalls => 0;
-    public int triangles => 0;
+    public long triangles => 0;
     public float frameSeconds => 0f;
 }

@@ -9,7 +9,7 @@ public class DesktopComfortTests
     private sealed class FixedCounters(int calls, int drawn) : IRenderCounters
     {
         public int drawCalls => calls;
-        public int triangles => drawn;
+        public long triangles => drawn;
         public float frameSeconds => 0f;
     }
 
