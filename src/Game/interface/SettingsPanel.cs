@@ -16,6 +16,8 @@ public sealed class SettingsPanel : Component
     public GameObject? settingsBackButton, settingsWindow;
     public GameObject? music, musicVolume, sound, soundVolume, fullscreen, fullscreenResolution;
     public GameObject? effectsQuality, invertMouse, mouseSensitivity, cameraMode, language;
+    /// <summary>The street-life row: how many people walk the pavements.</summary>
+    public GameObject? streetLife;
 
     /// <summary>The language buttons, in the order of <see cref="Languages.offered"/>.</summary>
     public static readonly string[] languageButtons = ["LanguageEnglishButton", "LanguageGermanButton"];
@@ -68,10 +70,11 @@ public sealed class SettingsPanel : Component
         if (quality is not null) Mark(effectsQuality, quality);
         int l = Array.IndexOf(Languages.offered, XLocalization.currentLanguage);
         if (l >= 0) Mark(language, languageButtons[l]);
+        Mark(streetLife, StreetLife.ButtonOf(StreetLife.level));
     }
 
     private GameObject?[] Groups() =>
-        [music, musicVolume, sound, soundVolume, fullscreen, fullscreenResolution, effectsQuality, invertMouse, mouseSensitivity, language];
+        [music, musicVolume, sound, soundVolume, fullscreen, fullscreenResolution, effectsQuality, invertMouse, mouseSensitivity, language, streetLife];
 
     // A value of 0.75 marks step 7: the fraction is cut off (with a hair of slack for 0.3 × 10 = 2.9999…).
     private static int Step(float value) => Math.Clamp((int)MathF.Floor(value * 10f + 1e-4f), 0, 10);
@@ -200,6 +203,13 @@ public sealed class SettingsPanel : Component
             else if (name == "EffectsQualityHighButton") Data.quality = "Fantastic";
             Options.SetVisuals();
             ResetButtonStates(effectsQuality);
+            return true;
+        }
+        int people = StreetLife.LevelOf(name);
+        if (people >= 0)
+        {
+            StreetLife.Choose(people);
+            ResetButtonStates(streetLife);
             return true;
         }
         int l = Array.IndexOf(languageButtons, name);

@@ -6,7 +6,8 @@ namespace Tarnok.Game;
 /// <summary>
 /// A driver of the town's traffic: follows the lanes from waypoint to waypoint, takes a random way at
 /// junctions, slows for curves, brakes for what stands ahead (cars, people), backs off when stuck, and once
-/// shot at races away for a while, faster and closer to what is ahead. The hero may still take the car.
+/// shot at races away for a while, faster and closer to what is ahead. Stops at the stop line of a junction
+/// whose lights show red (or amber, while it can still stop), except when fleeing. The hero may still take the car.
 /// </summary>
 public sealed class CarTrafficController : VehicleInputController
 {
@@ -22,6 +23,10 @@ public sealed class CarTrafficController : VehicleInputController
     public const float LeadDistance = 8f;
     public const float CornerLookAhead = 18f;
     public const int ObstacleMask = (1 << Layers.Vehicles) | (1 << Layers.Tarnok) | (1 << Layers.Enemies);
+    /// <summary>How far before a lane's last waypoint its stop line is painted.</summary>
+    public const float StopLineBack = 3.5f;
+    /// <summary>The braking a driver accepts to stop for an amber light, in m/s².</summary>
+    public const float AmberBraking = 4f;
 
     public enum STATES { CRUISE = 0, FLEE = 1, REVERSE = 2 }
 
@@ -31,6 +36,10 @@ public sealed class CarTrafficController : VehicleInputController
     /// <summary>Distance to what stands ahead on the lane, or infinity.</summary>
     public float obstacleDistance = float.PositiveInfinity;
     public float fleeTimer;
+    /// <summary>Distance from the front to the stop line of a light that bids it stop, or infinity.</summary>
+    public float signalDistance = float.PositiveInfinity;
+    /// <summary>Standing in a line that waits for a light: the cars behind do not try to creep past.</summary>
+    public bool waitingInLine;
 
     /// <summary>The waypoint before the target, and the one chosen to follow it.</summary>
     public int previousWaypoint = -1;
@@ -49,6 +58,7 @@ public sealed class CarTrafficController : VehicleInputController
     private float pWaitTimer;
     private float pNudgeTimer;
     private bool pObstacleIsTraffic;
+    private bool pObstacleWaitsInLine;
 
     public override bool keepsVehicleAwake => true;
 
@@ -68,6 +78,16 @@ public sealed class CarTrafficController : VehicleInputController
 
     /// <summary>Starts the drive at a waypoint of the routes.</summary>
     public void StartAt(int aWaypoint) => SetTarget(aWaypoint, -1);
+
+    /// <summary>A fresh drive from a waypoint, as if just put on the road (a car moved to another street).</summary>
+    public void Restart(int aWaypoint)
+    {
+        state = STATES.CRUISE;
+        fleeTimer = pStuckTimer = pReverseTimer = pWaitTimer = pNudgeTimer = 0f;
+        waitingInLine = false;
+        if (pCar is not null) pLastHealth = pCar.vehicleData.health;
+        StartAt(aWaypoint);
+    }
 
     private void SetTarget(int aTarget, int aPrevious)
     {
@@ -104,9 +124,12 @@ public sealed class CarTrafficController : VehicleInputController
         limit *= MathF.Max(0.35f, MathF.Cos(MathF.Min(MathF.Abs(angle), 80f) * Mathf.Deg2Rad));
         limit = MathF.Min(limit, CornerSpeed(target, toTarget, limit));
         obstacleDistance = LookAhead(p, forward, v);
+        signalDistance = state == STATES.FLEE ? float.PositiveInfinity : SignalAhead(p, v);
+        waitingInLine = v < 0.5f && (signalDistance < 3f || (pObstacleWaitsInLine && obstacleDistance < 6f));
         Yield(v, dt);
         float margin = state == STATES.FLEE ? 1f : 2.5f;
-        targetSpeed = MathF.Min(limit, MathF.Max(0f, (obstacleDistance - margin) * 0.8f));
+        float stopAt = MathF.Min(obstacleDistance - margin, signalDistance - 0.5f);
+        targetSpeed = MathF.Min(limit, MathF.Max(0f, stopAt * 0.8f));
 
         float throttle = Math.Clamp((targetSpeed - v) * 0.5f, -1f, 1f);
         // A car that has stopped holds still rather than backing up.
@@ -151,8 +174,9 @@ public sealed class CarTrafficController : VehicleInputController
             if (obstacleDistance > 1.2f) obstacleDistance = float.PositiveInfinity;
             return;
         }
-        // Only another driver can be waiting for this one in turn; a parked car or a person is waited for.
-        bool held = pObstacleIsTraffic && obstacleDistance < float.PositiveInfinity && v < 0.5f;
+        // Only another driver can be waiting for this one in turn; a parked car or a person is waited for, and
+        // so is a car that waits for a light.
+        bool held = pObstacleIsTraffic && !pObstacleWaitsInLine && obstacleDistance < float.PositiveInfinity && v < 0.5f;
         pWaitTimer = held ? pWaitTimer + dt : 0f;
         if (pWaitTimer < WaitTime) return;
         pWaitTimer = 0f;
@@ -196,6 +220,28 @@ public sealed class CarTrafficController : VehicleInputController
         return limit * (0.45f + 0.55f * bend);
     }
 
+    /// <summary>
+    /// The distance from the front to the stop line ahead when its light bids this car stop: red, or amber
+    /// while the line is still far enough off to stop in comfort. Infinity otherwise, and once past the line.
+    /// </summary>
+    private float SignalAhead(Vector3 p, float v)
+    {
+        int end = pRoutes!.SignalAt(targetWaypoint) >= 0 ? targetWaypoint
+            : nextWaypoint >= 0 && pRoutes.SignalAt(nextWaypoint) >= 0 ? nextWaypoint : -1;
+        if (end < 0) return float.PositiveInfinity;
+        int junction = pRoutes.SignalAt(end);
+        float heading = pRoutes.Heading(end) * Mathf.Deg2Rad;
+        var lane = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
+        bool alongX = MathF.Abs(lane.X) > MathF.Abs(lane.Z);
+        TrafficSignals.LIGHT light = TrafficSignals.Light(junction, alongX, Time.time);
+        if (light == TrafficSignals.LIGHT.GREEN) return float.PositiveInfinity;
+        Vector3 line = pRoutes.Position(end) - lane * StopLineBack;
+        float d = Vector3.Dot(Flat(line - p), lane) - pFrontReach;
+        if (d < -0.5f) return float.PositiveInfinity;
+        if (light == TrafficSignals.LIGHT.AMBER && d < MathF.Max(0f, v) * MathF.Max(0f, v) / (2f * AmberBraking)) return float.PositiveInfinity;
+        return MathF.Max(0f, d);
+    }
+
     private int ChooseNext(int anId)
     {
         int n = pRoutes!.NextCount(anId);
@@ -216,10 +262,13 @@ public sealed class CarTrafficController : VehicleInputController
     {
         float reach = (state == STATES.FLEE ? 2f : 4f) + MathF.Max(0f, v) * (state == STATES.FLEE ? 0.6f : 1.1f);
         Vector3 from = p + forward * pFrontReach + Vector3.UnitY * 0.8f;
-        pObstacleIsTraffic = false;
+        pObstacleIsTraffic = pObstacleWaitsInLine = false;
         if (!Physics.Raycast(from, forward, out RaycastHit hit, reach, ObstacleMask)) return float.PositiveInfinity;
-        if (hit.gameObject is { } other)
-            pObstacleIsTraffic = VehicleManager.VehicleOf(other)?.GetComponent<CarTrafficController>() is not null;
+        if (hit.gameObject is { } other && VehicleManager.VehicleOf(other)?.GetComponent<CarTrafficController>() is { } driver)
+        {
+            pObstacleIsTraffic = true;
+            pObstacleWaitsInLine = driver.waitingInLine;
+        }
         return hit.distance;
     }
 
