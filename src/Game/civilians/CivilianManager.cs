@@ -36,6 +36,8 @@ public static class CivilianManager
     private static float sCarTimer;
     private static float sSpawnBudget;
     private static int sMade;
+    /// <summary>Until the streets are first filled, people are put out anywhere round the camera, in view too, all at once.</summary>
+    private static bool sFilled;
 
     public static float LieTime => data?.lieTime ?? 8f;
 
@@ -51,6 +53,7 @@ public static class CivilianManager
         target = hurtByHero = sMade = 0;
         sCandidates.Clear();
         sSurveyTimer = sCarTimer = sSpawnBudget = 0f;
+        sFilled = false;
     }
 
     public static CivilianData? Settings(string anEntry = DefaultEntry)
@@ -68,6 +71,7 @@ public static class CivilianManager
         sCandidates.Clear();
         target = hurtByHero = 0;
         sSurveyTimer = sCarTimer = sSpawnBudget = 0f;
+        sFilled = false;
         data = Settings();
         if (data is null) Log.Error(nameof(CivilianManager), "No \"" + DefaultEntry + "\" entry in " + SectionName + "; nobody walks the streets");
         else if (data.types.Count == 0) Log.Error(nameof(CivilianManager), "The " + SectionName + " entry names no looks; nobody walks the streets");
@@ -109,12 +113,13 @@ public static class CivilianManager
                 EngineObject.Destroy(c.gameObject);
             }
         }
-        sSpawnBudget = MathF.Min(sSpawnBudget + data.spawnsPerSecond * dt, 2f);
+        sSpawnBudget = sFilled ? MathF.Min(sSpawnBudget + data.spawnsPerSecond * dt, 2f) : target;
         while (civilians.Count < target && sSpawnBudget >= 1f)
         {
             sSpawnBudget -= 1f;
             if (!Spawn(routes, aCamera, aView)) break;
         }
+        if (target > 0 && civilians.Count >= target) sFilled = true;
         sCarTimer -= dt;
         if (sCarTimer <= 0f)
         {
@@ -137,7 +142,7 @@ public static class CivilianManager
             if (dist > r2) continue;
             inside++;
             share += d.Density(routes.District(i));
-            if (dist >= n2) sCandidates.Add(i);
+            if (dist >= n2 || !sFilled) sCandidates.Add(i);
         }
         target = inside == 0 ? 0 : Math.Min(Limit, (int)MathF.Round(Limit * share / inside));
     }
@@ -182,7 +187,7 @@ public static class CivilianManager
     {
         CivilianData d = data!;
         if (sCandidates.Count == 0) return false;
-        float v2 = d.viewRadius * d.viewRadius;
+        float v2 = sFilled ? d.viewRadius * d.viewRadius : 0f;
         for (int attempt = 0; attempt < 8; attempt++)
         {
             int node = sCandidates[random.Range(0, sCandidates.Count)];
