@@ -18,6 +18,10 @@ public sealed class Civilian : Component, IDamageable
     public const float GiveUpWaiting = 45f;
     /// <summary>How near a car may be to a zebra without lights for the walker to step out.</summary>
     public const float ClearRoad = 22f;
+    /// <summary>The speed (m/s) a car must have to knock someone over.</summary>
+    public const float KnockSpeed = 3f;
+    /// <summary>At a zebra with lights, how near a moving car (turning in on its green) keeps a walker waiting.</summary>
+    public const float TurningCar = 10f;
     /// <summary>Half the width of the band people walk in along a path's line.</summary>
     public const float Lane = 0.45f;
     /// <summary>From the kerb's line, the distance over which a walker steps down onto the road.</summary>
@@ -153,7 +157,10 @@ public sealed class Civilian : Component, IDamageable
         return -1;
     }
 
-    /// <summary>The way that leads furthest from the danger (back too, if that is best).</summary>
+    /// <summary>
+    /// The way that leads furthest from the danger (back too, if that is best). Out into the road only when
+    /// every way along the pavement leads towards the danger.
+    /// </summary>
     private int AwayFromDanger(int at)
     {
         Vector3 here = pRoutes!.Position(at);
@@ -163,23 +170,25 @@ public sealed class Civilian : Component, IDamageable
         for (int i = 0, n = pRoutes.StepCount(at); i < n; i++)
         {
             WalkStep s = pRoutes.Step(at, i);
-            float dot = Vector3.Dot(Flat(pRoutes.Position(s.to) - here).SafeNormalize(), away);
+            float dot = Vector3.Dot(Flat(pRoutes.Position(s.to) - here).SafeNormalize(), away) - (s.crossing ? RoadReluctance : 0f);
             if (dot > bestDot) (bestDot, best) = (dot, i);
         }
         return best;
     }
+
+    /// <summary>How much worse a way over the road looks to someone running for it.</summary>
+    public const float RoadReluctance = 1.2f;
 
     /// <summary>At a zebra, waiting for its lights: or where there are none, until the way is clear.</summary>
     private bool MayCross()
     {
         if (!step.crossing) return true;
         float need = pLength / MathF.Max(0.1f, walkSpeed) + 1f;
-        if (step.junction >= 0)
-            return TrafficSignals.RedLeft(step.junction, step.streetAlongX, Time.time) >= need;
-        // Only every few frames: a look along the road for a car.
+        if (step.junction >= 0 && TrafficSignals.RedLeft(step.junction, step.streetAlongX, Time.time) < need) return false;
+        // Only every few frames: a look along the road for a car (where there are lights, one still turning in).
         if (((Time.frameCount + GetHashCode()) & 7) != 0) return false;
         Vector3 middle = (pRoutes!.Position(from) + pRoutes.Position(step.to)) * 0.5f;
-        return !CivilianManager.CarNear(middle, ClearRoad);
+        return !CivilianManager.CarNear(middle, step.junction >= 0 ? TurningCar : ClearRoad);
     }
 
     private bool StillRed(float aLeft)
@@ -235,18 +244,23 @@ public sealed class Civilian : Component, IDamageable
     public void Damage(ProjectileData aProjectileData, HitData aHitData)
     {
         if (state == STATES.DOWN) return;
+        // A car creeping into someone nudges them; it takes a real blow to knock a person down.
+        if (CrashOf(aProjectileData) is { } car && car.speed.LengthSquared() < KnockSpeed * KnockSpeed) return;
         Vector3 push = PushOf(aProjectileData);
         KnockOver(push, aHitData.result ? aHitData.position : transform.position + Vector3.UnitY, CivilianManager.ByHero(aProjectileData.sender));
     }
 
     string IDamageable.ImpactAfter(float aDamage) => "EnemyDie";
 
+    /// <summary>The vehicle that ran into this walker, when the hit is a crash (the vehicle sent it and is right here).</summary>
+    private Vehicle? CrashOf(ProjectileData d)
+        => d.sender is { } s && VehicleManager.VehicleOf(s) is { rigidBody: not null } v && d.prefab.Length == 0
+           && Vector3.DistanceSquared(v.transform.position, transform.position) < 64f ? v : null;
+
     /// <summary>A car throws the body on along its way; a shot or a blast pushes it along the hit's direction.</summary>
     private Vector3 PushOf(ProjectileData d)
     {
-        if (d.sender is { } s && VehicleManager.VehicleOf(s) is { rigidBody: { } rb }
-            && Vector3.DistanceSquared(rb.transform.position, transform.position) < 64f && rb.velocity.LengthSquared() > 4f)
-            return rb.velocity * 0.9f + Vector3.UnitY * 2.5f;
+        if (CrashOf(d) is { } car && car.speed.LengthSquared() > 4f) return car.speed * 0.9f + Vector3.UnitY * 2.5f;
         Vector3 dir = d.direction.SafeNormalize();
         if (dir == Vector3.Zero) dir = Flat(transform.position - d.position).SafeNormalize();
         return dir * Math.Clamp(2f + d.strength * 6f, 2f, 10f) + Vector3.UnitY * 1.5f;

@@ -28,8 +28,8 @@ public static class CivilianManager
     public static GameObject? holder;
     /// <summary>How many walkers the camera's surroundings call for now.</summary>
     public static int target;
-    /// <summary>People the hero has knocked over this mission.</summary>
-    public static int hurtByHero;
+    /// <summary>People the hero has knocked over this mission, and people knocked over by anything.</summary>
+    public static int hurtByHero, knockedOver;
 
     private static readonly List<int> sCandidates = new();
     private static float sSurveyTimer;
@@ -50,7 +50,7 @@ public static class CivilianManager
         random.Reseed(DefaultSeed);
         data = null;
         holder = null;
-        target = hurtByHero = sMade = 0;
+        target = hurtByHero = knockedOver = sMade = 0;
         sCandidates.Clear();
         sSurveyTimer = sCarTimer = sSpawnBudget = 0f;
         sFilled = false;
@@ -69,7 +69,7 @@ public static class CivilianManager
     {
         civilians.Clear();
         sCandidates.Clear();
-        target = hurtByHero = 0;
+        target = hurtByHero = knockedOver = 0;
         sSurveyTimer = sCarTimer = sSpawnBudget = 0f;
         sFilled = false;
         data = Settings();
@@ -287,6 +287,7 @@ public static class CivilianManager
     public static void Down(Civilian c, bool aByHero)
     {
         civilians.Remove(c);
+        knockedOver++;
         if (!aByHero) return;
         hurtByHero++;
         int penalty = data?.penalty ?? 0;

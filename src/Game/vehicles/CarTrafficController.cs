@@ -27,6 +27,10 @@ public sealed class CarTrafficController : VehicleInputController
     public const float StopLineBack = 3.5f;
     /// <summary>The braking a driver accepts to stop for an amber light, in m/s².</summary>
     public const float AmberBraking = 4f;
+    /// <summary>Half the width of what the driver looks out for ahead.</summary>
+    public const float ProbeRadius = 0.8f;
+    /// <summary>Damage below this in one frame is a bump, not an attack.</summary>
+    public const float BumpDamage = 0.05f;
 
     public enum STATES { CRUISE = 0, FLEE = 1, REVERSE = 2 }
 
@@ -59,6 +63,9 @@ public sealed class CarTrafficController : VehicleInputController
     private float pNudgeTimer;
     private bool pObstacleIsTraffic;
     private bool pObstacleWaitsInLine;
+    /// <summary>Frames to stand still after being set down elsewhere, before the car is woken.</summary>
+    private int pSettleFrames;
+    public const int SettleFrames = 2;
 
     public override bool keepsVehicleAwake => true;
 
@@ -85,6 +92,7 @@ public sealed class CarTrafficController : VehicleInputController
         state = STATES.CRUISE;
         fleeTimer = pStuckTimer = pReverseTimer = pWaitTimer = pNudgeTimer = 0f;
         waitingInLine = false;
+        pSettleFrames = SettleFrames;
         if (pCar is not null) pLastHealth = pCar.vehicleData.health;
         StartAt(aWaypoint);
     }
@@ -99,6 +107,12 @@ public sealed class CarTrafficController : VehicleInputController
     protected override void UpdateController()
     {
         if (Data.pause || pCar is null || pRoutes is null || pCar.rigidBody is not { } rb) return;
+        if (pSettleFrames > 0)
+        {
+            verAxis = horAxis = 0f;
+            if (--pSettleFrames == 0) pCar.Wake();
+            return;
+        }
         float dt = Time.deltaTime;
         Vector3 p = transform.position;
         Vector3 forward = transform.forward;
@@ -150,11 +164,14 @@ public sealed class CarTrafficController : VehicleInputController
         drift = false;
     }
 
-    /// <summary>Lost health means someone shoots at it: away, fast.</summary>
+    /// <summary>
+    /// Lost health means someone shoots at it (or rams it): away, fast. A bump too small to matter (settling on
+    /// the road, a nudge in a queue) frightens no driver.
+    /// </summary>
     private void WatchForHits(float dt)
     {
         float health = pCar!.vehicleData.health;
-        if (health < pLastHealth)
+        if (health < pLastHealth - BumpDamage)
         {
             fleeTimer = FleeTime;
             if (state != STATES.REVERSE) state = STATES.FLEE;
@@ -257,13 +274,16 @@ public sealed class CarTrafficController : VehicleInputController
         if (Vector3.Dot(Flat(pRoutes.Position(near) - p), forward) < 0f) SetTarget(nextWaypoint, near);
     }
 
-    /// <summary>The distance to a car or a person straight ahead, within braking reach.</summary>
+    /// <summary>
+    /// The distance to a car or a person ahead, within braking reach: a probe as wide as most of the car, so
+    /// someone stepping in front of a wing is seen as well as someone in front of the middle.
+    /// </summary>
     private float LookAhead(Vector3 p, Vector3 forward, float v)
     {
         float reach = (state == STATES.FLEE ? 2f : 4f) + MathF.Max(0f, v) * (state == STATES.FLEE ? 0.6f : 1.1f);
         Vector3 from = p + forward * pFrontReach + Vector3.UnitY * 0.8f;
         pObstacleIsTraffic = pObstacleWaitsInLine = false;
-        if (!Physics.Raycast(from, forward, out RaycastHit hit, reach, ObstacleMask)) return float.PositiveInfinity;
+        if (!Physics.SphereCast(from, ProbeRadius, forward, out RaycastHit hit, reach, ObstacleMask)) return float.PositiveInfinity;
         if (hit.gameObject is { } other && VehicleManager.VehicleOf(other)?.GetComponent<CarTrafficController>() is { } driver)
         {
             pObstacleIsTraffic = true;

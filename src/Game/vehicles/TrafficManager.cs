@@ -132,11 +132,8 @@ public static class TrafficManager
             traffic.RemoveAt(farthest);
             return;
         }
-        if (farthest < 0 && traffic.Count >= wanted) return;
-        int spot = FindSpot(routes, aCamera, aView);
-        if (spot < 0) return;
-        if (farthest >= 0) MoveOn(traffic[farthest], routes, spot);
-        else AddCar(routes, spot);
+        if (farthest >= 0 && FindSpot(routes, aCamera, aView) is var moveTo and >= 0) MoveOn(traffic[farthest], routes, moveTo);
+        if (traffic.Count < wanted && FindSpot(routes, aCamera, aView) is var addAt and >= 0) AddCar(routes, addAt);
     }
 
     /// <summary>A free lane waypoint round the camera, out of its view unless far off; -1 when a few tries find none.</summary>
@@ -166,19 +163,19 @@ public static class TrafficManager
         if (VehicleManager.AddVehicle(type, VehicleManager.CONTROLLER.Empty, spawn) is not { } v) return;
         v.AttachController(typeof(CarTrafficController), CarTrafficController.Kind);
         (v.controller as CarTrafficController)?.StartAt(routes.NextCount(id) > 0 ? routes.Next(id, 0) : id);
+        // Cars put out before the start wait for the mission to switch the world on; later ones drive at once.
+        if (MissionManager.missionInProgress) v.SetVehicleActive(true);
         traffic.Add(v);
     }
 
-    /// <summary>A car left far behind, set down on another lane as if it had just driven there.</summary>
+    /// <summary>
+    /// A car left far behind, set down on another lane as if just put there: held still (kinematic) while the
+    /// physics takes the new pose, so the jump is not read as a spin, then woken by its driver.
+    /// </summary>
     private static void MoveOn(Vehicle v, ITrafficRoutes routes, int id)
     {
-        Quaternion heading = Rotations.Euler(0f, routes.Heading(id), 0f);
-        v.transform.SetPositionAndRotation(routes.Position(id), heading);
-        if (v.rigidBody is { } rb)
-        {
-            rb.velocity = Vector3.Transform(Vector3.UnitZ, heading) * 6f;
-            rb.angularVelocity = Vector3.Zero;
-        }
+        if (v.rigidBody is { } rb) rb.isKinematic = true;
+        v.transform.SetPositionAndRotation(routes.Position(id), Rotations.Euler(0f, routes.Heading(id), 0f));
         (v.controller as CarTrafficController)?.Restart(routes.NextCount(id) > 0 ? routes.Next(id, 0) : id);
     }
 
