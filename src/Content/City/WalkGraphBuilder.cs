@@ -7,13 +7,13 @@ namespace Tarnok.Content.City;
 /// Lays the people's paths: a ring along the middle of each block's pavement (clear of the lamps and trees at
 /// the kerb and the benches at the building side), cut into short pieces; a zebra across each street end
 /// where blocks stand on both sides, corner to corner through the painted crossing; and on the plaza a walk
-/// round the fountain with four paths out to the pavement. A piece that runs into a building or a prop is
-/// left out.
+/// round the fountain with four paths out to the pavement. A piece that runs into a building or a prop (a
+/// trunk, a bench, a barrier: each by its own footprint) is left out.
 /// </summary>
 public static class WalkGraphBuilder
 {
     /// <summary>The path's distance in from the kerb; the zebras are painted 1 to 4 m in from a street's end.</summary>
-    public const float Inset = 2f;
+    public const float Inset = 2.2f;
     public const float PieceLength = 15f;
     public const float Clearance = 0.3f;
     /// <summary>Half the side of the walk round the plaza's fountain, and how far off centre its paths out run.</summary>
@@ -21,6 +21,9 @@ public static class WalkGraphBuilder
 
     private sealed class Builder(CityPlan plan)
     {
+        private const float Cell = 8f;
+        private readonly Dictionary<(int, int), List<Prop>> pProps = Bucket(plan.Props);
+
         public readonly List<WalkPoint> Points = [];
         public readonly List<List<WalkStep>> Steps = [];
         /// <summary>Each block's ring corners, south-west first, anticlockwise seen from above.</summary>
@@ -45,10 +48,49 @@ public static class WalkGraphBuilder
         private bool Clear(Vector3 a, Vector3 b)
         {
             Vector2 from = CityGeometry.Flat(a), to = CityGeometry.Flat(b);
-            int n = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to)));
+            int n = Math.Max(1, (int)MathF.Ceiling(Vector2.Distance(from, to) * 2f));
             for (int k = 0; k <= n; k++)
-                if (!plan.IsFreeGround(Vector2.Lerp(from, to, k / (float)n), Clearance)) return false;
+                if (!Free(Vector2.Lerp(from, to, k / (float)n))) return false;
             return true;
+        }
+
+        /// <summary>Room for a walker: no building, and no prop's own footprint, within the clearance.</summary>
+        public bool Free(Vector2 p)
+        {
+            if (plan.BuildingAt(p, Clearance) is not null) return false;
+            int cx = (int)MathF.Floor(p.X / Cell), cz = (int)MathF.Floor(p.Y / Cell);
+            for (int x = cx - 1; x <= cx + 1; x++)
+                for (int z = cz - 1; z <= cz + 1; z++)
+                    if (pProps.TryGetValue((x, z), out List<Prop>? list))
+                        foreach (Prop prop in list)
+                            if (Blocks(prop, p)) return false;
+            return true;
+        }
+
+        private static bool Blocks(Prop prop, Vector2 p)
+        {
+            Vector2 d = p - CityGeometry.Flat(prop.Position);
+            if (prop.Kind is PropKind.Bench or PropKind.Barrier or PropKind.Container or PropKind.Sandbags or PropKind.Fence)
+            {
+                Vector3 along = CityGeometry.Direction(prop.Heading);
+                float forward = MathF.Abs(Vector2.Dot(d, new Vector2(along.X, along.Z)));
+                float across = MathF.Abs(Vector2.Dot(d, new Vector2(along.Z, -along.X)));
+                return forward < prop.Size.Z * 0.5f + Clearance && across < prop.Size.X * 0.5f + Clearance;
+            }
+            float reach = MathF.Max(prop.Size.X, prop.Size.Z) * 0.5f + Clearance;
+            return d.LengthSquared() < reach * reach;
+        }
+
+        private static Dictionary<(int, int), List<Prop>> Bucket(IReadOnlyList<Prop> props)
+        {
+            var cells = new Dictionary<(int, int), List<Prop>>();
+            foreach (Prop p in props)
+            {
+                var key = ((int)MathF.Floor(p.Position.X / Cell), (int)MathF.Floor(p.Position.Z / Cell));
+                if (!cells.TryGetValue(key, out List<Prop>? list)) cells[key] = list = [];
+                list.Add(p);
+            }
+            return cells;
         }
 
         /// <summary>A straight run of pieces from one point to another; returns the points, ends included.</summary>

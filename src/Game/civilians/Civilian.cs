@@ -23,7 +23,7 @@ public sealed class Civilian : Component, IDamageable
     /// <summary>At a zebra with lights, how near a moving car (turning in on its green) keeps a walker waiting.</summary>
     public const float TurningCar = 10f;
     /// <summary>Half the width of the band people walk in along a path's line.</summary>
-    public const float Lane = 0.45f;
+    public const float Lane = 0.25f;
     /// <summary>From the kerb's line, the distance over which a walker steps down onto the road.</summary>
     public const float KerbStep = 0.4f;
     /// <summary>The transform stands this far below the feet (the figures' capsule standing on the ground).</summary>
@@ -239,7 +239,7 @@ public sealed class Civilian : Component, IDamageable
     }
 
     /// <summary>How far in from the kerb the pavement paths run.</summary>
-    public const float KerbInset = 2f;
+    public const float KerbInset = 2.2f;
 
     public void Damage(ProjectileData aProjectileData, HitData aHitData)
     {

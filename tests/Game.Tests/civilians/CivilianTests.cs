@@ -101,6 +101,30 @@ public class CivilianTests
     }
 
     [Fact]
+    public void Every_look_the_settings_name_has_a_figure_that_walks_runs_falls_and_is_met_by_shots()
+    {
+        using var w = new CivilianWorld();
+        CivilianData data = CivilianManager.Settings()!;
+        Assert.True(data.types.Count >= 6);
+        var jackets = new HashSet<Color>();
+        foreach (string look in data.types)
+        {
+            GameObject made = Loader.LoadSceneObject(CivilianManager.TemplateFolder + look + "_Prefab")!;
+            Assert.NotNull(made.GetComponent<Civilian>());
+            Assert.Equal(Layers.Enemies, made.layer);
+            Assert.NotNull(made.GetComponent<CharacterController>());
+            EnemyRagdoll body = made.GetComponent<EnemyRagdoll>()!;
+            foreach (EnemyRagdoll.Limb limb in EnemyRagdoll.Limbs)
+                Assert.True(GenericFunctionsScript.FindChild(made, body.bonePrefix + limb.bone) is not null, look + " has no " + limb.bone);
+            Animator animator = made.GetComponent<Animator>()!;
+            Assert.Contains(animator.runtimeAnimatorController!.parameters, p => p.name == Civilian.SpeedParameter);
+            jackets.Add(GenericFunctionsScript.FindChild(made, look + " Spine1")!.GetComponent<MeshFilter>()!.sharedMesh!.colors[0]);
+            EngineObject.Destroy(made);
+        }
+        Assert.True(jackets.Count >= 6, "looks told apart by their clothes: " + jackets.Count);
+    }
+
+    [Fact]
     public void People_fill_the_pavement_round_the_camera_and_are_taken_off_when_it_goes_far_away()
     {
         using var w = new CivilianWorld();
