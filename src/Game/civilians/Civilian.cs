@@ -41,6 +41,8 @@ public sealed class Civilian : Component, IDamageable
     public Vector3 danger;
     public float waitTimer;
     public float speed;
+    /// <summary>This walker's number among those put out: their looks along the road fall on different frames.</summary>
+    public int number;
 
     private static readonly int sSpeedId = Animator.StringToHash(SpeedParameter);
     private IWalkRoutes? pRoutes;
@@ -186,7 +188,7 @@ public sealed class Civilian : Component, IDamageable
         float need = pLength / MathF.Max(0.1f, walkSpeed) + 1f;
         if (step.junction >= 0 && TrafficSignals.RedLeft(step.junction, step.streetAlongX, Time.time) < need) return false;
         // Only every few frames: a look along the road for a car (where there are lights, one still turning in).
-        if (((Time.frameCount + GetHashCode()) & 7) != 0) return false;
+        if (((Time.frameCount + number) & 7) != 0) return false;
         Vector3 middle = (pRoutes!.Position(from) + pRoutes.Position(step.to)) * 0.5f;
         return !CivilianManager.CarNear(middle, step.junction >= 0 ? TurningCar : ClearRoad);
     }

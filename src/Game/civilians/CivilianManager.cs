@@ -157,7 +157,6 @@ public static class CivilianManager
             data.types.Remove(type);
             return false;
         }
-        sMade++;
         made.name = type;
         Civilian? c = made.GetComponent<Civilian>();
         if (c is null)
@@ -166,6 +165,7 @@ public static class CivilianManager
             EngineObject.Destroy(made);
             return false;
         }
+        c.number = sMade++;
         if (holder.IsNone()) holder = GameObject.Find(HolderName) ?? new GameObject(HolderName);
         made.transform.SetParent(holder!.transform, false);
         c.walkSpeed = data.walkSpeed * (1f + random.Range(-data.walkSpeedSpread, data.walkSpeedSpread));
