@@ -38,6 +38,10 @@ public static class CivilianManager
     private static int sMade;
     /// <summary>Until the streets are first filled, people are put out anywhere round the camera, in view too, all at once.</summary>
     private static bool sFilled;
+    private static Vector3 sLastCamera;
+    private static bool sInProgress;
+    /// <summary>A camera that jumps this far in one frame has cut to another place: the streets there are filled afresh.</summary>
+    public const float CutDistance = 50f;
 
     public static float LieTime => data?.lieTime ?? 8f;
 
@@ -54,6 +58,8 @@ public static class CivilianManager
         sCandidates.Clear();
         sSurveyTimer = sCarTimer = sSpawnBudget = 0f;
         sFilled = false;
+        sInProgress = false;
+        sLastCamera = Vector3.Zero;
     }
 
     public static CivilianData? Settings(string anEntry = DefaultEntry)
@@ -71,7 +77,7 @@ public static class CivilianManager
         sCandidates.Clear();
         target = hurtByHero = knockedOver = 0;
         sSurveyTimer = sCarTimer = sSpawnBudget = 0f;
-        sFilled = false;
+        sFilled = sInProgress = false;
         data = Settings();
         if (data is null) Log.Error(nameof(CivilianManager), "No \"" + DefaultEntry + "\" entry in " + SectionName + "; nobody walks the streets");
         else if (data.types.Count == 0) Log.Error(nameof(CivilianManager), "The " + SectionName + " entry names no looks; nobody walks the streets");
@@ -82,6 +88,18 @@ public static class CivilianManager
     public static void Step(Vector3 aCamera, Camera? aView, float dt)
     {
         if (data is null || data.types.Count == 0 || WalkRoutes.current is not { } routes || routes.Count == 0) return;
+        // A cut, or the mission's start (the view settles on the hero behind the fade-in): everyone is put
+        // out afresh round the view. Before the start nobody is kept out of sight.
+        bool started = MissionManager.missionInProgress && !sInProgress;
+        sInProgress = MissionManager.missionInProgress;
+        bool cut = started || Flat(aCamera - sLastCamera).LengthSquared() > CutDistance * CutDistance;
+        if (cut)
+        {
+            sFilled = false;
+            sSurveyTimer = 0f;
+        }
+        if (!sInProgress) sFilled = false;
+        sLastCamera = aCamera;
         sSurveyTimer -= dt;
         if (sSurveyTimer <= 0f)
         {
@@ -97,7 +115,7 @@ public static class CivilianManager
                 civilians.RemoveAt(i);
                 continue;
             }
-            bool far = Flat(c.transform.position - aCamera).LengthSquared() > remove2;
+            bool far = cut || Flat(c.transform.position - aCamera).LengthSquared() > remove2;
             // Too many for the setting (turned down, or a quieter district): the ones out of sight go.
             if (!far && civilians.Count > target && !InView(aView, c.transform.position))
             {
@@ -119,7 +137,11 @@ public static class CivilianManager
             sSpawnBudget -= 1f;
             if (!Spawn(routes, aCamera, aView)) break;
         }
-        if (target > 0 && civilians.Count >= target) sFilled = true;
+        if (!sFilled && sInProgress && target > 0 && civilians.Count >= target)
+        {
+            sFilled = true;
+            Log.Info(nameof(CivilianManager), civilians.Count + " people in the streets round the camera");
+        }
         sCarTimer -= dt;
         if (sCarTimer <= 0f)
         {

@@ -139,11 +139,9 @@ public class CivilianTests
         Assert.Empty(CivilianManager.civilians);
         Assert.Equal(0, CivilianManager.holder!.transform.childCount);
 
-        // Back again, and out of view of the camera they come back over a few seconds.
+        // A cut back: the street there is peopled at once, in view too.
         w.LookFrom(new Vector3(0f, 1.7f, -30f), new Vector3(0f, 0f, 0f));
-        w.host.RunSeconds(0.5f);
-        Assert.InRange(CivilianManager.civilians.Count, 1, filled - 1);
-        w.host.RunSeconds(8f);
+        w.host.RunFrames(2);
         Assert.Equal(filled, CivilianManager.civilians.Count);
         Assert.DoesNotContain(w.log.Lines, l => l.level == LogLevel.Error);
     }
