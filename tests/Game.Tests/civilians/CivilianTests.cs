@@ -59,6 +59,7 @@ public class CivilianTests
         MissionManager.missionInProgress = true;
         MissionManager.missionData.score = 1000;
         MissionManager.missionData.target = "Enemy";
+        w.host.RunFrame(); // the mission's start: the streets are peopled afresh
         // Half way over the zebra, in the middle of the road.
         Civilian c = w.Place(At(0f), ((StraightPavement)w.routes).zebraFar, 8f);
         c.walkSpeed = 0.01f;
