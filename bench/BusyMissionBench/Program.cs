@@ -13,11 +13,12 @@ using Tarnok.Platform;
 // of the shipped entries (a soldier a second each), and a grenade's blast (its explosion and small area
 // damage) every second among the breakable props near the hero. A warm-up, then every frame timed: wall and
 // thread CPU, bytes allocated, collections by generation, and what happened in the slowest frames.
-//   dotnet run -c Release --project bench/BusyMissionBench [-- --seconds 120 --warmup 30 --no-blasts --allocations]
+//   dotnet run -c Release --project bench/BusyMissionBench [-- --seconds 120 --warmup 30 --no-blasts --no-city-life --cars N --street-life 0-3 --allocations]
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 float measured = 120f, warmup = 30f;
 bool blasts = true;
 bool cityLife = true;
+int cars = -1, streetLife = -1;
 AllocationSampler? sampler = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -27,8 +28,10 @@ for (int i = 0; i < args.Length; i++)
         case "--warmup": warmup = float.Parse(args[++i]); break;
         case "--no-blasts": blasts = false; break;
         case "--no-city-life": cityLife = false; break;
+        case "--cars": cars = int.Parse(args[++i]); break;
+        case "--street-life": streetLife = int.Parse(args[++i]); break;
         case "--allocations": sampler = new AllocationSampler(); break;
-        default: Console.Error.WriteLine("options: --seconds S, --warmup S, --no-blasts, --no-city-life, --allocations"); return 2;
+        default: Console.Error.WriteLine("options: --seconds S, --warmup S, --no-blasts, --no-city-life, --cars N, --street-life 0-3, --allocations"); return 2;
     }
 }
 
@@ -58,6 +61,9 @@ if (!cityLife)
     Data.Shared["TrafficSettings"].d["City"].d["amount"].i = Cars;
     StreetLife.Choose(0);
 }
+// Or one of the two alone, to see what each costs: so many traffic cars, that street-life level (0 to 3).
+if (cars >= 0) Data.Shared["TrafficSettings"].d["City"].d["amount"].i = cars;
+if (streetLife >= 0) StreetLife.Choose(streetLife);
 GameObject play = GameObject.Find("PlayButton") ?? throw new InvalidOperationException("the play button went in " + SceneManager.activeSceneName);
 host.Input.mousePosition = play.GetComponent<RectTransform>()!.screenRect.center;
 host.RunFrame();

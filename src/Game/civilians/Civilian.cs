@@ -49,6 +49,10 @@ public sealed class Civilian : Component, IDamageable
     private Animator? pAnimator;
     private float pLength;
     private float pYaw;
+    private bool pPosed;
+    private float pSkipped;
+    /// <summary>Set by the manager: far enough from the camera to move on every other frame.</summary>
+    public bool far;
 
     public bool down => state == STATES.DOWN;
     public float length => pLength;
@@ -56,6 +60,12 @@ public sealed class Civilian : Component, IDamageable
     protected override void Awake()
     {
         pAnimator = GetComponent<Animator>();
+    }
+
+    /// <summary>The figure is animated only while the camera can see it; out of view its pose waits where it was.</summary>
+    public void Animate(bool aVisible)
+    {
+        if (pAnimator is not null && pAnimator.enabled != aVisible) pAnimator.enabled = aVisible;
     }
 
     /// <summary>Sets the walker on a path: from a point, along one of its steps, some way along it.</summary>
@@ -77,7 +87,14 @@ public sealed class Civilian : Component, IDamageable
     protected override void Update()
     {
         if (Data.pause || pRoutes is null || state == STATES.DOWN) return;
-        float dt = Time.deltaTime;
+        float dt = Time.deltaTime + pSkipped;
+        // Far from the camera a walker moves every other frame (on frames of its own number), twice as far.
+        if (far && ((Time.frameCount + number) & 1) != 0 && state != STATES.FLEE)
+        {
+            pSkipped = dt;
+            return;
+        }
+        pSkipped = 0f;
         speed = 0f;
         switch (state)
         {
@@ -99,6 +116,8 @@ public sealed class Civilian : Component, IDamageable
                 speed = walkSpeed;
                 break;
         }
+        // Standing still and turned: nothing moves, so the figure is not touched.
+        if (speed == 0f && pPosed) return;
         along += speed * dt;
         if (along >= pLength) Arrive();
         Pose(dt);
@@ -238,6 +257,8 @@ public sealed class Civilian : Component, IDamageable
         pYaw = dt <= 0f ? yaw : Mathf.MoveTowardsAngle(pYaw, yaw, 360f * dt);
         transform.SetPositionAndRotation(p, Rotations.Euler(0f, pYaw, 0f));
         pAnimator?.SetFloat(sSpeedId, speed);
+        // A walker that has stopped is posed once more, then left alone until it moves on.
+        pPosed = speed == 0f && MathF.Abs(Mathf.DeltaAngle(pYaw, yaw)) < 1f;
     }
 
     /// <summary>How far in from the kerb the pavement paths run.</summary>

@@ -106,7 +106,8 @@ public static class CivilianManager
             sSurveyTimer = SurveyInterval;
             Survey(routes, aCamera);
         }
-        float remove2 = data.removeRadius * data.removeRadius;
+        CivilianData d = data;
+        float remove2 = d.removeRadius * d.removeRadius;
         for (int i = civilians.Count - 1; i >= 0; i--)
         {
             Civilian c = civilians[i];
@@ -115,7 +116,10 @@ public static class CivilianManager
                 civilians.RemoveAt(i);
                 continue;
             }
-            bool far = cut || Flat(c.transform.position - aCamera).LengthSquared() > remove2;
+            float d2 = Flat(c.transform.position - aCamera).LengthSquared();
+            bool far = cut || d2 > remove2;
+            c.Animate(InView(aView, c.transform.position));
+            c.far = d2 > d.farRadius * d.farRadius;
             // Too many for the setting (turned down, or a quieter district): the ones out of sight go.
             if (!far && civilians.Count > target && !InView(aView, c.transform.position))
             {

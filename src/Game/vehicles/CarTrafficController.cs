@@ -29,6 +29,8 @@ public sealed class CarTrafficController : VehicleInputController
     public const float AmberBraking = 4f;
     /// <summary>Half the width of what the driver looks out for ahead.</summary>
     public const float ProbeRadius = 0.8f;
+    /// <summary>Within this distance of what is ahead the driver looks every frame.</summary>
+    public const float LookEveryFrame = 15f;
     /// <summary>Damage below this in one frame is a bump, not an attack.</summary>
     public const float BumpDamage = 0.05f;
 
@@ -65,6 +67,7 @@ public sealed class CarTrafficController : VehicleInputController
     private bool pObstacleWaitsInLine;
     /// <summary>Frames to stand still after being set down elsewhere, before the car is woken.</summary>
     private int pSettleFrames;
+    private int pLookPhase;
     public const int SettleFrames = 2;
 
     public override bool keepsVehicleAwake => true;
@@ -75,6 +78,7 @@ public sealed class CarTrafficController : VehicleInputController
         pRoutes = TrafficRoutes.current;
         // Each car draws its own stream from the run's, so where it turns is the same on every replay.
         pRandom = new RandomSource(seeds.Range(0, int.MaxValue));
+        pLookPhase = pRandom.Range(0, 2);
         if (pCar is null) return;
         pLastHealth = pCar.vehicleData.health;
         float reach = 1.5f;
@@ -137,7 +141,10 @@ public sealed class CarTrafficController : VehicleInputController
         float limit = pRoutes.SpeedLimit(targetWaypoint) * (state == STATES.FLEE ? FleeSpeedFactor : 1f);
         limit *= MathF.Max(0.35f, MathF.Cos(MathF.Min(MathF.Abs(angle), 80f) * Mathf.Deg2Rad));
         limit = MathF.Min(limit, CornerSpeed(target, toTarget, limit));
-        obstacleDistance = LookAhead(p, forward, v);
+        // With nothing near ahead the look out is taken every other frame (each car on its own frames), the
+        // distance carried on by the car's own speed between.
+        if (obstacleDistance < LookEveryFrame || ((Time.frameCount + pLookPhase) & 1) == 0) obstacleDistance = LookAhead(p, forward, v);
+        else if (obstacleDistance < float.PositiveInfinity) obstacleDistance -= MathF.Max(0f, v) * dt;
         signalDistance = state == STATES.FLEE ? float.PositiveInfinity : SignalAhead(p, v);
         waitingInLine = v < 0.5f && (signalDistance < 3f || (pObstacleWaitsInLine && obstacleDistance < 6f));
         Yield(v, dt);
