@@ -21,21 +21,26 @@ public sealed class WalkGraph(IReadOnlyList<WalkPoint> points, IReadOnlyList<IRe
 public sealed class CityWalkRoutes(Func<WalkGraph> source) : IWalkRoutes
 {
     private WalkGraph? pGraph;
+    private Vector3[]? pPositions;
     private string[]? pDistricts;
 
     private WalkGraph G => pGraph ??= source();
 
-    public int Count => G.Count;
-    public Vector3 Position(int anId) => G.Points[anId].Position;
-    public string District(int anId) => (pDistricts ??= Names())[anId];
+    // Positions and district names in plain arrays, made once: the people's keeper looks over every point a
+    // few times a second.
+    private Vector3[] Positions => pPositions ??= Fill(static p => p.Position);
+    private string[] Districts => pDistricts ??= Fill(static p => p.District.ToString());
+
+    public int Count => Positions.Length;
+    public Vector3 Position(int anId) => Positions[anId];
+    public string District(int anId) => Districts[anId];
     public int StepCount(int anId) => G.StepsFrom(anId).Count;
     public WalkStep Step(int anId, int anIndex) => G.StepsFrom(anId)[anIndex];
 
-    // The names are made once, so asking for a district each frame allocates nothing.
-    private string[] Names()
+    private T[] Fill<T>(Func<WalkPoint, T> of)
     {
-        var n = new string[G.Count];
-        for (int i = 0; i < n.Length; i++) n[i] = G.Points[i].District.ToString();
-        return n;
+        var a = new T[G.Count];
+        for (int i = 0; i < a.Length; i++) a[i] = of(G.Points[i]);
+        return a;
     }
 }

@@ -58,8 +58,9 @@ public static class CivilianManager
         sCandidates.Clear();
         sSurveyTimer = sCarTimer = sSpawnBudget = 0f;
         sFilled = false;
-        sInProgress = false;
+        sInProgress = sHasView = false;
         sLastCamera = Vector3.Zero;
+        sViewMatrix = sProjection = default;
     }
 
     public static CivilianData? Settings(string anEntry = DefaultEntry)
@@ -100,6 +101,7 @@ public static class CivilianManager
         }
         if (!sInProgress) sFilled = false;
         sLastCamera = aCamera;
+        TakeView(aView);
         sSurveyTimer -= dt;
         if (sSurveyTimer <= 0f)
         {
@@ -118,10 +120,10 @@ public static class CivilianManager
             }
             float d2 = Flat(c.transform.position - aCamera).LengthSquared();
             bool far = cut || d2 > remove2;
-            c.Animate(InView(aView, c.transform.position));
+            c.Animate(InView(c.transform.position));
             c.far = d2 > d.farRadius * d.farRadius;
             // Too many for the setting (turned down, or a quieter district): the ones out of sight go.
-            if (!far && civilians.Count > target && !InView(aView, c.transform.position))
+            if (!far && civilians.Count > target && !InView(c.transform.position))
             {
                 civilians.RemoveAt(i);
                 EngineObject.Destroy(c.gameObject);
@@ -129,7 +131,7 @@ public static class CivilianManager
             }
             if (!far) continue;
             // Far behind: put out again near the camera, or taken off when there are enough.
-            if (civilians.Count > target || !PlaceNear(c, routes, aCamera, aView))
+            if (civilians.Count > target || !PlaceNear(c, routes, aCamera))
             {
                 civilians.RemoveAt(i);
                 EngineObject.Destroy(c.gameObject);
@@ -139,7 +141,7 @@ public static class CivilianManager
         while (civilians.Count < target && sSpawnBudget >= 1f)
         {
             sSpawnBudget -= 1f;
-            if (!Spawn(routes, aCamera, aView)) break;
+            if (!Spawn(routes, aCamera)) break;
         }
         if (!sFilled && sInProgress && target > 0 && civilians.Count >= target)
         {
@@ -173,7 +175,7 @@ public static class CivilianManager
         target = inside == 0 ? 0 : Math.Min(Limit, (int)MathF.Round(Limit * share / inside));
     }
 
-    private static bool Spawn(IWalkRoutes routes, Vector3 aCamera, Camera? aView)
+    private static bool Spawn(IWalkRoutes routes, Vector3 aCamera)
     {
         string type = data!.types[sMade % data.types.Count];
         GameObject? made = Loader.LoadSceneObject(TemplateFolder + type + "_Prefab");
@@ -196,7 +198,7 @@ public static class CivilianManager
         made.transform.SetParent(holder!.transform, false);
         c.walkSpeed = data.walkSpeed * (1f + random.Range(-data.walkSpeedSpread, data.walkSpeedSpread));
         c.runSpeed = data.runSpeed * (1f + random.Range(-0.1f, 0.1f));
-        if (!PlaceNear(c, routes, aCamera, aView))
+        if (!PlaceNear(c, routes, aCamera))
         {
             EngineObject.Destroy(made);
             return false;
@@ -209,7 +211,7 @@ public static class CivilianManager
     /// A place on the paths round the camera, out of view unless far off, the busier the district the likelier;
     /// false when a few tries find none.
     /// </summary>
-    private static bool PlaceNear(Civilian c, IWalkRoutes routes, Vector3 aCamera, Camera? aView)
+    private static bool PlaceNear(Civilian c, IWalkRoutes routes, Vector3 aCamera)
     {
         CivilianData d = data!;
         if (sCandidates.Count == 0) return false;
@@ -225,17 +227,29 @@ public static class CivilianManager
             float length = Vector3.Distance(routes.Position(node), routes.Position(routes.Step(node, s).to));
             float along = random.Range(0f, length);
             Vector3 at = Vector3.Lerp(routes.Position(node), routes.Position(routes.Step(node, s).to), along / MathF.Max(length, 0.01f));
-            if (Flat(at - aCamera).LengthSquared() < v2 && InView(aView, at)) continue;
+            if (Flat(at - aCamera).LengthSquared() < v2 && InView(at)) continue;
             c.Place(routes, node, s, along, random.Range(-Civilian.Lane, Civilian.Lane));
             return true;
         }
         return false;
     }
 
-    private static bool InView(Camera? aView, Vector3 aPoint)
+    // The view's matrices, taken once a frame: every walker asks whether the camera sees it.
+    private static bool sHasView;
+    private static Matrix4x4 sViewMatrix, sProjection;
+
+    private static void TakeView(Camera? aView)
     {
-        if (aView is null) return false;
-        Vector3 v = aView.WorldToViewportPoint(aPoint + Vector3.UnitY);
+        sHasView = aView is not null;
+        if (aView is null) return;
+        sViewMatrix = aView.worldToCameraMatrix;
+        sProjection = aView.projectionMatrix;
+    }
+
+    private static bool InView(Vector3 aPoint)
+    {
+        if (!sHasView) return false;
+        Vector3 v = CameraMath.WorldToViewport(sViewMatrix, sProjection, aPoint + Vector3.UnitY);
         return v.Z > 0f && v.X >= -0.1f && v.X <= 1.1f && v.Y >= -0.1f && v.Y <= 1.1f;
     }
 
