@@ -41,7 +41,7 @@ public sealed class Civilian : Component, IDamageable
     public Vector3 danger;
     public float waitTimer;
     public float speed;
-    /// <summary>This walker's number among those put out: their looks along the road fall on different frames.</summary>
+    /// <summary>This walker's number among those put out: spreads its looks along the road and its far-off steps over the frames.</summary>
     public int number;
 
     private static readonly int sSpeedId = Animator.StringToHash(SpeedParameter);
@@ -51,11 +51,10 @@ public sealed class Civilian : Component, IDamageable
     private float pYaw;
     private bool pPosed;
     private float pSkipped;
-    /// <summary>Set by the manager: far enough from the camera to move on every other frame.</summary>
+    /// <summary>Set by the manager: far enough from the camera to move only on some frames.</summary>
     public bool far;
 
     public bool down => state == STATES.DOWN;
-    public float length => pLength;
 
     protected override void Awake()
     {
@@ -88,8 +87,10 @@ public sealed class Civilian : Component, IDamageable
     {
         if (Data.pause || pRoutes is null || state == STATES.DOWN) return;
         float dt = Time.deltaTime + pSkipped;
-        // Far from the camera a walker moves every other frame (on frames of its own number), twice as far.
-        if (far && ((Time.frameCount + number) & 1) != 0 && state != STATES.FLEE)
+        // Far from the camera a walker moves every fourth frame (a runner every other one), on frames of its own
+        // number and as far as the frames it left out: a moved body costs the physics a look round it, a still
+        // one nothing.
+        if (far && ((Time.frameCount + number) & (state == STATES.FLEE ? 1 : 3)) != 0)
         {
             pSkipped = dt;
             return;

@@ -16,7 +16,7 @@ public sealed class CivilianData
     public float viewRadius = 70f;
     /// <summary>Beyond this they are taken off (and put out again near the camera).</summary>
     public float removeRadius = 130f;
-    /// <summary>Beyond this distance from the camera a walker moves every other frame.</summary>
+    /// <summary>Beyond this distance from the camera a walker moves every fourth frame, a runner every other.</summary>
     public float farRadius = 45f;
     /// <summary>How many may be put out a second: a crowd fills in over a few seconds, not in one frame.</summary>
     public float spawnsPerSecond = 8f;
