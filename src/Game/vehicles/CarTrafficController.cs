@@ -33,6 +33,8 @@ public sealed class CarTrafficController : VehicleInputController
     public const float LookEveryFrame = 15f;
     /// <summary>Damage below this in one frame is a bump, not an attack.</summary>
     public const float BumpDamage = 0.05f;
+    /// <summary>Frames a car set down on another lane stands still before it drives.</summary>
+    public const int SettleFrames = 2;
 
     public enum STATES { CRUISE = 0, FLEE = 1, REVERSE = 2 }
 
@@ -68,7 +70,6 @@ public sealed class CarTrafficController : VehicleInputController
     /// <summary>Frames to stand still after being set down elsewhere, before the car is woken.</summary>
     private int pSettleFrames;
     private int pLookPhase;
-    public const int SettleFrames = 2;
 
     public override bool keepsVehicleAwake => true;
 
