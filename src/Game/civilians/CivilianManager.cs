@@ -273,9 +273,10 @@ public static class CivilianManager
         if (anAim.result) Alarm(anAim.position, data.shotAlarmRadius * 0.5f);
     }
 
-    public static void Blast(Vector3 aPoint)
+    /// <summary>An explosion of that reach (its shake's): the people round it run; sparks and splinters of no reach frighten nobody.</summary>
+    public static void Blast(Vector3 aPoint, float aReach)
     {
-        if (data is not null) Alarm(aPoint, data.blastAlarmRadius);
+        if (data is not null && aReach > 0f) Alarm(aPoint, MathF.Min(aReach, data.blastAlarmRadius));
     }
 
     /// <summary>People a fast car heads for get out of its way.</summary>
