@@ -51,7 +51,7 @@ public sealed class Civilian : Component, IDamageable
     private float pYaw;
     private bool pPosed;
     private float pSkipped;
-    /// <summary>Set by the manager: far enough from the camera to move only on some frames.</summary>
+    /// <summary>Set by the manager: far enough from the camera to move on fewer frames.</summary>
     public bool far;
 
     public bool down => state == STATES.DOWN;
@@ -87,10 +87,11 @@ public sealed class Civilian : Component, IDamageable
     {
         if (Data.pause || pRoutes is null || state == STATES.DOWN) return;
         float dt = Time.deltaTime + pSkipped;
-        // Far from the camera a walker moves every fourth frame (a runner every other one), on frames of its own
-        // number and as far as the frames it left out: a moved body costs the physics a look round it, a still
-        // one nothing.
-        if (far && ((Time.frameCount + number) & (state == STATES.FLEE ? 1 : 3)) != 0)
+        // A walker moves every other frame (far from the camera every fourth; a runner every frame, far off every
+        // other), on frames of its own number and as far as the frames it left out: a moved body costs the
+        // physics a look round it, a still one nothing.
+        int halvings = (state == STATES.FLEE ? 0 : 1) + (far ? 1 : 0);
+        if (((Time.frameCount + number) & ((1 << halvings) - 1)) != 0)
         {
             pSkipped = dt;
             return;
