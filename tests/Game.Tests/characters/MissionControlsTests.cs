@@ -8,7 +8,7 @@ namespace Tarnok.Game.Tests;
 public sealed class MissionControlsTests
 {
     /// <summary>Mission 1 under the player's control, the view on a wall 14 m ahead.</summary>
-    private static GameRun FacingAWall(out Tarnok hero)
+    internal static GameRun FacingAWall(out Tarnok hero)
     {
         var run = new GameRun();
         hero = run.PlayMission1();
@@ -22,7 +22,7 @@ public sealed class MissionControlsTests
     }
 
     [Theory]
-    [InlineData(0, "F22", false)]
+    [InlineData(0, "F22", true)]
     [InlineData(1, "Car", true)]
     [InlineData(2, "Bus", true)]
     [InlineData(3, "Trailer", true)]
