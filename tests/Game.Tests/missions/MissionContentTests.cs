@@ -87,4 +87,37 @@ public class MissionContentTests
             if (d.effect != "None") Assert.NotNull(assets.Load<GameObject>("Prefabs/Effects/" + d.effect + "_PS"));
         }
     }
+
+    [Fact]
+    public void Only_spots_in_a_missions_units_squads_and_boss_markers_become_spawners()
+    {
+        using var state = new TestState();
+        using var host = new HeadlessHost();
+        var holder = new GameObject("Mission");
+        var mission = new GameObject("Mission1", holder.transform);
+        GameObject Spot(string path)
+        {
+            Transform parent = mission.transform;
+            string[] parts = path.Split('/');
+            for (int i = 0; i < parts.Length - 1; i++)
+                parent = parent.Find(parts[i]) ?? new GameObject(parts[i], parent).transform;
+            return new GameObject(parts[^1], parent);
+        }
+        var cases = new (string path, bool spawner)[]
+        {
+            ("Units/EnemySuit", true),
+            ("Spawners/EnemySoldierSquad", true),
+            ("BossMission1/BossDummies/Stage1/Dummy1SpawnEnemies/BossReinforcements", true),
+            ("BigBoss", false),                     // a trigger volume at the gate
+            ("CameraDummies/Katie", false),
+            ("Misc/EnemySwat", false),
+            ("Units/NoSuchSpawner", false),
+        };
+        var spots = cases.Select(c => Spot(c.path)).ToList();
+
+        MissionContent.Build();
+
+        for (int i = 0; i < cases.Length; i++)
+            Assert.True((spots[i].GetComponent<Spawner>() is not null) == cases[i].spawner, cases[i].path);
+    }
 }
