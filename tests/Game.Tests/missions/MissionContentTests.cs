@@ -120,4 +120,32 @@ public class MissionContentTests
         for (int i = 0; i < cases.Length; i++)
             Assert.True((spots[i].GetComponent<Spawner>() is not null) == cases[i].spawner, cases[i].path);
     }
+
+    /// <summary>The vehicles the player calls up himself: blowing them up must not pay.</summary>
+    private static readonly string[] sPlayersOwn = { "Car", "Bus", "Trailer" };
+
+    [Fact]
+    public void Every_enemy_and_vehicle_drops_known_pick_ups_and_every_kind_that_lies_in_the_city_drops_somewhere()
+    {
+        using var state = new TestState();
+        TestState.LoadShippedSettings();
+        var dropped = new HashSet<string>(StringComparer.Ordinal);
+        void Read(string section, string name, Dictionary<string, DicEntry> entry, bool mustDrop)
+        {
+            var names = entry["pickUps"].l.Select(e => e.s).ToList();
+            if (mustDrop) Assert.True(names.Count > 0, section + "/" + name + " drops nothing");
+            foreach (string n in names)
+            {
+                Assert.True(n is "Random" or "None" || Section("PickUps").ContainsKey(n), section + "/" + name + ": no pick-up " + n);
+                dropped.Add(n);
+            }
+        }
+        foreach (var (name, e) in Section("Characters")) Read("Characters", name, e.d, name != "Tarnok");
+        foreach (var (name, e) in Section("Vehicles")) Read("Vehicles", name, e.d, Array.IndexOf(sPlayersOwn, name) < 0);
+        foreach (var (name, e) in Section("Destructibles")) Read("Destructibles", name, e.d, false);
+
+        // The hidden package is placed by each mission and never dropped.
+        foreach (string reward in PickUpTemplates.Rewards.Where(r => r != MissionContent.HiddenPackageType))
+            Assert.True(dropped.Contains(reward), reward + " never drops");
+    }
 }
