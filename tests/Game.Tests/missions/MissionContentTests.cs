@@ -21,8 +21,8 @@ public class MissionContentTests
     {
         using var state = new TestState();
         TestState.LoadShippedSettings();
-        Assert.Equal(14, Section("Missions").Count);
-        for (int n = 1; n <= 14; n++)
+        Assert.Equal(30, Section("Missions").Count);
+        for (int n = 1; n <= 30; n++)
         {
             var m = GenericFunctionsScript.ParseDictionaryToClass(Section("Missions")["Mission" + n].d, new MissionData());
             Assert.True(m.targetAmount > 0 && m.targetTime > 0 && m.targetScore > 0, "Mission" + n);
