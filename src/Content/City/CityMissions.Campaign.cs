@@ -165,7 +165,9 @@ public static partial class CityMissions
             c, 140f, new Vector2(c.X, lot.Area.Max.Y + 30f), new Vector2(lot.Lot.Min.X + 3f, lot.Lot.Max.Y - 3f));
         return m with
         {
-            Vehicles = at.Yard(["F22"], c, 20f, 3, c + new Vector2(0f, 100f), radius: 7f),
+            // They take off from the airstrip, east of the player's own jet at its west end.
+            Vehicles = [Runway.Jet(Runway.EastX - 40f, eastwards: false), Runway.Jet(Runway.EastX - 100f, eastwards: false),
+                Runway.Jet(Runway.EastX - 160f, eastwards: false)],
             Enemies = at.Ring("EnemySoldier", c, 40f, 3),
             EnemySet = ["EnemySoldier"],
         };
@@ -196,7 +198,8 @@ public static partial class CityMissions
             c, 160f, new Vector2(block.Area.Max.X + 12f, c.Y), new Vector2(block.Lot.Max.X - 30f, block.Lot.Min.Y + 30f));
         return m with
         {
-            Vehicles = at.Yard(["F22"], c, 30f, 4, c + new Vector2(0f, 100f), radius: 7f),
+            Vehicles = [Runway.Jet(Runway.EastX - 40f, eastwards: false), Runway.Jet(Runway.EastX - 100f, eastwards: false),
+                Runway.Jet(Runway.EastX - 160f, eastwards: false), Runway.Jet(Runway.EastX - 220f, eastwards: false)],
             Enemies = at.Ring("EnemySoldier", c, 30f, 3),
             EnemySet = ["EnemySoldier"],
         };
