@@ -12,6 +12,8 @@ namespace Tarnok.Desktop
     {
         public static int Run(string[] args)
         {
+            // Before anything hashes: the same run must meet its contacts in the same order in every process.
+            StableHashing.Pin();
             CommandLine options;
             ScriptedInput? script;
             try
@@ -117,16 +119,21 @@ namespace Tarnok.Desktop
                 vsync = !o.noVsync,
                 frames = session.Frames ?? o.frames ?? (o.screenshot is not null ? 120 : 0),
                 screenshotPath = o.screenshot,
+                windowPosition = WindowPlace.Saved(),
+                icon = (WindowIcon.Pixels(), WindowIcon.Size),
             };
             // A screenshot run steps fixed frames, so the picture does not depend on the machine's speed.
             if (o.screenshot is not null || o.script is not null) hostOptions.fixedFrameTime = 1f / 60f;
             using var host = new RaylibHost(hostOptions);
             BackendModules.AddTo(host, script);
+            if (o.frameTimes) host.AddModule(new FrameTimer());
             host.Open();
             session.Attach(host.Engine);
             LoadFirstScene(host.Engine, o);
             int ran = script is null ? host.Run() : script.Run(host, hostOptions.frames);
             Log.Info("Desktop", $"Ran {ran} frames in a window");
+            // A player's window is remembered; a scripted or screenshot run leaves the player's settings alone.
+            if (script is null && o.screenshot is null && o.frames is null && session.Frames is null) WindowPlace.Remember(host);
             Tarnok.Game.Scripts.audioManager?.LogMusic("when the run stopped");
             if (o.screenshot is not null && !File.Exists(o.screenshot))
             {
@@ -142,7 +149,7 @@ namespace Tarnok.Desktop
             DemoScene.Register(engine);
             if (o.freecam)
             {
-                CityReview.Register(engine, o.freecamAt, o.frameTimes, o.night);
+                CityReview.Register(engine, o.freecamAt, o.night);
                 engine.Scenes.LoadImmediately(CityReview.Name);
                 return;
             }
@@ -157,6 +164,7 @@ namespace Tarnok.Desktop
             if (first is null && !demo) Log.Info("Desktop", "The game has no scenes yet; showing the demo scene");
             engine.Scenes.LoadImmediately(first ?? DemoScene.Name);
             if (o.mission is int mission && !demo) MissionStarter.Add(mission);
+            if ((o.quality is not null || o.renderScale is not null) && !demo) VisualsChooser.Add(o.quality, o.renderScale);
             Tarnok.Game.TouchLayout.requested = o.touch;
         }
 
