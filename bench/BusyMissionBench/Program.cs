@@ -58,7 +58,9 @@ GameData.missionEnds = false;
 // it the bench as it was before them: 30 cars and nobody on the pavements.
 if (!cityLife)
 {
-    Data.Shared["TrafficSettings"].d["City"].d["amount"].i = Cars;
+    Dictionary<string, DicEntry> traffic = Data.Shared["TrafficSettings"].d["City"].d;
+    traffic["amount"].i = Cars;
+    foreach (string share in new[] { "fastest", "simple", "fantastic" }) traffic[share].f = 1f;
     StreetLife.Choose(0);
 }
 // Or one of the two alone, to see what each costs: so many traffic cars, that street-life level (0 to 3).

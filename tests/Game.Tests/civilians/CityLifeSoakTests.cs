@@ -20,6 +20,8 @@ public class CityLifeSoakTests
         using var w = new CivilianWorld(new CityWalkRoutes(() => CityScene.Walks), frameTime: 0.1f);
         var lanes = new CityTrafficRoutes(plan.Traffic, plan.Junctions);
         TrafficRoutes.current = lanes;
+        // The traffic the shipped default quality asks for.
+        Options.qualityLevel = Array.IndexOf(Options.qualityNames, Data.Globals["Quality"].s);
         var pick = new RandomSource(3);
         int at = lanes.NearestWaypoint(Vector3.Zero), next = lanes.Next(at, 0);
         Vector3 eye = lanes.Position(at);
