@@ -18,6 +18,7 @@ public static class GameContent
         SettingsTexts.Register(engine.Assets);
         LanguageTables.Register(engine.Assets);
         Missions.PickUpTemplates.Register(engine.Assets);
+        Map.MapIconTemplates.Register(engine.Assets);
         Characters.CharacterTemplates.Register(engine.Assets);
         Characters.SoldierTemplates.Register(engine.Assets);
         Characters.BossTemplates.Register(engine.Assets);
@@ -27,6 +28,8 @@ public static class GameContent
         SoundBank.Register(engine.Assets);
         Vehicles.VehicleTemplates.Register(engine.Assets);
         Vehicles.ArmourTemplates.Register(engine.Assets);
+        Vehicles.JetTemplates.Register(engine.Assets);
+        Vehicles.RotorcraftTemplates.Register(engine.Assets);
         // What the game asks of the city it is played in: the lanes for the traffic, and under the night sky
         // the facades with lit windows in dark walls and the street lamps lit (dimmer at dusk and in a storm).
         TrafficRoutes.current = new Vehicles.CityTrafficRoutes(static () => City.CityScene.Plan.Traffic);

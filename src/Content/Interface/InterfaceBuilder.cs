@@ -34,11 +34,12 @@ public static class InterfaceBuilder
         ui.splashPanel = MenuScreens.Splash(r);
         ui.menuPanel = MenuScreens.Menu(r);
         ui.missionSelectPanel = MissionSelectScreen.Build(r);
-        ui.shopPanel = MenuScreens.SimpleScreen(r, "ShopPanel", "ShopTitleText", "", "ShopBackButton");
+        ui.shopPanel = ShopScreen.Build(r);
         ui.achievementsOverviewPanel = EndScreens.Achievements(r);
         ui.creditsPanel = MenuScreens.Credits(r);
         ui.helpPanel = MenuScreens.Help(r);
         ui.settingsPanel = SettingsScreen.Build(r);
+        ui.controlsPanel = ControlsScreen.Build(r);
         ui.endGamePanel = EndScreens.EndGame(r);
         ui.gamePanel = GameScreens.Hud(r, ui);
         ui.pausePanel = GameScreens.Pause(r);

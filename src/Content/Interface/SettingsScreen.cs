@@ -38,6 +38,7 @@ public static class SettingsScreen
         // Each language is named in itself, so a player lost in the other one still finds his own.
         s.language = Group(t, "Language", "LanguageText", row++, SettingsPanel.languageButtons, ["English", "Deutsch"], 150f, captionsAreKeys: false);
         s.settingsBackButton = UiKit.Button("SettingsBackButton", t, "BackText", new Vector2(0f, -272f), new Vector2(260f, 56f), 22).gameObject;
+        UiKit.Button("SettingsControlsButton", t, "ControlsText", new Vector2(300f, -272f), new Vector2(260f, 56f), 22);
         p.SetActive(false);
         return p;
     }

@@ -29,6 +29,7 @@ public static class GameState
         SpawnerManager.ResetForTests();
         PickUpManager.Reset();
         RunSeed.Reset();
+        Osmira.SdkInterface.Reset();
 
         // Characters, weapons, vehicles
         CharacterManager.Reset();
@@ -58,6 +59,8 @@ public static class GameState
         TouchInput.InitInfo();
         TouchLayout.Reset();
         DesktopControls.Reset();
+        ControlsPanel.Reset();
+        PerformanceOverlay.Reset();
         TweenGraphics.Reset();
     }
 }

@@ -23,7 +23,9 @@ public sealed partial class GamePanel : Component
     public bool inVehicle, inVehicleRange;
     public string inVehicleName = "";
     public int cashMultiplier = 1;
-    public Atlas iconsAtlas = new(null), targetsAtlas = new(null), interfaceAtlas = new(null), crosshairsAtlas = new(null);
+    /// <summary>The minimap widget's own component (the map's picture and its edge arrows).</summary>
+    public Minimap? minimapScript;
+    public Atlas iconsAtlas = Atlas.Empty, targetsAtlas = Atlas.Empty, interfaceAtlas = Atlas.Empty, crosshairsAtlas = Atlas.Empty;
 
     // One small part per widget, each holding what it found among its widget's children at set-up.
     private HudWeapon pWeapon = null!;
@@ -47,7 +49,7 @@ public sealed partial class GamePanel : Component
     protected override void Awake()
     {
         current = this;
-        AtlasManager.Initialize();
+        AtlasManager.EnsureInitialized();
         (iconsAtlas, targetsAtlas, interfaceAtlas, crosshairsAtlas) =
             (AtlasManager.iconsAtlas, AtlasManager.targetsAtlas, AtlasManager.interfaceAtlas, AtlasManager.crosshairsAtlas);
         weapon = Child("Weapon"); crosshair = Child("Crosshair"); explosive = Child("Explosive"); gadgets = Child("Gadgets");
@@ -57,6 +59,7 @@ public sealed partial class GamePanel : Component
         message = Child("Message"); pickUps = Child("PickUps"); vehicle = Child("Vehicle"); time = Child("Time");
         minimap = Child("Minimap"); touchPanel = Child("TouchPanel"); pausePanel = Child("PauseButton");
         vehicleBtnList = Child("VehicleButtons"); debugInfo = Child("DebugInfo");
+        minimapScript = minimap?.GetComponent<Minimap>();
         pTouch = new HudTouchLayout(touchPanel, vehicleBtnList);
         vehicleFire2 = pTouch.Control("Fire2");
         vehicleDown = pTouch.Control("Down");
@@ -76,7 +79,7 @@ public sealed partial class GamePanel : Component
         if (pHitImage is not null) pHitImage.enabled = false;
         Log.Info(nameof(GamePanel), "InterfacePanel attempting to find target icon: " + MissionManager.missionData.target);
         pCounters.SetTargetIcon(targetsAtlas.Get(MissionManager.missionData.target));
-        cashMultiplier = GameData.boughtShopItems.Contains("ShopItem9") ? 2 : 1;
+        cashMultiplier = ShopItemManager.IsBought(ShopItemManager.DoubleCashItem) ? 2 : 1;
         for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.SetActive(false);
     }
 

@@ -17,16 +17,25 @@ public sealed partial class InterfaceScript
         switch (aButtonName)
         {
             case "PlayButton": Play(); break;
-            case "ShopButton": OpenSubPanel(shopPanel, "Level1", "ShopCamera_Dummy"); break;
+            case "ShopButton": OpenShop(); break;
             case "AchievementsButton": OpenSubPanel(achievementsOverviewPanel, "Level6", "AchievementsCamera_Dummy"); break;
             case "CreditsButton": OpenSubPanel(creditsPanel, "Level3", "CreditsCamera_Dummy"); break;
             case "SettingsButton": OpenOptionScreen(settingsPanel, "SettingsCamera_Dummy"); break;
             case "HelpButton": OpenOptionScreen(helpPanel, "HelpCamera_Dummy"); break;
             case "ShopBackButton": Show(shopPanel, false); BackToMenu(); break;
+            case "ResultsShopButton":
+                GameData.skipToShop = true;
+                EndGame();
+                Select();
+                break;
             case "CreditsBackButton": Show(creditsPanel, false); BackToMenu(); break;
             case "MissionSelectBackButton": Show(missionSelectPanel, false); BackToMenu(); break;
             case "AchievementsBackButton": Show(achievementsOverviewPanel, false); BackToMenu(); break;
             case "SettingsBackButton": CloseOptionScreen(settingsPanel); break;
+            case "SettingsControlsButton": SwapOptionScreens(settingsPanel, controlsPanel, ControlsPanel.CellButton(0, ControlBindings.COLUMN.KEY)); break;
+            case "ControlsBackButton":
+                if (!ControlsPanel.capturing) SwapOptionScreens(controlsPanel, settingsPanel, "SettingsControlsButton");
+                break;
             case "HelpBackButton": CloseOptionScreen(helpPanel); break;
             case "EndGameBackButton":
                 GameData.skipToEndGame = false;
@@ -94,7 +103,8 @@ public sealed partial class InterfaceScript
         Log.Info(nameof(InterfaceScript), "OnButton did not recognize it.");
         if (Shown(settingsPanel)) settingsPanel!.GetComponent<SettingsPanel>()?.OnButton(aButtonName);
         if (Shown(missionSelectPanel)) missionSelectPanel!.GetComponent<MissionSelectPanel>()?.OnButton(aButtonName);
-        if (Shown(shopPanel)) shopPanel!.SendMessage("OnButton", aButtonName);
+        if (Shown(shopPanel)) shopPanel!.GetComponent<ShopPanel>()?.OnButton(aButtonName);
+        if (Shown(controlsPanel)) controlsPanel!.GetComponent<ControlsPanel>()?.OnButton(aButtonName);
     }
 
     private void Play()
@@ -119,6 +129,9 @@ public sealed partial class InterfaceScript
         PlaySFX("Effects/JetPackIgnition");
     }
 
+    /// <summary>The shop, opened from the menu (or at once when the menu starts after the results' shop button).</summary>
+    public void OpenShop() => OpenSubPanel(shopPanel, "Level1", "ShopCamera_Dummy");
+
     private void OpenSubPanel(GameObject? aPanel, string anAmbient, string aDummy)
     {
         Show(optionsPanel, false);
@@ -129,6 +142,15 @@ public sealed partial class InterfaceScript
         CameraManager.UpdateSettings("MenuNoShake", GameObject.Find(aDummy));
         PlaySFX("Interface/GadgetBulletTime");
         Select();
+    }
+
+    // The controls page and the settings replace each other, in the menu as in the pause menu.
+    private void SwapOptionScreens(GameObject? from, GameObject? to, string select)
+    {
+        Show(from, false);
+        Show(to, true);
+        SetSelectedObject(select);
+        PlaySFX("Interface/Select");
     }
 
     // Settings and help open from the menu and from the pause menu alike.

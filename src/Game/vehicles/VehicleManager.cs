@@ -44,7 +44,6 @@ public static class VehicleManager
     /// <summary>A new vehicle of the type at the placement, parented under the holder; null (logged) when it cannot be built.</summary>
     public static Vehicle? AddVehicle(string aType, CONTROLLER aController, SpawnData aSpawnData, bool aMapIcon)
     {
-        _ = aMapIcon;
         if (!TryReadSettings(aType, out VehicleData data)) return null;
         GameObject? root = Loader.LoadSceneObject("Vehicles/" + data.prefab + PrefabSuffix);
         if (root is null)
@@ -54,7 +53,12 @@ public static class VehicleManager
         }
         if (vehicleHolder.IsNone()) vehicleHolder = GameObject.Find(HolderName) ?? new GameObject(HolderName);
         root.transform.SetParent(vehicleHolder.transform, false);
-        return Build(root, aType, data, aController, aSpawnData);
+        // Built where it is placed, so a kind that reckons from where it stands (the jet's climb) starts from there.
+        root.transform.position = aSpawnData.position;
+        root.transform.rotation = aSpawnData.rotation;
+        Vehicle? v = Build(root, aType, data, aController, aSpawnData);
+        if (v is not null && aMapIcon) Scripts.map?.CreateMapIcon(root, aType);
+        return v;
     }
 
     public static void AddVehiclesFromChildren(GameObject? parent, CONTROLLER aController)
@@ -67,7 +71,6 @@ public static class VehicleManager
     /// </summary>
     public static void AddVehiclesFromChildren(GameObject? parent, CONTROLLER aController, bool aMapIcon)
     {
-        _ = aMapIcon;
         if (!GameData.createVehicles || parent.IsNone()) return;
         if (!GameData.AIController) aController = CONTROLLER.Empty;
         Dictionary<string, DicEntry>? section = Section();
@@ -82,7 +85,8 @@ public static class VehicleManager
             if (!section.ContainsKey(type) || child.GetComponent<Vehicle>() is not null) continue;
             if (!TryReadSettings(type, out VehicleData data)) continue;
             if (GenericFunctionsScript.FindChildSimple(child, data.prefab) is null && !FillSpot(child, data)) continue;
-            Build(child, type, data, aController, SpawnerManager.GetExistingSpawnData(parent, child));
+            if (Build(child, type, data, aController, SpawnerManager.GetExistingSpawnData(parent, child)) is not null && aMapIcon)
+                Scripts.map?.CreateMapIcon(child, type);
         }
         if (vehicles.Count > before) Log.Info(nameof(VehicleManager), (vehicles.Count - before) + " vehicles placed under " + parent.name);
     }
