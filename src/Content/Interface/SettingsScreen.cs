@@ -37,6 +37,7 @@ public static class SettingsScreen
         s.mouseSensitivity = Steps(t, "MouseSensitivity", "MouseSensitivityText", row++);
         // Each language is named in itself, so a player lost in the other one still finds his own.
         s.language = Group(t, "Language", "LanguageText", row++, SettingsPanel.languageButtons, ["English", "Deutsch"], 150f, captionsAreKeys: false);
+        s.streetLife = StreetLifeRow(t, row++);
         s.settingsBackButton = UiKit.Button("SettingsBackButton", t, "BackText", new Vector2(0f, -272f), new Vector2(260f, 56f), 22).gameObject;
         UiKit.Button("SettingsControlsButton", t, "ControlsText", new Vector2(300f, -272f), new Vector2(260f, 56f), 22);
         p.SetActive(false);
@@ -44,6 +45,19 @@ public static class SettingsScreen
     }
 
     private static float RowY(int row) => Top - row * RowStep;
+
+    /// <summary>How many people walk the streets: off, few, normal, busy.</summary>
+    private static GameObject StreetLifeRow(Transform parent, int row)
+    {
+        var buttons = new string[StreetLife.levels.Length];
+        var keys = new string[buttons.Length];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            buttons[i] = StreetLife.ButtonOf(i);
+            keys[i] = StreetLife.levels[i] + "Text";
+        }
+        return Group(parent, "StreetLife", "StreetLifeText", row, buttons, keys, 150f);
+    }
 
     private static GameObject Row(Transform parent, string name, string labelKey, int row)
     {

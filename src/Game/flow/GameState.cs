@@ -46,6 +46,9 @@ public static class GameState
         VehicleManager.ResetForTests();
         TrafficManager.Reset();
         TrafficRoutes.Reset();
+        CivilianManager.Reset();
+        WalkRoutes.Reset();
+        StreetLife.Reset();
         VehicleGuns.Reset();
 
         // Camera, sound, interface
