@@ -8,7 +8,8 @@ namespace Tarnok.Content;
 /// <summary>The settings screen: one row per option group, its name on the left and its choices on the right.</summary>
 public static class SettingsScreen
 {
-    private const float LabelX = -330f, ChoicesX = -150f, Top = 222f, RowStep = 40f, OptionHeight = 36f;
+    // Twelve rows between the title and the buttons at the foot of the window, a little air between rows.
+    private const float LabelX = -330f, ChoicesX = -150f, Top = 224f, RowStep = 40f, OptionHeight = 36f;
 
     public static GameObject Build(Transform r)
     {
