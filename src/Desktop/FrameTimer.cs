@@ -16,13 +16,20 @@ public sealed class FrameTimer : IBackendModule
     private readonly List<double> pMs = new(8192);
     private long pLast;
     private int pSeen;
+    private double pWorst;
+    private int pWorstFrame;
 
     public FrameTimer(int warmupFrames = 120) => pWarmupFrames = warmupFrames;
 
     public void AfterFrame(Engine engine)
     {
         long now = Stopwatch.GetTimestamp();
-        if (++pSeen > pWarmupFrames && pLast != 0) pMs.Add(Stopwatch.GetElapsedTime(pLast, now).TotalMilliseconds);
+        if (++pSeen > pWarmupFrames && pLast != 0)
+        {
+            double ms = Stopwatch.GetElapsedTime(pLast, now).TotalMilliseconds;
+            pMs.Add(ms);
+            if (ms > pWorst) (pWorst, pWorstFrame) = (ms, pSeen);
+        }
         pLast = now;
     }
 
@@ -32,6 +39,6 @@ public sealed class FrameTimer : IBackendModule
         pMs.Sort();
         double median = pMs[pMs.Count / 2];
         Log.Info("FrameTimer", $"{pMs.Count} frames after {pWarmupFrames} warm-up: median {median:F2} ms ({1000.0 / median:F1} fps), "
-            + $"99th percentile {pMs[Math.Min(pMs.Count - 1, (int)(pMs.Count * 0.99))]:F2} ms, worst {pMs[^1]:F2} ms");
+            + $"99th percentile {pMs[Math.Min(pMs.Count - 1, (int)(pMs.Count * 0.99))]:F2} ms, worst {pMs[^1]:F2} ms (frame {pWorstFrame})");
     }
 }

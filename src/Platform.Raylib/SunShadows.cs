@@ -23,6 +23,9 @@ internal sealed class SunShadows : IDisposable
     private ShadowFrame pKeptFrame;
     private RenderWorld? pKeptWorld;
 
+    /// <summary>How far from the camera, as a share of the shadow distance, moving things cast shadows.</summary>
+    public const float MovingShadowShare = 0.4f;
+
     /// <summary>The frame the last drawn shadows were made for.</summary>
     public ShadowFrame frame { get; private set; }
 
@@ -49,21 +52,27 @@ internal sealed class SunShadows : IDisposable
         }
 
         pCasters.Clear();
-        var light = new CullView(f.viewProjection, ct.position, -1, null, float.MaxValue);
+        Vector3 eye = ct.position;
+        // Things that move cast shadows near the camera only: a passer-by's shadow a street away is a few
+        // pixels, and a crowd's parts would be most of the frame's shadow work.
+        float reach = MovingShadowShare * MathF.Max(10f, RenderSettings.shadowDistance);
+        float reachSqr = reach * reach;
         IReadOnlyList<MeshRenderer> moving = grid.moving;
         for (int i = 0; i < moving.Count; i++)
         {
             MeshRenderer r = moving[i];
             if (!Casts(r, out Mesh? mesh)) continue;
             Matrix4x4 w = r.transform.localToWorldMatrix;
-            if (light.IsVisible(mesh.bounds.Transformed(w), r.gameObject.layer)) pCasters.AddOpaque(mesh, pCasterMaterial, w);
+            Bounds box = mesh.bounds.Transformed(w);
+            if (box.SqrDistance(eye) <= reachSqr && frustum.Intersects(box)) pCasters.AddOpaque(mesh, pCasterMaterial, w);
         }
         IReadOnlyList<MeshRenderer> settled = grid.settledMovers;
         for (int i = 0; i < settled.Count; i++)
         {
             MeshRenderer r = settled[i];
             if (!Casts(r, out Mesh? mesh) || !r.FiledMeshCurrent(mesh)) continue;
-            if (frustum.Intersects(r.gridBounds)) pCasters.AddOpaque(mesh, pCasterMaterial, r.gridWorld);
+            if (r.gridBounds.SqrDistance(eye) <= reachSqr && frustum.Intersects(r.gridBounds))
+                pCasters.AddOpaque(mesh, pCasterMaterial, r.gridWorld);
         }
         if (pCasters.opaque.Count == 0)
         {

@@ -8,8 +8,8 @@ namespace Tarnok.Content;
 /// <summary>The settings screen: one row per option group, its name on the left and its choices on the right.</summary>
 public static class SettingsScreen
 {
-    // Twelve rows between the title and the buttons at the foot of the window.
-    private const float LabelX = -330f, ChoicesX = -150f, Top = 224f, RowStep = 40f;
+    // Twelve rows between the title and the buttons at the foot of the window, a little air between rows.
+    private const float LabelX = -330f, ChoicesX = -150f, Top = 224f, RowStep = 40f, OptionHeight = 36f;
 
     public static GameObject Build(Transform r)
     {
@@ -62,7 +62,7 @@ public static class SettingsScreen
 
     private static GameObject Row(Transform parent, string name, string labelKey, int row)
     {
-        UiKit.Label(name + "Label", parent, labelKey, new Vector2(LabelX, RowY(row)), new Vector2(300f, 40f), 20, TextAnchor.MiddleLeft, UiKit.Muted);
+        UiKit.Label(name + "Label", parent, labelKey, new Vector2(LabelX, RowY(row)), new Vector2(300f, OptionHeight), 20, TextAnchor.MiddleLeft, UiKit.Muted);
         RectTransform group = UiKit.Rect(name, parent, new Vector2(0f, RowY(row)), new Vector2(1, 1));
         return group.gameObject;
     }
@@ -72,7 +72,7 @@ public static class SettingsScreen
     {
         GameObject g = Row(parent, name, labelKey, row);
         for (int i = 0; i < buttons.Length; i++)
-            UiKit.Option(buttons[i], g.transform, keys[i], captionsAreKeys, new Vector2(ChoicesX + width * 0.5f + i * (width + 8f), 0f), new Vector2(width, 40f));
+            UiKit.Option(buttons[i], g.transform, keys[i], captionsAreKeys, new Vector2(ChoicesX + width * 0.5f + i * (width + 8f), 0f), new Vector2(width, OptionHeight));
         return g;
     }
 
@@ -83,7 +83,7 @@ public static class SettingsScreen
         for (int k = 0; k <= 10; k++)
         {
             string n = k.ToString(CultureInfo.InvariantCulture);
-            UiKit.Option(name + n + "Button", g.transform, n, false, new Vector2(ChoicesX + 27f + k * 60f, 0f), new Vector2(54f, 40f));
+            UiKit.Option(name + n + "Button", g.transform, n, false, new Vector2(ChoicesX + 27f + k * 60f, 0f), new Vector2(54f, OptionHeight));
         }
         return g;
     }
@@ -96,7 +96,7 @@ public static class SettingsScreen
             (int w, int h) = SettingsPanel.resolutions[d];
             string caption = w.ToString(CultureInfo.InvariantCulture) + "×" + h.ToString(CultureInfo.InvariantCulture);
             UiKit.Option("FullscreenResolution" + d + "Button", g.transform, caption, false,
-                new Vector2(ChoicesX + 52f + d * 110f, 0f), new Vector2(104f, 40f));
+                new Vector2(ChoicesX + 52f + d * 110f, 0f), new Vector2(104f, OptionHeight));
         }
         return g;
     }
