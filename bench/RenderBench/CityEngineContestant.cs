@@ -14,6 +14,7 @@ internal sealed class CityEngineContestant : IContestant
     private readonly Camera pCamera;
     private readonly CameraEffects pEffects;
     private ShadowQuality pShadows = ShadowQuality.High;
+    private int pLevel = -1;
 
     public CityEngineContestant(Vector3 eye, float yaw, float pitch)
     {
@@ -31,16 +32,30 @@ internal sealed class CityEngineContestant : IContestant
     /// </summary>
     public void SetQuality(string quality, bool imageEffects = true)
     {
-        pShadows = Tarnok.Game.Options.qualityShadows[Math.Max(0, Array.IndexOf(Tarnok.Game.Options.qualityNames, quality))];
+        pLevel = Math.Max(0, Array.IndexOf(Tarnok.Game.Options.qualityNames, quality));
+        pShadows = Tarnok.Game.Options.qualityShadows[pLevel];
         Tarnok.Game.CameraManager.ApplyCullingDistances(pCamera, quality);
         pEffects.enabled = imageEffects && quality == "Fantastic";
     }
 
     public RenderStats stats => pRenderer.stats;
 
+    /// <summary>Moves the camera (the budget run walks it, so the kept shadow map steps as in play).</summary>
+    public void SetPose(Vector3 eye, float yaw, float pitch)
+        => pCamera.transform.SetPositionAndRotation(eye, Rotations.Euler(pitch, yaw, 0f));
+
+    public ShadowQuality shadows => pShadows;
+
+    public Action? betweenPasses
+    {
+        get => pRenderer.betweenPasses;
+        set => pRenderer.betweenPasses = value;
+    }
+
     public void Frame(float dt)
     {
-        RenderSettings.shadowQuality = pShadows;
+        if (pLevel >= 0) Tarnok.Game.Options.ApplyRenderQuality(pLevel);
+        else RenderSettings.shadowQuality = pShadows;
         pEngine.RunFrame(dt);
         BeginDrawing();
         pRenderer.RenderWithEffects(pEngine, GetRenderWidth(), GetRenderHeight());

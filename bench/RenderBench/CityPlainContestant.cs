@@ -10,7 +10,8 @@ namespace Tarnok.Bench.Render;
 /// <summary>
 /// The limit for the city: the game's level, built once, then drawn straight with raylib and our shaders —
 /// every mesh uploaded once, its uses listed by mesh and material up front, culled by hand against the
-/// view (with the quality's per-layer cull distances) and the light box, repeats drawn instanced — with no engine frame,
+/// view (with the quality's per-layer cull distances) and the light box, repeats drawn instanced, the
+/// shadow map (nothing in the city moves here) drawn once for its frame and kept — with no engine frame,
 /// no scene objects and no renderer bookkeeping.
 /// </summary>
 internal sealed unsafe class CityPlainContestant : IContestant
@@ -26,12 +27,11 @@ internal sealed unsafe class CityPlainContestant : IContestant
         public Matrix4x4[] scratch = [];
     }
 
-    private const int ShadowSlot = 10; // the slot our renderer binds the shadow map to
     private readonly List<Group> pGroups = new();
     private readonly RL.Shader pLit, pLitInst, pDepth, pDepthInst;
     private RL.Material pLitMat, pLitInstMat, pDepthMat, pDepthInstMat;
-    private readonly uint pFbo, pDepthTex;
-    private readonly int pShadowSize = RenderSettings.ShadowMapSize(ShadowQuality.High);
+    private readonly PlainShadowMaps pShadows = new(RenderSettings.ShadowMapSize(ShadowQuality.High));
+    private static readonly int sFilter = RenderSettings.ShadowFilterWidth(ShadowQuality.High);
     private readonly Vector3 pEye;
     private readonly Quaternion pCamRot, pSunRot;
     private readonly int pLocUv, pLocUnlit, pLocUvI, pLocUnlitI;
@@ -76,12 +76,10 @@ internal sealed unsafe class CityPlainContestant : IContestant
         pLocUv = GetShaderLocation(pLit, "uvTransform"); pLocUnlit = GetShaderLocation(pLit, "unlit");
         pLocUvI = GetShaderLocation(pLitInst, "uvTransform"); pLocUnlitI = GetShaderLocation(pLitInst, "unlit");
         foreach (RL.Shader s in new[] { pLit, pLitInst }) SetConstants(s);
-        pFbo = RL.Rlgl.LoadFramebuffer();
-        RL.Rlgl.EnableFramebuffer(pFbo);
-        pDepthTex = RL.Rlgl.LoadTextureDepth(pShadowSize, pShadowSize, false);
-        RL.Rlgl.FramebufferAttach(pFbo, pDepthTex, RL.FramebufferAttachType.Depth, RL.FramebufferAttachTextureType.Texture2D, 0);
-        RL.Rlgl.DisableFramebuffer();
     }
+
+    /// <summary>Called after the shadow pass and after the view (the benchmark finishes the GPU's work there).</summary>
+    public Action? betweenPasses { get; set; }
 
     public int groups => pGroups.Count;
 
@@ -99,11 +97,6 @@ internal sealed unsafe class CityPlainContestant : IContestant
         SetShaderValue(s, GetShaderLocation(s, "fogMode"), 1, RL.ShaderUniformDataType.Int);
         SetShaderValue(s, GetShaderLocation(s, "fogParams"), new Vector4(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, 0f, 0f), RL.ShaderUniformDataType.Vec4);
         SetShaderValue(s, GetShaderLocation(s, "fogColor"), new Vector3(f.r, f.g, f.b), RL.ShaderUniformDataType.Vec3);
-        SetShaderValue(s, GetShaderLocation(s, "shadowOn"), 1, RL.ShaderUniformDataType.Int);
-        SetShaderValue(s, GetShaderLocation(s, "shadowMap"), ShadowSlot, RL.ShaderUniformDataType.Int);
-        SetShaderValue(s, GetShaderLocation(s, "pcfRadius"), 2, RL.ShaderUniformDataType.Int);
-        SetShaderValue(s, GetShaderLocation(s, "shadowTexel"), 1f / pShadowSize, RL.ShaderUniformDataType.Float);
-        SetShaderValue(s, GetShaderLocation(s, "shadowStrength"), 0.85f, RL.ShaderUniformDataType.Float);
         SetShaderValue(s, GetShaderLocation(s, "lightColor"), new Vector3(1f, 0.95f, 0.84f) * 1.05f, RL.ShaderUniformDataType.Vec3);
         SetShaderValue(s, GetShaderLocation(s, "lightDir"), Vector3.Transform(Vector3.UnitZ, pSunRot), RL.ShaderUniformDataType.Vec3);
         SetShaderValue(s, GetShaderLocation(s, "viewPos"), pEye, RL.ShaderUniformDataType.Vec3);
@@ -132,31 +125,25 @@ internal sealed unsafe class CityPlainContestant : IContestant
         int w = GetRenderWidth(), h = GetRenderHeight();
         Matrix4x4 view = CameraMath.View(pEye, pCamRot);
         Matrix4x4 proj = CameraMath.Perspective(60f, (float)w / h, 0.3f, CityLook.FarClip);
-        float distance = RenderSettings.shadowDistance;
-        Vector3 focus = pEye + Vector3.Transform(Vector3.UnitZ, pCamRot).Flat().SafeNormalize() * (distance * 0.35f);
-        (Matrix4x4 lv, Matrix4x4 lp) = AimLight(focus, distance);
-        var lightFrustum = Frustum.FromMatrix(lv * lp);
+        ShadowFrame sf = ShadowFrame.For(pEye, Vector3.Transform(Vector3.UnitZ, pCamRot), pSunRot, RenderSettings.shadowDistance, pShadows.size);
+        var lightFrustum = Frustum.FromMatrix(sf.viewProjection);
         var viewFrustum = Frustum.FromMatrix(view * proj);
 
         BeginDrawing();
         Matrix4x4 savedP = RL.Rlgl.GetMatrixProjection(), savedM = RL.Rlgl.GetMatrixModelview();
-        BeginTextureMode(new RL.RenderTexture2D { Id = pFbo, Texture = new RL.Texture2D { Width = pShadowSize, Height = pShadowSize }, Depth = new RL.Texture2D { Id = pDepthTex } });
-        ClearBackground(RL.Color.White);
-        RL.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(lp));
-        RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(lv));
-        RL.Rlgl.EnableDepthTest();
-        RL.Rlgl.SetCullFace(0);
-        foreach (Group g in pGroups)
+        if (pShadows.KeptIsStale(sf))
         {
-            if (g.material.isBlended) continue;
-            int n = Collect(g, lightFrustum, shadows: true);
-            Draw(g, n, pDepthMat, pDepthInstMat);
+            pShadows.BeginKept(sf);
+            foreach (Group g in pGroups)
+            {
+                if (g.material.isBlended) continue;
+                int n = Collect(g, lightFrustum, shadows: true);
+                Draw(g, n, pDepthMat, pDepthInstMat);
+            }
+            PlainShadowMaps.End();
         }
-        RL.Rlgl.SetCullFace(1);
-        EndTextureMode();
-        RL.Rlgl.ActiveTextureSlot(ShadowSlot);
-        RL.Rlgl.EnableTexture(pDepthTex);
-        RL.Rlgl.ActiveTextureSlot(0);
+        pShadows.Bind(frame: false);
+        betweenPasses?.Invoke();
 
         ClearBackground(new RL.Color(194, 214, 235, 255));
         DrawRectangleGradientV(0, 0, w, h / 2, new RL.Color(82, 140, 224, 255), new RL.Color(194, 214, 235, 255));
@@ -164,9 +151,8 @@ internal sealed unsafe class CityPlainContestant : IContestant
         RL.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
         RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         RL.Rlgl.EnableDepthTest();
-        Matrix4x4 lvp = Matrix4x4.Transpose(lv * lp);
-        SetShaderValueMatrix(pLit, GetShaderLocation(pLit, "lightVP"), lvp);
-        SetShaderValueMatrix(pLitInst, GetShaderLocation(pLitInst, "lightVP"), lvp);
+        PlainShadowMaps.SetUniforms(pLit, sf, sFilter, 0.85f);
+        PlainShadowMaps.SetUniforms(pLitInst, sf, sFilter, 0.85f);
         foreach (Group g in pGroups)
         {
             int n = Collect(g, viewFrustum, shadows: false);
@@ -187,6 +173,7 @@ internal sealed unsafe class CityPlainContestant : IContestant
         RL.Rlgl.SetMatrixModelView(savedM);
         RL.Rlgl.Viewport(0, 0, w, h);
         RL.Rlgl.DisableDepthTest();
+        betweenPasses?.Invoke();
         EndDrawing();
     }
 
@@ -210,19 +197,9 @@ internal sealed unsafe class CityPlainContestant : IContestant
         for (int i = 0; i < n; i++) DrawMesh(g.mesh, one, g.scratch[i]);
     }
 
-    private (Matrix4x4, Matrix4x4) AimLight(Vector3 focus, float distance)
-    {
-        Quaternion rot = pSunRot;
-        Vector3 right = Vector3.Transform(Vector3.UnitX, rot), up = Vector3.Transform(Vector3.UnitY, rot), fwd = Vector3.Transform(Vector3.UnitZ, rot);
-        float texel = distance / pShadowSize, range = distance * 4f;
-        Vector3 snapped = right * (MathF.Round(Vector3.Dot(focus, right) / texel) * texel)
-            + up * (MathF.Round(Vector3.Dot(focus, up) / texel) * texel) + fwd * Vector3.Dot(focus, fwd);
-        return (CameraMath.View(snapped - fwd * range * 0.5f, rot), CameraMath.Orthographic(distance * 0.5f, 1f, 0.1f, range));
-    }
-
     public void Dispose()
     {
-        RL.Rlgl.UnloadFramebuffer(pFbo);
+        pShadows.Dispose();
         foreach (RL.Shader s in new[] { pLit, pLitInst, pDepth, pDepthInst }) UnloadShader(s);
     }
 }

@@ -93,6 +93,12 @@ internal sealed class EngineContestant : IContestant
 
     public RenderStats stats => pRenderer.stats;
 
+    public Action? betweenPasses
+    {
+        get => pRenderer.betweenPasses;
+        set => pRenderer.betweenPasses = value;
+    }
+
     public void Frame(float dt)
     {
         pEngine.RunFrame(dt);

@@ -4,4 +4,7 @@ namespace Tarnok.Bench.Render;
 internal interface IContestant : IDisposable
 {
     void Frame(float dt);
+
+    /// <summary>Called between the frame's passes (shadow, view); the benchmark finishes the GPU's work there.</summary>
+    Action? betweenPasses { get; set; }
 }

@@ -8,9 +8,10 @@ namespace Tarnok.Bench.Render;
 
 /// <summary>
 /// The limit: the same scene written straight against raylib with the same shaders — the same box mesh
-/// uploaded once, buildings and movers drawn instanced per colour, the same sun shadow map and PCF, the
-/// particles as batched quads — with no engine, no scene objects and no renderer bookkeeping. It culls
-/// buildings against the view and the light box as a careful hand-written program would.
+/// uploaded once, buildings and movers drawn instanced per colour, the same sun shadow maps (the buildings
+/// kept in one drawn once, the movers drawn over its copy each frame) and filter, the particles as batched
+/// quads — with no engine, no scene objects and no renderer bookkeeping. It culls buildings against the view
+/// and the light box as a careful hand-written program would.
 /// </summary>
 internal sealed unsafe class PlainContestant : IContestant
 {
@@ -19,8 +20,8 @@ internal sealed unsafe class PlainContestant : IContestant
     private readonly RL.Material[] pMats;
     private RL.Material pMoverMat, pGroundMat, pDepthMat, pDepthInstMat;
     private RL.Mesh pBox, pGround;
-    private readonly uint pFbo, pDepthTex;
-    private const int ShadowSize = 4096;
+    private readonly PlainShadowMaps pShadows = new(RenderSettings.ShadowMapSize(ShadowQuality.High));
+    private static readonly int sFilter = RenderSettings.ShadowFilterWidth(ShadowQuality.High);
     private readonly RL.Texture2D pDot;
     private readonly Matrix4x4[][] pVisible;
     private readonly int[] pVisibleCount;
@@ -30,7 +31,9 @@ internal sealed unsafe class PlainContestant : IContestant
     private int pCount;
     private float pCarry, pTime;
     private readonly RandomSource pRng = new(5);
-    private readonly int pLocLightVP, pLocLightVPInst;
+
+    /// <summary>Called after the shadow pass and after the view (the benchmark finishes the GPU's work there).</summary>
+    public Action? betweenPasses { get; set; }
 
     public PlainContestant(BenchScene scene)
     {
@@ -41,8 +44,6 @@ internal sealed unsafe class PlainContestant : IContestant
         pDepth = LoadShaderFromMemory(ShaderSources.DepthVertex, ShaderSources.DepthFragment);
         pDepthInst = LoadShaderFromMemory(ShaderSources.DepthVertexInstanced, ShaderSources.DepthFragment);
         pDepthInst.Locs[(int)RL.ShaderLocationIndex.MatrixModel] = GetShaderLocationAttrib(pDepthInst, "instanceTransform");
-        pLocLightVP = GetShaderLocation(pLit, "lightVP");
-        pLocLightVPInst = GetShaderLocation(pLitInst, "lightVP");
         foreach (RL.Shader s in new[] { pLit, pLitInst }) SetConstants(s);
 
         pBox = Upload(Shapes.Box(Vector3.One));
@@ -55,12 +56,6 @@ internal sealed unsafe class PlainContestant : IContestant
         pDepthMat.Shader = pDepth;
         pDepthInstMat = LoadMaterialDefault();
         pDepthInstMat.Shader = pDepthInst;
-
-        pFbo = RL.Rlgl.LoadFramebuffer();
-        RL.Rlgl.EnableFramebuffer(pFbo);
-        pDepthTex = RL.Rlgl.LoadTextureDepth(ShadowSize, ShadowSize, false);
-        RL.Rlgl.FramebufferAttach(pFbo, pDepthTex, RL.FramebufferAttachType.Depth, RL.FramebufferAttachTextureType.Texture2D, 0);
-        RL.Rlgl.DisableFramebuffer();
 
         RL.Image img = GenImageGradientRadial(32, 32, 0f, new RL.Color(255, 255, 255, 255), new RL.Color(255, 255, 255, 0));
         pDot = LoadTextureFromImage(img);
@@ -76,11 +71,6 @@ internal sealed unsafe class PlainContestant : IContestant
         SetShaderValue(s, GetShaderLocation(s, "uvTransform"), new Vector4(0f, 0f, 1f, 1f), RL.ShaderUniformDataType.Vec4);
         SetShaderValue(s, GetShaderLocation(s, "unlit"), 0, RL.ShaderUniformDataType.Int);
         SetShaderValue(s, GetShaderLocation(s, "fogMode"), 0, RL.ShaderUniformDataType.Int);
-        SetShaderValue(s, GetShaderLocation(s, "shadowOn"), 1, RL.ShaderUniformDataType.Int);
-        SetShaderValue(s, GetShaderLocation(s, "shadowMap"), 10, RL.ShaderUniformDataType.Int);
-        SetShaderValue(s, GetShaderLocation(s, "pcfRadius"), 2, RL.ShaderUniformDataType.Int);
-        SetShaderValue(s, GetShaderLocation(s, "shadowTexel"), 1f / ShadowSize, RL.ShaderUniformDataType.Float);
-        SetShaderValue(s, GetShaderLocation(s, "shadowStrength"), 1f, RL.ShaderUniformDataType.Float);
         Color a = RenderSettings.ambientLight;
         SetShaderValue(s, GetShaderLocation(s, "ambient"), new Vector3(a.r, a.g, a.b), RL.ShaderUniformDataType.Vec3);
         SetShaderValue(s, GetShaderLocation(s, "lightColor"), Vector3.One, RL.ShaderUniformDataType.Vec3);
@@ -122,31 +112,27 @@ internal sealed unsafe class PlainContestant : IContestant
         SimulateParticles(dt);
 
         // The light box, aimed exactly as the renderer aims it.
-        float distance = 120f;
         Vector3 fwd = Vector3.Transform(Vector3.UnitZ, camRot);
-        Vector3 focus = pScene.cameraPosition + fwd.Flat().SafeNormalize() * (distance * 0.35f);
-        (Matrix4x4 lv, Matrix4x4 lp) = AimLight(focus, distance);
-        var lightFrustum = Frustum.FromMatrix(lv * lp);
+        ShadowFrame sf = ShadowFrame.For(pScene.cameraPosition, fwd, pScene.sunRotation, 120f, pShadows.size);
+        var lightFrustum = Frustum.FromMatrix(sf.viewProjection);
         var viewFrustum = Frustum.FromMatrix(view * proj);
         Vector3 lightDir = Vector3.Transform(Vector3.UnitZ, pScene.sunRotation);
 
         BeginDrawing();
         Matrix4x4 savedP = RL.Rlgl.GetMatrixProjection(), savedM = RL.Rlgl.GetMatrixModelview();
-        // Shadow pass.
-        Collect(lightFrustum);
-        BeginTextureMode(new RL.RenderTexture2D { Id = pFbo, Texture = new RL.Texture2D { Width = ShadowSize, Height = ShadowSize }, Depth = new RL.Texture2D { Id = pDepthTex } });
-        ClearBackground(RL.Color.White);
-        RL.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(lp));
-        RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(lv));
-        RL.Rlgl.EnableDepthTest();
-        RL.Rlgl.SetCullFace(0);
-        for (int m = 0; m < pMats.Length; m++) DrawMeshInstanced(pBox, pDepthInstMat, pVisible[m], pVisibleCount[m]);
+        // Shadow pass: the buildings once, the movers every frame.
+        if (pShadows.KeptIsStale(sf))
+        {
+            Collect(lightFrustum);
+            pShadows.BeginKept(sf);
+            for (int m = 0; m < pMats.Length; m++) DrawMeshInstanced(pBox, pDepthInstMat, pVisible[m], pVisibleCount[m]);
+            PlainShadowMaps.End();
+        }
+        pShadows.BeginFrame(sf);
         DrawMeshInstanced(pBox, pDepthInstMat, pMovers, BenchScene.Movers);
-        RL.Rlgl.SetCullFace(1);
-        EndTextureMode();
-        RL.Rlgl.ActiveTextureSlot(10);
-        RL.Rlgl.EnableTexture(pDepthTex);
-        RL.Rlgl.ActiveTextureSlot(0);
+        PlainShadowMaps.End();
+        pShadows.Bind(frame: true);
+        betweenPasses?.Invoke();
 
         // Main view.
         ClearBackground(new RL.Color(189, 214, 240, 255));
@@ -155,14 +141,12 @@ internal sealed unsafe class PlainContestant : IContestant
         RL.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(proj));
         RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         RL.Rlgl.EnableDepthTest();
-        Matrix4x4 lvp = Matrix4x4.Transpose(lv * lp);
         foreach (RL.Shader s in new[] { pLit, pLitInst })
         {
             SetShaderValue(s, GetShaderLocation(s, "lightDir"), lightDir, RL.ShaderUniformDataType.Vec3);
             SetShaderValue(s, GetShaderLocation(s, "viewPos"), pScene.cameraPosition, RL.ShaderUniformDataType.Vec3);
+            PlainShadowMaps.SetUniforms(s, sf, sFilter, 1f);
         }
-        SetShaderValueMatrix(pLit, pLocLightVP, lvp);
-        SetShaderValueMatrix(pLitInst, pLocLightVPInst, lvp);
         DrawMesh(pGround, pGroundMat, Matrix4x4.Identity);
         Collect(viewFrustum);
         for (int m = 0; m < pMats.Length; m++) DrawMeshInstanced(pBox, pMats[m], pVisible[m], pVisibleCount[m]);
@@ -172,17 +156,8 @@ internal sealed unsafe class PlainContestant : IContestant
         RL.Rlgl.SetMatrixModelView(savedM);
         RL.Rlgl.Viewport(0, 0, w, h);
         RL.Rlgl.DisableDepthTest();
+        betweenPasses?.Invoke();
         EndDrawing();
-    }
-
-    private (Matrix4x4, Matrix4x4) AimLight(Vector3 focus, float distance)
-    {
-        Quaternion rot = pScene.sunRotation;
-        Vector3 right = Vector3.Transform(Vector3.UnitX, rot), up = Vector3.Transform(Vector3.UnitY, rot), fwd = Vector3.Transform(Vector3.UnitZ, rot);
-        float texel = distance / ShadowSize, range = distance * 4f;
-        Vector3 snapped = right * (MathF.Round(Vector3.Dot(focus, right) / texel) * texel)
-            + up * (MathF.Round(Vector3.Dot(focus, up) / texel) * texel) + fwd * Vector3.Dot(focus, fwd);
-        return (CameraMath.View(snapped - fwd * range * 0.5f, rot), CameraMath.Orthographic(distance * 0.5f, 1f, 0.1f, range));
     }
 
     private void Collect(in Frustum f)
@@ -249,7 +224,7 @@ internal sealed unsafe class PlainContestant : IContestant
         UnloadMesh(pBox);
         UnloadMesh(pGround);
         UnloadTexture(pDot);
-        RL.Rlgl.UnloadFramebuffer(pFbo);
+        pShadows.Dispose();
         foreach (RL.Shader s in new[] { pLit, pLitInst, pDepth, pDepthInst }) UnloadShader(s);
     }
 }

@@ -33,7 +33,7 @@ internal static class QualityRun
                 city.SetQuality(sLevels[l], imageEffects: l < sLevels.Length - 1);
                 for (int i = 0; i < Warmup; i++) city.Frame(dt);
                 for (int i = 0; i < perRound; i++) { sw.Restart(); city.Frame(dt); times[l].Add(sw.Elapsed.TotalMilliseconds); }
-                if (r == Rounds - 1 && screenshotStem is not null) TakeScreenshot(screenshotStem + "-" + l + ".png");
+                if (r == Rounds - 1 && screenshotStem is not null) Shots.Save(screenshotStem + "-" + l + ".png");
             }
         double lowest = Medians.Of(times[0]);
         Console.WriteLine($"frames per level: {times[0].Count} ({Rounds} alternating blocks, {Warmup} warm-up frames each)");

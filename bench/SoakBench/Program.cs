@@ -12,6 +12,8 @@ using Tarnok.Platform;
 //   dotnet run -c Release --project bench/SoakBench -- [--minutes 30] [--seed N] [--from MISSION] [--strict]
 // With --strict it exits 1 on any exception, error line or growth (the CI's two-minute soak); SOAK_TRACE=1 in the
 // environment prints what the autoplayer is doing every 2 s.
+// Before anything hashes, as the game does: the same seed gives the same soak in every process.
+StableHashing.Pin();
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 double minutes = 30;
 int seed = 1;

@@ -27,11 +27,16 @@ public static class GameContent
         SoundBank.Register(engine.Assets);
         Vehicles.VehicleTemplates.Register(engine.Assets);
         Vehicles.ArmourTemplates.Register(engine.Assets);
+        Vehicles.JetTemplates.Register(engine.Assets);
         Vehicles.RotorcraftTemplates.Register(engine.Assets);
         // What the game asks of the city it is played in: the lanes for the traffic, and under the night sky
-        // the facades with lit windows in dark walls.
+        // the facades with lit windows in dark walls and the street lamps lit (dimmer at dusk and in a storm).
         TrafficRoutes.current = new Vehicles.CityTrafficRoutes(static () => City.CityScene.Plan.Traffic);
-        AmbientManager.skyApplied = static sky => Templates.Palette.SetNight(sky == "Night");
+        AmbientManager.skyApplied = static sky =>
+        {
+            Templates.Palette.SetNight(sky == "Night");
+            RenderSettings.pointLightScale = City.CityLook.LampBrightness(sky);
+        };
         engine.Scenes.Register(StartUpScene.Name, StartUpScene.Build);
         engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);
         engine.Scenes.Register(GameScene.Name, GameScene.Build);

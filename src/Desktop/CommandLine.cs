@@ -23,6 +23,10 @@ public sealed class CommandLine
     public float reviewMouse;
     public bool reviewInvert, reviewHero;
 
+    /// <summary>--quality and --render-scale: chosen as on the settings screen once the game has started (and saved).</summary>
+    public string? quality;
+    public int? renderScale;
+
     /// <summary>Where --freecam-at puts the free camera: x, y, z, yaw, pitch (degrees; positive pitch looks down).</summary>
     public float[]? freecamAt;
 
@@ -39,7 +43,9 @@ public sealed class CommandLine
           --demo                   the demo scene instead of the game
           --freecam                fly over the city (WASD + mouse, Shift faster, Q/E down/up)
           --freecam-at X,Y,Z,YAW,PITCH  start the free camera there (implies --freecam)
-          --frame-times            log the median real frame time when the run ends
+          --quality NAME           effects quality Fastest, Simple or Fantastic, as on the settings screen
+          --render-scale PERCENT   the 3D view at 50, 67, 75 or 100% of the window, as on the settings screen
+          --frame-times            log the median, 99th percentile and worst real frame time when the window closes
           --night                  with --freecam: the city's night look
           --verify-screenshot FILE exit 0 only if FILE shows a drawn scene
           --camera-review STYLE    the game camera following a walker round a building corner under an
@@ -96,6 +102,16 @@ public sealed class CommandLine
                 case "--record": c.record = Text(args, ref i, a); break;
                 case "--replay": c.replay = Text(args, ref i, a); break;
                 case "--autoplay": c.autoplay = true; break;
+                case "--quality":
+                    c.quality = Text(args, ref i, a);
+                    if (Array.IndexOf(Tarnok.Game.Options.qualityNames, c.quality) < 0)
+                        throw new ArgumentException($"--quality is one of {string.Join(", ", Tarnok.Game.Options.qualityNames)}, not \"{c.quality}\"");
+                    break;
+                case "--render-scale":
+                    c.renderScale = Int(args, ref i, a, null);
+                    if (Array.IndexOf(Tarnok.Game.Options.renderScalePercents, c.renderScale.Value) < 0)
+                        throw new ArgumentException($"--render-scale is one of {string.Join(", ", Tarnok.Game.Options.renderScalePercents)}, not {c.renderScale}");
+                    break;
                 default: throw new ArgumentException($"Unknown option \"{a}\"");
             }
         }

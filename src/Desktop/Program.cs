@@ -12,6 +12,8 @@ namespace Tarnok.Desktop
     {
         public static int Run(string[] args)
         {
+            // Before anything hashes: the same run must meet its contacts in the same order in every process.
+            StableHashing.Pin();
             CommandLine options;
             ScriptedInput? script;
             try
@@ -122,6 +124,7 @@ namespace Tarnok.Desktop
             if (o.screenshot is not null || o.script is not null) hostOptions.fixedFrameTime = 1f / 60f;
             using var host = new RaylibHost(hostOptions);
             BackendModules.AddTo(host, script);
+            if (o.frameTimes) host.AddModule(new FrameTimer());
             host.Open();
             session.Attach(host.Engine);
             LoadFirstScene(host.Engine, o);
@@ -142,7 +145,7 @@ namespace Tarnok.Desktop
             DemoScene.Register(engine);
             if (o.freecam)
             {
-                CityReview.Register(engine, o.freecamAt, o.frameTimes, o.night);
+                CityReview.Register(engine, o.freecamAt, o.night);
                 engine.Scenes.LoadImmediately(CityReview.Name);
                 return;
             }
@@ -157,6 +160,7 @@ namespace Tarnok.Desktop
             if (first is null && !demo) Log.Info("Desktop", "The game has no scenes yet; showing the demo scene");
             engine.Scenes.LoadImmediately(first ?? DemoScene.Name);
             if (o.mission is int mission && !demo) MissionStarter.Add(mission);
+            if ((o.quality is not null || o.renderScale is not null) && !demo) VisualsChooser.Add(o.quality, o.renderScale);
             Tarnok.Game.TouchLayout.requested = o.touch;
         }
 

@@ -12,6 +12,9 @@ internal sealed class DrawBatch
     public int count;
     public bool listed;
     public int lastUsed;
+    /// <summary>The squared distance from the eye to the nearest of its boxes this view, and where it was listed.</summary>
+    public float nearest;
+    public int order;
 
     public DrawBatch(Mesh mesh, Material material, bool receiveShadows)
     {
@@ -47,7 +50,21 @@ internal sealed class DrawQueue
         public int Compare(BlendedDraw x, BlendedDraw y) => y.sqrDistance.CompareTo(x.sqrDistance);
     }
 
+    private sealed class NearestFirst : IComparer<DrawBatch>
+    {
+        // By bands of 16 m, in the order listed within a band: surfaces laid on one another (paint on the
+        // road) keep one order from frame to frame, so they never flicker as the view turns.
+        public int Compare(DrawBatch? x, DrawBatch? y)
+        {
+            int c = Band(x!.nearest).CompareTo(Band(y!.nearest));
+            return c != 0 ? c : x.order.CompareTo(y.order);
+        }
+
+        private static int Band(float sqrDistance) => (int)(MathF.Sqrt(sqrDistance) / 16f);
+    }
+
     private static readonly BackToFront sOrder = new();
+    private static readonly NearestFirst sNearestFirst = new();
     private readonly Dictionary<(Mesh, Material, bool), DrawBatch> pBatches = new();
     public readonly List<DrawBatch> opaque = new();
     public readonly List<BlendedDraw> blended = new();
@@ -68,7 +85,8 @@ internal sealed class DrawQueue
         blended.Clear();
     }
 
-    public void AddOpaque(Mesh mesh, Material material, in Matrix4x4 world, bool receiveShadows = true)
+    /// <param name="sqrDistance">How far (squared) the draw's box is from the eye, for <see cref="SortOpaqueNearestFirst"/>.</param>
+    public void AddOpaque(Mesh mesh, Material material, in Matrix4x4 world, bool receiveShadows = true, float sqrDistance = 0f)
     {
         if (!pBatches.TryGetValue((mesh, material, receiveShadows), out DrawBatch? b))
         {
@@ -79,8 +97,11 @@ internal sealed class DrawQueue
         {
             b.listed = true;
             b.lastUsed = pFrame;
+            b.nearest = sqrDistance;
+            b.order = opaque.Count;
             opaque.Add(b);
         }
+        else if (sqrDistance < b.nearest) b.nearest = sqrDistance;
         b.Add(world);
     }
 
@@ -92,6 +113,10 @@ internal sealed class DrawQueue
         });
 
     public void SortBlended() => blended.Sort(sOrder);
+
+    /// <summary>Opaque batches nearest first: what is drawn first hides what lies behind it, whose pixels the
+    /// depth test then throws away before they are shaded (on a software rasteriser, most of a frame's cost).</summary>
+    public void SortOpaqueNearestFirst() => opaque.Sort(sNearestFirst);
 
     private void Prune()
     {

@@ -5,11 +5,11 @@ using static Raylib_cs.Raylib;
 namespace Tarnok.Platform.Raylib;
 
 /// <summary>
-/// The image passes that need the scene as a picture: the 3D view is drawn into a render texture of the
-/// window's size, then goes to the screen through the edge-smoothing pass (or unchanged), and the bloom
-/// adds its glow — the bright pass at a quarter size, blurred across and down there, laid over the screen
-/// additively at the bloom's intensity. The interface draws afterwards, untouched. Make it after the window
-/// has opened; the textures follow the window's size.
+/// The scene as a picture: the 3D view is drawn into a render texture (the window's size times the render
+/// scale), then goes to the screen, scaled up smoothly to the window, through the edge-smoothing pass (or
+/// unchanged), and the bloom adds its glow — the bright pass at a quarter size, blurred across and down
+/// there, laid over the screen additively at the bloom's intensity. The interface draws afterwards,
+/// untouched. Make it after the window has opened; the textures follow the size asked for.
 /// </summary>
 internal sealed class PostEffects : IDisposable
 {
@@ -55,13 +55,13 @@ internal sealed class PostEffects : IDisposable
         return t;
     }
 
-    /// <summary>Puts the scene picture on the screen with the passes asked for (edge smoothing, bloom).</summary>
-    public void Draw(ImageEffectPasses passes, float bloomThreshold, float bloomIntensity)
+    /// <summary>Puts the scene picture on a screen of <paramref name="w"/> × <paramref name="h"/> with the passes
+    /// asked for (edge smoothing, bloom).</summary>
+    public void Draw(ImageEffectPasses passes, float bloomThreshold, float bloomIntensity, int w, int h)
     {
-        int w = pWidth, h = pHeight;
         if ((passes & ImageEffectPasses.Antialiasing) != 0)
         {
-            var texel = new Vector2(1f / w, 1f / h);
+            var texel = new Vector2(1f / pWidth, 1f / pHeight);
             SetShaderValue(pAntialias, pTexelLoc, texel, RL.ShaderUniformDataType.Vec2);
             BeginShaderMode(pAntialias);
             Blit(pScene, w, h);
@@ -98,7 +98,8 @@ internal sealed class PostEffects : IDisposable
 
     // Render textures are stored bottom up: a negative height draws them upright.
     private static void Blit(RL.RenderTexture2D source, int w, int h)
-        => DrawTextureRec(source.Texture, new RL.Rectangle(0, 0, w, -h), Vector2.Zero, RL.Color.White);
+        => DrawTexturePro(source.Texture, new RL.Rectangle(0, 0, source.Texture.Width, -source.Texture.Height),
+            new RL.Rectangle(0, 0, w, h), Vector2.Zero, 0f, RL.Color.White);
 
     private void Free()
     {

@@ -86,9 +86,11 @@ public sealed class RaylibHost : IDisposable
             if (last || DisplaySettings.closeRequested) break;
         }
         RenderStats st = pRenderer!.stats;
-        Log.Info("RaylibHost", $"Last frame: {st.visibleRenderers} renderers drawn, {st.culledRenderers} culled, "
-            + $"{st.drawCalls} draw calls ({st.instancedCalls} instanced, {st.instances} instances), "
-            + $"{st.shadowCasters} shadow casters, {st.particles} particles");
+        Log.Info("RaylibHost", $"Last frame: {st.visibleRenderers} renderers drawn, {st.culledRenderers} culled "
+            + $"({st.filedRenderers} filed in {st.cellsOpened} cells looked into, {st.movingRenderers} moving), "
+            + $"{st.drawCalls} draw calls ({st.instancedCalls} instanced, {st.instances} instances), {st.triangles} triangles, "
+            + $"{st.shadowCasters} shadow casters ({st.shadowRedraws} kept-map redraws), {st.particles} particles, "
+            + $"view {st.viewWidth}×{st.viewHeight}");
         return FramesRun;
     }
 

@@ -5,25 +5,24 @@ using static Raylib_cs.Raylib;
 namespace Tarnok.Platform.Raylib;
 
 /// <summary>
-/// Draws an engine's render world: the sun's shadow map once a frame, then every enabled camera in depth
-/// order (render-texture cameras first) — sky, opaque meshes (repeats instanced), blended meshes back to
-/// front without depth writes, then particles, lines and trails. Call between BeginDrawing and EndDrawing;
-/// it leaves raylib's 2D state as it found it, so the interface can draw on top. Make it after the window
-/// has opened: its shaders need the OpenGL context.
+/// Draws an engine's render world: the sun's shadow map once a frame (<see cref="SunShadows"/>), then every
+/// enabled camera in depth order (render-texture cameras first) — sky, opaque meshes (repeats instanced),
+/// blended meshes back to front without depth writes, then particles, lines and trails. What a view may see
+/// is found through the render world's grid of renderers that stay put, plus its list of moving ones. Call
+/// between BeginDrawing and EndDrawing; it leaves raylib's 2D state as it found it, so the interface can draw
+/// on top. Make it after the window has opened: its shaders need the OpenGL context.
 /// </summary>
 public sealed class SceneRenderer : IDisposable
 {
     private readonly SurfaceShader pPlain = new(instanced: false);
     private readonly SurfaceShader pInstanced = new(instanced: true);
-    private readonly DepthShader pDepth = new(instanced: false);
-    private readonly DepthShader pDepthInstanced = new(instanced: true);
-    private readonly ShadowMap pShadow = new();
+    private readonly SunShadows pShadows = new();
     private readonly DrawQueue pQueue = new();
-    private readonly DrawQueue pCasters = new();
     private readonly EffectsPass pEffects = new();
     private PostEffects? pPost;
     private readonly List<Camera> pCameras = new();
-    private readonly Material pCasterMaterial = new("ShadowCaster");
+    private readonly List<MeshRenderer> pFound = new();
+    private readonly PointLightSet pLamps = new();
     private RenderStats pStats;
     private int pFrame;
     private readonly float[] pCullScratch = new float[32];
@@ -33,22 +32,32 @@ public sealed class SceneRenderer : IDisposable
 
     public RenderStats stats => pStats;
 
+    /// <summary>Called after the shadow pass and after each camera's view: the render benchmark finishes the
+    /// GPU's work there, so the frame's CPU time is told apart from the rasteriser's.</summary>
+    public Action? betweenPasses { get; set; }
+
     /// <summary>
     /// Draws every camera, then the main camera's image effects: edge smoothing and bloom work on the view
-    /// drawn into a picture first; tint and vignette lay over the screen. Call before the interface draws.
+    /// drawn into a picture first; tint and vignette lay over the screen. Below a render scale of 1 the
+    /// cameras that draw to the screen draw into a picture that much smaller, scaled up to the window as it
+    /// goes on the screen. Call before the interface draws, which stays at the window's own size.
     /// </summary>
     public void RenderWithEffects(Engine engine, int width, int height)
     {
         Camera? main = RenderWorld.Of(engine).MainCamera;
         CameraEffects? fx = main?.GetComponent<CameraEffects>();
         ImageEffectPasses passes = fx?.passes ?? ImageEffectPasses.None;
-        if (fx is not null && (passes & CameraEffects.ScenePasses) != 0)
+        float scale = RenderSettings.ClampedRenderScale(RenderSettings.renderScale);
+        int vw = Math.Max(1, (int)MathF.Round(width * scale)), vh = Math.Max(1, (int)MathF.Round(height * scale));
+        if ((fx is not null && (passes & CameraEffects.ScenePasses) != 0) || vw != width || vh != height)
         {
             pPost ??= new PostEffects();
-            Render(engine, width, height, pPost.SceneTarget(width, height));
-            pPost.Draw(passes, fx.bloomThreshold, fx.bloomIntensity);
+            Render(engine, width, height, pPost.SceneTarget(vw, vh));
+            pPost.Draw(fx is null ? ImageEffectPasses.None : passes, fx?.bloomThreshold ?? 1f, fx?.bloomIntensity ?? 0f, width, height);
         }
         else Render(engine, width, height);
+        pStats.viewWidth = vw;
+        pStats.viewHeight = vh;
         if (fx is not null) ImageEffects.Draw(fx, passes, width, height);
     }
 
@@ -64,6 +73,11 @@ public sealed class SceneRenderer : IDisposable
         GpuMesh.FreeReleased();
         if (++pFrame % 900 == 0) GpuMesh.FreeCollected();
         pStats = default;
+        pStats.viewWidth = width;
+        pStats.viewHeight = height;
+        world.grid.Settle();
+        pStats.filedRenderers = world.grid.filedCount;
+        pStats.movingRenderers = world.grid.moving.Count;
         SortCameras(world);
         if (pCameras.Count == 0)
         {
@@ -75,13 +89,19 @@ public sealed class SceneRenderer : IDisposable
         RL.Rlgl.DrawRenderBatchActive();
 
         FrameLighting lighting = FrameLighting.From(world);
+        Camera? eyeCam = world.MainCamera ?? pCameras[^1];
+        pLamps.Pick(world.lights, eyeCam.transform.position, RenderSettings.pointLightScale);
+        lighting.pointLights = pLamps;
+        pStats.pointLights = pLamps.count;
         if (lighting.shadowOn) lighting.shadowOn = DrawShadowMap(world, ref lighting);
+        betweenPasses?.Invoke();
 
         for (int i = 0; i < pCameras.Count; i++)
             if (pCameras[i].targetTexture is not null) DrawCamera(world, pCameras[i], lighting, width, height);
         if (sceneTarget is { } st) BeginTextureMode(st);
+        int sw = sceneTarget?.Texture.Width ?? width, sh = sceneTarget?.Texture.Height ?? height;
         for (int i = 0; i < pCameras.Count; i++)
-            if (pCameras[i].targetTexture is null) DrawCamera(world, pCameras[i], lighting, width, height);
+            if (pCameras[i].targetTexture is null) DrawCamera(world, pCameras[i], lighting, sw, sh);
         if (sceneTarget is not null)
         {
             RL.Rlgl.DrawRenderBatchActive();
@@ -119,52 +139,12 @@ public sealed class SceneRenderer : IDisposable
             for (int i = 0; i < pCameras.Count && focusCam is null; i++)
                 if (pCameras[i].targetTexture is null) focusCam = pCameras[i];
         if (focusCam is null) return false;
-        if (!pShadow.Ensure(RenderSettings.ShadowMapSize(RenderSettings.shadowQuality))) return false;
-
-        float distance = MathF.Max(10f, RenderSettings.shadowDistance);
-        Transform ct = focusCam.transform;
-        Vector3 focus = ct.position + ct.forward.Flat().SafeNormalize() * (distance * 0.35f);
-        pShadow.Aim(focus, sun.transform.rotation, distance);
-        Matrix4x4 vp = pShadow.viewProjection;
-        var cull = new CullView(vp, focus, -1, null, float.MaxValue);
-
-        pCasters.Clear();
-        List<MeshRenderer> rs = world.meshRenderers;
-        for (int i = 0; i < rs.Count; i++)
-        {
-            MeshRenderer r = rs[i];
-            if (!r.castShadows) continue;
-            Material? m = r.sharedMaterial;
-            if (m is null || m.isBlended) continue;
-            Mesh? mesh = r.mesh;
-            if (mesh is null || mesh.released) continue;
-            Matrix4x4 w = r.transform.localToWorldMatrix;
-            if (!cull.IsVisible(mesh.bounds.Transformed(w), r.gameObject.layer)) continue;
-            pCasters.AddOpaque(mesh, pCasterMaterial, w);
-            pStats.shadowCasters++;
-        }
-
-        pShadow.Begin();
-        RL.Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pShadow.projection));
-        RL.Rlgl.SetMatrixModelView(Matrix4x4.Transpose(pShadow.view));
-        RL.Rlgl.EnableDepthTest();
-        // Drawing back faces into the map keeps lit faces from shadowing themselves.
-        RL.Rlgl.SetCullFace(0);
-        for (int i = 0; i < pCasters.opaque.Count; i++)
-        {
-            DrawBatch b = pCasters.opaque[i];
-            GpuMesh? g = GpuMesh.Get(b.mesh);
-            if (g is null) continue;
-            if (b.count >= instancingThreshold) DrawInstanced(g, pDepthInstanced.material, b);
-            else
-                for (int k = 0; k < b.count; k++) DrawOne(g, pDepth.material, b.transforms[k]);
-        }
-        RL.Rlgl.SetCullFace(1);
-        ShadowMap.End();
-
-        lighting.lightViewProjection = vp;
-        lighting.shadowTexel = 1f / pShadow.size;
-        pShadow.Bind();
+        if (!pShadows.Draw(world, sun, focusCam, instancingThreshold, ref pStats)) return false;
+        ShadowFrame f = pShadows.frame;
+        lighting.lightViewProjection = f.viewProjection;
+        lighting.shadowSize = f.size;
+        lighting.shadowDepthTexel = f.depthTexel;
+        lighting.shadowNormalOffset = f.NormalOffset(lighting.pcfWidth);
         return true;
     }
 
@@ -204,7 +184,7 @@ public sealed class SceneRenderer : IDisposable
         RL.Rlgl.EnableDepthMask();
         RL.Rlgl.EnableBackfaceCulling();
 
-        Gather(world, cam, view * proj, eye);
+        Gather(world, cam, view * proj, eye, h);
         pPlain.SetView(lighting, eye, true);
         pInstanced.SetView(lighting, eye, true);
         DrawOpaque();
@@ -214,35 +194,60 @@ public sealed class SceneRenderer : IDisposable
         RL.Rlgl.EnableBackfaceCulling();
 
         if (target is not null) EndTextureMode();
+        betweenPasses?.Invoke();
     }
 
-    private void Gather(RenderWorld world, Camera cam, in Matrix4x4 viewProj, Vector3 eye)
+    private void Gather(RenderWorld world, Camera cam, in Matrix4x4 viewProj, Vector3 eye, int viewHeight)
     {
         pQueue.Clear();
         var cull = new CullView(viewProj, eye, cam.cullingMask, cam.layerCullDistances, cam.farClipPlane, pCullScratch);
-        List<MeshRenderer> rs = world.meshRenderers;
-        for (int i = 0; i < rs.Count; i++)
+        if (!cam.orthographic) cull = cull.WithSmallObjectCulling(RenderSettings.smallObjectPixels, cam.fieldOfView, viewHeight);
+        RendererGrid grid = world.grid;
+        int visible = 0;
+        pFound.Clear();
+        pStats.cellsOpened += grid.Query(cull.frustum, pFound);
+        for (int i = 0; i < pFound.Count; i++)
         {
-            MeshRenderer r = rs[i];
+            MeshRenderer r = pFound[i];
             Mesh? mesh = r.mesh;
-            Material[] mats = r.sharedMaterials;
-            if (mesh is null || mesh.released || mats.Length == 0) continue;
-            Matrix4x4 w = r.transform.localToWorldMatrix;
-            if (!cull.IsVisible(mesh.bounds.Transformed(w), r.gameObject.layer))
+            // A mesh changed in place no longer fits its filed box: it goes back among the moving, walked below.
+            if (!r.FiledMeshCurrent(mesh))
             {
-                pStats.culledRenderers++;
+                grid.Moved(r);
                 continue;
             }
-            pStats.visibleRenderers++;
-            for (int m = 0; m < mats.Length; m++)
-            {
-                Material mat = mats[m];
-                if (mat is null) continue;
-                if (mat.isBlended) pQueue.AddBlended(mesh, mat, w, eye);
-                else pQueue.AddOpaque(mesh, mat, w, r.receiveShadows);
-            }
+            if (!cull.IsInRange(r.gridBounds, r.gameObject.layer)) continue;
+            visible++;
+            Add(r, mesh!, r.gridWorld, r.gridBounds.SqrDistance(eye), eye);
         }
+        IReadOnlyList<MeshRenderer> moving = grid.moving;
+        for (int i = 0; i < moving.Count; i++)
+        {
+            MeshRenderer r = moving[i];
+            Mesh? mesh = r.mesh;
+            if (mesh is null || mesh.released || r.sharedMaterials.Length == 0) continue;
+            Matrix4x4 w = r.transform.localToWorldMatrix;
+            Bounds box = mesh.bounds.Transformed(w);
+            if (!cull.IsVisible(box, r.gameObject.layer)) continue;
+            visible++;
+            Add(r, mesh, w, box.SqrDistance(eye), eye);
+        }
+        pStats.visibleRenderers += visible;
+        pStats.culledRenderers += world.meshRenderers.Count - visible;
+        pQueue.SortOpaqueNearestFirst();
         pQueue.SortBlended();
+    }
+
+    private void Add(MeshRenderer r, Mesh mesh, in Matrix4x4 w, float sqrDistance, Vector3 eye)
+    {
+        Material[] mats = r.sharedMaterials;
+        for (int m = 0; m < mats.Length; m++)
+        {
+            Material mat = mats[m];
+            if (mat is null) continue;
+            if (mat.isBlended) pQueue.AddBlended(mesh, mat, w, eye);
+            else pQueue.AddOpaque(mesh, mat, w, r.receiveShadows, sqrDistance);
+        }
     }
 
     private void DrawOpaque()
@@ -256,13 +261,13 @@ public sealed class SceneRenderer : IDisposable
             {
                 pInstanced.SetReceiveShadows(b.receiveShadows);
                 pInstanced.SetMaterial(b.material, Color.white);
-                DrawInstanced(g, pInstanced.material, b);
+                MeshDraws.Instanced(g, pInstanced.material, b, ref pStats);
             }
             else
             {
                 pPlain.SetReceiveShadows(b.receiveShadows);
                 pPlain.SetMaterial(b.material, Color.white);
-                for (int k = 0; k < b.count; k++) DrawOne(g, pPlain.material, b.transforms[k]);
+                for (int k = 0; k < b.count; k++) MeshDraws.One(g, pPlain.material, b.transforms[k], ref pStats);
             }
         }
     }
@@ -285,33 +290,17 @@ public sealed class SceneRenderer : IDisposable
                 RL.Rlgl.SetBlendMode(add ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
             }
             pPlain.SetMaterial(d.material, Color.white);
-            DrawOne(g, pPlain.material, Matrix4x4.Transpose(d.world));
+            MeshDraws.One(g, pPlain.material, Matrix4x4.Transpose(d.world), ref pStats);
         }
         if (additive) RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
         RL.Rlgl.EnableDepthMask();
-    }
-
-    private void DrawOne(GpuMesh g, RL.Material material, in Matrix4x4 transposedWorld)
-    {
-        DrawMesh(g.mesh, material, transposedWorld);
-        pStats.drawCalls++;
-    }
-
-    private unsafe void DrawInstanced(GpuMesh g, RL.Material material, DrawBatch b)
-    {
-        fixed (Matrix4x4* t = b.transforms) DrawMeshInstanced(g.mesh, material, t, b.count);
-        pStats.drawCalls++;
-        pStats.instancedCalls++;
-        pStats.instances += b.count;
     }
 
     public void Dispose()
     {
         pPlain.Dispose();
         pInstanced.Dispose();
-        pDepth.Dispose();
-        pDepthInstanced.Dispose();
-        pShadow.Dispose();
+        pShadows.Dispose();
         pEffects.Dispose();
         pPost?.Dispose();
         GpuMesh.FreeAll();

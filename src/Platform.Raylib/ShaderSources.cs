@@ -20,6 +20,7 @@ public static class ShaderSources
         uniform mat4 matModel;
         uniform mat4 matNormal;
         uniform mat4 lightVP;
+        uniform float shadowNormalOffset;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -32,7 +33,8 @@ public static class ShaderSources
             fragTexCoord = vertexTexCoord;
             fragColor = vertexColor;
             fragNormal = normalize(mat3(matNormal) * vertexNormal);
-            fragLightPos = lightVP * world;
+            // Looked up a little off the surface, along its normal, so a face never shadows itself.
+            fragLightPos = lightVP * vec4(world.xyz + fragNormal * shadowNormalOffset, 1.0);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -46,6 +48,7 @@ public static class ShaderSources
         layout(location = 8) in mat4 instanceTransform;
         uniform mat4 mvp;
         uniform mat4 lightVP;
+        uniform float shadowNormalOffset;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec4 fragColor;
@@ -59,7 +62,7 @@ public static class ShaderSources
             fragColor = vertexColor;
             // Exact for rotations with any axis scale applied to box-like faces; good enough for the rest.
             fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
-            fragLightPos = lightVP * world;
+            fragLightPos = lightVP * vec4(world.xyz + fragNormal * shadowNormalOffset, 1.0);
             gl_Position = mvp * world;
         }
         """;
@@ -84,27 +87,61 @@ public static class ShaderSources
         uniform vec3 fogColor;
         uniform sampler2D shadowMap;
         uniform int shadowOn;
-        uniform int pcfRadius;
-        uniform float shadowTexel;
+        uniform int pcfWidth;          // the filter box's width in texels (it reads (width + 1)² texels)
+        uniform float shadowSize;      // the map's side in texels
+        uniform float shadowDepthTexel; // one texel's width in the map's depth units
         uniform float shadowStrength;
+        uniform int pointCount;
+        uniform vec4 pointLights[8];   // position, range
+        uniform vec3 pointColors[8];
         out vec4 finalColor;
 
-        float shadowFactor(vec3 n)
+        // The lamps near the camera: each fades to nothing at its range, and lights a little even what faces
+        // away, as the light it throws about the street would.
+        vec3 lampLight(vec3 n)
+        {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < pointCount; i++)
+            {
+                vec3 d = pointLights[i].xyz - fragPosition;
+                float r = pointLights[i].w;
+                float dist2 = dot(d, d);
+                if (dist2 >= r * r) continue;
+                float dist = sqrt(dist2);
+                float fall = 1.0 - dist / r;
+                float facing = max(dot(n, d / max(dist, 0.001)), 0.0);
+                sum += pointColors[i] * (fall * fall) * (0.3 + 0.7 * facing);
+            }
+            return sum;
+        }
+
+        // A box filter over the nearest-texel tests, each texel weighted by how much of it the box covers:
+        // edges fade smoothly over the box instead of stepping texel by texel.
+        float shadowFactor(float ndl)
         {
             vec3 p = fragLightPos.xyz / fragLightPos.w * 0.5 + 0.5;
             if (p.x <= 0.0 || p.x >= 1.0 || p.y <= 0.0 || p.y >= 1.0 || p.z >= 1.0) return 1.0;
-            float slope = 1.0 - clamp(dot(n, -lightDir), 0.0, 1.0);
-            float bias = shadowTexel * (1.5 + 4.0 * slope);
+            // Steeper to the light, deeper the surface runs within one texel: the bias grows with the slope.
+            float slope = sqrt(max(1.0 - ndl * ndl, 0.0)) / max(ndl, 0.1);
+            float z = p.z - shadowDepthTexel * (0.5 + 0.5 * float(pcfWidth)) * (1.0 + min(slope, 6.0));
+            vec2 t = p.xy * shadowSize - 0.5 * float(pcfWidth);
+            vec2 k0 = floor(t);
+            vec2 g = t - k0;
             float lit = 0.0;
-            float taps = 0.0;
-            for (int x = -pcfRadius; x <= pcfRadius; x++)
-                for (int y = -pcfRadius; y <= pcfRadius; y++)
+            for (int y = 0; y <= pcfWidth; y++)
+            {
+                float wy = y == 0 ? 1.0 - g.y : (y == pcfWidth ? g.y : 1.0);
+                for (int x = 0; x <= pcfWidth; x++)
                 {
-                    float d = texture(shadowMap, p.xy + vec2(x, y) * shadowTexel).r;
-                    lit += (p.z - bias > d) ? 0.0 : 1.0;
-                    taps += 1.0;
+                    float wx = x == 0 ? 1.0 - g.x : (x == pcfWidth ? g.x : 1.0);
+                    float d = texture(shadowMap, (k0 + vec2(x, y) + 0.5) / shadowSize).r;
+                    lit += (z > d) ? 0.0 : wx * wy;
                 }
-            return mix(1.0, lit / taps, shadowStrength);
+            }
+            float shade = mix(1.0, lit / float(pcfWidth * pcfWidth), shadowStrength);
+            // Faded out towards the map's border, so the end of the shadows is no line on the ground.
+            vec2 edge = abs(p.xy - 0.5) * 2.0;
+            return mix(shade, 1.0, smoothstep(0.8, 0.98, max(edge.x, edge.y)));
         }
 
         void main()
@@ -116,8 +153,9 @@ public static class ShaderSources
             {
                 vec3 n = normalize(fragNormal);
                 float diffuse = max(dot(n, -lightDir), 0.0);
-                float shade = (shadowOn != 0 && diffuse > 0.0) ? shadowFactor(n) : 1.0;
-                rgb = base.rgb * (ambient + lightColor * diffuse * shade);
+                float shade = (shadowOn != 0 && diffuse > 0.0) ? shadowFactor(diffuse) : 1.0;
+                vec3 lamps = pointCount > 0 ? lampLight(n) : vec3(0.0);
+                rgb = base.rgb * (ambient + lightColor * diffuse * shade + lamps);
             }
             if (fogMode != 0)
             {

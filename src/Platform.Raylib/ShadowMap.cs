@@ -1,13 +1,11 @@
-using System.Numerics;
 using RL = Raylib_cs;
 using static Raylib_cs.Raylib;
 
 namespace Tarnok.Platform.Raylib;
 
 /// <summary>
-/// The sun's depth map: a framebuffer with only a depth texture, drawn from an orthographic view that
-/// follows the camera. The view's centre is snapped to whole texels so shadow edges do not crawl as the
-/// camera moves.
+/// One depth map of the sun: a framebuffer with only a depth texture, drawn from the light's
+/// <see cref="ShadowFrame"/>.
 /// </summary>
 internal sealed class ShadowMap : IDisposable
 {
@@ -15,11 +13,8 @@ internal sealed class ShadowMap : IDisposable
 
     private RL.RenderTexture2D pTarget;
     public int size { get; private set; }
-    public Matrix4x4 view, projection;
 
-    public Matrix4x4 viewProjection => view * projection;
-
-    public uint depthTextureId => pTarget.Depth.Id;
+    public uint framebufferId => pTarget.Id;
 
     /// <summary>Makes (or remakes) the map at the given size; false when the driver refuses it.</summary>
     public bool Ensure(int wanted)
@@ -48,28 +43,30 @@ internal sealed class ShadowMap : IDisposable
         return ok;
     }
 
-    /// <summary>Places the light's view to cover <paramref name="distance"/> metres around the focus point.</summary>
-    public void Aim(Vector3 focus, Quaternion lightRotation, float distance)
-    {
-        float half = distance * 0.5f;
-        float depthRange = distance * 4f;
-        Vector3 right = Vector3.Transform(Vector3.UnitX, lightRotation);
-        Vector3 up = Vector3.Transform(Vector3.UnitY, lightRotation);
-        Vector3 fwd = Vector3.Transform(Vector3.UnitZ, lightRotation);
-        float texel = distance / Math.Max(1, size);
-        float x = MathF.Round(Vector3.Dot(focus, right) / texel) * texel;
-        float y = MathF.Round(Vector3.Dot(focus, up) / texel) * texel;
-        float z = Vector3.Dot(focus, fwd);
-        Vector3 snapped = right * x + up * y + fwd * z;
-        view = CameraMath.View(snapped - fwd * depthRange * 0.5f, lightRotation);
-        projection = CameraMath.Orthographic(half, 1f, 0.1f, depthRange);
-    }
-
-    public void Begin()
+    /// <summary>Draws into the map from here on, emptied first unless it is to be drawn over.</summary>
+    public void Begin(bool clear = true)
     {
         BeginTextureMode(pTarget);
-        ClearBackground(RL.Color.White);
+        if (clear) ClearBackground(RL.Color.White);
     }
+
+    /// <summary>Copies another map of the same size into this one (depth only, texel for texel).</summary>
+    public void CopyFrom(ShadowMap other)
+    {
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.BindFramebuffer(GlReadFramebuffer, other.pTarget.Id);
+        RL.Rlgl.BindFramebuffer(GlDrawFramebuffer, pTarget.Id);
+        BlitFramebuffer(0, 0, size, size, 0, 0, size, size, GlDepthBufferBit);
+        RL.Rlgl.BindFramebuffer(GlFramebuffer, 0);
+    }
+
+    private const uint GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlFramebuffer = 0x8D40;
+    private const int GlDepthBufferBit = 0x100;
+
+    // The binding of this call in Raylib-cs 7.0.2 takes no arguments; raylib's own takes these nine.
+    [System.Runtime.InteropServices.DllImport("raylib", EntryPoint = "rlBlitFramebuffer")]
+    private static extern void BlitFramebuffer(int srcX, int srcY, int srcWidth, int srcHeight, int dstX, int dstY,
+        int dstWidth, int dstHeight, int bufferMask);
 
     public static void End() => EndTextureMode();
 

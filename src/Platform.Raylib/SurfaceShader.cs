@@ -13,7 +13,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
     public readonly RL.Shader shader;
     public RL.Material material;
     private readonly int pLightVP, pUv, pLightDir, pLightColor, pAmbient, pViewPos, pUnlit, pFogMode, pFogParams,
-        pFogColor, pShadowMap, pShadowOn, pPcf, pTexel, pStrength;
+        pFogColor, pShadowMap, pShadowOn, pPcf, pSize, pDepthTexel, pNormalOffset, pStrength, pPointCount, pPointLights, pPointColors;
     private int pLastUnlit = -1, pLastShadow = -1;
     private bool pFrameShadows;
     private Vector4 pLastUv = new(float.NaN);
@@ -41,9 +41,14 @@ internal sealed unsafe class SurfaceShader : IDisposable
         pFogColor = GetShaderLocation(shader, "fogColor");
         pShadowMap = GetShaderLocation(shader, "shadowMap");
         pShadowOn = GetShaderLocation(shader, "shadowOn");
-        pPcf = GetShaderLocation(shader, "pcfRadius");
-        pTexel = GetShaderLocation(shader, "shadowTexel");
+        pPcf = GetShaderLocation(shader, "pcfWidth");
+        pSize = GetShaderLocation(shader, "shadowSize");
+        pDepthTexel = GetShaderLocation(shader, "shadowDepthTexel");
+        pNormalOffset = GetShaderLocation(shader, "shadowNormalOffset");
         pStrength = GetShaderLocation(shader, "shadowStrength");
+        pPointCount = GetShaderLocation(shader, "pointCount");
+        pPointLights = GetShaderLocation(shader, "pointLights");
+        pPointColors = GetShaderLocation(shader, "pointColors");
         material = LoadMaterialDefault();
         material.Shader = shader;
     }
@@ -62,10 +67,19 @@ internal sealed unsafe class SurfaceShader : IDisposable
         pLastShadow = l.shadowOn ? 1 : 0;
         SetShaderValue(shader, pShadowOn, pLastShadow, RL.ShaderUniformDataType.Int);
         SetShaderValue(shader, pShadowMap, ShadowMap.TextureSlot, RL.ShaderUniformDataType.Int);
-        SetShaderValue(shader, pPcf, l.pcfRadius, RL.ShaderUniformDataType.Int);
-        SetShaderValue(shader, pTexel, l.shadowTexel, RL.ShaderUniformDataType.Float);
+        SetShaderValue(shader, pPcf, l.pcfWidth, RL.ShaderUniformDataType.Int);
+        SetShaderValue(shader, pSize, l.shadowSize, RL.ShaderUniformDataType.Float);
+        SetShaderValue(shader, pDepthTexel, l.shadowDepthTexel, RL.ShaderUniformDataType.Float);
+        SetShaderValue(shader, pNormalOffset, l.shadowOn ? l.shadowNormalOffset : 0f, RL.ShaderUniformDataType.Float);
         SetShaderValue(shader, pStrength, l.shadowStrength, RL.ShaderUniformDataType.Float);
         SetShaderValueMatrix(shader, pLightVP, Matrix4x4.Transpose(l.lightViewProjection));
+        int lamps = l.pointLights?.count ?? 0;
+        SetShaderValue(shader, pPointCount, lamps, RL.ShaderUniformDataType.Int);
+        if (lamps > 0)
+        {
+            SetShaderValueV(shader, pPointLights, l.pointLights!.positions, RL.ShaderUniformDataType.Vec4, lamps);
+            SetShaderValueV(shader, pPointColors, l.pointLights.colors, RL.ShaderUniformDataType.Vec3, lamps);
+        }
     }
 
     /// <summary>Points the raylib material at our material's colour and texture.</summary>
@@ -112,9 +126,13 @@ internal struct FrameLighting
     public int fogMode;
     public Vector4 fogParams;
     public bool shadowOn;
-    public int pcfRadius;
-    public float shadowTexel, shadowStrength;
+    public int pcfWidth;
+    /// <summary>The map's side in texels, one texel's width in its depth units, and how far off a surface
+    /// (along its normal, in metres) the map is read.</summary>
+    public float shadowSize, shadowDepthTexel, shadowNormalOffset, shadowStrength;
     public Matrix4x4 lightViewProjection;
+    /// <summary>The lamps lighting this frame (none by day).</summary>
+    public PointLightSet? pointLights;
 
     /// <summary>The sun, ambient light, fog and shadow switches of a world, from its settings.</summary>
     public static FrameLighting From(RenderWorld world)
@@ -140,7 +158,8 @@ internal struct FrameLighting
             l.lightColor = Rgb(sun.color) * sun.intensity;
             ShadowQuality q = RenderSettings.shadowQuality;
             l.shadowOn = sun.shadows != LightShadows.None && q != ShadowQuality.Off;
-            l.pcfRadius = sun.shadows == LightShadows.Soft ? RenderSettings.ShadowFilterRadius(q) : 0;
+            // Hard shadows still take the one-texel box: without it every edge is a staircase.
+            l.pcfWidth = sun.shadows == LightShadows.Soft ? RenderSettings.ShadowFilterWidth(q) : 1;
             l.shadowStrength = Mathf.Clamp01(sun.shadowStrength);
         }
         return l;

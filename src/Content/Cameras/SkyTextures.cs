@@ -6,10 +6,13 @@ namespace Tarnok.Content.Cameras;
 /// <summary>
 /// The sky textures "Textures/World/Skybox" + style: painted at first use from a few colours each — zenith,
 /// horizon glow and the haze below the horizon — with cloud banks, and stars at night. Row 0 is the zenith.
+/// Stars need a finer texture than clouds: one texel of the dome at 128 wide is nearly three degrees, a soft
+/// white blob on the screen, so the night sky is painted eight times as fine, a star one texel of it.
 /// </summary>
 public static class SkyTextures
 {
     public const int Width = 128, Height = 128;
+    public const int StarryScale = 8;
 
     private readonly record struct Sky(Color top, Color horizon, Color below, float clouds, Color cloud, bool stars);
 
@@ -31,25 +34,29 @@ public static class SkyTextures
 
     private static Texture2D Paint(string name, Sky s)
     {
-        var t = new Texture2D(Width, Height) { name = "Skybox" + name, wrapMode = TextureWrapMode.Repeat };
+        int scale = s.stars ? StarryScale : 1;
+        int width = Width * scale, height = Height * scale;
+        var t = new Texture2D(width, height) { name = "Skybox" + name, wrapMode = TextureWrapMode.Repeat };
         var random = new RandomSource(name.Length * 7919 + name[0]);
-        for (int y = 0; y < Height; y++)
+        for (int y = 0; y < height; y++)
         {
             // 0 at the zenith, 0.5 at the horizon, 1 straight down.
-            float v = (y + 0.5f) / Height;
+            float v = (y + 0.5f) / height;
             Color baseColor = v < 0.5f
                 ? Color.Lerp(s.top, s.horizon, MathF.Pow(v * 2f, 2.2f))
                 : Color.Lerp(s.horizon, s.below, MathF.Min(1f, (v - 0.5f) * 6f));
-            for (int x = 0; x < Width; x++)
+            for (int x = 0; x < width; x++)
             {
                 Color c = baseColor;
                 if (v < 0.5f && s.clouds > 0f)
                 {
-                    float n = CloudNoise(x, y);
+                    float n = CloudNoise(x / scale, y / scale);
                     float amount = Mathf.Clamp01((n - (1f - s.clouds)) * 3f) * (0.35f + v);
                     c = Color.Lerp(c, s.cloud, amount);
                 }
-                if (s.stars && v < 0.42f && random.Value > 0.985f) c = Color.Lerp(c, Color.white, 0.5f + random.Value * 0.5f);
+                // A few hundred stars, each a point; fewer down towards the haze.
+                if (s.stars && v < 0.42f && random.Value > 1f - 0.06f / (scale * scale) * (1.2f - v * 2f))
+                    c = Color.Lerp(c, Color.white, 0.35f + random.Value * 0.65f);
                 t.SetPixel(x, y, c);
             }
         }

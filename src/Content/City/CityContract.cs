@@ -32,9 +32,7 @@ public static class CityContract
         foreach (VehicleSpot v in l.PlayerUnitsMain) T.Place(v.ObjectName, units.transform, v.Position, v.Heading);
         var dummies = new GameObject(CameraDummies);
         foreach (CameraDummy d in l.CameraDummies) Dummy(d, dummies.transform);
-        T.Place("OutfitSign", null, l.OutfitSign.Position, l.OutfitSign.Heading);
-        GameObject sign = T.Place("ParkingSign", null, l.ParkingSign.Position, l.ParkingSign.Heading);
-        foreach (VehicleSpot v in l.ParkingSignVehicles) T.Place(v.ObjectName, sign.transform, v.Position, v.Heading);
+        ShopSigns.Build(l);
 
         var holder = new GameObject(MissionHolder);
         foreach (MissionPlan m in layout.Missions) Mission(m, holder.transform);

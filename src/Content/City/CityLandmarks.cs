@@ -39,6 +39,7 @@ internal static class LandmarkPlacer
         units.AddRange(at.Yard(["Tank"], new Vector2(baseBlock.Lot.Center.X, baseBlock.Lot.Min.Y + 16f), 0f, 1, baseBlock.Lot.Center));
         units.AddRange(at.Yard(["MammothTank"], new Vector2(baseBlock.Lot.Center.X + 14f, baseBlock.Lot.Min.Y + 16f), 0f, 1, baseBlock.Lot.Center, radius: 5f));
         units.AddRange(at.Yard(["Turret", "MissileTurret"], new Vector2(baseBlock.Lot.Center.X, baseBlock.Lot.Min.Y + 30f), 10f, 2, baseBlock.Lot.Center, radius: 2.5f));
+        units.Add(Runway.Jet(Runway.WestX + 30f, eastwards: true));
         Vector3 Up(Vector2 p, float h) => new(p.X, h, p.Y);
         var dummies = new List<CameraDummy>
         {

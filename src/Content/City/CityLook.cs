@@ -20,10 +20,9 @@ public static class CityLook
     /// <summary>Sets the scene-wide light, sky and fog, and makes the sun object.</summary>
     public static GameObject Apply()
     {
-        // The shadows are the effects quality's: building the level keeps what the settings chose.
-        ShadowQuality shadows = RenderSettings.shadowQuality;
-        RenderSettings.Reset();
-        RenderSettings.shadowQuality = shadows;
+        // The shadows, the render scale and the small-object culling are the effects quality's: building the
+        // level keeps what the settings chose.
+        RenderSettings.ResetLook();
         Templates.Palette.SetNight(false);
         RenderSettings.ambientLight = new Color(0.42f, 0.45f, 0.52f);
         RenderSettings.skyTopColor = SkyTop;
@@ -64,6 +63,30 @@ public static class CityLook
         sun.color = new Color(0.55f, 0.62f, 0.85f);
         sun.intensity = 0.35f;
         Templates.Palette.SetNight(true);
+        RenderSettings.pointLightScale = LampBrightness("Night");
+    }
+
+    /// <summary>How bright the street lamps shine under a sky: fully at night, dimmer at dusk and in a storm, off by day.</summary>
+    public static float LampBrightness(string sky) => sky switch
+    {
+        "Night" => 1f,
+        "Dusk" => 0.55f,
+        "Storm" => 0.45f,
+        _ => 0f,
+    };
+
+    /// <summary>The light under a street lamp's head: warm, reaching the pavement and the road's edge.</summary>
+    public static Light AddLampLight(GameObject lamp)
+    {
+        var go = new GameObject("LampLight", lamp.transform) { layer = lamp.layer };
+        go.transform.localPosition = new Vector3(0f, 5.5f, 1.35f);
+        Light light = go.AddComponent<Light>();
+        light.type = LightType.Point;
+        light.color = new Color(1f, 0.8f, 0.52f);
+        light.intensity = 1.7f;
+        light.range = 16f;
+        light.shadows = LightShadows.None;
+        return light;
     }
 
     /// <summary>A main camera for the city, standing at a camera dummy; the camera rigs take it over.</summary>

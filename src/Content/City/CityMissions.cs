@@ -187,7 +187,9 @@ public static partial class CityMissions
             c, 110f, c + new Vector2(0f, 60f), Centre(at, 3, 0) + new Vector2(0f, 2f));
         return m with
         {
-            Vehicles = at.Bays(["ArmyTruck", "ArmyTruckCloth", "SwatVan", "ArmyTruck", "Limousine", "ArmyTruckCloth", "SwatVan", "ArmyTruck"], c, 8),
+            // A jet flies cover for the convoy from the airstrip beside the ring.
+            Vehicles = [.. at.Bays(["ArmyTruck", "ArmyTruckCloth", "SwatVan", "ArmyTruck", "Limousine", "ArmyTruckCloth", "SwatVan", "ArmyTruck"], c, 8),
+                Runway.Jet(Runway.EastX - 40f, eastwards: false)],
             Enemies = at.Ring("EnemySoldier", c, 20f, 4),
             EnemySet = ["EnemySoldier"],
         };
@@ -237,6 +239,9 @@ public static partial class CityMissions
         units.AddRange(at.Yard(["Apache"], c + new Vector2(20f, 40f), 0f, 1, c, radius: 6f));
         units.AddRange(at.Yard(["Apache"], c + new Vector2(-25f, 30f), 0f, 1, c, radius: 6f));
         units.AddRange(at.Yard(["Turret", "MissileTurret"], c, 70f, 4, c, radius: 2.5f));
+        // Two jets take off from the airstrip south of the base and bomb whoever breaks in.
+        units.Add(Runway.Jet(Runway.EastX - 100f, eastwards: false));
+        units.Add(Runway.Jet(Runway.EastX - 40f, eastwards: false));
         return m with
         {
             Vehicles = units,

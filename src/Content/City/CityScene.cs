@@ -102,6 +102,7 @@ public static class CityScene
         bool shadows = p.Kind is not (PropKind.Fence or PropKind.Hydrant or PropKind.Bin);
         Templates.Templates.Show(go, mesh, Palette.VertexLit, isStatic: !p.Destructible, castShadows: shadows);
         CityColliders.Prop(go, p);
+        if (p.Kind == PropKind.LampPost) CityLook.AddLampLight(go);
         return go;
     }
 }

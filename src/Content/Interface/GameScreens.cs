@@ -84,8 +84,9 @@ public static class GameScreens
         panel.timeValueText = panel.time.transform.Find("Value")?.GetComponent<Text>();
         panel.progress = Goals(t);
         panel.cash = Line(t, "Cash", "CashText", "CashValue", -140f, 30);
-        panel.continueButton = UiKit.Button("ContinueButton", t, "ContinueText", new Vector2(-150f, -240f), new Vector2(260f, 64f), 26).gameObject;
-        panel.quitButton = UiKit.Button("QuitButton", t, "QuitText", new Vector2(150f, -240f), new Vector2(260f, 64f), 26).gameObject;
+        panel.continueButton = UiKit.Button("ContinueButton", t, "ContinueText", new Vector2(-195f, -240f), new Vector2(170f, 64f), 24).gameObject;
+        panel.shopButton = UiKit.Button("ResultsShopButton", t, "ShopText", new Vector2(0f, -240f), new Vector2(170f, 64f), 24).gameObject;
+        panel.quitButton = UiKit.Button("QuitButton", t, "QuitText", new Vector2(195f, -240f), new Vector2(170f, 64f), 24).gameObject;
         panel.endGameButton = UiKit.Button("EndGameButton", t, "EndGameText", new Vector2(0f, -240f), new Vector2(320f, 64f), 26).gameObject;
         panel.submitButton = UiKit.Button("SubmitButton", t, "SubmitText", new Vector2(0f, -300f), new Vector2(200f, 40f), 18).gameObject;
         panel.endGameButton.SetActive(false);

@@ -13,10 +13,22 @@ public readonly struct IconPainter
 {
     private readonly Texture2D pTex;
     private readonly int pX0, pTop, pW, pH;
+    private readonly float pScale;
 
     /// <param name="top">The cell's top row counted from the sheet's top.</param>
-    public IconPainter(Texture2D tex, int x0, int top, int width, int height)
-        => (pTex, pX0, pTop, pW, pH) = (tex, x0, top, width, height);
+    public IconPainter(Texture2D tex, int x0, int top, int width, int height) : this(tex, x0, top, width, height, 1f) { }
+
+    private IconPainter(Texture2D tex, int x0, int top, int width, int height, float scale)
+        => (pTex, pX0, pTop, pW, pH, pScale) = (tex, x0, top, width, height, scale);
+
+    /// <summary>
+    /// A painter whose origin lies <paramref name="dx"/>, <paramref name="dy"/> texels into this cell and whose
+    /// shapes are drawn <paramref name="scale"/> times larger, clipped to this cell: a small icon's art drawn
+    /// again into a larger cell.
+    /// </summary>
+    public IconPainter Part(int dx, int dy, float scale)
+        => dx < 0 || dy < 0 ? throw new ArgumentOutOfRangeException(nameof(dx), "a part starts inside its cell")
+        : new(pTex, pX0 + dx, pTop + dy, pW - dx, pH - dy, pScale * scale);
 
     public int width => pW;
     public int height => pH;
@@ -39,11 +51,13 @@ public readonly struct IconPainter
     /// <summary>Fills every texel whose signed distance (negative inside) the function gives, with a soft edge.</summary>
     public void Shape(Func<Vector2, float> distance, Color c, float x0 = 0f, float y0 = 0f, float x1 = float.MaxValue, float y1 = float.MaxValue)
     {
-        int xa = Math.Max(0, (int)x0 - 2), ya = Math.Max(0, (int)y0 - 2);
-        int xb = Math.Min(pW, x1 >= pW ? pW : (int)x1 + 3), yb = Math.Min(pH, y1 >= pH ? pH : (int)y1 + 3);
+        // Bounds and distances are in the shape's units; texels are pScale of them.
+        float s = pScale;
+        int xa = Math.Max(0, (int)(x0 * s) - 2), ya = Math.Max(0, (int)(y0 * s) - 2);
+        int xb = x1 >= pW / s ? pW : Math.Min(pW, (int)(x1 * s) + 3), yb = y1 >= pH / s ? pH : Math.Min(pH, (int)(y1 * s) + 3);
         for (int y = ya; y < yb; y++)
         for (int x = xa; x < xb; x++)
-            Blend(x, y, c, 0.5f - distance(new Vector2(x + 0.5f, y + 0.5f)));
+            Blend(x, y, c, 0.5f - distance(new Vector2((x + 0.5f) / s, (y + 0.5f) / s)) * s);
     }
 
     // Every shape below takes a growth: the outline pass paints the same shape grown by a few texels, darker.

@@ -21,6 +21,14 @@ public sealed class IconSheet
         return this;
     }
 
+    /// <summary>The painting routine of a listed icon, for a sheet that draws the same picture again.</summary>
+    public Action<IconPainter> Art(string name)
+    {
+        foreach ((string n, _, _, Action<IconPainter> paint) in pIcons)
+            if (n == name) return paint;
+        throw new KeyNotFoundException("The sheet " + pName + " lists no icon " + name);
+    }
+
     public SpriteAtlas Paint()
     {
         // Shelf packing: left to right, a new row when the next icon does not fit; rows as tall as their tallest.

@@ -34,7 +34,7 @@ public static class InterfaceBuilder
         ui.splashPanel = MenuScreens.Splash(r);
         ui.menuPanel = MenuScreens.Menu(r);
         ui.missionSelectPanel = MissionSelectScreen.Build(r);
-        ui.shopPanel = MenuScreens.SimpleScreen(r, "ShopPanel", "ShopTitleText", "", "ShopBackButton");
+        ui.shopPanel = ShopScreen.Build(r);
         ui.achievementsOverviewPanel = EndScreens.Achievements(r);
         ui.creditsPanel = MenuScreens.Credits(r);
         ui.helpPanel = MenuScreens.Help(r);

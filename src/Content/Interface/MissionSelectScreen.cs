@@ -42,11 +42,7 @@ public static class MissionSelectScreen
         {
             Button b = tile.AddComponent<Button>();
             b.targetGraphic = card;
-            b.colors = new ColorBlock
-            {
-                normalColor = UiKit.Slate, highlightedColor = UiKit.SlateLight, pressedColor = UiKit.Accent,
-                selectedColor = new Color(0.42f, 0.27f, 0.07f, 0.98f), disabledColor = UiKit.Slate, colorMultiplier = 1f,
-            };
+            b.colors = UiKit.TileColours;
         }
         Transform t = tile.transform;
         RectTransform stripe = UiKit.Pinned("Stripe", t, new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(sTile.X, 8f));

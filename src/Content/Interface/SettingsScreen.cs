@@ -8,7 +8,7 @@ namespace Tarnok.Content;
 /// <summary>The settings screen: one row per option group, its name on the left and its choices on the right.</summary>
 public static class SettingsScreen
 {
-    private const float LabelX = -330f, ChoicesX = -150f, Top = 196f, RowStep = 46f;
+    private const float LabelX = -330f, ChoicesX = -150f, Top = 206f, RowStep = 42f;
 
     public static GameObject Build(Transform r)
     {
@@ -30,6 +30,9 @@ public static class SettingsScreen
         s.fullscreenResolution = Resolutions(t, row++);
         s.effectsQuality = Group(t, "EffectsQuality", "EffectsQualityText", row++,
             ["EffectsQualityLowButton", "EffectsQualityMediumButton", "EffectsQualityHighButton"], ["LowText", "MediumText", "HighText"], 150f);
+        s.renderScale = Group(t, "RenderScale", "RenderScaleText", row++,
+            Array.ConvertAll(Options.renderScalePercents, SettingsPanel.RenderScaleButton),
+            Array.ConvertAll(Options.renderScalePercents, p => p.ToString(CultureInfo.InvariantCulture) + "%"), 110f, captionsAreKeys: false);
         s.invertMouse = Group(t, "InvertMouse", "InvertMouseText", row++, ["InvertMouseOnButton", "InvertMouseOffButton"], ["OnText", "OffText"], 120f);
         s.mouseSensitivity = Steps(t, "MouseSensitivity", "MouseSensitivityText", row++);
         // Each language is named in itself, so a player lost in the other one still finds his own.

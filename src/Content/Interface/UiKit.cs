@@ -32,6 +32,17 @@ public static class UiKit
         colorMultiplier = 1f,
     };
 
+    /// <summary>A card that is a button (a mission, a shop item): slate at rest, a deep amber when focused.</summary>
+    public static ColorBlock TileColours => new()
+    {
+        normalColor = Slate,
+        highlightedColor = SlateLight,
+        pressedColor = Accent,
+        selectedColor = new Color(0.42f, 0.27f, 0.07f, 0.98f),
+        disabledColor = Slate,
+        colorMultiplier = 1f,
+    };
+
     public static RectTransform Rect(string name, Transform parent, Vector2 centre, Vector2 size)
     {
         RectTransform rt = new GameObject(name, parent).AddComponent<RectTransform>();

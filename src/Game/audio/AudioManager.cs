@@ -156,9 +156,13 @@ public sealed class AudioManager
         return s;
     }
 
-    private static AudioSource NewSource(GameObject owner, AudioClip clip, int priority)
+    private AudioSource NewSource(GameObject owner, AudioClip clip, int priority)
     {
-        AudioSource s = owner.AddComponent<AudioSource>();
+        // Recycled: a source the engine took off an object after its sound ended is the next sound's. Its
+        // dead entry, not yet swept, would now stand for the new sound a second time: it goes first.
+        AudioSource s = AudioSystem.AddRecycledSourceTo(owner);
+        effectsAudioSources.Remove(s);
+        musicAudioSources.Remove(s);
         s.playOnAwake = false;
         s.priority = priority;
         s.clip = clip;

@@ -8,7 +8,8 @@ namespace Tarnok.Game;
 /// target, enemies, vehicles, pick-ups, the menus' selected buttons) and answers only with keys and mouse
 /// movement in the input state, before the readers see them. It walks towards the nearest target, turns the
 /// view onto it, fires when the crosshair is on it, throws a grenade into a group, goes for health when low,
-/// steps round what it runs into, and presses through the menus and the results screen to the next mission.
+/// steps round what it runs into, takes a car standing near to a goal far off (<see cref="AutoDriver"/>), and
+/// presses through the menus and the results screen to the next mission.
 /// A recording of an autoplayed run replays without it.
 /// </summary>
 public sealed class Autoplayer : IInputTap
@@ -30,8 +31,10 @@ public sealed class Autoplayer : IInputTap
     private int pDodgeSide = 1;
     private GameObject? pTarget;
     private readonly StreetRoute pRoute = new();
+    private readonly AutoDriver pDriver = new();
     private readonly HashSet<GameObject> pPassedOver = new();
     private int pGoalSince, pPassedOverUntil, pBackUntil;
+    private int pStuckTimes, pEscapeUntil, pStreetsUntil;
     private int pReplanAt;
     private int pBlockedSince = -1;
     private const int SightMask = (1 << Layers.Default) | (1 << Layers.Ground) | (1 << Layers.Buildings);
@@ -45,6 +48,9 @@ public sealed class Autoplayer : IInputTap
         pWant.Clear();
         if (!MissionManager.missionInProgress) Menus();
         else if (Data.pause) Doing = "paused";
+        else if (Scripts.tarnok is Tarnok { vehicleData: { isInVehicle: true, vehicle: { } car } } driver && driver.IsAlive()
+            && car.GetComponent<Vehicle>() is { } ride)
+            Drive(driver, ride);
         else if (Scripts.tarnok is Tarnok hero && hero.IsAlive() && hero.allowInput) Play(input, hero);
         else Doing = "waiting";
         Apply(input);
@@ -55,6 +61,7 @@ public sealed class Autoplayer : IInputTap
     private void Menus()
     {
         pTarget = null;
+        pDriver.Clear();
         Doing = "menus";
         if (EventSystem.current?.currentSelectedGameObject is null) return;
         if (pFrame < pNextMenuPress) return;
@@ -65,7 +72,26 @@ public sealed class Autoplayer : IInputTap
     private void Play(InputState input, Tarnok hero)
     {
         Vector3 at = hero.transform.position;
+        if (pFrame < pEscapeUntil)
+        {
+            Doing = "backing out";
+            input.mouseDelta += new Vector2(14f * pDodgeSide, 0f);
+            pWant.Add(KeyCode.S);
+            pWant.Add(pDodgeSide > 0 ? KeyCode.D : KeyCode.A);
+            if (pEscapeUntil - pFrame == 40) pWant.Add(KeyCode.Space);
+            pLastPlace = at;
+            pLastPlaceFrame = pFrame;
+            pRoute.Clear();
+            return;
+        }
         GameObject? goal = ChooseGoal(hero, at, pPassedOver, out bool pickUp);
+        bool explore = false;
+        if (goal is null && NextSpawner(at, pPassedOver) is { } spawner)
+        {
+            // Nothing to fight in sight: go where the map says more will come from.
+            goal = spawner;
+            explore = pickUp = true;
+        }
         if (goal is not null)
         {
             // One that holds out for half a minute (out of reach, on a roof) is left for a while for the others.
@@ -77,13 +103,6 @@ public sealed class Autoplayer : IInputTap
             }
         }
         if (pFrame >= pPassedOverUntil) pPassedOver.Clear();
-        bool explore = false;
-        if (goal is null && NextSpawner(at) is { } spawner)
-        {
-            // Nothing to fight in sight: go where the map says more will come from.
-            goal = spawner;
-            explore = pickUp = true;
-        }
         if (goal is null)
         {
             Doing = "looking";
@@ -94,13 +113,20 @@ public sealed class Autoplayer : IInputTap
         }
         if (!ReferenceEquals(goal, pTarget)) pRoute.Clear();
         pTarget = goal;
+        if ((!pickUp || explore) && pDriver.CarFor(at, goal.transform.position, pFrame) is { } car)
+        {
+            GoForCar(input, hero, car, at);
+            return;
+        }
         Vector3 aimPoint = goal.transform.position + new Vector3(0f, pickUp ? 0.3f : IsVehicle(goal) ? 0.9f : 1.3f, 0f);
         float distance = Flat(aimPoint - at).Length();
         // Out of sight for a while (round a corner, behind a block): walk the streets towards it instead.
         bool inSight = InSight(at, aimPoint);
         if (inSight) pBlockedSince = -1;
         else if (pBlockedSince < 0) pBlockedSince = pFrame;
-        if (!inSight && pFrame - pBlockedSince > 60 && distance > 6f)
+        // Seen but not reached (a fence one can see over): the streets for a few seconds, whatever is in sight.
+        bool viaStreets = !inSight && pFrame - pBlockedSince > 60 || pFrame < pStreetsUntil;
+        if (viaStreets && distance > 6f)
         {
             if (!pRoute.Active || pFrame >= pReplanAt)
             {
@@ -160,6 +186,33 @@ public sealed class Autoplayer : IInputTap
         }
     }
 
+    /// <summary>Walks up to the car the goal is worth driving to, and gets in.</summary>
+    private void GoForCar(InputState input, Tarnok hero, GameObject car, Vector3 at)
+    {
+        Doing = "going for a car";
+        if (pDriver.WalkTo(hero, car, pWant, pFrame)) return;
+        input.mouseDelta += Look(car.transform.position + new Vector3(0f, 0.8f, 0f), out float turn);
+        if (MathF.Abs(turn) < 60f) pWant.Add(KeyCode.W);
+        Unstick(at);
+        if (pFrame < pDodgeUntil) pWant.Add(pDodgeSide > 0 ? KeyCode.D : KeyCode.A);
+    }
+
+    /// <summary>At the wheel: towards the nearest goal along the streets, out near it (or with nothing left to go for).</summary>
+    private void Drive(Tarnok hero, Vehicle car)
+    {
+        Vector3 at = car.transform.position;
+        GameObject? goal = ChooseGoal(hero, at, pPassedOver, out _) ?? NextSpawner(at);
+        if (goal is null)
+        {
+            Doing = "getting out";
+            pDriver.Drive(car, at, true, pWant, pFrame);
+            return;
+        }
+        Doing = "driving";
+        Vector3 aim = goal.transform.position + new Vector3(0f, 1.3f, 0f);
+        pDriver.Drive(car, goal.transform.position, InSight(at, aim), pWant, pFrame);
+    }
+
     /// <summary>Health when low and some is near; otherwise the nearest target of the mission, or an enemy close by.</summary>
     private static GameObject? ChooseGoal(Tarnok hero, Vector3 at, HashSet<GameObject> passedOver, out bool pickUp)
     {
@@ -210,7 +263,7 @@ public sealed class Autoplayer : IInputTap
     }
 
     /// <summary>The nearest spawner still to make targets of the mission, that the hero is not already within reach of.</summary>
-    private static GameObject? NextSpawner(Vector3 at)
+    private static GameObject? NextSpawner(Vector3 at, HashSet<GameObject>? passedOver = null)
     {
         string target = MissionManager.missionData.target;
         GameObject? best = null;
@@ -219,6 +272,7 @@ public sealed class Autoplayer : IInputTap
         {
             SpawnerData d = s.spawnerData;
             if (!s.spawnerActive || d.amount <= 0 && !d.unlimitedAmount || !IsTarget(d.subType, target)) continue;
+            if (passedOver?.Contains(s.gameObject) == true) continue;
             float dd = Vector3.DistanceSquared(s.transform.position, at);
             if (dd > d.range * d.range * 0.25f && dd < bestSq) (bestSq, best) = (dd, s.gameObject);
         }
@@ -289,7 +343,15 @@ public sealed class Autoplayer : IInputTap
             pDodgeSide = -pDodgeSide;
             pDodgeUntil = pFrame + 50;
             pWant.Add(KeyCode.Space);
+            if (pFrame >= pStreetsUntil) pStreetsUntil = pFrame + 360;
+            // Sidestepping has not freed him three times running: turn away and back out for a second.
+            if (++pStuckTimes >= 3)
+            {
+                pStuckTimes = 0;
+                pEscapeUntil = pFrame + 70;
+            }
         }
+        else pStuckTimes = 0;
         pLastPlace = at;
         pLastPlaceFrame = pFrame;
     }

@@ -58,13 +58,33 @@ public sealed class StreetRoute
         return true;
     }
 
-    /// <summary>The next point to walk to, passing the waypoints already reached; null at the route's end.</summary>
-    public Vector3? Next(Vector3 at)
+    /// <summary>
+    /// The next point to make for, passing the waypoints already within <paramref name="reach"/> (a walker's few
+    /// steps; a car's turning circle); null at the route's end.
+    /// </summary>
+    public Vector3? Next(Vector3 at, float reach = 4f)
     {
         ITrafficRoutes? routes = pRoutes;
         if (routes is null) return null;
-        while (pNext < pPath.Count && Flat(routes.Position(pPath[pNext]) - at).LengthSquared() < 4f * 4f) pNext++;
+        while (pNext < pPath.Count && Flat(routes.Position(pPath[pNext]) - at).LengthSquared() < reach * reach) pNext++;
         return pNext < pPath.Count ? routes.Position(pPath[pNext]) : null;
+    }
+
+    /// <summary>
+    /// Like <see cref="Next"/>, but the farthest of the coming waypoints still within <paramref name="lookAhead"/>:
+    /// a driver aims down the street past the points at his wheels, and cuts the corners a walker would turn.
+    /// </summary>
+    public Vector3? Ahead(Vector3 at, float reach, float lookAhead)
+    {
+        if (Next(at, reach) is not Vector3 first || pRoutes is null) return null;
+        Vector3 best = first;
+        for (int i = pNext + 1; i < pPath.Count; i++)
+        {
+            Vector3 p = pRoutes.Position(pPath[i]);
+            if (Flat(p - at).LengthSquared() > lookAhead * lookAhead) break;
+            best = p;
+        }
+        return best;
     }
 
     private void Build(ITrafficRoutes routes)

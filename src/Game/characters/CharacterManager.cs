@@ -59,7 +59,7 @@ public static class CharacterManager
                 return BuildEnemy(aType, "Boss", aController, data, aSpawnData, holder);
             case "Tarnok":
                 data.godMode = GameData.godMode;
-                if (GameData.boughtShopItems.Contains("ShopItem12")) data.weapon = "Magnum";
+                if (ShopItemManager.IsBought(ShopItemManager.MagnumItem)) data.weapon = "Magnum";
                 GameObject? hero = LoadTemplate("Tarnok/", data.prefab, aType);
                 if (hero is null) return false;
                 hero.AddComponent<Tarnok>().Initialize(aType, aController, data, aSpawnData);

@@ -32,6 +32,8 @@ public static class GameData
     public static GameObject? currentObjectUnderMouse;
     public static bool skipMenuPanelSequence;
     public static bool skipToEndGame;
+    /// <summary>The menu opens on the shop when it next starts (the results' shop button).</summary>
+    public static bool skipToShop;
     public static bool testWebGL;
     public static bool soundDebug;
 
@@ -61,7 +63,7 @@ public static class GameData
         buildAI = AIController = createDestructibles = createVehicles = true;
         skipGetReady = false;
         currentObjectUnderMouse = null;
-        skipMenuPanelSequence = skipToEndGame = testWebGL = soundDebug = false;
+        skipMenuPanelSequence = skipToEndGame = skipToShop = testWebGL = soundDebug = false;
         defaultLayer = interfaceLayer = skyboxLayer = playerLayer = destructiblesLayer = 0;
     }
 
@@ -88,10 +90,12 @@ public static class GameData
         unlockedMissions = g.Int("UnlockedMissions");
         loopMissionsAt = g.Int("LoopMissionsAt");
         skipMissionSelect = g.Bool("SkipMissionSelect");
-        // Emptied first: the copy runs again after a load, and items must not repeat.
+        // Emptied first, and each item taken once: the copy runs again after a load, and a save edited by
+        // hand (or written twice over) must not hand the hero a second jetpack.
         List<DicEntry> bought = g.List("BoughtShopItems");
         boughtShopItems.Clear();
-        foreach (DicEntry item in bought) boughtShopItems.Add(item.s);
+        foreach (DicEntry item in bought)
+            if (!boughtShopItems.Contains(item.s)) boughtShopItems.Add(item.s);
         godMode = g.Bool("GodMode");
         cheatText = g.Str("CheatText");
         highscore = g.Int("Highscore");

@@ -76,7 +76,7 @@ public sealed partial class GamePanel : Component
         if (pHitImage is not null) pHitImage.enabled = false;
         Log.Info(nameof(GamePanel), "InterfacePanel attempting to find target icon: " + MissionManager.missionData.target);
         pCounters.SetTargetIcon(targetsAtlas.Get(MissionManager.missionData.target));
-        cashMultiplier = GameData.boughtShopItems.Contains("ShopItem9") ? 2 : 1;
+        cashMultiplier = ShopItemManager.IsBought(ShopItemManager.DoubleCashItem) ? 2 : 1;
         for (int i = 0; i < transform.childCount; i++) transform.GetChild(i).gameObject.SetActive(false);
     }
 

@@ -17,12 +17,17 @@ public sealed partial class InterfaceScript
         switch (aButtonName)
         {
             case "PlayButton": Play(); break;
-            case "ShopButton": OpenSubPanel(shopPanel, "Level1", "ShopCamera_Dummy"); break;
+            case "ShopButton": OpenShop(); break;
             case "AchievementsButton": OpenSubPanel(achievementsOverviewPanel, "Level6", "AchievementsCamera_Dummy"); break;
             case "CreditsButton": OpenSubPanel(creditsPanel, "Level3", "CreditsCamera_Dummy"); break;
             case "SettingsButton": OpenOptionScreen(settingsPanel, "SettingsCamera_Dummy"); break;
             case "HelpButton": OpenOptionScreen(helpPanel, "HelpCamera_Dummy"); break;
             case "ShopBackButton": Show(shopPanel, false); BackToMenu(); break;
+            case "ResultsShopButton":
+                GameData.skipToShop = true;
+                EndGame();
+                Select();
+                break;
             case "CreditsBackButton": Show(creditsPanel, false); BackToMenu(); break;
             case "MissionSelectBackButton": Show(missionSelectPanel, false); BackToMenu(); break;
             case "AchievementsBackButton": Show(achievementsOverviewPanel, false); BackToMenu(); break;
@@ -94,7 +99,7 @@ public sealed partial class InterfaceScript
         Log.Info(nameof(InterfaceScript), "OnButton did not recognize it.");
         if (Shown(settingsPanel)) settingsPanel!.GetComponent<SettingsPanel>()?.OnButton(aButtonName);
         if (Shown(missionSelectPanel)) missionSelectPanel!.GetComponent<MissionSelectPanel>()?.OnButton(aButtonName);
-        if (Shown(shopPanel)) shopPanel!.SendMessage("OnButton", aButtonName);
+        if (Shown(shopPanel)) shopPanel!.GetComponent<ShopPanel>()?.OnButton(aButtonName);
     }
 
     private void Play()
@@ -118,6 +123,9 @@ public sealed partial class InterfaceScript
         PlaySFX("Weapons/FiftyCaliberFire");
         PlaySFX("Effects/JetPackIgnition");
     }
+
+    /// <summary>The shop, opened from the menu (or at once when the menu starts after the results' shop button).</summary>
+    public void OpenShop() => OpenSubPanel(shopPanel, "Level1", "ShopCamera_Dummy");
 
     private void OpenSubPanel(GameObject? aPanel, string anAmbient, string aDummy)
     {
@@ -191,6 +199,8 @@ public sealed partial class InterfaceScript
             "Simple" => "Fantastic",
             _ => Data.quality,
         };
+        // A new quality brings its own render scale.
+        Options.ForgetRenderScale();
         Options.SetVisuals();
         UserData.Save();
         Select();

@@ -40,6 +40,11 @@ public sealed partial class InterfaceScript
         else Show(menuPanel, true);
         CameraManager.UpdateSettings("Instant", GameObject.Find("StartMenuCamera_Dummy"));
         Fade("FadeInMenu");
+        if (GameData.skipToShop && !GameData.skipToEndGame)
+        {
+            GameData.skipToShop = false;
+            OpenShop();
+        }
     }
 
     public void BackToMenu()

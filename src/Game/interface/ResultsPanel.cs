@@ -23,6 +23,8 @@ public sealed class ResultsPanel : EndScreenPanel
     public GameObject? newHighscore;
     public GameObject? quitButton;
     public GameObject? continueButton;
+    /// <summary>Leaves for the shop in the menu, with the cash just earned.</summary>
+    public GameObject? shopButton;
     public GameObject? submitButton;
     public GameObject? endGameButton;
     public GameObject? progress;
@@ -70,6 +72,7 @@ public sealed class ResultsPanel : EndScreenPanel
         endGameButton?.SetActive(last);
         quitButton?.SetActive(!last);
         continueButton?.SetActive(!last);
+        shopButton?.SetActive(!last);
         // On the last mission only the end button shows, so that is the one to select.
         Scripts.interfaceScript?.SetSelectedObject(last ? endGameButton : continueButton);
     }

@@ -4,8 +4,8 @@ using Tarnok.Platform;
 namespace Tarnok.Game;
 
 /// <summary>
-/// The settings screen: music and sound on/off and volumes, full screen and its resolution, effects quality,
-/// inverted mouse and mouse sensitivity. Every choice applies at once and is saved; the chosen option of each
+/// The settings screen: music and sound on/off and volumes, full screen and its resolution, effects quality
+/// and render scale, inverted mouse and mouse sensitivity. Every choice applies at once and is saved; the chosen option of each
 /// group is marked and cannot be pressed again.
 /// </summary>
 public sealed class SettingsPanel : Component
@@ -15,7 +15,10 @@ public sealed class SettingsPanel : Component
 
     public GameObject? settingsBackButton, settingsWindow;
     public GameObject? music, musicVolume, sound, soundVolume, fullscreen, fullscreenResolution;
-    public GameObject? effectsQuality, invertMouse, mouseSensitivity, cameraMode, language;
+    public GameObject? effectsQuality, renderScale, invertMouse, mouseSensitivity, cameraMode, language;
+
+    /// <summary>The render scale option of a scale in percent ("RenderScale75Button").</summary>
+    public static string RenderScaleButton(int percent) => "RenderScale" + percent.ToString(CultureInfo.InvariantCulture) + "Button";
 
     /// <summary>The language buttons, in the order of <see cref="Languages.offered"/>.</summary>
     public static readonly string[] languageButtons = ["LanguageEnglishButton", "LanguageGermanButton"];
@@ -66,12 +69,19 @@ public sealed class SettingsPanel : Component
             _ => null,
         };
         if (quality is not null) Mark(effectsQuality, quality);
+        MarkRenderScale();
         int l = Array.IndexOf(Languages.offered, XLocalization.currentLanguage);
         if (l >= 0) Mark(language, languageButtons[l]);
     }
 
     private GameObject?[] Groups() =>
-        [music, musicVolume, sound, soundVolume, fullscreen, fullscreenResolution, effectsQuality, invertMouse, mouseSensitivity, language];
+        [music, musicVolume, sound, soundVolume, fullscreen, fullscreenResolution, effectsQuality, renderScale, invertMouse, mouseSensitivity, language];
+
+    private void MarkRenderScale()
+    {
+        ResetButtonStates(renderScale);
+        Mark(renderScale, RenderScaleButton((int)MathF.Round(RenderSettings.renderScale * 100f)));
+    }
 
     // A value of 0.75 marks step 7: the fraction is cut off (with a hair of slack for 0.3 × 10 = 2.9999…).
     private static int Step(float value) => Math.Clamp((int)MathF.Floor(value * 10f + 1e-4f), 0, 10);
@@ -198,10 +208,20 @@ public sealed class SettingsPanel : Component
             if (name == "EffectsQualityLowButton") Data.quality = "Fastest";
             else if (name == "EffectsQualityMediumButton") Data.quality = "Simple";
             else if (name == "EffectsQualityHighButton") Data.quality = "Fantastic";
+            // A new quality brings its own render scale.
+            Options.ForgetRenderScale();
             Options.SetVisuals();
+            MarkRenderScale();
             ResetButtonStates(effectsQuality);
             return true;
         }
+        foreach (int percent in Options.renderScalePercents)
+            if (name == RenderScaleButton(percent))
+            {
+                Options.ChooseRenderScale(percent);
+                ResetButtonStates(renderScale);
+                return true;
+            }
         int l = Array.IndexOf(languageButtons, name);
         if (l >= 0)
         {

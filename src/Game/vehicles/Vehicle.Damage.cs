@@ -53,15 +53,25 @@ public partial class Vehicle : IDamageable
     /// A contact's damage from the speed along its normal, scaled by this body's mass: full to what was hit
     /// (a prop, a building or another vehicle), a quarter to itself; a soldier run over takes 5.
     /// </summary>
+    private readonly HitData pCrashHit = new();
+    private readonly ProjectileData pCrashShot = new();
+    // A record as new: what a crash's record starts from. Never written.
+    private static readonly ProjectileData sNoShot = new();
+
     protected override void OnCollisionEnter(Collision collision)
     {
         if (vehicleData.destroyed || pKilled || rigidBody is null || collision.gameObject is not { } other) return;
-        var hd = new HitData { result = true, sceneObject = other, position = collision.point, direction = collision.normal };
-        var pd = new ProjectileData
-        {
-            direction = -rigidBody.velocity.SafeNormalize(),
-            position = collision.point,
-        };
+        // The vehicle's own two records, filled afresh for each contact: the receivers read them and keep nothing.
+        HitData hd = pCrashHit;
+        hd.result = true;
+        hd.sceneObject = other;
+        hd.position = collision.point;
+        hd.direction = collision.normal;
+        hd.distance = float.PositiveInfinity;
+        ProjectileData pd = pCrashShot;
+        pd.CopyFrom(sNoShot);
+        pd.direction = -rigidBody.velocity.SafeNormalize();
+        pd.position = collision.point;
         float k = Vector3.Dot(collision.normal, collision.relativeVelocity) * (rigidBody.mass / KilogramsPerTonne);
         pd.damage = MathF.Abs(k / CrashDamageDivisor);
         pd.strength = MathF.Abs(k / CrashStrengthDivisor);

@@ -18,29 +18,69 @@ public sealed class AreaDamage : Component
     // One scratch buffer for every blast: blasts update one after another on the main thread.
     private static readonly Collider[] sFound = new Collider[MaxColliders];
 
-    public AreaDamageData areaDamageData = new();
-    public readonly HashSet<GameObject> damagedList = new();
-    public ProjectileData projectileData = new();
-    public HitData hitData = new();
+    /// <summary>What a blast keeps while it lasts; handed back to the manager for the next blast when it is removed.</summary>
+    internal sealed class Records
+    {
+        public readonly AreaDamageData data = new();
+        public readonly HashSet<GameObject> damaged = new();
+        public readonly ProjectileData shot = new();
+        public readonly HitData hit = new();
+    }
+
+    private Records? pRecords;
+    public AreaDamageData areaDamageData = null!;
+    public HashSet<GameObject> damagedList = null!;
+    public ProjectileData projectileData = null!;
+    public HitData hitData = null!;
     public int layerMask = ProjectileMasks.projectileLayerMask;
     public RandomSource random = RandomX.Shared;
 
-    public void Initialize(AreaDamageData aData, GameObject? aSender)
+    internal void Initialize(Records aRecords, GameObject? aSender)
     {
-        areaDamageData = aData;
+        pRecords = aRecords;
+        AreaDamageData aData = areaDamageData = aRecords.data;
+        damagedList = aRecords.damaged;
         damagedList.Clear();
-        hitData = new HitData { result = true };
-        var pd = new ProjectileData();
-        if (EffectSets.Entry("Projectiles", "AreaDamage", nameof(AreaDamage)) is { } entry)
-            GenericFunctionsScript.ParseDictionaryToClass(entry, pd);
+        hitData = aRecords.hit;
+        hitData.result = true;
+        hitData.sceneObject = null;
+        hitData.direction = Vector3.UnitY;
+        hitData.position = Vector3.Zero;
+        hitData.distance = float.PositiveInfinity;
+        ProjectileData pd = projectileData = aRecords.shot;
+        pd.CopyFrom(ShotSettings());
         pd.startPosition = aData.position;
         pd.position = aData.position;
         pd.direction = Vector3.UnitY;
         pd.sender = aSender;
         pd.strength = aData.strength;
         pd.sourceStrength = aData.strength;
-        projectileData = pd;
         transform.position = aData.position;
+    }
+
+    // Back to the manager once removed; what it reached is let go of, so no removed object is kept alive.
+    protected override void OnDestroy()
+    {
+        if (pRecords is not { } r) return;
+        pRecords = null;
+        r.damaged.Clear();
+        r.hit.sceneObject = null;
+        r.shot.sender = r.shot.target = null;
+        AreaDamageManager.freeRecords.Push(r);
+    }
+
+    // What a blast's hit is, as a shot: the "AreaDamage" projectile's settings, mapped from the text once.
+    private static ProjectileData? sShot;
+
+    internal static void ResetShot() => sShot = null;
+
+    private static ProjectileData ShotSettings()
+    {
+        if (sShot is not null) return sShot;
+        var pd = new ProjectileData();
+        if (EffectSets.Entry("Projectiles", "AreaDamage", nameof(AreaDamage)) is { } entry)
+            GenericFunctionsScript.ParseDictionaryToClass(entry, pd);
+        return sShot = pd;
     }
 
     protected override void Update()

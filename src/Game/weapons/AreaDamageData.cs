@@ -22,4 +22,20 @@ public sealed class AreaDamageData
     public float lifeTime = 0.3f;
     public float sourceLifeTime = 0.3f;
     public float lifePercentage = 1f;
+
+    /// <summary>Every field from another record (a set's settings, mapped once).</summary>
+    public void CopyFrom(AreaDamageData o)
+    {
+        position = o.position;
+        damage = o.damage;
+        sourceDamage = o.sourceDamage;
+        strength = o.strength;
+        start = o.start;
+        end = o.end;
+        radius = o.radius;
+        size = o.size;
+        lifeTime = o.lifeTime;
+        sourceLifeTime = o.sourceLifeTime;
+        lifePercentage = o.lifePercentage;
+    }
 }

@@ -11,12 +11,19 @@ public static class AreaDamageManager
 {
     public static int areaDamageCounter;
     public static GameObject? areaDamageHolder;
+    // A blast a second in a fight: each set's settings are mapped from the text once, and a blast's records
+    // (its state, its hit as a shot, the hit, what it has reached) come back here when it is removed.
+    private static readonly Dictionary<string, AreaDamageData> sSets = new(StringComparer.Ordinal);
+    internal static readonly Stack<AreaDamage.Records> freeRecords = new();
 
     /// <summary>At mission set-up: the "Effects" holder.</summary>
     public static void Initialize() => areaDamageHolder = EffectSets.Holder();
 
     public static void Reset()
     {
+        sSets.Clear();
+        freeRecords.Clear();
+        global::Tarnok.Game.AreaDamage.ResetShot();
         areaDamageCounter = 0;
         areaDamageHolder = null;
     }
@@ -28,21 +35,33 @@ public static class AreaDamageManager
     public static AreaDamage? AddAreaDamage(string aSet, Vector3 aPosition, GameObject? aSender = null)
     {
         areaDamageCounter++;
-        if (aSet == "None" || EffectSets.Entry("AreaDamage", aSet, nameof(AreaDamageManager)) is not { } entry) return null;
+        if (aSet == "None" || SetOf(aSet) is not { } settings) return null;
+        AreaDamage.Records records = freeRecords.Count > 0 ? freeRecords.Pop() : new AreaDamage.Records();
+        AreaDamageData data = records.data;
+        data.CopyFrom(settings);
+        data.position = aPosition;
+
+        var blast = new GameObject("AreaDamage" + areaDamageCounter);
+        AreaDamage area = blast.AddComponent<AreaDamage>();
+        area.Initialize(records, aSender);
+        if (areaDamageHolder.IsNone()) areaDamageHolder = EffectSets.Holder();
+        blast.transform.SetParent(areaDamageHolder.transform, true);
+        return area;
+    }
+
+    /// <summary>The set's settings as the text gives them, the live fields at their start; null when unknown.</summary>
+    private static AreaDamageData? SetOf(string aSet)
+    {
+        if (sSets.TryGetValue(aSet, out AreaDamageData? known)) return known;
+        if (EffectSets.Entry("AreaDamage", aSet, nameof(AreaDamageManager)) is not { } entry) return null;
         var data = new AreaDamageData();
         GenericFunctionsScript.ParseDictionaryToClass(entry, data);
-        data.position = aPosition;
         data.sourceDamage = data.damage;
         data.radius = data.start;
         data.size = data.end - data.start;
         data.sourceLifeTime = data.lifeTime;
-
-        var blast = new GameObject("AreaDamage" + areaDamageCounter);
-        AreaDamage area = blast.AddComponent<AreaDamage>();
-        area.Initialize(data, aSender);
-        if (areaDamageHolder.IsNone()) areaDamageHolder = EffectSets.Holder();
-        blast.transform.SetParent(areaDamageHolder.transform, true);
-        return area;
+        sSets[aSet] = data;
+        return data;
     }
 
     /// <summary>A blast's hit on one object, by its layer; objects without a matching component are ignored.</summary>

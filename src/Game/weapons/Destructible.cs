@@ -82,6 +82,8 @@ public class Destructible : Component, IDamageable
 
         if (GetComponent<MeshRenderer>() is { } look && Loader.LoadMaterial(DebrisMaterial) is { } charred)
             look.sharedMaterial = charred;
+        // A lamp knocked down goes dark.
+        if (GetComponentInChildren<Light>() is { } lamp) lamp.enabled = false;
 
         if (d.spawners.Count > 0) SpawnerManager.AddSpawners(at, d.spawners);
         if (d.pickUps.Count > 0)

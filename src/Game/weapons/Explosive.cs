@@ -47,7 +47,7 @@ public class Explosive
             GenericFunctionsScript.ParseDictionaryToClass(entry, data);
         data.type = name;
         data.sourceRof = data.rof;
-        if (GameData.boughtShopItems.Contains("ShopItem3")) data.unlimitedAmmo = true;
+        if (ShopItemManager.IsBought(ShopItemManager.UnlimitedGrenadesItem)) data.unlimitedAmmo = true;
         explosiveData = data;
         camera = CameraManager.activeCamera;
         InitializeSpecific();

@@ -35,7 +35,7 @@ public partial class Weapon
         recoil = w["Recoil"].f;
         shake = w["Shake"].f;
         ammo = pMagazine = w["Ammo"].i;
-        unlimitedAmmo = w["UnlimitedAmmo"].b || GameData.boughtShopItems.Contains("ShopItem2");
+        unlimitedAmmo = w["UnlimitedAmmo"].b || ShopItemManager.IsBought(ShopItemManager.UnlimitedAmmoItem);
         muzzleFlash = w["MuzzleFlash"].s;
         shell = w["Shell"].s;
         sound = w["Sound"].s;

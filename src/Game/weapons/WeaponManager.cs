@@ -20,7 +20,7 @@ public static class WeaponManager
     private static List<string> BuildAvailable()
     {
         var names = new List<string>(Enum.GetNames<WEAPONS>());
-        names.Remove(GameData.boughtShopItems.Contains("ShopItem12") ? "DesertEagle" : "Magnum");
+        names.Remove(ShopItemManager.IsBought(ShopItemManager.MagnumItem) ? "DesertEagle" : "Magnum");
         return names;
     }
 }

@@ -33,6 +33,8 @@ public sealed class AudioSource : Component
     private int pPlayFrame = -1;
     private AudioSystem? pAudio;
     internal List<OneShot> pOneShots = new();
+    /// <summary>Made by <see cref="AudioSystem.AddRecycledSource"/>: goes back to the system when removed.</summary>
+    internal bool pRecycled;
 
     /// <summary>Changes on every Play and Stop, so the backend can tell a restart from a voice playing on.</summary>
     public int playId { get; private set; }
@@ -136,10 +138,35 @@ public sealed class AudioSource : Component
         }
     }
 
+    /// <summary>Back to a new source's settings and state, to be attached to another object.</summary>
+    internal void ResetForReuse()
+    {
+        ResetForClone();
+        pGameObject = null;
+        pEnabled = true;
+        clip = null;
+        volume = pitch = 1f;
+        loop = mute = false;
+        playOnAwake = true;
+        spatialBlend = panStereo = spread = 0f;
+        minDistance = 1f;
+        maxDistance = 500f;
+        rolloffMode = AudioRolloffMode.Logarithmic;
+        priority = 128;
+        dopplerLevel = 1f;
+        pOneShots.Clear();
+        pPlaying = pPaused = false;
+        pTime = 0f;
+        pPlayFrame = -1;
+        pAudio = null;
+        pRecycled = false;
+    }
+
     // A copy starts silent, with its own one-shots (and plays on enable if it plays on awake).
     protected internal override void OnCloned(CloneMap map)
     {
         pOneShots = new List<OneShot>();
+        pRecycled = false;
         pPlaying = pPaused = false;
         pTime = 0f;
         pPlayFrame = -1;

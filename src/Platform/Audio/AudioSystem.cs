@@ -15,6 +15,9 @@ public sealed class AudioSystem : IEngineSystem
 
     private readonly List<AudioSource> pSources = new();
     private readonly List<AudioListener> pListeners = new();
+    // Recycled sources: taken off their objects this frame (not reused until the removal is done), and free.
+    private readonly List<AudioSource> pReleased = new();
+    private readonly Stack<AudioSource> pFree = new();
     private readonly Engine pEngine;
 
     private AudioSystem(Engine engine) => pEngine = engine;
@@ -48,6 +51,29 @@ public sealed class AudioSystem : IEngineSystem
         }
     }
 
+    /// <summary>
+    /// A fresh source on <paramref name="owner"/> that goes back to the system when it is removed, for the next
+    /// sound: a busy fight starts a gunshot's sound many times a second, and each would otherwise be a new object.
+    /// Whoever holds one must let go of it once it is removed (it may be playing another sound by then).
+    /// </summary>
+    public AudioSource AddRecycledSource(GameObject owner)
+    {
+        if (pFree.TryPop(out AudioSource? s))
+        {
+            s.ResetForReuse();
+            owner.Attach(s);
+        }
+        else s = owner.AddComponent<AudioSource>();
+        s.pRecycled = true;
+        return s;
+    }
+
+    /// <summary>A recycled source on the object, from the audio system of the object's engine.</summary>
+    public static AudioSource AddRecycledSourceTo(GameObject owner) => Of(owner.Engine ?? Engine.Require()).AddRecycledSource(owner);
+
+    /// <summary>Sources waiting to be reused (diagnostics and tests).</summary>
+    public int FreeSources => pFree.Count;
+
     internal void AddSource(AudioSource s)
     {
         if (!pSources.Contains(s)) pSources.Add(s);
@@ -65,6 +91,14 @@ public sealed class AudioSystem : IEngineSystem
 
     void IEngineSystem.EndOfFrame()
     {
+        // Outside any removal: the ones taken off so far are wholly off their objects now, and let go of them
+        // (a free source must not keep a scene that was unloaded).
+        for (int i = 0; i < pReleased.Count; i++)
+        {
+            pReleased[i].pGameObject = null;
+            pFree.Push(pReleased[i]);
+        }
+        pReleased.Clear();
         if (settings.pause) return;
         float dt = pEngine.Clock.unscaledDeltaTime;
         int f = frame;
@@ -73,7 +107,11 @@ public sealed class AudioSystem : IEngineSystem
 
     void IEngineSystem.ComponentRemoved(Component c)
     {
-        if (c is AudioSource s) pSources.Remove(s);
+        if (c is AudioSource s)
+        {
+            pSources.Remove(s);
+            if (s.pRecycled) pReleased.Add(s);
+        }
         else if (c is AudioListener l) pListeners.Remove(l);
     }
 }

@@ -9,6 +9,16 @@ namespace Tarnok.Platform;
 public sealed class MeshRenderer : Component
 {
     internal int pWorldIndex = -1;
+    // The render world's grid: where this renderer is filed, and the pose and box it was filed with.
+    internal RendererGrid? pGrid;
+    internal RendererGrid.Cell? pCell;
+    internal int pCellIndex = -1, pMovingIndex = -1, pMoverIndex = -1;
+    internal int pMovedFrame;
+    internal bool pHasMoved;
+    internal Matrix4x4 pWorld;
+    internal Bounds pWorldBounds;
+    internal Mesh? pMesh;
+    internal int pMeshVersion;
     private MeshFilter? pFilter;
     private Material[] pMaterials = [];
 
@@ -71,13 +81,46 @@ public sealed class MeshRenderer : Component
         }
     }
 
-    protected internal override void OnEnable() => RenderWorld.For(this).AddRenderer(this);
+    /// <summary>The world matrix this renderer was filed in the grid with (valid while filed: it has not moved since).</summary>
+    public Matrix4x4 gridWorld => pWorld;
 
-    protected internal override void OnDisable() => RenderWorld.For(this).RemoveRenderer(this);
+    /// <summary>The world box this renderer was filed in the grid with.</summary>
+    public Bounds gridBounds => pWorldBounds;
+
+    /// <summary>Filed in the render world's grid of renderers that stay put.</summary>
+    public bool isFiled => pCell is not null;
+
+    /// <summary>Has moved since it was enabled (its shadow is never kept in a cached map).</summary>
+    public bool hasMoved => pHasMoved;
+
+    /// <summary>Whether the mesh it was filed with is still the one it draws, unchanged.</summary>
+    internal bool FiledMeshCurrent(Mesh? now) => now == pMesh && now is not null && now.version == pMeshVersion;
+
+    internal void TransformMoved(Transform t)
+    {
+        if (t == transform) pGrid?.Moved(this);
+    }
+
+    protected internal override void OnEnable()
+    {
+        Transform t = transform;
+        // One renderer per object hears of its moves (a copied object's transform may still name the original's).
+        if (t.pMoveWatcher is null || t.pMoveWatcher.transform != t) t.pMoveWatcher = this;
+        RenderWorld.For(this).AddRenderer(this);
+    }
+
+    protected internal override void OnDisable()
+    {
+        RenderWorld.For(this).RemoveRenderer(this);
+        if (transform.pMoveWatcher == this) transform.pMoveWatcher = null;
+    }
 
     protected internal override void OnCloned(CloneMap map)
     {
         pWorldIndex = -1;
+        pGrid = null;
+        pCell = null;
+        pCellIndex = pMovingIndex = pMoverIndex = -1;
         pFilter = null;
         pMaterials = (Material[])pMaterials.Clone();
     }

@@ -21,9 +21,36 @@ public static class RenderSettings
     /// <summary>How far from the camera shadows are drawn, in metres.</summary>
     public static float shadowDistance;
 
+    /// <summary>The share of the window's width and height the 3D view is drawn at (0.25–1), then scaled up to
+    /// the window; the interface is always drawn at the window's own size.</summary>
+    public static float renderScale;
+
+    public const float MinRenderScale = 0.25f;
+
+    /// <summary>Objects smaller on screen than this many pixels (across their box) are not drawn; 0 draws all.
+    /// Far props cost their triangles whether they show or not, and a two-pixel speck shows nothing.</summary>
+    public static float smallObjectPixels;
+
+    /// <summary>How bright the point lights (street lamps) shine: 0 by day, when none is drawn at all.</summary>
+    public static float pointLightScale;
+
+    /// <summary>How many point lights, the nearest the camera, light the scene at once.</summary>
+    public const int MaxPointLights = 8;
+
     static RenderSettings() => Reset();
 
+    /// <summary>Every setting back to its default.</summary>
     public static void Reset()
+    {
+        ResetLook();
+        shadowQuality = ShadowQuality.High;
+        renderScale = 1f;
+        smallObjectPixels = 0f;
+    }
+
+    /// <summary>The scene's look back to its default (light, fog, sky, shadow distance), leaving what the effects
+    /// quality chose: the shadows, the render scale and the small-object culling.</summary>
+    public static void ResetLook()
     {
         ambientLight = new Color(0.38f, 0.40f, 0.46f);
         fog = false;
@@ -35,9 +62,12 @@ public static class RenderSettings
         skyTopColor = new Color(0.30f, 0.52f, 0.86f);
         skyHorizonColor = new Color(0.74f, 0.84f, 0.94f);
         skyGroundColor = new Color(0.36f, 0.36f, 0.34f);
-        shadowQuality = ShadowQuality.High;
         shadowDistance = 80f;
+        pointLightScale = 0f;
     }
+
+    /// <summary>The render scale kept within 0.25–1 (a value that is not a number draws at full size).</summary>
+    public static float ClampedRenderScale(float scale) => float.IsNaN(scale) ? 1f : Math.Clamp(scale, MinRenderScale, 1f);
 
     /// <summary>The shadow map's side in texels for a quality (0 = no shadows).</summary>
     public static int ShadowMapSize(ShadowQuality q) => q switch
@@ -48,11 +78,15 @@ public static class RenderSettings
         _ => 0,
     };
 
-    /// <summary>The soft-shadow filter's radius in texels: 0 = one tap, 1 = 3×3, 2 = 5×5.</summary>
-    public static int ShadowFilterRadius(ShadowQuality q) => q switch
+    /// <summary>
+    /// The soft-shadow filter's width in texels: a box that wide, weighted by how much of each texel it covers,
+    /// so an edge fades over the width instead of stepping from texel to texel. It reads (width + 1)² texels:
+    /// 4 at Low, 9 at Medium, 16 at High.
+    /// </summary>
+    public static int ShadowFilterWidth(ShadowQuality q) => q switch
     {
-        ShadowQuality.Medium => 1,
-        ShadowQuality.High => 2,
-        _ => 0,
+        ShadowQuality.Medium => 2,
+        ShadowQuality.High => 3,
+        _ => 1,
     };
 }

@@ -18,6 +18,9 @@ public sealed class RenderWorld : IEngineSystem
     public readonly List<TrailRenderer> trailRenderers = new();
     public readonly List<SkidMarks> skidMarks = new();
 
+    /// <summary>The renderers that stay put, by cell, and those that move (every renderer is in one or the other).</summary>
+    public readonly RendererGrid grid = new();
+
     /// <summary>The size of the window's drawing area in pixels; the host keeps it up to date.</summary>
     public int screenWidth = 1280, screenHeight = 720;
 
@@ -47,6 +50,8 @@ public sealed class RenderWorld : IEngineSystem
         if (r.pWorldIndex >= 0) return;
         r.pWorldIndex = meshRenderers.Count;
         meshRenderers.Add(r);
+        r.pGrid = grid;
+        grid.Add(r);
     }
 
     internal void RemoveRenderer(MeshRenderer r)
@@ -59,6 +64,8 @@ public sealed class RenderWorld : IEngineSystem
         moved.pWorldIndex = i;
         meshRenderers.RemoveAt(last);
         r.pWorldIndex = -1;
+        grid.Remove(r);
+        r.pGrid = null;
     }
 
     /// <summary>The first enabled camera tagged "MainCamera", in the order they were enabled.</summary>

@@ -19,6 +19,9 @@ public sealed class Transform : Component
     /// <summary>Bumped on every change of this transform's world pose (its own or an ancestor's), so systems
     /// such as physics can tell cheaply whether it moved since they last looked.</summary>
     internal int pPoseVersion;
+    /// <summary>The renderer told when this transform's world pose changes, so the render world's grid can take
+    /// it out of its cell; none when the object draws nothing.</summary>
+    internal MeshRenderer? pMoveWatcher;
 
     public Transform? parent
     {
@@ -271,6 +274,7 @@ public sealed class Transform : Component
     private void MarkDirty()
     {
         pPoseVersion++;
+        pMoveWatcher?.TransformMoved(this);
         if (pDirty) return;
         pDirty = true;
         for (int i = 0; i < pChildren.Count; i++) pChildren[i].MarkDirty();

@@ -34,8 +34,8 @@ public class CitySceneTests(CitySceneFixture level) : IClassFixture<CitySceneFix
     [InlineData("EndMenuCamera_Dummy")]
     [InlineData("BigBossCamera_Dummy")]
     [InlineData("BossMission12")]
-    [InlineData("OutfitSign")]
-    [InlineData("ParkingSign")]
+    [InlineData("OutfitSigns")]
+    [InlineData("ParkingSigns")]
     public void Every_city_wide_name_is_found(string name) => Get(name);
 
     [Fact]

@@ -22,7 +22,7 @@ public sealed class MissionControlsTests
     }
 
     [Theory]
-    [InlineData(0, "F22", false)]
+    [InlineData(0, "F22", true)]
     [InlineData(1, "Car", true)]
     [InlineData(2, "Bus", true)]
     [InlineData(3, "Trailer", true)]

@@ -8,12 +8,13 @@ public class InterfaceAllocationTests
     [Theory]
     [InlineData("MenuPanel")]
     [InlineData("SettingsPanel")]
+    [InlineData("ShopPanel")]
     public void A_menu_screen_that_stands_still_allocates_nothing(string screen)
     {
         using var m = new MenuRun();
-        if (screen == "SettingsPanel")
+        if (screen != "MenuPanel")
         {
-            m.Click("SettingsButton");
+            m.Click(screen.Replace("Panel", "Button"));
             m.Seconds(0.1f);
         }
         m.Seconds(4f); // fades, the title's routines and the first wiring are over

@@ -76,8 +76,9 @@ public class SettingsTests
         { "SoundVolume0Button", "SoundVolume", () => Data.sfxVolume == 0f && Scripts.audioManager!.allSFXVolume == 0f },
         { "FullscreenOnButton", "Fullscreen", () => DisplaySettings.requestedFullScreen == true && DisplaySettings.fullScreen },
         { "FullscreenResolution5Button", "FullscreenResolution", () => DisplaySettings.requestedResolution == (1920, 1080) && Data.fullScreenWidth == 1920 },
-        { "EffectsQualityLowButton", "EffectsQuality", () => Data.quality == "Fastest" && RenderSettings.shadowQuality == ShadowQuality.Off },
+        { "EffectsQualityMediumButton", "EffectsQuality", () => Data.quality == "Simple" && RenderSettings.shadowQuality == ShadowQuality.Medium },
         { "EffectsQualityHighButton", "EffectsQuality", () => Data.quality == "Fantastic" && PostProcessing() },
+        { "RenderScale50Button", "RenderScale", () => RenderSettings.renderScale == 0.5f && PlayerPrefs.GetString(Options.RenderScaleKey) == "50" },
         { "InvertMouseOnButton", "InvertMouse", () => GameData.invertMouse },
         { "MouseSensitivity0Button", "MouseSensitivity", () => GameData.mouseSensitivity == 0.05f },
         { "MouseSensitivity7Button", "MouseSensitivity", () => MathF.Abs(GameData.mouseSensitivity - 0.7f) < 1e-5f },
@@ -100,7 +101,7 @@ public class SettingsTests
 
     public static TheoryData<string> Groups => new()
     {
-        "Music", "MusicVolume", "Sound", "SoundVolume", "Fullscreen", "FullscreenResolution", "EffectsQuality", "InvertMouse", "MouseSensitivity", "Language",
+        "Music", "MusicVolume", "Sound", "SoundVolume", "Fullscreen", "FullscreenResolution", "EffectsQuality", "RenderScale", "InvertMouse", "MouseSensitivity", "Language",
     };
 
     [Theory]
@@ -136,7 +137,8 @@ public class SettingsTests
         {
             m.Click("MusicVolume4Button");
             m.Click("InvertMouseOnButton");
-            m.Click("EffectsQualityLowButton");
+            m.Click("EffectsQualityMediumButton");
+            m.Click("RenderScale100Button");
             m.Click("FullscreenResolution0Button");
             m.Click("FullscreenOnButton");
             m.state.Restart();
@@ -144,14 +146,15 @@ public class SettingsTests
             m.run.RunUntilScene("Game");
             Assert.Equal(0.4f, Data.musicVolume, 4);
             Assert.True(GameData.invertMouse);
-            Assert.Equal("Fastest", Data.quality);
+            Assert.Equal("Simple", Data.quality);
+            Assert.Equal(1f, RenderSettings.renderScale);
             Assert.Equal((1024, 768), DisplaySettings.requestedResolution);
             Assert.True(DisplaySettings.fullScreen);
         }
     }
 
     [Theory]
-    [InlineData("EffectsQualityLowButton", ShadowQuality.Off, new[] { 150f, 500f, 0f, 200f, 275f, 75f })]
+    [InlineData("EffectsQualityLowButton", ShadowQuality.Low, new[] { 150f, 500f, 0f, 200f, 275f, 75f })]
     [InlineData("EffectsQualityMediumButton", ShadowQuality.Medium, new[] { 300f, 750f, 0f, 500f, 700f, 150f })]
     [InlineData("EffectsQualityHighButton", ShadowQuality.High, new[] { 0f, 0f, 0f, 0f, 0f, 0f })]
     public void The_qualitys_shadows_and_view_distances_hold_after_the_level_loads_and_in_a_mission(string button, ShadowQuality shadows, float[] layers11To16)
@@ -193,6 +196,24 @@ public class SettingsTests
         Assert.Equal(ImageEffectPasses.None, looks["EffectsQualityLowButton"].Item2);
         Assert.Equal(ImageEffectPasses.None, looks["EffectsQualityMediumButton"].Item2);
         Assert.Equal(ImageEffectPasses.Antialiasing | ImageEffectPasses.Bloom | ImageEffectPasses.Vignette, looks["EffectsQualityHighButton"].Item2);
+    }
+
+    [Fact]
+    public void A_quality_brings_its_own_render_scale_until_the_player_chooses_one()
+    {
+        using MenuRun m = OpenSettings();
+        for (int level = 0; level < Options.qualityNames.Length; level++)
+        {
+            m.Click(new[] { "EffectsQualityLowButton", "EffectsQualityMediumButton", "EffectsQualityHighButton" }[level]);
+            int percent = (int)MathF.Round(Options.qualityRenderScales[level] * 100f);
+            Assert.Equal(Options.qualityRenderScales[level], RenderSettings.renderScale);
+            Assert.Equal([SettingsPanel.RenderScaleButton(percent)], Chosen("RenderScale"));
+        }
+        m.Click("RenderScale50Button");
+        Options.SetVisuals(); // as the next start does
+        Assert.Equal(0.5f, RenderSettings.renderScale);
+        m.Click("EffectsQualityMediumButton");
+        Assert.Equal(Options.qualityRenderScales[1], RenderSettings.renderScale);
     }
 
     [Fact]

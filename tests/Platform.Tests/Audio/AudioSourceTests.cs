@@ -125,3 +125,46 @@ public class AudioSourceTests
         Assert.Same(ears, AudioSystem.Of(host.Engine).listener);
     }
 }
+
+public class RecycledAudioSourceTests
+{
+    [Fact]
+    public void A_recycled_source_removed_after_its_sound_comes_back_fresh_on_the_next_object_and_allocates_nothing()
+    {
+        using var host = new HeadlessHost(0.01f);
+        AudioClip clip = AudioClip.Create("Shot_SFX", new float[100], 1, 1000);
+        var gun = new GameObject("Muzzle");
+        var other = new GameObject("OtherMuzzle");
+        AudioSource first = AudioSystem.AddRecycledSourceTo(gun);
+        first.clip = clip;
+        first.volume = 0.3f;
+        first.loop = true;
+        first.Play();
+        EngineObject.Destroy(first, 0.05f);
+        host.RunSeconds(0.1f);
+        Assert.False(first.IsAlive());
+        Assert.Null(gun.GetComponent<AudioSource>());
+
+        AudioSource again = AudioSystem.AddRecycledSourceTo(other);
+        Assert.Same(first, again);
+        Assert.True(again.IsAlive());
+        Assert.Same(other, again.gameObject);
+        // As a new source: the last sound's settings and state are gone.
+        Assert.Equal((1f, false, false, (AudioClip?)null), (again.volume, again.loop, again.isPlaying, again.clip));
+
+        // Warmed up, a shot's sound a frame costs no allocation at all.
+        for (int i = 0; i < 3; i++) Shot(host, other, clip);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 20; i++) Shot(host, other, clip);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private static void Shot(HeadlessHost host, GameObject muzzle, AudioClip clip)
+    {
+        AudioSource s = AudioSystem.AddRecycledSourceTo(muzzle);
+        s.clip = clip;
+        s.Play();
+        EngineObject.Destroy(s, 0.02f);
+        host.RunFrame();
+    }
+}

@@ -25,6 +25,25 @@ public sealed class CullingTests
         Assert.Equal(visible, ViewAlongZ().IsVisible(b, 0));
     }
 
+    // At 60° and 720 pixels high a metre spans about 623 pixels at a metre's distance: a metre's cube is 2.5
+    // pixels at 250 m and 1.6 at 400 m. A post 6 m tall and 0.2 m thin counts as 1.6 m, a tree 4 × 6 × 4 as 4.6 m.
+    [Theory]
+    [InlineData(1f, 1f, 250f, 2f, true)]
+    [InlineData(1f, 1f, 400f, 2f, false)]
+    [InlineData(1f, 1f, 400f, 0f, true)]      // no limit draws every speck
+    [InlineData(0.2f, 6f, 400f, 3f, false)]   // the post is a hairline there
+    [InlineData(4f, 6f, 400f, 3f, true)]      // the tree is not
+    [InlineData(20f, 20f, 2000f, 2f, true)]   // a building far off is still big enough
+    public void Specks_smaller_than_the_qualitys_pixels_are_not_drawn(float width, float height, float z, float pixels, bool visible)
+    {
+        var b = new Bounds(new Vector3(0f, 0f, z), new Vector3(width, height, width));
+        Matrix4x4 view = CameraMath.View(Vector3.Zero, Quaternion.Identity);
+        CullView v = new CullView(view * CameraMath.Perspective(60f, 16f / 9f, 0.3f, 3000f), Vector3.Zero, -1, null, 3000f)
+            .WithSmallObjectCulling(pixels, 60f, 720);
+        Assert.Equal(visible, v.IsVisible(b, 0));
+        Assert.Equal(visible, v.IsInRange(b, 0));
+    }
+
     [Theory]
     [InlineData(0, 50f, true)]
     [InlineData(0, 150f, false)]    // beyond its layer's 100 m
