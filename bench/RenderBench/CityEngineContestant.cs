@@ -40,6 +40,11 @@ internal sealed class CityEngineContestant : IContestant
 
     public RenderStats stats => pRenderer.stats;
 
+    public Engine engine => pEngine;
+
+    /// <summary>Drawn over the scene each frame before the picture is shown (an interface, say).</summary>
+    public Action? overlay { get; set; }
+
     /// <summary>Moves the camera (the budget run walks it, so the kept shadow map steps as in play).</summary>
     public void SetPose(Vector3 eye, float yaw, float pitch)
         => pCamera.transform.SetPositionAndRotation(eye, Rotations.Euler(pitch, yaw, 0f));
@@ -59,6 +64,7 @@ internal sealed class CityEngineContestant : IContestant
         pEngine.RunFrame(dt);
         BeginDrawing();
         pRenderer.RenderWithEffects(pEngine, GetRenderWidth(), GetRenderHeight());
+        overlay?.Invoke();
         EndDrawing();
     }
 

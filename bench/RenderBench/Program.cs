@@ -7,7 +7,9 @@ using static Raylib_cs.Raylib;
 // Usage: xvfb-run -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/RenderBench [frames] [screenshot|-] [city X,Y,Z,YAW,PITCH]
 // "city" draws the game's level from a camera pose instead of the box scene; "quality" draws the level at each
 // effects quality in turn (our backend alone) and compares each with the lowest; "budget" draws it at each
-// effects quality and render scale (our backend alone): median and worst frame against the 60 fps budget.
+// effects quality and render scale (our backend alone): median and worst frame against the 60 fps budget;
+// "minimap" draws the level with and without the HUD's minimap (its camera into its picture, the picture and
+// its arrows on the interface).
 int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? f : 300;
 bool city = args.Length > 2 && args[2] == "city";
 const int Rounds = 3, Warmup = 60;
@@ -15,6 +17,12 @@ SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
 InitWindow(1280, 720, "RenderBench");
 SetTargetFPS(0);
 Log.ConsoleLevel = LogLevel.Warning;
+if (args.Length > 2 && args[2] == "minimap")
+{
+    MinimapRun.Measure(frames, args.Length > 3 ? args[3] : null, args.Length > 1 && args[1] != "-" ? args[1] : null);
+    CloseWindow();
+    return;
+}
 if (args.Length > 2 && args[2] == "budget")
 {
     BudgetRun.Measure(frames, args.Length > 3 ? args[3] : null, args.Length > 1 && args[1] != "-" ? args[1] : null,

@@ -18,9 +18,11 @@ public static class GameContent
         SettingsTexts.Register(engine.Assets);
         LanguageTables.Register(engine.Assets);
         Missions.PickUpTemplates.Register(engine.Assets);
+        Map.MapIconTemplates.Register(engine.Assets);
         Characters.CharacterTemplates.Register(engine.Assets);
         Characters.SoldierTemplates.Register(engine.Assets);
         Characters.BossTemplates.Register(engine.Assets);
+        Characters.CivilianTemplates.Register(engine.Assets);
         Weapons.WeaponTemplates.Register(engine.Assets);
         Weapons.BlastTemplates.Register(engine.Assets);
         Cameras.CameraTemplates.Register(engine.Assets);
@@ -29,9 +31,11 @@ public static class GameContent
         Vehicles.ArmourTemplates.Register(engine.Assets);
         Vehicles.JetTemplates.Register(engine.Assets);
         Vehicles.RotorcraftTemplates.Register(engine.Assets);
-        // What the game asks of the city it is played in: the lanes for the traffic, and under the night sky
-        // the facades with lit windows in dark walls and the street lamps lit (dimmer at dusk and in a storm).
-        TrafficRoutes.current = new Vehicles.CityTrafficRoutes(static () => City.CityScene.Plan.Traffic);
+        // What the game asks of the city it is played in: the lanes for the traffic, the pavements for the
+        // people, and under the night sky the facades with lit windows in dark walls and the street lamps lit
+        // (dimmer at dusk and in a storm).
+        TrafficRoutes.current = new Vehicles.CityTrafficRoutes(static () => City.CityScene.Plan.Traffic, static () => City.CityScene.Plan.Junctions);
+        WalkRoutes.current = new City.CityWalkRoutes(static () => City.CityScene.Walks);
         AmbientManager.skyApplied = static sky =>
         {
             Templates.Palette.SetNight(sky == "Night");

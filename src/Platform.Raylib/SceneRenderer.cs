@@ -185,8 +185,8 @@ public sealed class SceneRenderer : IDisposable
         RL.Rlgl.EnableBackfaceCulling();
 
         Gather(world, cam, view * proj, eye, h);
-        pPlain.SetView(lighting, eye, true);
-        pInstanced.SetView(lighting, eye, true);
+        pPlain.SetView(lighting, eye, cam.fog);
+        pInstanced.SetView(lighting, eye, cam.fog);
         DrawOpaque();
         DrawBlended();
         pStats.particles += pEffects.Draw(world, cam, eye, view * proj);
@@ -224,6 +224,8 @@ public sealed class SceneRenderer : IDisposable
         for (int i = 0; i < moving.Count; i++)
         {
             MeshRenderer r = moving[i];
+            // A camera of a few layers (the map's) passes over the rest before working out their bounds.
+            if ((cam.cullingMask & (1 << r.gameObject.layer)) == 0) continue;
             Mesh? mesh = r.mesh;
             if (mesh is null || mesh.released || r.sharedMaterials.Length == 0) continue;
             Matrix4x4 w = r.transform.localToWorldMatrix;

@@ -28,7 +28,8 @@ public static class CameraTemplates
         cam.farClipPlane = FarClip;
         cam.depth = 0f;
         cam.clearFlags = CameraClearFlags.Depth;
-        cam.cullingMask = ~(1 << Layers.Skybox);
+        // The sky has its own camera, and the map's plane and icons are only for the map's.
+        cam.cullingMask = ~((1 << Layers.Skybox) | (1 << Layers.Map));
         // Off until the quality setting asks for them (the manager switches every effect together).
         if (effects) AddImageEffects(go).enabled = false;
         return go;

@@ -16,7 +16,6 @@ public static class EndScreens
         panel.achievementsOverview = UiKit.Rect("AchievementsOverview", p.transform, new Vector2(0f, -20f), new Vector2(900f, 460f)).gameObject;
         panel.achievementTemplate = Tile(p.transform);
         panel.achievementsBackButton = UiKit.Button("AchievementsBackButton", w.transform, "BackText", new Vector2(0f, -272f), new Vector2(260f, 56f), 24).gameObject;
-        panel.achievementsAtlas = MedalAtlas.Folder;
         p.SetActive(false);
         return p;
     }

@@ -19,6 +19,8 @@ public static class GameScene
         CityScene.Build();
         Missions.MissionContent.Build();
         Cameras.SkyScene.Build();
-        InterfaceBuilder.Build();
+        InterfaceScript ui = InterfaceBuilder.Build();
+        Map.MapRig.Build(ui);
+        DesktopOverlay.Build();
     }
 }

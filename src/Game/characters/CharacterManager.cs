@@ -108,6 +108,7 @@ public static class CharacterManager
         var character = (Character)made.AddComponent(kind);
         character.Initialize(aType, aController, data, aSpawnData);
         made.transform.SetParent(holder.transform);
+        Scripts.map?.CreateMapIcon(made, aType);
         return true;
     }
 

@@ -16,10 +16,16 @@ public sealed class AchievementsOverviewPanel : Component
     public GameObject? achievementTemplate;
     public GameObject? achievementsOverview;
     public GameObject? achievementsBackButton;
-    /// <summary>Where the medal icons are found: the folder of the achievements atlas.</summary>
-    public string achievementsAtlas = "Sprites/atlas_achievements/";
+    /// <summary>The medal icons, taken from the atlas manager when the screen is made.</summary>
+    public Atlas achievementsAtlas = Atlas.Empty;
 
     private Coroutine? pRoutine;
+
+    protected override void Awake()
+    {
+        AtlasManager.EnsureInitialized();
+        achievementsAtlas = AtlasManager.achievementsAtlas;
+    }
 
     protected override void OnEnable() => ReBuildAchievements();
 
@@ -64,7 +70,7 @@ public sealed class AchievementsOverviewPanel : Component
             Image? icon = tile?.Find("Icon")?.GetComponent<Image>();
             if (icon is not null)
             {
-                icon.sprite = Resources.Load<Sprite>(achievementsAtlas + "Achievement" + n.ToString(CultureInfo.InvariantCulture));
+                icon.sprite = achievementsAtlas.Get("Achievement" + n.ToString(CultureInfo.InvariantCulture));
                 bool obtained = medals?.IsMedalObtained(n) ?? false;
                 if (obtained)
                 {

@@ -23,7 +23,9 @@ public sealed partial class GamePanel : Component
     public bool inVehicle, inVehicleRange;
     public string inVehicleName = "";
     public int cashMultiplier = 1;
-    public Atlas iconsAtlas = new(null), targetsAtlas = new(null), interfaceAtlas = new(null), crosshairsAtlas = new(null);
+    /// <summary>The minimap widget's own component (the map's picture and its edge arrows).</summary>
+    public Minimap? minimapScript;
+    public Atlas iconsAtlas = Atlas.Empty, targetsAtlas = Atlas.Empty, interfaceAtlas = Atlas.Empty, crosshairsAtlas = Atlas.Empty;
 
     // One small part per widget, each holding what it found among its widget's children at set-up.
     private HudWeapon pWeapon = null!;
@@ -47,7 +49,7 @@ public sealed partial class GamePanel : Component
     protected override void Awake()
     {
         current = this;
-        AtlasManager.Initialize();
+        AtlasManager.EnsureInitialized();
         (iconsAtlas, targetsAtlas, interfaceAtlas, crosshairsAtlas) =
             (AtlasManager.iconsAtlas, AtlasManager.targetsAtlas, AtlasManager.interfaceAtlas, AtlasManager.crosshairsAtlas);
         weapon = Child("Weapon"); crosshair = Child("Crosshair"); explosive = Child("Explosive"); gadgets = Child("Gadgets");
@@ -57,6 +59,7 @@ public sealed partial class GamePanel : Component
         message = Child("Message"); pickUps = Child("PickUps"); vehicle = Child("Vehicle"); time = Child("Time");
         minimap = Child("Minimap"); touchPanel = Child("TouchPanel"); pausePanel = Child("PauseButton");
         vehicleBtnList = Child("VehicleButtons"); debugInfo = Child("DebugInfo");
+        minimapScript = minimap?.GetComponent<Minimap>();
         pTouch = new HudTouchLayout(touchPanel, vehicleBtnList);
         vehicleFire2 = pTouch.Control("Fire2");
         vehicleDown = pTouch.Control("Down");
@@ -159,13 +162,17 @@ public sealed partial class GamePanel : Component
         gamePanelSequenceInProgress = false;
     }
 
+    private const int MissionCardLineLength = 64;
+
     private void ShowMissionCard()
     {
         if (mission is null) return;
         string m = GameData.mission.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (pMissionHeader is not null)
             pMissionHeader.text = XLocalization.Get("MissionText") + " " + m + ": " + XLocalization.Get("Mission" + m + "HeaderText");
-        if (pMissionDescription is not null) pMissionDescription.text = XLocalization.Get("Mission" + m + "DescriptionText");
+        // The card is narrower than the longest descriptions (the German ones above all): wrapped, never clipped.
+        if (pMissionDescription is not null)
+            pMissionDescription.text = TextWrap.Wrap(XLocalization.Get("Mission" + m + "DescriptionText"), MissionCardLineLength);
         mission.SetActive(true);
         progress?.SetActive(true);
         CheckProgress(progress);

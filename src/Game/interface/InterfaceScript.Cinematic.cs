@@ -81,7 +81,7 @@ public sealed partial class InterfaceScript
         SetText(note, "Description", MedalsBaseManager.Description(number));
         SetText(note, "Progress", XLocalization.Get("AchievementUnlockedText"));
         if (note.Find("Icon")?.GetComponent<Image>() is { } icon)
-            icon.sprite = Resources.Load<Sprite>("Sprites/atlas_achievements/Achievement" + n) ?? icon.sprite;
+            icon.sprite = AtlasManager.achievementsAtlas.Get("Achievement" + n) ?? icon.sprite;
         PlaySFX("Interface/Achievement");
     }
 

@@ -27,7 +27,16 @@ public sealed class MissionSelectPanel : Component
     /// <summary>Pages of missions: as many as the settings define, so no page shows missions that do not exist.</summary>
     public int totalPages = 1;
 
+    /// <summary>The target icons, taken from the atlas manager when the screen is made.</summary>
+    public Atlas targetsAtlas = Atlas.Empty;
+
     private Coroutine? pRoutine;
+
+    protected override void Awake()
+    {
+        AtlasManager.EnsureInitialized();
+        targetsAtlas = AtlasManager.targetsAtlas;
+    }
 
     protected override void OnEnable()
     {
@@ -106,7 +115,7 @@ public sealed class MissionSelectPanel : Component
         {
             missionTarget = def.d.TryGetValue("target", out DicEntry? target) ? target.s : "";
             if (tile.transform.Find("Target")?.GetComponent<Image>() is { } icon)
-                icon.sprite = Resources.Load<Sprite>("Sprites/atlas_targets/" + missionTarget) ?? icon.sprite;
+                icon.sprite = targetsAtlas.Get(missionTarget) ?? icon.sprite;
             if (tile.transform.Find("TargetLabel")?.GetComponent<Text>() is { } targetLabel)
                 targetLabel.text = XLocalization.Get("Target" + missionTarget + "Text");
         }

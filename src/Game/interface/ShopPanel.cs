@@ -39,7 +39,7 @@ public sealed class ShopPanel : Component
     public GameObject? cash;
     public GameObject? cashValue;
     public GameObject? freeMoney;
-    public Atlas shopItemsAtlas = new(null);
+    public Atlas shopItemsAtlas = Atlas.Empty;
     /// <summary>How many characters a line of the description holds (0: no breaking).</summary>
     public int descriptionLineLength;
 

@@ -49,15 +49,15 @@ public partial class Vehicle : IDamageable
         effect.Initialize(this);
     }
 
-    /// <summary>
-    /// A contact's damage from the speed along its normal, scaled by this body's mass: full to what was hit
-    /// (a prop, a building or another vehicle), a quarter to itself; a soldier run over takes 5.
-    /// </summary>
     private readonly HitData pCrashHit = new();
     private readonly ProjectileData pCrashShot = new();
     // A record as new: what a crash's record starts from. Never written.
     private static readonly ProjectileData sNoShot = new();
 
+    /// <summary>
+    /// A contact's damage from the speed along its normal, scaled by this body's mass: full to what was hit
+    /// (a prop, a building or another vehicle), a quarter to itself; a soldier run over takes 5.
+    /// </summary>
     protected override void OnCollisionEnter(Collision collision)
     {
         if (vehicleData.destroyed || pKilled || rigidBody is null || collision.gameObject is not { } other) return;
@@ -85,9 +85,11 @@ public partial class Vehicle : IDamageable
                 VehicleBlasts.Impact("VehicleCollision", hd);
                 break;
             case DamageTarget.Character when other.layer == Layers.Enemies:
-                // Only a soldier is run over; anything else on the soldiers' layer hurts no one.
+                // Only a soldier or a passer-by is run over; anything else on the soldiers' layer hurts no one.
                 if (hit is null) return;
                 pd.damage = RunOverDamage;
+                // Who ran them over: the passers-by fly on along the car's way, and the hero pays for his.
+                pd.sender = gameObject;
                 hit.Damage(pd, hd);
                 // Running a soldier over does not slow the vehicle down.
                 if (!rigidBody.isKinematic) rigidBody.velocity = speed;

@@ -54,6 +54,9 @@ public static class InputBindings
         s.BindButton("PowerNext", KeyCode.Equals);
         s.BindButton("PowerPrevious", GamepadButton.DpadLeft);
         s.BindButton("PowerNext", GamepadButton.DpadRight);
+        // M is the audio manager's mute key, so the map opens on Tab.
+        s.BindButton("Map", KeyCode.Tab);
+        s.BindButton("Map", GamepadButton.Back);
         for (int i = 0; i < VehicleButtonCount; i++) s.BindButton(VehicleButtonPrefix + i, KeyCode.Alpha0 + i);
     }
 }
@@ -81,6 +84,7 @@ public static class Input
     /// <summary>The binding table in force, to name its keys.</summary>
     public static InputState bindings => State;
     public static bool anyKeyDown => State.anyKeyDown;
+    public static bool anyKey => State.anyKey;
     public static string inputString => State.typedText;
 
     /// <summary>Whether the cursor is held by the game window (mouse look). The backend applies it.</summary>

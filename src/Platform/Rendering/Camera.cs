@@ -24,6 +24,9 @@ public sealed class Camera : Component
     /// <summary>Per-layer distances beyond which objects of that layer are not drawn; 0 = the far plane.</summary>
     public float[] layerCullDistances { get; set; } = new float[32];
 
+    /// <summary>Whether the scene's fog applies in this view (off for a map looking down on flat icons).</summary>
+    public bool fog { get; set; } = true;
+
     public CameraClearFlags clearFlags { get; set; } = CameraClearFlags.Skybox;
     public Color backgroundColor { get; set; } = new(0.19f, 0.30f, 0.47f);
     public RenderTexture? targetTexture { get; set; }

@@ -22,7 +22,8 @@ public static class Layers
     public const int Debris = 19;
     public const int Triggers = 20;
     public const int Wheels = 21;
-    public const int MapIcons = 22;
+    /// <summary>The map's plane and icons, seen only by the map camera.</summary>
+    public const int Map = 22;
 
     private static readonly string[] pNames = new string[32];
 
@@ -47,7 +48,7 @@ public static class Layers
         pNames[Debris] = "Debris";
         pNames[Triggers] = "Triggers";
         pNames[Wheels] = "Wheels";
-        pNames[MapIcons] = "MapIcons";
+        pNames[Map] = "Map";
     }
 
     /// <summary>The number of a named layer, or -1 when no layer has that name.</summary>

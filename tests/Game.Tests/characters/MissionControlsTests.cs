@@ -8,7 +8,7 @@ namespace Tarnok.Game.Tests;
 public sealed class MissionControlsTests
 {
     /// <summary>Mission 1 under the player's control, the view on a wall 14 m ahead.</summary>
-    private static GameRun FacingAWall(out Tarnok hero)
+    internal static GameRun FacingAWall(out Tarnok hero)
     {
         var run = new GameRun();
         hero = run.PlayMission1();
