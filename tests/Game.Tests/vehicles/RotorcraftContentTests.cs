@@ -64,4 +64,16 @@ public class RotorcraftContentTests
         Assert.Empty(VehicleManager.vehicles);
         Assert.Contains(w.army.cars.log.Lines, l => l.level == LogLevel.Warning && l.line.Contains("HelicopterMainRotor"));
     }
+
+    [Fact]
+    public void Every_vehicle_the_city_places_for_the_missions_and_the_player_has_settings_to_be_built_from()
+    {
+        using var state = new TestState();
+        TestState.LoadShippedSettings();
+        var layout = City.CityFixture.Layout;
+        var spots = layout.Missions.SelectMany(m => m.Vehicles.Concat(m.Traffic)).Concat(layout.Landmarks.PlayerUnitsMain);
+        Assert.All(spots, v => Assert.True(Data.Shared["Vehicles"].d.ContainsKey(v.Type), v.Type + " has no vehicle settings"));
+        Assert.Contains(layout.Landmarks.PlayerUnitsMain, v => v.Type == "Helicopter");
+        Assert.Contains(layout.Landmarks.PlayerUnitsMain, v => v.Type == "Apache");
+    }
 }
