@@ -13,10 +13,12 @@ using Tarnok.Platform;
 // of the shipped entries (a soldier a second each), and a grenade's blast (its explosion and small area
 // damage) every second among the breakable props near the hero. A warm-up, then every frame timed: wall and
 // thread CPU, bytes allocated, collections by generation, and what happened in the slowest frames.
-//   dotnet run -c Release --project bench/BusyMissionBench [-- --seconds 120 --warmup 30 --no-blasts --allocations]
+//   dotnet run -c Release --project bench/BusyMissionBench [-- --seconds 120 --warmup 30 --no-blasts --no-city-life --cars N --street-life 0-3 --allocations]
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 float measured = 120f, warmup = 30f;
 bool blasts = true;
+bool cityLife = true;
+int cars = -1, streetLife = -1;
 AllocationSampler? sampler = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -25,8 +27,11 @@ for (int i = 0; i < args.Length; i++)
         case "--seconds": measured = float.Parse(args[++i]); break;
         case "--warmup": warmup = float.Parse(args[++i]); break;
         case "--no-blasts": blasts = false; break;
+        case "--no-city-life": cityLife = false; break;
+        case "--cars": cars = int.Parse(args[++i]); break;
+        case "--street-life": streetLife = int.Parse(args[++i]); break;
         case "--allocations": sampler = new AllocationSampler(); break;
-        default: Console.Error.WriteLine("options: --seconds S, --warmup S, --no-blasts, --allocations"); return 2;
+        default: Console.Error.WriteLine("options: --seconds S, --warmup S, --no-blasts, --no-city-life, --cars N, --street-life 0-3, --allocations"); return 2;
     }
 }
 
@@ -49,7 +54,16 @@ host.RunFrames(30);
 // Start-up has read the settings: the bench's own asks, as the options and cheats set them.
 GameData.godMode = true;
 GameData.missionEnds = false;
-Data.Shared["TrafficSettings"].d["City"].d["amount"].i = Cars;
+// With the city's life (the default) the shipped traffic and the people at their default density; without
+// it the bench as it was before them: 30 cars and nobody on the pavements.
+if (!cityLife)
+{
+    Data.Shared["TrafficSettings"].d["City"].d["amount"].i = Cars;
+    StreetLife.Choose(0);
+}
+// Or one of the two alone, to see what each costs: so many traffic cars, that street-life level (0 to 3).
+if (cars >= 0) Data.Shared["TrafficSettings"].d["City"].d["amount"].i = cars;
+if (streetLife >= 0) StreetLife.Choose(streetLife);
 GameObject play = GameObject.Find("PlayButton") ?? throw new InvalidOperationException("the play button went in " + SceneManager.activeSceneName);
 host.Input.mousePosition = play.GetComponent<RectTransform>()!.screenRect.center;
 host.RunFrame();
@@ -58,7 +72,7 @@ host.RunFrame();
 host.Input.SetKey(KeyCode.Mouse0, false);
 host.RunUntil(() => MissionManager.missionInProgress && Scripts.tarnok is not null, 30f, "mission 1 under way");
 var hero = (Character)Scripts.tarnok!;
-Console.WriteLine($"# mission {MissionManager.missionData.mission} under way at frame {Time.frameCount}; traffic {TrafficManager.traffic.Count}");
+Console.WriteLine($"# mission {MissionManager.missionData.mission} under way at frame {Time.frameCount}; traffic {TrafficManager.traffic.Count}; people {CivilianManager.civilians.Count}");
 
 var random = new RandomSource(24);
 Vector3 HeroAt() => hero.transform.position;
@@ -183,7 +197,7 @@ Console.WriteLine($"# {(blasts ? "with" : "without")} blasts: {warmup:0} s warm-
     + $"{(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")}, "
     + $"mission hold on the collector {(MissionCollector.enabled ? MissionCollector.Budget / 1048576 + " MB" : "off")}, {System.Runtime.GCSettings.LatencyMode} at the end");
 Console.WriteLine($"# in the measure: {spawned - spawnedBefore} spawned, {killed - killedBefore} killed, {blasted - blastedBefore} blasts; "
-    + $"{soldiers.Count} soldiers standing, {TrafficManager.traffic.Count} cars ({moving} moving), hero health {hero.characterData.health}");
+    + $"{soldiers.Count} soldiers standing, {TrafficManager.traffic.Count} cars ({moving} moving), {CivilianManager.civilians.Count} people on their feet ({CivilianManager.knockedOver} knocked over), hero health {hero.characterData.health}");
 Console.WriteLine("| measure | median | p99 | worst |");
 Console.WriteLine("| --- | ---: | ---: | ---: |");
 Console.WriteLine(Row("wall (ms)", wall, "F2"));

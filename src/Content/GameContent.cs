@@ -22,15 +22,20 @@ public static class GameContent
         Characters.CharacterTemplates.Register(engine.Assets);
         Characters.SoldierTemplates.Register(engine.Assets);
         Characters.BossTemplates.Register(engine.Assets);
+        Characters.CivilianTemplates.Register(engine.Assets);
         Weapons.WeaponTemplates.Register(engine.Assets);
         Weapons.BlastTemplates.Register(engine.Assets);
         Cameras.CameraTemplates.Register(engine.Assets);
         SoundBank.Register(engine.Assets);
         Vehicles.VehicleTemplates.Register(engine.Assets);
         Vehicles.ArmourTemplates.Register(engine.Assets);
-        // What the game asks of the city it is played in: the lanes for the traffic, and under the night sky
-        // the facades with lit windows in dark walls and the street lamps lit (dimmer at dusk and in a storm).
-        TrafficRoutes.current = new Vehicles.CityTrafficRoutes(static () => City.CityScene.Plan.Traffic);
+        Vehicles.JetTemplates.Register(engine.Assets);
+        Vehicles.RotorcraftTemplates.Register(engine.Assets);
+        // What the game asks of the city it is played in: the lanes for the traffic, the pavements for the
+        // people, and under the night sky the facades with lit windows in dark walls and the street lamps lit
+        // (dimmer at dusk and in a storm).
+        TrafficRoutes.current = new Vehicles.CityTrafficRoutes(static () => City.CityScene.Plan.Traffic, static () => City.CityScene.Plan.Junctions);
+        WalkRoutes.current = new City.CityWalkRoutes(static () => City.CityScene.Walks);
         AmbientManager.skyApplied = static sky =>
         {
             Templates.Palette.SetNight(sky == "Night");

@@ -119,6 +119,8 @@ namespace Tarnok.Desktop
                 vsync = !o.noVsync,
                 frames = session.Frames ?? o.frames ?? (o.screenshot is not null ? 120 : 0),
                 screenshotPath = o.screenshot,
+                windowPosition = WindowPlace.Saved(),
+                icon = (WindowIcon.Pixels(), WindowIcon.Size),
             };
             // A screenshot run steps fixed frames, so the picture does not depend on the machine's speed.
             if (o.screenshot is not null || o.script is not null) hostOptions.fixedFrameTime = 1f / 60f;
@@ -130,6 +132,8 @@ namespace Tarnok.Desktop
             LoadFirstScene(host.Engine, o);
             int ran = script is null ? host.Run() : script.Run(host, hostOptions.frames);
             Log.Info("Desktop", $"Ran {ran} frames in a window");
+            // A player's window is remembered; a scripted or screenshot run leaves the player's settings alone.
+            if (script is null && o.screenshot is null && o.frames is null && session.Frames is null) WindowPlace.Remember(host);
             Tarnok.Game.Scripts.audioManager?.LogMusic("when the run stopped");
             if (o.screenshot is not null && !File.Exists(o.screenshot))
             {

@@ -10,7 +10,8 @@ namespace Tarnok.Desktop;
 /// the devices ("point X Y" holds the pointer at a screen position, y up), and saves screenshots at given frames, so a window run can be played as a player would.
 /// "aim on|off" moves the mouse towards the nearest standing enemy each frame, as a player tracking a target;
 /// "pickup NAME" drops that pick-up at the hero's feet, for the hero to collect the ordinary way; "give WEAPON"
-/// hands the hero a weapon with its notification, as collecting the weapon's pick-up does.
+/// hands the hero a weapon with its notification, as collecting the weapon's pick-up does; "type TEXT" types
+/// the text as the keyboard would; "pad BUTTON down|up" plays a gamepad (plugged in at its first press).
 /// </summary>
 public sealed class ScriptedInput : IBackendModule
 {
@@ -58,10 +59,12 @@ public sealed class ScriptedInput : IBackendModule
     {
         "key" => !Enum.TryParse(a, out KeyCode _) || int.TryParse(a, out _) ? $"no key named \"{a}\""
             : b is "" or "down" or "up" ? null : "a key goes down or up",
+        "pad" => !Enum.TryParse(a, out GamepadButton _) || int.TryParse(a, out _) ? $"no pad button named \"{a}\""
+            : b is "" or "down" or "up" ? null : "a pad button goes down or up",
         "mouse" or "point" => Number(a) && Number(b) ? null : verb + " needs two numbers",
         "mission" => a is "complete" or "fail" ? null : "a mission can complete or fail",
         "aim" => a is "on" or "off" ? null : "aim is on or off",
-        "shot" or "give" or "pickup" => null,
+        "shot" or "give" or "pickup" or "type" => null,
         _ => $"no verb \"{verb}\"",
     };
 
@@ -76,6 +79,13 @@ public sealed class ScriptedInput : IBackendModule
             if (frame != pFrame) continue;
             // Held on top of the devices, which report the key up every frame: one press until its "up" line.
             if (verb == "key" && Enum.TryParse(a, out KeyCode k)) input.HoldKey(k, b != "up");
+            else if (verb == "pad" && Enum.TryParse(a, out GamepadButton pb))
+            {
+                // The first scripted press plugs in a pad of the script's own, which the devices then leave alone.
+                GamepadState pad = input.Gamepad(InputState.MaxGamepads - 1);
+                (pad.fromOutside, pad.connected) = (true, true);
+                pad.SetButton(pb, b != "up");
+            }
             else if (verb == "point")
             {
                 var to = new Vector2(float.Parse(a, CultureInfo.InvariantCulture), float.Parse(b, CultureInfo.InvariantCulture));
@@ -90,6 +100,8 @@ public sealed class ScriptedInput : IBackendModule
                 else if (a == "fail") Tarnok.Game.MissionManager.FailMission();
             }
             else if (verb == "aim") pAim = a == "on";
+            // Text as the keyboard types it (the cheat word in the menu); a key line for Return ends the line.
+            else if (verb == "type") foreach (char c in a) input.AddTypedChar(c);
             else if (verb == "give")
             {
                 if (Tarnok.Game.Scripts.tarnok is Tarnok.Game.Tarnok hero && Enum.TryParse(a, out Tarnok.Game.WeaponManager.WEAPONS w))

@@ -23,6 +23,12 @@ public sealed class HostOptions
     /// <summary>Step the engine by this fixed time instead of the measured one (for repeatable runs).</summary>
     public float? fixedFrameTime;
 
+    /// <summary>Where the window's top-left corner goes on the desktop; null: where the system puts it.</summary>
+    public (int x, int y)? windowPosition;
+
+    /// <summary>The window's icon: a square picture, four bytes (RGBA) a pixel, rows from the top.</summary>
+    public (byte[] rgba, int size)? icon;
+
     /// <summary>Window sizes the settings screen offers, smallest first.</summary>
     public static readonly (int width, int height)[] Resolutions =
     [

@@ -48,6 +48,8 @@ public sealed class InputModule : IBackendModule
     {
         InputState s = engine.Input;
         for (int i = 0; i < sKeys.Length; i++) s.SetKey(sKeys[i].code, IsKeyDown(sKeys[i].key));
+        s.SetKey(KeyCode.F12, F12Pressed());
+        s.focused = IsWindowFocused();
         s.SetKey(KeyCode.Mouse0, IsMouseButtonDown(MouseButton.Left));
         s.SetKey(KeyCode.Mouse1, IsMouseButtonDown(MouseButton.Right));
         s.SetKey(KeyCode.Mouse2, IsMouseButtonDown(MouseButton.Middle));
@@ -68,6 +70,15 @@ public sealed class InputModule : IBackendModule
         if (ReadTouches) ReadTouchPoints(s, height);
     }
 
+    // Pressed since the last frame, as a press of one frame: the host keeps the library's F12 held (see
+    // RaylibHost.HoldLibraryScreenshotKey), so only the queue of presses still sees the player's.
+    private static bool F12Pressed()
+    {
+        bool pressed = false;
+        for (int k = GetKeyPressed(); k != 0; k = GetKeyPressed()) pressed |= k == (int)RlKey.F12;
+        return pressed;
+    }
+
     private static void ReadTyped(InputState s)
     {
         for (int c = GetCharPressed(); c != 0; c = GetCharPressed())
@@ -81,8 +92,6 @@ public sealed class InputModule : IBackendModule
                 s.AddTypedChar((char)(0xDC00 + (v & 0x3FF)));
             }
         }
-        if (IsKeyPressed(RlKey.Backspace)) s.AddTypedChar('\b');
-        if (IsKeyPressed(RlKey.Enter) || IsKeyPressed(RlKey.KpEnter)) s.AddTypedChar('\n');
     }
 
     private void ApplyCursorLock()
@@ -100,6 +109,7 @@ public sealed class InputModule : IBackendModule
         for (int i = 0; i < InputState.MaxGamepads; i++)
         {
             GamepadState pad = s.Gamepad(i);
+            if (pad.fromOutside) continue;
             bool connected = IsGamepadAvailable(i);
             if (!connected)
             {
@@ -183,6 +193,7 @@ public sealed class InputModule : IBackendModule
             (RlKey.Apostrophe, KeyCode.Quote), (RlKey.LeftBracket, KeyCode.LeftBracket),
             (RlKey.RightBracket, KeyCode.RightBracket), (RlKey.Backslash, KeyCode.Backslash), (RlKey.Grave, KeyCode.BackQuote),
             (RlKey.KpEnter, KeyCode.KeypadEnter), (RlKey.KpAdd, KeyCode.KeypadPlus), (RlKey.KpSubtract, KeyCode.KeypadMinus),
+            (RlKey.KpDecimal, KeyCode.KeypadPeriod), (RlKey.KpMultiply, KeyCode.KeypadMultiply), (RlKey.KpDivide, KeyCode.KeypadDivide),
         };
         for (int i = 0; i < 26; i++) map.Add((RlKey.A + i, KeyCode.A + i));
         for (int i = 0; i < 10; i++)
@@ -190,7 +201,8 @@ public sealed class InputModule : IBackendModule
             map.Add((RlKey.Zero + i, KeyCode.Alpha0 + i));
             map.Add((RlKey.Kp0 + i, KeyCode.Keypad0 + i));
         }
-        for (int i = 0; i < 12; i++) map.Add((RlKey.F1 + i, KeyCode.F1 + i));
+        // F12 is read from the queue of presses: the window library's own state of it is held down on purpose.
+        for (int i = 0; i < 11; i++) map.Add((RlKey.F1 + i, KeyCode.F1 + i));
         return map.ToArray();
     }
 }

@@ -55,7 +55,10 @@ public sealed class RaylibHost : IDisposable
         if (pOptions.targetFps > 0) SetTargetFPS(pOptions.targetFps);
         FitWindowToDisplay();
         if (pOptions.fullscreen) ToggleFullscreen();
+        if (pOptions.windowPosition is (int x, int y) && !pOptions.fullscreen) PlaceWindow(x, y);
+        SetIcon();
         pRenderer = new SceneRenderer();
+        HostServices.renderCounters = new RendererCounters(pRenderer);
         DisplaySettings.hostApplies = true;
         Log.Info("RaylibHost", $"Window {GetScreenWidth()}×{GetScreenHeight()}, GL renderer ready");
         foreach (IBackendModule m in pModules) m.Init(Engine);
@@ -110,6 +113,7 @@ public sealed class RaylibHost : IDisposable
         for (int i = 0; i < pModules.Count; i++) pModules[i].DrawOverlay(Engine);
         if (f12) SaveScreenshot(null);
         if (screenshot is not null) SaveScreenshot(screenshot);
+        HoldLibraryScreenshotKey();
         EndDrawing();
 
         for (int i = 0; i < pModules.Count; i++) pModules[i].AfterFrame(Engine);
@@ -177,6 +181,7 @@ public sealed class RaylibHost : IDisposable
     /// </summary>
     public string? SaveScreenshot(string? path)
     {
+        bool player = path is null;
         try
         {
             path ??= NextScreenshotPath();
@@ -192,9 +197,70 @@ public sealed class RaylibHost : IDisposable
         RL.Image img = LoadImageFromScreen();
         bool ok = ExportImage(img, path);
         UnloadImage(img);
-        if (ok) Log.Info("RaylibHost", $"Screenshot saved to {path}");
-        else Log.Error("RaylibHost", $"Could not save a screenshot to {path}");
-        return ok ? path : null;
+        if (!ok)
+        {
+            Log.Error("RaylibHost", $"Could not save a screenshot to {path}");
+            return null;
+        }
+        Log.Info("RaylibHost", $"Screenshot saved to {path}");
+        // The player's own (F12) are told in the game; a run's scripted pictures are not.
+        if (player)
+        {
+            DisplaySettings.lastScreenshot = path;
+            DisplaySettings.screenshotsSaved++;
+        }
+        return path;
+    }
+
+    /// <summary>
+    /// The window library saves a picture of its own into the working folder when F12 goes down, at the end
+    /// of the frame, and offers no switch for it. Its F12 is kept held down instead (a key that is already
+    /// down is never pressed), so F12 saves only the game's screenshot into the data folder; the input module
+    /// reads the player's F12 from the library's queue of presses, which still sees it.
+    /// </summary>
+    private static unsafe void HoldLibraryScreenshotKey()
+    {
+        var down = new RL.AutomationEvent { Type = InputKeyDown };
+        down.Params[0] = (int)RL.KeyboardKey.F12;
+        PlayAutomationEvent(down);
+    }
+
+    /// <summary>The library's event type of a key held down.</summary>
+    private const uint InputKeyDown = 2;
+
+    /// <summary>Where the window is and how large, while it is not full screen; null in full screen.</summary>
+    public (int x, int y, int width, int height)? WindowPlace
+    {
+        get
+        {
+            if (!pOpen || IsWindowFullscreen()) return null;
+            System.Numerics.Vector2 at = GetWindowPosition();
+            return ((int)at.X, (int)at.Y, GetScreenWidth(), GetScreenHeight());
+        }
+    }
+
+    // A remembered place is taken only while the window still shows on one of the displays.
+    private static void PlaceWindow(int x, int y)
+    {
+        for (int m = 0; m < GetMonitorCount(); m++)
+        {
+            System.Numerics.Vector2 origin = GetMonitorPosition(m);
+            int w = GetMonitorWidth(m), h = GetMonitorHeight(m);
+            if (x >= origin.X - 64 && y >= origin.Y - 16 && x < origin.X + w - 64 && y < origin.Y + h - 64)
+            {
+                SetWindowPosition(x, y);
+                return;
+            }
+        }
+    }
+
+    private unsafe void SetIcon()
+    {
+        if (pOptions.icon is not { } icon || icon.size <= 0 || icon.rgba.Length != icon.size * icon.size * 4) return;
+        RL.Image img = GenImageColor(icon.size, icon.size, RL.Color.Blank);
+        fixed (byte* src = icon.rgba) Buffer.MemoryCopy(src, img.Data, icon.rgba.Length, icon.rgba.Length);
+        SetWindowIcon(img);
+        UnloadImage(img);
     }
 
     private static string ScreenshotFolder() => Path.Combine(Preferences.DefaultFolder(), "screenshots");

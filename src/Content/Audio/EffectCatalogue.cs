@@ -116,6 +116,9 @@ public static class EffectCatalogue
         r["Vehicles/HelicopterLoop"] = () => Rotor(11f, 1320f, 410);
         r["Vehicles/HeavyHelicopterLoop"] = () => Rotor(7f, 880f, 411);
         r["Vehicles/F22Loop"] = () => NoiseLoop(0.45f, 0f, 1.5f, 412);
+        // The jet's weapons: a missile leaving its rail, a bomb let go from the rack.
+        r["Weapons/F22MissileFire"] = () => Whoosh(0.8f, 0.7f, 413);
+        r["Weapons/BombRelease"] = () => Impact(140f, 0.35f, 0.4f, 414);
 
         // The hero and the enemies: hits, deaths, jumps, landings, steps, the weapon swap.
         for (int v = 1; v <= 4; v++)

@@ -30,7 +30,9 @@ public static class CharacterTemplates
     {
         GameObject root = GameObject.CreateTemplate("Tarnok");
         root.layer = Layers.Tarnok;
-        HeroFigure.Build(root, new Material("TarnokSkin"), new Material("TarnokBare"));
+        // The skeleton hangs under one object, so a tester's cheat can hide the whole figure with it.
+        var skeleton = new GameObject("Tarnok Bip", root.transform) { layer = Layers.Tarnok };
+        HeroFigure.Build(skeleton, new Material("TarnokSkin"), new Material("TarnokBare"));
         root.AddComponent<Animator>().runtimeAnimatorController = HeroAnimator.Build();
         return root;
     }

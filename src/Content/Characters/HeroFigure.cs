@@ -31,7 +31,10 @@ public static class HeroFigure
     public static void Build(GameObject root, Material clothing, Material bare) => Build(root, clothing, bare, Outfit.Hero);
 
     /// <summary>The figure in another outfit (the soldiers' uniforms).</summary>
-    public static void Build(GameObject root, Material clothing, Material bare, Outfit o)
+    public static void Build(GameObject root, Material clothing, Material bare, Outfit o) => Build(root, clothing, bare, o, Skin);
+
+    /// <summary>The figure in an outfit, with a skin of its own (the people in the streets).</summary>
+    public static void Build(GameObject root, Material clothing, Material bare, Outfit o, Color skin)
     {
         GameObject pelvis = Bone(root, "Pelvis", new Vector3(0f, HipHeight, 0f));
         Part(pelvis, clothing, Box(new Vector3(0.34f, 0.2f, 0.2f), new Vector3(0f, 0.02f, 0f), o.trousers)
@@ -43,27 +46,27 @@ public static class HeroFigure
         Part(chest, clothing, Box(new Vector3(0.44f, 0.36f, 0.25f), new Vector3(0f, 0.17f, 0f), o.jacket)
             .And(new Vector3(0.2f, 0.1f, 0.02f), new Vector3(0f, 0.26f, 0.13f), o.jacketDark));
         GameObject neck = Bone(chest, "Neck", new Vector3(0f, 0.36f, 0f));
-        Part(neck, bare, Box(new Vector3(0.1f, 0.08f, 0.1f), new Vector3(0f, 0.04f, 0f), Skin));
+        Part(neck, bare, Box(new Vector3(0.1f, 0.08f, 0.1f), new Vector3(0f, 0.04f, 0f), skin));
         GameObject head = Bone(neck, "Head", new Vector3(0f, 0.08f, 0f));
-        Part(head, bare, Box(new Vector3(0.22f, 0.25f, 0.24f), new Vector3(0f, 0.12f, 0f), Skin)
+        Part(head, bare, Box(new Vector3(0.22f, 0.25f, 0.24f), new Vector3(0f, 0.12f, 0f), skin)
             .And(new Vector3(0.24f, 0.08f, 0.26f), new Vector3(0f, 0.25f, -0.01f), o.hair)
             .And(new Vector3(0.24f, 0.16f, 0.06f), new Vector3(0f, 0.17f, -0.11f), o.hair)
             .And(new Vector3(0.16f, 0.03f, 0.02f), new Vector3(0f, 0.15f, 0.121f), o.hair));
 
-        Arm(chest, clothing, bare, "L", -1f, o);
-        Arm(chest, clothing, bare, "R", 1f, o);
+        Arm(chest, clothing, bare, "L", -1f, o, skin);
+        Arm(chest, clothing, bare, "R", 1f, o, skin);
         Leg(pelvis, clothing, "L", -1f, o);
         Leg(pelvis, clothing, "R", 1f, o);
     }
 
-    private static void Arm(GameObject chest, Material clothing, Material bare, string side, float sign, Outfit o)
+    private static void Arm(GameObject chest, Material clothing, Material bare, string side, float sign, Outfit o, Color skin)
     {
         GameObject upper = Bone(chest, side + " UpperArm", new Vector3(0.27f * sign, 0.31f, 0f));
         Part(upper, clothing, Box(new Vector3(0.12f, 0.3f, 0.13f), new Vector3(0f, -0.14f, 0f), o.jacket));
         GameObject fore = Bone(upper, side + " Forearm", new Vector3(0f, -0.29f, 0f));
         Part(fore, clothing, Box(new Vector3(0.1f, 0.27f, 0.11f), new Vector3(0f, -0.13f, 0f), o.jacketDark));
         GameObject hand = Bone(fore, side + " Hand", new Vector3(0f, -0.27f, 0f));
-        Part(hand, bare, Box(new Vector3(0.08f, 0.1f, 0.1f), new Vector3(0f, -0.05f, 0f), Skin));
+        Part(hand, bare, Box(new Vector3(0.08f, 0.1f, 0.1f), new Vector3(0f, -0.05f, 0f), skin));
     }
 
     private static void Leg(GameObject pelvis, Material clothing, string side, float sign, Outfit o)

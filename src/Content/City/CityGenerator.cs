@@ -18,6 +18,7 @@ public static class CityGenerator
         DistrictDresser.Dress(draft, grid.Blocks);
         BuildingPlacer.Place(draft, grid.Blocks);
         StreetFurniturePlacer.Place(draft, grid.Blocks, grid.Streets, grid.Junctions);
+        Runway.Lay(draft);
         MarkDestructibles(draft);
         var markings = new List<RoadMarking>(grid.Markings);
         markings.AddRange(draft.Markings);

@@ -35,6 +35,8 @@ public enum MarkingKind
     ParkingLine,
     /// <summary>The painted ring of a helipad.</summary>
     Helipad,
+    /// <summary>A white bar of the airstrip's paint: centre line, edge lines, threshold bars.</summary>
+    RunwayLine,
 }
 
 /// <summary>How a link between two waypoints turns, seen from the driver.</summary>

@@ -31,11 +31,15 @@ internal static class LandmarkPlacer
         units.AddRange(at.Bays(["TrafficSportsCar", "TrafficSedan"], new Vector2(c.X, plaza.Area.Min.Y - 6f), 2));
         var baseBlock = at.Block(0, 0);
         var pads = DistrictDresser.HelipadCentres(baseBlock);
+        // A helicopter and a gunship wait on the base's pads for the hero; the missions' units keep off the pads.
         units.Add(new VehicleSpot("Helicopter", CityGeometry.Ground(pads[1], baseBlock.KerbHeight), 270f));
-        at.FreeSpot(pads[1], 7f); // keep the pad clear of the missions' units
+        at.FreeSpot(pads[1], 7f);
+        units.Add(new VehicleSpot("Apache", CityGeometry.Ground(pads[0], baseBlock.KerbHeight), 270f));
+        at.FreeSpot(pads[0], 7f);
         units.AddRange(at.Yard(["Tank"], new Vector2(baseBlock.Lot.Center.X, baseBlock.Lot.Min.Y + 16f), 0f, 1, baseBlock.Lot.Center));
         units.AddRange(at.Yard(["MammothTank"], new Vector2(baseBlock.Lot.Center.X + 14f, baseBlock.Lot.Min.Y + 16f), 0f, 1, baseBlock.Lot.Center, radius: 5f));
         units.AddRange(at.Yard(["Turret", "MissileTurret"], new Vector2(baseBlock.Lot.Center.X, baseBlock.Lot.Min.Y + 30f), 10f, 2, baseBlock.Lot.Center, radius: 2.5f));
+        units.Add(Runway.Jet(Runway.WestX + 30f, eastwards: true));
         Vector3 Up(Vector2 p, float h) => new(p.X, h, p.Y);
         var dummies = new List<CameraDummy>
         {

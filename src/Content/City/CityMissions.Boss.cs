@@ -75,6 +75,7 @@ public static partial class CityMissions
         {
             Spawners = [new SpawnerSpot("BigBoss", bossSpot, 180f)],
             BossStages = stages,
+            Vehicles = at.Yard(["Helicopter"], c + new Vector2(-30f, -20f), 0f, 1, c, radius: 6f),
             Enemies = at.Ring("EnemySoldier", c, 45f, 4),
             EnemySet = ["EnemyBigBoss", "EnemySoldier"],
             Triggers =

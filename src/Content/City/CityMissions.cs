@@ -187,7 +187,9 @@ public static partial class CityMissions
             c, 110f, c + new Vector2(0f, 60f), Centre(at, 3, 0) + new Vector2(0f, 2f));
         return m with
         {
-            Vehicles = at.Bays(["ArmyTruck", "ArmyTruckCloth", "SwatVan", "ArmyTruck", "Limousine", "ArmyTruckCloth", "SwatVan", "ArmyTruck"], c, 8),
+            // A jet flies cover for the convoy from the airstrip beside the ring.
+            Vehicles = [.. at.Bays(["ArmyTruck", "ArmyTruckCloth", "SwatVan", "ArmyTruck", "Limousine", "ArmyTruckCloth", "SwatVan", "ArmyTruck"], c, 8),
+                Runway.Jet(Runway.EastX - 40f, eastwards: false)],
             Enemies = at.Ring("EnemySoldier", c, 20f, 4),
             EnemySet = ["EnemySoldier"],
         };
@@ -201,7 +203,7 @@ public static partial class CityMissions
             c, 110f, c + new Vector2(-60f, -40f), Centre(at, 6, 3) + new Vector2(3f, 3f));
         return m with
         {
-            Vehicles = at.Bays(["Tank"], c, 5),
+            Vehicles = [.. at.Bays(["Tank"], c, 5), .. at.Yard(["Helicopter"], c + new Vector2(24f, 24f), 0f, 1, c, radius: 6f)],
             Enemies = at.Ring("EnemyArmored", c, 30f, 3),
             EnemySet = ["EnemyArmored"],
         };
@@ -215,6 +217,7 @@ public static partial class CityMissions
             c, 100f, Centre(at, 3, 1), Centre(at, 2, 0) + new Vector2(0f, 1f));
         var units = at.Yard(["Turret", "MissileTurret"], c, 24f, 7, new Vector2(-282f, -282f), radius: 2.5f);
         units.AddRange(at.Bays(["ArmyTruck"], c + new Vector2(-47f, 0f), 2));
+        units.AddRange(at.Yard(["Apache"], c + new Vector2(10f, -30f), 0f, 1, c, radius: 6f));
         return m with
         {
             Vehicles = units,
@@ -231,9 +234,14 @@ public static partial class CityMissions
             "Break into the military base and destroy ten of its machines.",
             c, 100f, new Vector2(block.Area.Max.X + 12f, c.Y - 20f), new Vector2(block.Lot.Min.X + 24f, block.Lot.Max.Y - 40f));
         var units = at.Yard(["Tank", "Tank", "MammothTank", "Tank", "ArmyTruckCloth", "ArmyTruckCloth"], c + new Vector2(-10f, -20f), 24f, 6, c);
-        units.AddRange(at.Yard(["Hind", "Apache"], DistrictDresser.HelipadCentres(block)[0], 0f, 1, c, radius: 6f));
+        // The base's own air cover: a helicopter lifting off by the pads and two gunships over the parade ground.
+        units.AddRange(at.Yard(["Helicopter"], DistrictDresser.HelipadCentres(block)[0] + new Vector2(-16f, 0f), 0f, 1, c, radius: 6f));
         units.AddRange(at.Yard(["Apache"], c + new Vector2(20f, 40f), 0f, 1, c, radius: 6f));
+        units.AddRange(at.Yard(["Apache"], c + new Vector2(-25f, 30f), 0f, 1, c, radius: 6f));
         units.AddRange(at.Yard(["Turret", "MissileTurret"], c, 70f, 4, c, radius: 2.5f));
+        // Two jets take off from the airstrip south of the base and bomb whoever breaks in.
+        units.Add(Runway.Jet(Runway.EastX - 100f, eastwards: false));
+        units.Add(Runway.Jet(Runway.EastX - 40f, eastwards: false));
         return m with
         {
             Vehicles = units,

@@ -34,10 +34,13 @@ public static class CityScene
 
     private static readonly Lazy<CityPlan> sPlan = new(() => CityGenerator.Build(CityLayout.GameSeed));
     private static readonly Lazy<MissionLayout> sLayout = new(() => CityMissions.Build(sPlan.Value));
+    private static readonly Lazy<WalkGraph> sWalks = new(() => WalkGraphBuilder.Build(sPlan.Value));
 
     /// <summary>The game's city plan, built once per process (it is plain, unchanging data).</summary>
     public static CityPlan Plan => sPlan.Value;
     public static MissionLayout Layout => sLayout.Value;
+    /// <summary>The people's paths along the pavements, laid once per process.</summary>
+    public static WalkGraph Walks => sWalks.Value;
 
     /// <summary>Builds the whole level into the running engine's scene; returns the main camera it made.</summary>
     public static Camera Build()
@@ -88,7 +91,11 @@ public static class CityScene
     private static void BuildProps(CityPlan plan, GameObject cityscape)
     {
         var misc = new GameObject(MiscGroup);
-        foreach (Prop p in plan.Props) MakeProp(p, p.Destructible ? misc.transform : cityscape.transform);
+        foreach (Prop p in plan.Props)
+        {
+            GameObject go = MakeProp(p, p.Destructible ? misc.transform : cityscape.transform);
+            if (p.Kind == PropKind.TrafficLight) TrafficLamps.Attach(go, plan);
+        }
     }
 
     /// <summary>One prop as its own object: shared mesh, shared material, its collider, its layer.</summary>

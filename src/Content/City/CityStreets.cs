@@ -28,7 +28,11 @@ public sealed record StreetSegment(
 }
 
 /// <summary>A crossing of streets: a square of asphalt where lanes connect by turns.</summary>
-public sealed record Junction(int Id, int GridX, int GridZ, Vector2 Center, GroundRect Surface, IReadOnlyList<int> Streets);
+public sealed record Junction(int Id, int GridX, int GridZ, Vector2 Center, GroundRect Surface, IReadOnlyList<int> Streets)
+{
+    /// <summary>Crossings of three or more streets have traffic lights; a bend of two has none.</summary>
+    public bool HasLights => Streets.Count >= 3;
+}
 
 /// <summary>A painted rectangle on the asphalt: centre on the road surface, length along its heading.</summary>
 public sealed record RoadMarking(MarkingKind Kind, Vector3 Center, float Length, float Width, float Heading);

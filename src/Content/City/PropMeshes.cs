@@ -14,6 +14,10 @@ public static class PropMeshes
 {
     public const int TreeVariants = 3;
     public const int ContainerVariants = 4;
+    /// <summary>The heights of a traffic light's red, amber and green lenses.</summary>
+    public static readonly float[] SignalLampHeights = [4.2f, 3.9f, 3.6f];
+    /// <summary>How far in front of the pole a lens sits.</summary>
+    public const float SignalLensDepth = 0.16f;
 
     private static readonly Dictionary<(PropKind, int), Mesh> sMeshes = new();
     private static readonly object sLock = new();
@@ -57,9 +61,10 @@ public static class PropMeshes
             case PropKind.TrafficLight:
                 b.Cylinder(new(0f, 1.8f, 0f), 0.08f, 3.6f, DarkMetal, 6)
                  .Box(new(0f, 3.9f, 0f), new(0.34f, 1f, 0.3f), new Color(0.12f, 0.12f, 0.12f))
-                 .Box(new(0f, 4.2f, 0.16f), new(0.18f, 0.18f, 0.04f), new Color(0.9f, 0.15f, 0.1f))
-                 .Box(new(0f, 3.9f, 0.16f), new(0.18f, 0.18f, 0.04f), new Color(0.95f, 0.7f, 0.1f))
-                 .Box(new(0f, 3.6f, 0.16f), new(0.18f, 0.18f, 0.04f), new Color(0.2f, 0.85f, 0.3f));
+                 // Dark lenses: the lit one is the pole's own lamp child, switched by the junction's clock.
+                 .Box(new(0f, SignalLampHeights[0], 0.16f), new(0.18f, 0.18f, 0.04f), new Color(0.24f, 0.07f, 0.06f))
+                 .Box(new(0f, SignalLampHeights[1], 0.16f), new(0.18f, 0.18f, 0.04f), new Color(0.26f, 0.2f, 0.06f))
+                 .Box(new(0f, SignalLampHeights[2], 0.16f), new(0.18f, 0.18f, 0.04f), new Color(0.07f, 0.22f, 0.1f));
                 break;
             case PropKind.Bench:
                 b.Box(new(0f, 0.45f, 0f), new(1.8f, 0.08f, 0.5f), Wood)

@@ -18,7 +18,7 @@ internal static class StreetFurniturePlacer
     {
         foreach (var block in blocks) Pavements(d, block);
         foreach (var j in junctions)
-            if (j.Streets.Count >= 3) TrafficLights(d, j, blocks);
+            if (j.HasLights) TrafficLights(d, j, blocks);
         foreach (var s in streets) KerbsideBays(d, s);
         OuterVerge(d);
     }
@@ -77,7 +77,10 @@ internal static class StreetFurniturePlacer
         }
     }
 
-    /// <summary>A traffic light on each pavement corner that touches the junction.</summary>
+    /// <summary>
+    /// A traffic light on each pavement corner that touches the junction, on the right of the lane arriving
+    /// past it and facing its drivers (<see cref="SignalFacing"/>).
+    /// </summary>
     private static void TrafficLights(CityDraft d, Junction j, IReadOnlyList<CityBlock> blocks)
     {
         var s = j.Surface;
@@ -89,11 +92,22 @@ internal static class StreetFurniturePlacer
             foreach (var block in blocks)
                 if (block.Area.Inflate(-0.2f).Contains(p))
                 {
-                    float heading = CityGeometry.Heading(new Vector3(-outward.X, 0f, -outward.Y));
+                    float heading = CityGeometry.Heading(SignalFacing(outward, out _));
                     d.AddProp(PropKind.TrafficLight, CityGeometry.Ground(p, block.KerbHeight), heading, destructible: true);
                     break;
                 }
         }
+    }
+
+    /// <summary>
+    /// Which way a corner's light faces and whose traffic it governs. Traffic keeps right, so the lane that
+    /// arrives past the south-west corner runs east (along x), past the south-east one north, past the
+    /// north-east one west and past the north-west one south; the lamps face the drivers coming.
+    /// </summary>
+    public static Vector3 SignalFacing(Vector2 outward, out bool alongX)
+    {
+        alongX = MathF.Sign(outward.X) == MathF.Sign(outward.Y);
+        return alongX ? new Vector3(MathF.Sign(outward.X), 0f, 0f) : new Vector3(0f, 0f, MathF.Sign(outward.Y));
     }
 
     /// <summary>Bays in both parking strips, each facing the way its side's traffic runs.</summary>

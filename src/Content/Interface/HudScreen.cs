@@ -156,7 +156,9 @@ public static class HudScreen
         RectTransform rt = UiKit.Rect(name, parent, Vector2.Zero, new Vector2(320f, 64f));
         UiKit.Fill(rt.gameObject, UiKit.Panel);
         Icon("Icon", rt.transform, HudAtlases.Interface.GetSprite(name), new Vector2(-124f, 0f), new Vector2(52f, 52f));
-        UiKit.Label("Label", rt.transform, key, new Vector2(28f, 0f), new Vector2(250f, 56f), 24, TextAnchor.MiddleLeft, UiKit.Accent);
+        // The label names the key that gets in or out, as bound now.
+        Text label = UiKit.Label("Label", rt.transform, "", new Vector2(28f, 0f), new Vector2(250f, 56f), 24, TextAnchor.MiddleLeft, UiKit.Accent);
+        label.gameObject.AddComponent<BindingLabel>().key = key;
     }
 
     /// <summary>The vehicle request buttons of the on-screen controls: a car and a helicopter, under the hero's bars.</summary>

@@ -39,6 +39,7 @@ public static class InterfaceBuilder
         ui.creditsPanel = MenuScreens.Credits(r);
         ui.helpPanel = MenuScreens.Help(r);
         ui.settingsPanel = SettingsScreen.Build(r);
+        ui.controlsPanel = ControlsScreen.Build(r);
         ui.endGamePanel = EndScreens.EndGame(r);
         ui.gamePanel = GameScreens.Hud(r, ui);
         ui.pausePanel = GameScreens.Pause(r);

@@ -78,7 +78,9 @@ public static class MenuScreens
         };
         RectTransform print = UiKit.Pinned("SmallPrint", t, new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(4000f, 44f));
         UiKit.Fill(print.gameObject, new Color(0.02f, 0.025f, 0.04f, 0.7f));
-        UiKit.Label("Text", print.transform, "SmallPrintText", Vector2.Zero, new Vector2(1100f, 30f), 16, colour: UiKit.Muted);
+        // How to move through the menus, on the device in use.
+        BindingLabel how = UiKit.Label("Text", print.transform, "", Vector2.Zero, new Vector2(1100f, 30f), 16, colour: UiKit.Muted).gameObject.AddComponent<BindingLabel>();
+        (how.key, how.padKey) = ("SmallPrintText", "SmallPrintPadText");
         menu.smallPrint = print.gameObject;
         p.SetActive(false);
         return p;

@@ -8,7 +8,8 @@ namespace Tarnok.Content;
 /// <summary>The settings screen: one row per option group, its name on the left and its choices on the right.</summary>
 public static class SettingsScreen
 {
-    private const float LabelX = -330f, ChoicesX = -150f, Top = 206f, RowStep = 42f;
+    // Twelve rows between the title and the buttons at the foot of the window.
+    private const float LabelX = -330f, ChoicesX = -150f, Top = 224f, RowStep = 40f;
 
     public static GameObject Build(Transform r)
     {
@@ -37,12 +38,27 @@ public static class SettingsScreen
         s.mouseSensitivity = Steps(t, "MouseSensitivity", "MouseSensitivityText", row++);
         // Each language is named in itself, so a player lost in the other one still finds his own.
         s.language = Group(t, "Language", "LanguageText", row++, SettingsPanel.languageButtons, ["English", "Deutsch"], 150f, captionsAreKeys: false);
+        s.streetLife = StreetLifeRow(t, row++);
         s.settingsBackButton = UiKit.Button("SettingsBackButton", t, "BackText", new Vector2(0f, -272f), new Vector2(260f, 56f), 22).gameObject;
+        UiKit.Button("SettingsControlsButton", t, "ControlsText", new Vector2(300f, -272f), new Vector2(260f, 56f), 22);
         p.SetActive(false);
         return p;
     }
 
     private static float RowY(int row) => Top - row * RowStep;
+
+    /// <summary>How many people walk the streets: off, few, normal, busy.</summary>
+    private static GameObject StreetLifeRow(Transform parent, int row)
+    {
+        var buttons = new string[StreetLife.levels.Length];
+        var keys = new string[buttons.Length];
+        for (int i = 0; i < buttons.Length; i++)
+        {
+            buttons[i] = StreetLife.ButtonOf(i);
+            keys[i] = StreetLife.levels[i] + "Text";
+        }
+        return Group(parent, "StreetLife", "StreetLifeText", row, buttons, keys, 150f);
+    }
 
     private static GameObject Row(Transform parent, string name, string labelKey, int row)
     {

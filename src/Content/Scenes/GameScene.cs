@@ -21,5 +21,6 @@ public static class GameScene
         Cameras.SkyScene.Build();
         InterfaceScript ui = InterfaceBuilder.Build();
         Map.MapRig.Build(ui);
+        DesktopOverlay.Build();
     }
 }

@@ -29,6 +29,7 @@ public static class GameState
         SpawnerManager.ResetForTests();
         PickUpManager.Reset();
         RunSeed.Reset();
+        Osmira.SdkInterface.Reset();
 
         // Characters, weapons, vehicles
         CharacterManager.Reset();
@@ -45,6 +46,9 @@ public static class GameState
         VehicleManager.ResetForTests();
         TrafficManager.Reset();
         TrafficRoutes.Reset();
+        CivilianManager.Reset();
+        WalkRoutes.Reset();
+        StreetLife.Reset();
         VehicleGuns.Reset();
 
         // Camera, sound, interface
@@ -58,6 +62,8 @@ public static class GameState
         TouchInput.InitInfo();
         TouchLayout.Reset();
         DesktopControls.Reset();
+        ControlsPanel.Reset();
+        PerformanceOverlay.Reset();
         TweenGraphics.Reset();
     }
 }

@@ -113,7 +113,7 @@ public sealed class LoaderScript : Component
             return;
         }
         if (!url.Contains('.')) url = XLocalization.Get(url);
-        LinkOpener.Open(url);
+        Osmira.SdkInterface.OpenLink(url);
     }
 
     private GameObject? PanelChild(string childName) => preloaderPanel?.transform.Find(childName)?.gameObject;

@@ -111,6 +111,7 @@ public static partial class MissionManager
         SetupDestructibles(aMission);
         SetupUnits(aMission);
         SetupTraffic(aMission);
+        CityLife.Begin();
     }
 
     public static void SetupDestructibles(int aMission)

@@ -75,7 +75,12 @@ public sealed class StartUpCode : Component
             UserData.Load();
             MissionManager.LoadMissionProgress(GameData.missionProgress);
         }
+        // The player's own keys, before anything reads them. A recorded, replayed or autoplayed run keeps to the
+        // default table: its recording holds the keys, and the same keys must mean the same on every machine.
+        if (!Input.bindings.Tapped) ControlBindings.Restore(Input.bindings);
         Scripts.Initialize();
+        // The publisher's bridge lives with start-up for the whole run, where a service is plugged in.
+        if (Osmira.SdkInterface.host is not null) gameObject.AddComponent<Osmira.SdkInterface>();
         GameData.Start();
     }
 }

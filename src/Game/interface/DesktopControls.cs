@@ -35,7 +35,8 @@ public sealed class DesktopControls : Component
         sFedFrame = Time.frameCount;
         sFedEngine = Engine.Current;
         // With the on-screen controls up the mouse works them, so it stays free and its look and buttons go there.
-        Input.cursorLocked = Scripts.tarnok is Character { allowInput: true } && !Data.pause && !TouchLayout.visible;
+        // A window without the focus lets the mouse go at once (the mission pauses too).
+        Input.cursorLocked = Scripts.tarnok is Character { allowInput: true } && !Data.pause && !TouchLayout.visible && Input.bindings.focused;
         Feed(ref pWroteMove, ref pWroteLook, Time.unscaledDeltaTime, TouchLayout.visible);
     }
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Osmira;
 using Tarnok.Platform;
 
 namespace Tarnok.Game;
@@ -30,9 +31,11 @@ public abstract class EndScreenPanel : Component
         Scripts.audioManager?.StopAllMusic();
         HideChildren(gameObject);
         StartCoroutine(Sequence());
-        // The results and game-over screens would ask the publisher bridge for an interstitial advert here; this
-        // build has none.
+        if (ShowsAdvert) SdkInterface.PlayAds_Screen(AD_INDEX.NONE, null);
     }
+
+    /// <summary>Whether the screen's first showing asks the publisher for an interstitial advert.</summary>
+    protected virtual bool ShowsAdvert => false;
 
     private IEnumerator Sequence()
     {

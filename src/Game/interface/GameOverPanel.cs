@@ -16,6 +16,8 @@ public sealed class GameOverPanel : EndScreenPanel
 
     protected override (string started, string ended) SequenceLog => ("GameOverPanelSequence started", "GameOverPanelSequence ended");
 
+    protected override bool ShowsAdvert => true;
+
     protected override IEnumerator Steps()
     {
         background?.SetActive(true);

@@ -4,8 +4,9 @@ using Tarnok.Platform;
 namespace Tarnok.Game;
 
 /// <summary>
-/// The help screen's list of controls, written from the binding table each time the screen shows, so it names
-/// the keys that really work, in the language in force.
+/// The help screen's list of controls, written from the binding table each time the screen shows (and again
+/// when the player changes device), so it names the keys that really work, in the language in force: the pad's
+/// buttons when the player last used the pad, the keyboard and mouse otherwise.
 /// </summary>
 public sealed class HelpPanel : Component
 {
@@ -34,8 +35,18 @@ public sealed class HelpPanel : Component
 
     public Text? keys;
 
-    protected override void OnEnable()
+    private bool pPad;
+
+    protected override void OnEnable() => Write();
+
+    protected override void Update()
     {
+        if (Input.bindings.lastInputFromPad != pPad) Write();
+    }
+
+    private void Write()
+    {
+        pPad = Input.bindings.lastInputFromPad;
         if (keys is not null) keys.text = Compose(Input.bindings);
     }
 
@@ -51,24 +62,42 @@ public sealed class HelpPanel : Component
         return sb.ToString();
     }
 
-    /// <summary>The names one entry shows, keyboard and mouse first, then the gamepad; each name once.</summary>
+    /// <summary>
+    /// The names one entry shows on the device in use (the other one's when it has none there); each name once.
+    /// </summary>
     public static List<string> Names(InputState bindings, Entry e)
     {
+        List<string> names = Names(bindings, e, pad: bindings.lastInputFromPad);
+        return names.Count > 0 ? names : Names(bindings, e, pad: !bindings.lastInputFromPad);
+    }
+
+    private static List<string> Names(InputState bindings, Entry e, bool pad)
+    {
         var names = new List<string>();
-        if (e.isAxis) AxisNames(bindings, e, names);
-        else if (e.bindings.Length > 1) RangeNames(bindings, e, names);
-        else
+        if (e.isAxis) AxisNames(bindings, e, names, pad);
+        else if (e.bindings.Length > 1)
         {
-            foreach (KeyCode k in bindings.KeysOf(e.bindings[0])) Add(names, KeyName(k));
-            foreach (GamepadButton p in bindings.PadButtonsOf(e.bindings[0])) Add(names, XLocalization.Get("Pad" + p + "Text"));
+            if (!pad) RangeNames(bindings, e, names);
         }
+        else if (!pad)
+        {
+            foreach (KeyCode k in bindings.KeysOf(e.bindings[0]))
+                if (k != KeyCode.None) Add(names, KeyName(k));
+        }
+        else foreach (GamepadButton p in bindings.PadButtonsOf(e.bindings[0])) Add(names, BindingNames.Pad(p));
         return names;
     }
 
     // Axes read together (across and along): their key pairs make one name each, as "WASD"; a stick or the
     // mouse is named once for both.
-    private static void AxisNames(InputState bindings, Entry e, List<string> names)
+    private static void AxisNames(InputState bindings, Entry e, List<string> names, bool pad)
     {
+        if (pad)
+        {
+            foreach (string axis in e.bindings)
+                foreach ((GamepadAxis stick, _) in bindings.PadAxesOf(axis)) Add(names, XLocalization.Get("Pad" + stick + "Text"));
+            return;
+        }
         foreach (string axis in e.bindings)
             if (bindings.IsMouseAxis(axis)) Add(names, XLocalization.Get("MouseText"));
         IReadOnlyList<(KeyCode negative, KeyCode positive)> across = bindings.KeyPairsOf(e.bindings[0]);
@@ -76,26 +105,32 @@ public sealed class HelpPanel : Component
         for (int i = 0; i < Math.Min(across.Count, along.Count); i++)
         {
             KeyCode[] four = [along[i].positive, across[i].negative, along[i].negative, across[i].positive];
-            Add(names, four[0] == KeyCode.UpArrow ? XLocalization.Get("KeyArrowsText") : string.Concat(four.Select(KeyName)));
+            if (four.Contains(KeyCode.None)) continue;
+            bool arrows = four.SequenceEqual([KeyCode.UpArrow, KeyCode.LeftArrow, KeyCode.DownArrow, KeyCode.RightArrow]);
+            bool letters = four.All(k => k is >= KeyCode.A and <= KeyCode.Z);
+            // Four letters read as one word ("WASD"); any other four keys are named one by one.
+            Add(names, arrows ? XLocalization.Get("KeyArrowsText") : letters ? string.Concat(four.Select(KeyName)) : string.Join("/", four.Select(KeyName)));
         }
-        foreach (string axis in e.bindings)
-            foreach ((GamepadAxis pad, _) in bindings.PadAxesOf(axis)) Add(names, XLocalization.Get("Pad" + pad + "Text"));
     }
 
     // Buttons on a row of keys (the vehicle requests on the number keys) are named as a range, "0–9".
+    // Rebound out of the row, they are named one by one.
     private static void RangeNames(InputState bindings, Entry e, List<string> names)
     {
-        IReadOnlyList<KeyCode> first = bindings.KeysOf(e.bindings[0]), last = bindings.KeysOf(e.bindings[^1]);
-        if (first.Count > 0 && last.Count > 0) Add(names, KeyName(first[0]) + "–" + KeyName(last[0]));
+        KeyCode start = bindings.ButtonKey(e.bindings[0], 0);
+        bool row = start != KeyCode.None;
+        for (int i = 1; i < e.bindings.Length && row; i++) row = bindings.ButtonKey(e.bindings[i], 0) == start + i;
+        if (row)
+        {
+            Add(names, KeyName(start) + "–" + KeyName(start + e.bindings.Length - 1));
+            return;
+        }
+        foreach (string b in e.bindings)
+            if (bindings.ButtonKey(b, 0) is var k and not KeyCode.None) Add(names, KeyName(k));
     }
 
     /// <summary>A key as the player reads it: letters and digits as printed on it, the rest from the language table.</summary>
-    public static string KeyName(KeyCode k)
-    {
-        if (k is >= KeyCode.A and <= KeyCode.Z) return k.ToString();
-        if (k is >= KeyCode.Alpha0 and <= KeyCode.Alpha9) return ((int)(k - KeyCode.Alpha0)).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return XLocalization.Get("Key" + k + "Text");
-    }
+    public static string KeyName(KeyCode k) => BindingNames.Key(k);
 
     private static void Add(List<string> names, string name)
     {

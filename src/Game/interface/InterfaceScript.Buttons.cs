@@ -32,6 +32,10 @@ public sealed partial class InterfaceScript
             case "MissionSelectBackButton": Show(missionSelectPanel, false); BackToMenu(); break;
             case "AchievementsBackButton": Show(achievementsOverviewPanel, false); BackToMenu(); break;
             case "SettingsBackButton": CloseOptionScreen(settingsPanel); break;
+            case "SettingsControlsButton": SwapOptionScreens(settingsPanel, controlsPanel, ControlsPanel.CellButton(0, ControlBindings.COLUMN.KEY)); break;
+            case "ControlsBackButton":
+                if (!ControlsPanel.capturing) SwapOptionScreens(controlsPanel, settingsPanel, "SettingsControlsButton");
+                break;
             case "HelpBackButton": CloseOptionScreen(helpPanel); break;
             case "EndGameBackButton":
                 GameData.skipToEndGame = false;
@@ -100,6 +104,7 @@ public sealed partial class InterfaceScript
         if (Shown(settingsPanel)) settingsPanel!.GetComponent<SettingsPanel>()?.OnButton(aButtonName);
         if (Shown(missionSelectPanel)) missionSelectPanel!.GetComponent<MissionSelectPanel>()?.OnButton(aButtonName);
         if (Shown(shopPanel)) shopPanel!.GetComponent<ShopPanel>()?.OnButton(aButtonName);
+        if (Shown(controlsPanel)) controlsPanel!.GetComponent<ControlsPanel>()?.OnButton(aButtonName);
     }
 
     private void Play()
@@ -137,6 +142,15 @@ public sealed partial class InterfaceScript
         CameraManager.UpdateSettings("MenuNoShake", GameObject.Find(aDummy));
         PlaySFX("Interface/GadgetBulletTime");
         Select();
+    }
+
+    // The controls page and the settings replace each other, in the menu as in the pause menu.
+    private void SwapOptionScreens(GameObject? from, GameObject? to, string select)
+    {
+        Show(from, false);
+        Show(to, true);
+        SetSelectedObject(select);
+        PlaySFX("Interface/Select");
     }
 
     // Settings and help open from the menu and from the pause menu alike.

@@ -158,6 +158,7 @@ public sealed partial class InterfaceScript
         Show(pausePanel, false);
         Show(optionsPanel, false);
         Show(settingsPanel, false);
+        Show(controlsPanel, false);
         Show(helpPanel, false);
         Show(confirmationPanel, false);
         PlaySFX("Interface/UnPause");
@@ -241,9 +242,10 @@ public sealed partial class InterfaceScript
             Log.Info(nameof(InterfaceScript), "OpenURL called. Globals ClickLinks was false!");
             return;
         }
+        Osmira.URL_INDEX? servicePage = url == "BrandingMoreGamesURL" ? Osmira.URL_INDEX.MORE_GAME1 : null;
         if (!url.Contains('.')) url = XLocalization.Get(url);
         Log.Info(nameof(InterfaceScript), "OpenURL called,  evaluate: window.open('" + url + "','_blank')");
-        LinkOpener.Open(url);
+        Osmira.SdkInterface.OpenLink(url, servicePage);
     }
 
     public void MusicFadeOut()

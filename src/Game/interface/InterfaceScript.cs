@@ -26,6 +26,8 @@ public sealed partial class InterfaceScript : Component
     public GameObject? resultsPanel;
     public GameObject? helpPanel;
     public GameObject? settingsPanel;
+    /// <summary>The controls page, reached from the settings.</summary>
+    public GameObject? controlsPanel;
     public GameObject? achievementsOverviewPanel;
     public GameObject? confirmationPanel;
     public GameObject? creditsPanel;
@@ -101,7 +103,8 @@ public sealed partial class InterfaceScript : Component
         }
         if (gamePanel is not null && gamePanel.activeSelf) return;
 
-        if (Data.scene == "Menu" && Engine.Require().Input.GetButtonDown("Cancel")) BackFromSubPanel();
+        // Escape while the controls page waits for a key cancels that, not the page.
+        if (Data.scene == "Menu" && Engine.Require().Input.GetButtonDown("Cancel") && !ControlsPanel.capturing) BackFromSubPanel();
         if (!Data.controllerUseDetected) return;
         GameObject? s = selectedGUIObject;
         bool lost = s.IsNone() || !s.activeInHierarchy || s.GetComponent<Button>() is not { } b || !b.IsInteractable()
@@ -110,7 +113,7 @@ public sealed partial class InterfaceScript : Component
     }
 
     private static readonly string[] sBackButtons =
-        ["MissionSelectBackButton", "SettingsBackButton", "HelpBackButton", "ShopBackButton", "CreditsBackButton",
+        ["ControlsBackButton", "MissionSelectBackButton", "SettingsBackButton", "HelpBackButton", "ShopBackButton", "CreditsBackButton",
          "AchievementsBackButton", "EndGameBackButton"];
 
     // The cancel key (Escape, the pad's B) leaves a menu screen by its own back button.

@@ -26,11 +26,23 @@ public sealed class MenuPanel : Component
         bg?.SetActive(true);
     }
 
+    private bool pBackPressedHere;
+    private int pShownFrame;
+
+    protected override void OnEnable() => (pBackPressedHere, pShownFrame) = (false, Time.frameCount);
+
     protected override void Update()
     {
         InputState input = Engine.Require().Input;
         if (menuSkipButton is not null && menuSkipButton.activeSelf && input.GetButtonUp("Submit")) SkipMenuPanelSequence();
-        // The device back key goes to the publisher's exit dialog on a phone; the desktop has no such bridge.
+        // The device back key goes to the publisher's exit dialog; without the service there is no bridge to ask.
+        // Only a press that began on the title screen: the one that came back to it from a menu screen does not.
+        if (input.GetKeyDown(KeyCode.Escape) && Time.frameCount > pShownFrame) pBackPressedHere = true;
+        if (input.GetKeyUp(KeyCode.Escape) && pBackPressedHere)
+        {
+            pBackPressedHere = false;
+            Osmira.SdkInterface.GetInstance()?.ExitGame();
+        }
     }
 
     private IEnumerator MenuPanelSequence()

@@ -31,6 +31,8 @@ public sealed class ResultsPanel : EndScreenPanel
 
     protected override (string started, string ended) SequenceLog => ("ResultsPanelSequence started", "ResultsPanelSequence ended");
 
+    protected override bool ShowsAdvert => true;
+
     protected override IEnumerator Steps()
     {
         MissionData d = MissionManager.missionData;

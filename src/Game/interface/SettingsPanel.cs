@@ -16,6 +16,8 @@ public sealed class SettingsPanel : Component
     public GameObject? settingsBackButton, settingsWindow;
     public GameObject? music, musicVolume, sound, soundVolume, fullscreen, fullscreenResolution;
     public GameObject? effectsQuality, renderScale, invertMouse, mouseSensitivity, cameraMode, language;
+    /// <summary>The street-life row: how many people walk the pavements.</summary>
+    public GameObject? streetLife;
 
     /// <summary>The render scale option of a scale in percent ("RenderScale75Button").</summary>
     public static string RenderScaleButton(int percent) => "RenderScale" + percent.ToString(CultureInfo.InvariantCulture) + "Button";
@@ -72,10 +74,11 @@ public sealed class SettingsPanel : Component
         MarkRenderScale();
         int l = Array.IndexOf(Languages.offered, XLocalization.currentLanguage);
         if (l >= 0) Mark(language, languageButtons[l]);
+        Mark(streetLife, StreetLife.ButtonOf(StreetLife.level));
     }
 
     private GameObject?[] Groups() =>
-        [music, musicVolume, sound, soundVolume, fullscreen, fullscreenResolution, effectsQuality, renderScale, invertMouse, mouseSensitivity, language];
+        [music, musicVolume, sound, soundVolume, fullscreen, fullscreenResolution, effectsQuality, renderScale, invertMouse, mouseSensitivity, language, streetLife];
 
     private void MarkRenderScale()
     {
@@ -222,6 +225,13 @@ public sealed class SettingsPanel : Component
                 ResetButtonStates(renderScale);
                 return true;
             }
+        int people = StreetLife.LevelOf(name);
+        if (people >= 0)
+        {
+            StreetLife.Choose(people);
+            ResetButtonStates(streetLife);
+            return true;
+        }
         int l = Array.IndexOf(languageButtons, name);
         if (l >= 0)
         {

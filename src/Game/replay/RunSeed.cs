@@ -19,6 +19,8 @@ public static class RunSeed
         RandomX.Seed(12345);
         CarTrafficController.seeds.Reseed(DefaultTrafficSeed);
         VehicleWreck.random.Reseed(DefaultWreckSeed);
+        CivilianManager.random.Reseed(CivilianManager.DefaultSeed);
+        TrafficManager.random.Reseed(TrafficManager.DefaultSeed);
     }
 
     public static void Apply(int seed)
@@ -29,6 +31,8 @@ public static class RunSeed
         PickUpManager.random.Reseed(Stream(seed, 2));
         VehicleWreck.random.Reseed(Stream(seed, 3));
         CarTrafficController.seeds.Reseed(Stream(seed, 4));
+        CivilianManager.random.Reseed(Stream(seed, 5));
+        TrafficManager.random.Reseed(Stream(seed, 6));
     }
 
     /// <summary>A seed for one stream of a run, well apart from the others for neighbouring run seeds.</summary>

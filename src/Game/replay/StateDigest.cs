@@ -35,6 +35,7 @@ public static class StateDigest
             Mix(ref h, v.transform);
             Mix(ref h, v.vehicleData.health);
         }
+        foreach (Civilian c in GameObject.FindObjectsOfType<Civilian>()) Mix(ref h, c.transform);
         foreach (Projectile p in GameObject.FindObjectsOfType<Projectile>()) Mix(ref h, p.transform);
         foreach (Grenade g in GameObject.FindObjectsOfType<Grenade>()) Mix(ref h, g.transform);
         return h;

@@ -6,7 +6,8 @@ namespace Tarnok.Game;
 /// <summary>
 /// A driver of the town's traffic: follows the lanes from waypoint to waypoint, takes a random way at
 /// junctions, slows for curves, brakes for what stands ahead (cars, people), backs off when stuck, and once
-/// shot at races away for a while, faster and closer to what is ahead. The hero may still take the car.
+/// shot at races away for a while, faster and closer to what is ahead. Stops at the stop line of a junction
+/// whose lights show red (or amber, while it can still stop), except when fleeing. The hero may still take the car.
 /// </summary>
 public sealed class CarTrafficController : VehicleInputController
 {
@@ -22,6 +23,18 @@ public sealed class CarTrafficController : VehicleInputController
     public const float LeadDistance = 8f;
     public const float CornerLookAhead = 18f;
     public const int ObstacleMask = (1 << Layers.Vehicles) | (1 << Layers.Tarnok) | (1 << Layers.Enemies);
+    /// <summary>How far before a lane's last waypoint its stop line is painted.</summary>
+    public const float StopLineBack = 3.5f;
+    /// <summary>The braking a driver accepts to stop for an amber light, in m/s².</summary>
+    public const float AmberBraking = 4f;
+    /// <summary>Half the width of what the driver looks out for ahead.</summary>
+    public const float ProbeRadius = 0.8f;
+    /// <summary>Within this distance of what is ahead the driver looks every frame.</summary>
+    public const float LookEveryFrame = 15f;
+    /// <summary>Damage below this in one frame is a bump, not an attack.</summary>
+    public const float BumpDamage = 0.05f;
+    /// <summary>Frames a car set down on another lane stands still before it drives.</summary>
+    public const int SettleFrames = 2;
 
     public enum STATES { CRUISE = 0, FLEE = 1, REVERSE = 2 }
 
@@ -31,6 +44,10 @@ public sealed class CarTrafficController : VehicleInputController
     /// <summary>Distance to what stands ahead on the lane, or infinity.</summary>
     public float obstacleDistance = float.PositiveInfinity;
     public float fleeTimer;
+    /// <summary>Distance from the front to the stop line of a light that bids it stop, or infinity.</summary>
+    public float signalDistance = float.PositiveInfinity;
+    /// <summary>Standing in a line that waits for a light: the cars behind do not try to creep past.</summary>
+    public bool waitingInLine;
 
     /// <summary>The waypoint before the target, and the one chosen to follow it.</summary>
     public int previousWaypoint = -1;
@@ -49,6 +66,10 @@ public sealed class CarTrafficController : VehicleInputController
     private float pWaitTimer;
     private float pNudgeTimer;
     private bool pObstacleIsTraffic;
+    private bool pObstacleWaitsInLine;
+    /// <summary>Frames to stand still after being set down elsewhere, before the car is woken.</summary>
+    private int pSettleFrames;
+    private int pLookPhase;
 
     public override bool keepsVehicleAwake => true;
 
@@ -58,6 +79,7 @@ public sealed class CarTrafficController : VehicleInputController
         pRoutes = TrafficRoutes.current;
         // Each car draws its own stream from the run's, so where it turns is the same on every replay.
         pRandom = new RandomSource(seeds.Range(0, int.MaxValue));
+        pLookPhase = pRandom.Range(0, 2);
         if (pCar is null) return;
         pLastHealth = pCar.vehicleData.health;
         float reach = 1.5f;
@@ -69,6 +91,17 @@ public sealed class CarTrafficController : VehicleInputController
     /// <summary>Starts the drive at a waypoint of the routes.</summary>
     public void StartAt(int aWaypoint) => SetTarget(aWaypoint, -1);
 
+    /// <summary>A fresh drive from a waypoint, as if just put on the road (a car moved to another street).</summary>
+    public void Restart(int aWaypoint)
+    {
+        state = STATES.CRUISE;
+        fleeTimer = pStuckTimer = pReverseTimer = pWaitTimer = pNudgeTimer = 0f;
+        waitingInLine = false;
+        pSettleFrames = SettleFrames;
+        if (pCar is not null) pLastHealth = pCar.vehicleData.health;
+        StartAt(aWaypoint);
+    }
+
     private void SetTarget(int aTarget, int aPrevious)
     {
         targetWaypoint = aTarget;
@@ -79,6 +112,12 @@ public sealed class CarTrafficController : VehicleInputController
     protected override void UpdateController()
     {
         if (Data.pause || pCar is null || pRoutes is null || pCar.rigidBody is not { } rb) return;
+        if (pSettleFrames > 0)
+        {
+            verAxis = horAxis = 0f;
+            if (--pSettleFrames == 0) pCar.Wake();
+            return;
+        }
         float dt = Time.deltaTime;
         Vector3 p = transform.position;
         Vector3 forward = transform.forward;
@@ -103,10 +142,16 @@ public sealed class CarTrafficController : VehicleInputController
         float limit = pRoutes.SpeedLimit(targetWaypoint) * (state == STATES.FLEE ? FleeSpeedFactor : 1f);
         limit *= MathF.Max(0.35f, MathF.Cos(MathF.Min(MathF.Abs(angle), 80f) * Mathf.Deg2Rad));
         limit = MathF.Min(limit, CornerSpeed(target, toTarget, limit));
-        obstacleDistance = LookAhead(p, forward, v);
+        // With nothing near ahead the look out is taken every other frame (each car on its own frames), the
+        // distance carried on by the car's own speed between.
+        if (obstacleDistance < LookEveryFrame || ((Time.frameCount + pLookPhase) & 1) == 0) obstacleDistance = LookAhead(p, forward, v);
+        else if (obstacleDistance < float.PositiveInfinity) obstacleDistance -= MathF.Max(0f, v) * dt;
+        signalDistance = state == STATES.FLEE ? float.PositiveInfinity : SignalAhead(p, v);
+        waitingInLine = v < 0.5f && (signalDistance < 3f || (pObstacleWaitsInLine && obstacleDistance < 6f));
         Yield(v, dt);
         float margin = state == STATES.FLEE ? 1f : 2.5f;
-        targetSpeed = MathF.Min(limit, MathF.Max(0f, (obstacleDistance - margin) * 0.8f));
+        float stopAt = MathF.Min(obstacleDistance - margin, signalDistance - 0.5f);
+        targetSpeed = MathF.Min(limit, MathF.Max(0f, stopAt * 0.8f));
 
         float throttle = Math.Clamp((targetSpeed - v) * 0.5f, -1f, 1f);
         // A car that has stopped holds still rather than backing up.
@@ -127,11 +172,14 @@ public sealed class CarTrafficController : VehicleInputController
         drift = false;
     }
 
-    /// <summary>Lost health means someone shoots at it: away, fast.</summary>
+    /// <summary>
+    /// Lost health means someone shoots at it (or rams it): away, fast. A bump too small to matter (settling on
+    /// the road, a nudge in a queue) frightens no driver.
+    /// </summary>
     private void WatchForHits(float dt)
     {
         float health = pCar!.vehicleData.health;
-        if (health < pLastHealth)
+        if (health < pLastHealth - BumpDamage)
         {
             fleeTimer = FleeTime;
             if (state != STATES.REVERSE) state = STATES.FLEE;
@@ -151,8 +199,9 @@ public sealed class CarTrafficController : VehicleInputController
             if (obstacleDistance > 1.2f) obstacleDistance = float.PositiveInfinity;
             return;
         }
-        // Only another driver can be waiting for this one in turn; a parked car or a person is waited for.
-        bool held = pObstacleIsTraffic && obstacleDistance < float.PositiveInfinity && v < 0.5f;
+        // Only another driver can be waiting for this one in turn; a parked car or a person is waited for, and
+        // so is a car that waits for a light.
+        bool held = pObstacleIsTraffic && !pObstacleWaitsInLine && obstacleDistance < float.PositiveInfinity && v < 0.5f;
         pWaitTimer = held ? pWaitTimer + dt : 0f;
         if (pWaitTimer < WaitTime) return;
         pWaitTimer = 0f;
@@ -196,6 +245,28 @@ public sealed class CarTrafficController : VehicleInputController
         return limit * (0.45f + 0.55f * bend);
     }
 
+    /// <summary>
+    /// The distance from the front to the stop line ahead when its light bids this car stop: red, or amber
+    /// while the line is still far enough off to stop in comfort. Infinity otherwise, and once past the line.
+    /// </summary>
+    private float SignalAhead(Vector3 p, float v)
+    {
+        int end = pRoutes!.SignalAt(targetWaypoint) >= 0 ? targetWaypoint
+            : nextWaypoint >= 0 && pRoutes.SignalAt(nextWaypoint) >= 0 ? nextWaypoint : -1;
+        if (end < 0) return float.PositiveInfinity;
+        int junction = pRoutes.SignalAt(end);
+        float heading = pRoutes.Heading(end) * Mathf.Deg2Rad;
+        var lane = new Vector3(MathF.Sin(heading), 0f, MathF.Cos(heading));
+        bool alongX = MathF.Abs(lane.X) > MathF.Abs(lane.Z);
+        TrafficSignals.LIGHT light = TrafficSignals.Light(junction, alongX, Time.time);
+        if (light == TrafficSignals.LIGHT.GREEN) return float.PositiveInfinity;
+        Vector3 line = pRoutes.Position(end) - lane * StopLineBack;
+        float d = Vector3.Dot(Flat(line - p), lane) - pFrontReach;
+        if (d < -0.5f) return float.PositiveInfinity;
+        if (light == TrafficSignals.LIGHT.AMBER && d < MathF.Max(0f, v) * MathF.Max(0f, v) / (2f * AmberBraking)) return float.PositiveInfinity;
+        return MathF.Max(0f, d);
+    }
+
     private int ChooseNext(int anId)
     {
         int n = pRoutes!.NextCount(anId);
@@ -211,15 +282,21 @@ public sealed class CarTrafficController : VehicleInputController
         if (Vector3.Dot(Flat(pRoutes.Position(near) - p), forward) < 0f) SetTarget(nextWaypoint, near);
     }
 
-    /// <summary>The distance to a car or a person straight ahead, within braking reach.</summary>
+    /// <summary>
+    /// The distance to a car or a person ahead, within braking reach: a probe as wide as most of the car, so
+    /// someone stepping in front of a wing is seen as well as someone in front of the middle.
+    /// </summary>
     private float LookAhead(Vector3 p, Vector3 forward, float v)
     {
         float reach = (state == STATES.FLEE ? 2f : 4f) + MathF.Max(0f, v) * (state == STATES.FLEE ? 0.6f : 1.1f);
         Vector3 from = p + forward * pFrontReach + Vector3.UnitY * 0.8f;
-        pObstacleIsTraffic = false;
-        if (!Physics.Raycast(from, forward, out RaycastHit hit, reach, ObstacleMask)) return float.PositiveInfinity;
-        if (hit.gameObject is { } other)
-            pObstacleIsTraffic = VehicleManager.VehicleOf(other)?.GetComponent<CarTrafficController>() is not null;
+        pObstacleIsTraffic = pObstacleWaitsInLine = false;
+        if (!Physics.SphereCast(from, ProbeRadius, forward, out RaycastHit hit, reach, ObstacleMask)) return float.PositiveInfinity;
+        if (hit.gameObject is { } other && VehicleManager.VehicleOf(other)?.GetComponent<CarTrafficController>() is { } driver)
+        {
+            pObstacleIsTraffic = true;
+            pObstacleWaitsInLine = driver.waitingInLine;
+        }
         return hit.distance;
     }
 

@@ -20,6 +20,8 @@ public interface ITrafficRoutes
     int Next(int anId, int anIndex);
     /// <summary>The waypoint nearest to a point on the ground, or -1 when there are none.</summary>
     int NearestWaypoint(Vector3 aPosition);
+    /// <summary>The junction whose lights govern a lane ending at this waypoint, or -1 (mid-lane, or no lights there).</summary>
+    int SignalAt(int anId) => -1;
 }
 
 /// <summary>Where the traffic finds the level's routes.</summary>

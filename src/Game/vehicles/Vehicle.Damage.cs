@@ -85,9 +85,11 @@ public partial class Vehicle : IDamageable
                 VehicleBlasts.Impact("VehicleCollision", hd);
                 break;
             case DamageTarget.Character when other.layer == Layers.Enemies:
-                // Only a soldier is run over; anything else on the soldiers' layer hurts no one.
+                // Only a soldier or a passer-by is run over; anything else on the soldiers' layer hurts no one.
                 if (hit is null) return;
                 pd.damage = RunOverDamage;
+                // Who ran them over: the passers-by fly on along the car's way, and the hero pays for his.
+                pd.sender = gameObject;
                 hit.Damage(pd, hd);
                 // Running a soldier over does not slow the vehicle down.
                 if (!rigidBody.isKinematic) rigidBody.velocity = speed;

@@ -53,6 +53,9 @@ public static class VehicleManager
         }
         if (vehicleHolder.IsNone()) vehicleHolder = GameObject.Find(HolderName) ?? new GameObject(HolderName);
         root.transform.SetParent(vehicleHolder.transform, false);
+        // Built where it is placed, so a kind that reckons from where it stands (the jet's climb) starts from there.
+        root.transform.position = aSpawnData.position;
+        root.transform.rotation = aSpawnData.rotation;
         Vehicle? v = Build(root, aType, data, aController, aSpawnData);
         if (v is not null && aMapIcon) Scripts.map?.CreateMapIcon(root, aType);
         return v;

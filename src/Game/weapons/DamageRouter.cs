@@ -11,7 +11,7 @@ public enum DamageTarget { None, Character, Destructible, Vehicle }
 /// <summary>
 /// The one way from a hit object to what takes its damage, by the object's layer. Shots, blasts and crashes
 /// differ only where noted: a shot on a part of the hero that is not his root does nothing, a blast spares
-/// the vehicle that sent it, and a crash hurts soldiers only (even one already down).
+/// the vehicle that sent it, and a crash hurts soldiers and passers-by only (a soldier even when already down).
 /// </summary>
 public static class DamageRouter
 {
@@ -45,6 +45,9 @@ public static class DamageRouter
 
     private static IDamageable? CharacterOf(GameObject anObject, HitSource aSource)
     {
+        // The people on the pavements stand on the soldiers' layer (so every shot, blast and car meets them)
+        // but are no soldiers: they count for no target.
+        if (anObject.layer == Layers.Enemies && anObject.GetComponent<Civilian>() is { } passerBy) return passerBy.down ? null : passerBy;
         if (aSource == HitSource.Crash) return anObject.layer == Layers.Enemies ? anObject.GetComponent<Enemy>() : null;
         if (aSource == HitSource.Shot && anObject.layer == Layers.Tarnok && anObject.name != HeroRootName) return null;
         // A body already down (killed earlier this frame or before) takes no more hits.

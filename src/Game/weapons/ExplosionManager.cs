@@ -43,6 +43,7 @@ public static class ExplosionManager
             sSets[aName] = set = (entry, read, "Effects/" + read.prefab + "_Prefab", EffectSets.SoundPath(read.sound));
         }
         ExplosionData data = set.data;
+        CivilianManager.Blast(aPosition, data.range);
         if (data.prefab == "None") return null;
         // One that goes by itself comes from the effect pool; one the caller keeps is its own.
         GameObject? made = aDelete ? EffectPool.Take(set.path) : Loader.LoadSceneObject(set.path);

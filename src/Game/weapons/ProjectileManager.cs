@@ -95,6 +95,7 @@ public static class ProjectileManager
     {
         projectileCounter++;
         if (Settings(aType) is not { } settings) return null;
+        CivilianManager.Shot(aPosition, anAim);
 
         if (anAim.result && anAim.distance <= settings.speed * Time.deltaTime)
         {

@@ -23,6 +23,9 @@ public static class DisplaySettings
     public static bool hostApplies;
     /// <summary>The frame-rate cap the game asks for; -1: the host's own default.</summary>
     public static int targetFrameRate = -1;
+    /// <summary>The file the host saved the last screenshot to, and how many it has saved in this run.</summary>
+    public static string lastScreenshot = "";
+    public static int screenshotsSaved;
 
     public static void SetFullScreen(bool on)
     {
@@ -49,5 +52,7 @@ public static class DisplaySettings
         closeRequested = false;
         targetFrameRate = -1;
         exitCode = 0;
+        lastScreenshot = "";
+        screenshotsSaved = 0;
     }
 }

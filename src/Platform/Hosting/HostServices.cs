@@ -20,11 +20,13 @@ public static class HostServices
 {
     public static IWebBrowser browser = NoBrowser.Instance;
     public static ISceneStreaming scenes = PackagedScenes.Instance;
+    public static IRenderCounters renderCounters = NoRenderCounters.Instance;
 
     public static void Reset()
     {
         browser = NoBrowser.Instance;
         scenes = PackagedScenes.Instance;
+        renderCounters = NoRenderCounters.Instance;
     }
 
     private sealed class NoBrowser : IWebBrowser

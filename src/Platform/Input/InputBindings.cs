@@ -84,6 +84,7 @@ public static class Input
     /// <summary>The binding table in force, to name its keys.</summary>
     public static InputState bindings => State;
     public static bool anyKeyDown => State.anyKeyDown;
+    public static bool anyKey => State.anyKey;
     public static string inputString => State.typedText;
 
     /// <summary>Whether the cursor is held by the game window (mouse look). The backend applies it.</summary>

@@ -70,6 +70,8 @@ public sealed partial class InputState
     public void ReadDevices(BinaryReader r)
     {
         ReadBits(r, pHeld);
+        pHeldCount = 0;
+        foreach (bool h in pHeld) if (h) pHeldCount++;
         ReadBits(r, pDown);
         ReadBits(r, pUp);
         anyKeyDown = Array.IndexOf(pDown, true) >= 0;

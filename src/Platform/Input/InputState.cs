@@ -17,10 +17,12 @@ public sealed partial class InputState
     private readonly bool[] pFromOutside = new bool[(int)KeyCode.Count];
     private readonly bool[] pDown = new bool[(int)KeyCode.Count];
     private readonly bool[] pUp = new bool[(int)KeyCode.Count];
+    private int pHeldCount;
     private readonly GamepadState[] pPads = new GamepadState[MaxGamepads];
     private readonly StringBuilder pTyped = new();
     private readonly Dictionary<string, VirtualButton> pButtons = new(StringComparer.Ordinal);
     private readonly Dictionary<string, VirtualAxis> pAxes = new(StringComparer.Ordinal);
+    private readonly List<string> pButtonOrder = new(), pAxisOrder = new();
 
     public InputState()
     {
@@ -34,6 +36,9 @@ public sealed partial class InputState
     public Vector2 mouseDelta;
     public float mouseWheel;
     public bool anyKeyDown { get; private set; }
+
+    /// <summary>Whether any key or mouse button is held this frame, or text was typed (a key went down for it).</summary>
+    public bool anyKey => pHeldCount > 0 || pTyped.Length > 0;
 
     public string typedText => pTyped.ToString();
 
@@ -68,10 +73,15 @@ public sealed partial class InputState
         bool held = pByDevice[i] || pFromOutside[i];
         if (pHeld[i] == held) return;
         pHeld[i] = held;
+        pHeldCount += held ? 1 : -1;
         if (held)
         {
             pDown[i] = true;
             anyKeyDown = true;
+            // The keys that type a control character do so however they were pressed, so a scripted Enter
+            // ends a typed line as the keyboard's does.
+            if (i is (int)KeyCode.Return or (int)KeyCode.KeypadEnter) pTyped.Append('\n');
+            else if (i == (int)KeyCode.Backspace) pTyped.Append('\b');
         }
         else pUp[i] = true;
     }
@@ -125,19 +135,28 @@ public sealed partial class InputState
 
     private VirtualButton Button(string name)
     {
-        if (!pButtons.TryGetValue(name, out VirtualButton? b)) pButtons[name] = b = new VirtualButton();
+        if (!pButtons.TryGetValue(name, out VirtualButton? b))
+        {
+            pButtons[name] = b = new VirtualButton();
+            pButtonOrder.Add(name);
+        }
         return b;
     }
 
     private VirtualAxis Axis(string name)
     {
-        if (!pAxes.TryGetValue(name, out VirtualAxis? a)) pAxes[name] = a = new VirtualAxis();
+        if (!pAxes.TryGetValue(name, out VirtualAxis? a))
+        {
+            pAxes[name] = a = new VirtualAxis();
+            pAxisOrder.Add(name);
+        }
         return a;
     }
 
     /// <summary>Works out the virtual buttons and axes from the devices; the engine calls it at frame start.</summary>
     internal void Resolve()
     {
+        NoteDevice();
         foreach (VirtualButton b in pButtons.Values)
         {
             bool held = b.forced, byMouse = false;
@@ -217,6 +236,8 @@ public sealed class GamepadState
 {
     public const float DeadZone = 0.15f;
     public bool connected;
+    /// <summary>A pad played from outside the devices (a scripted run): the backend leaves its state alone.</summary>
+    public bool fromOutside;
     public readonly bool[] held = new bool[(int)GamepadButton.Count];
     public readonly bool[] down = new bool[(int)GamepadButton.Count];
     public readonly bool[] up = new bool[(int)GamepadButton.Count];

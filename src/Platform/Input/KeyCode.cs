@@ -12,7 +12,7 @@ public enum KeyCode
     LeftShift, RightShift, LeftControl, RightControl, LeftAlt, RightAlt,
     Minus, Equals, Comma, Period, Slash, Semicolon, Quote, LeftBracket, RightBracket, Backslash, BackQuote,
     Keypad0, Keypad1, Keypad2, Keypad3, Keypad4, Keypad5, Keypad6, Keypad7, Keypad8, Keypad9,
-    KeypadEnter, KeypadPlus, KeypadMinus,
+    KeypadEnter, KeypadPlus, KeypadMinus, KeypadPeriod, KeypadMultiply, KeypadDivide,
     Mouse0, Mouse1, Mouse2,
     /// <summary>The "menu"/back key of a handheld; the desktop maps it to nothing.</summary>
     Menu,

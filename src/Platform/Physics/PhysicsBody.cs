@@ -100,6 +100,18 @@ internal sealed class PhysicsBody
         poseVersion = anchor.pPoseVersion;
     }
 
+    /// <summary>The rotation the body stands at: the simulation's, or its transform's when the game placed it since.</summary>
+    public Quaternion SimulatedRotation()
+        => anchor.pPoseVersion != poseVersion ? anchor.rotation : jitter.Orientation.ToN();
+
+    /// <summary>The position of the body's origin (not its centre of mass), as <see cref="SimulatedRotation"/>.</summary>
+    public Vector3 SimulatedOrigin()
+    {
+        if (anchor.pPoseVersion != poseVersion) return anchor.position;
+        Quaternion q = jitter.Orientation.ToN();
+        return jitter.Position.ToN() - Vector3.Transform(centerOfMass, q);
+    }
+
     public Vector3 CurrentVelocity()
         => kind == BodyKind.Rigid && rigidbody!.isKinematic ? kinematicVelocity : jitter.Velocity.ToN();
 

@@ -42,6 +42,8 @@ public sealed partial class PhysicsSystem
             c.BuildShapes(pShapeScratch, c.transform.localToWorldMatrix * worldToBody, dynamic);
             foreach (RigidBodyShape s in pShapeScratch)
             {
+                // A kinematic body may keep a mesh's own triangles; they have no volume and weigh nothing.
+                if (s is TriangleShape) continue;
                 s.CalculateMassInertia(out _, out JVector shapeCom, out float shapeMass);
                 com += shapeCom.ToN() * shapeMass;
                 volume += shapeMass;
@@ -56,7 +58,13 @@ public sealed partial class PhysicsSystem
 
         b.ccdDistance = SmallestHalfExtent(b);
         if (rb.pDensityOrNegative > 0f) rb.SetMassFromDensity(rb.pDensityOrNegative * MathF.Max(volume, 1e-6f));
-        b.jitter.SetMassInertia(rb.mass);
+        if (!dynamic && HasTriangles(b))
+        {
+            // The solver holds a kinematic body's mass infinite; triangles only cannot give one to compute.
+            JSymmetricMatrix inertia = JSymmetricMatrix.Identity;
+            b.jitter.SetMassInertia(in inertia, rb.mass);
+        }
+        else b.jitter.SetMassInertia(rb.mass);
         ApplyMaterial(b);
         b.ApplyConstraints();
 
@@ -67,6 +75,14 @@ public sealed partial class PhysicsSystem
         b.prevPosition = b.currPosition = p;
         b.prevRotation = b.currRotation = q;
         b.jitter.SetActivationState(true);
+    }
+
+    private static bool HasTriangles(PhysicsBody b)
+    {
+        foreach (Collider c in b.colliders)
+            foreach (RigidBodyShape s in c.pShapes)
+                if (s is TriangleShape) return true;
+        return false;
     }
 
     private static float SmallestHalfExtent(PhysicsBody b)

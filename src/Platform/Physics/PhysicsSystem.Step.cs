@@ -67,16 +67,17 @@ public sealed partial class PhysicsSystem
         var j = b.jitter;
         if (b.anchor.pPoseVersion != b.poseVersion || rb.pHasMoveTarget)
         {
-            // The game placed the body itself: take the new pose as it is.
+            // The game placed the body itself: by its transform (taken as it is), by a move, or both (the move's
+            // parts on top of the transform's pose). A move of one part keeps the other as it stands.
             Vector3 p;
             Quaternion q;
-            if (rb.pHasMoveTarget)
+            if (b.anchor.pPoseVersion != b.poseVersion) b.PoseFromAnchor(out p, out q);
+            else
             {
-                q = rb.pMoveRotation;
-                p = rb.pMovePosition + Vector3.Transform(b.centerOfMass, q);
-                rb.ClearMoveTarget();
+                p = j.Position.ToN();
+                q = j.Orientation.ToN();
             }
-            else b.PoseFromAnchor(out p, out q);
+            if (rb.pHasMoveTarget) ApplyMove(b, rb, ref p, ref q);
             j.Position = p.ToJ();
             j.Orientation = q.ToJ();
             b.poseVersion = b.anchor.pPoseVersion;
@@ -140,6 +141,18 @@ public sealed partial class PhysicsSystem
         }
     }
 
+    /// <summary>
+    /// Applies a pending MovePosition/MoveRotation to a body pose (centre of mass and rotation): the part not
+    /// asked for stays, and a turn pivots about the body's origin, as a turn of its transform would.
+    /// </summary>
+    private static void ApplyMove(PhysicsBody b, Rigidbody rb, ref Vector3 position, ref Quaternion rotation)
+    {
+        Vector3 origin = rb.pHasMovePosition ? rb.pMovePosition : position - Vector3.Transform(b.centerOfMass, rotation);
+        if (rb.pHasMoveRotation) rotation = rb.pMoveRotation;
+        position = origin + Vector3.Transform(b.centerOfMass, rotation);
+        rb.ClearMoveTarget();
+    }
+
     private static void FinishDynamic(PhysicsBody b)
     {
         var j = b.jitter;
@@ -164,29 +177,17 @@ public sealed partial class PhysicsSystem
         var j = b.jitter;
         Vector3 from = j.Position.ToN();
         Quaternion fromRot = j.Orientation.ToN();
-        Vector3 to;
-        Quaternion toRot;
-        if (rb.pHasMoveTarget)
-        {
-            toRot = rb.pMoveRotation;
-            to = rb.pMovePosition + Vector3.Transform(b.centerOfMass, toRot);
-            rb.ClearMoveTarget();
-        }
-        else if (b.anchor.pPoseVersion != b.poseVersion)
+        if (b.anchor.pPoseVersion != b.poseVersion)
         {
             // Moved by its transform: it was placed there, it did not travel.
-            b.PoseFromAnchor(out to, out toRot);
-            j.Position = to.ToJ();
-            j.Orientation = toRot.ToJ();
+            b.PoseFromAnchor(out from, out fromRot);
+            j.Position = from.ToJ();
+            j.Orientation = fromRot.ToJ();
             b.poseVersion = b.anchor.pPoseVersion;
-            from = to;
-            fromRot = toRot;
         }
-        else
-        {
-            to = from;
-            toRot = fromRot;
-        }
+        Vector3 to = from;
+        Quaternion toRot = fromRot;
+        if (rb.pHasMoveTarget) ApplyMove(b, rb, ref to, ref toRot);
         b.preVelocity = (to - from) * inv;
         Quaternion d = toRot * Quaternion.Conjugate(fromRot);
         if (d.W < 0f) d = -d;

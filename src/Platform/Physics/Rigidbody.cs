@@ -10,7 +10,7 @@ namespace Tarnok.Platform;
 /// step only. A kinematic body is moved by its transform or by MovePosition/MoveRotation and pushes dynamic
 /// bodies without being pushed.
 /// </summary>
-public sealed class Rigidbody : Component
+public sealed partial class Rigidbody : Component
 {
     private float pMass = 1f;
     private float pDensity = -1f;
@@ -28,6 +28,7 @@ public sealed class Rigidbody : Component
     internal Vector3 pForce, pTorque, pDeltaV, pAngularImpulse, pDeltaW;
     internal bool pHasQueued;
     internal bool pHasMoveTarget;
+    internal bool pHasMovePosition;
     internal Vector3 pMovePosition;
     internal Quaternion pMoveRotation;
     internal bool pHasMoveRotation;
@@ -65,8 +66,12 @@ public sealed class Rigidbody : Component
         get => pUseGravity;
         set
         {
+            if (pUseGravity == value) return;
             pUseGravity = value;
-            if (pRecord is { } r) r.jitter.AffectedByGravity = value;
+            if (pRecord is not { } r) return;
+            r.jitter.AffectedByGravity = value;
+            // A body resting with gravity off has gone to sleep: it must fall at once when gravity returns.
+            if (value && !pIsKinematic) r.jitter.SetActivationState(true);
         }
     }
 
@@ -87,7 +92,9 @@ public sealed class Rigidbody : Component
         set
         {
             pConstraints = value;
-            if (pRecord is { } r) r.ApplyConstraints();
+            if (pRecord is not { } r) return;
+            r.ApplyConstraints();
+            if (!pIsKinematic) r.jitter.SetActivationState(true);
         }
     }
 
@@ -216,34 +223,10 @@ public sealed class Rigidbody : Component
         }
     }
 
-    /// <summary>Moves a kinematic body to a world position over the next step (a dynamic body is placed there).</summary>
-    public void MovePosition(Vector3 position)
-    {
-        if (!Finite(position)) return;
-        pMovePosition = position;
-        pHasMoveTarget = true;
-        if (!pHasMoveRotation) pMoveRotation = transform.rotation;
-    }
-
-    public void MoveRotation(Quaternion rotation)
-    {
-        if (!Finite(rotation)) return;
-        if (!pHasMoveTarget) pMovePosition = transform.position;
-        pMoveRotation = Quaternion.Normalize(rotation);
-        pHasMoveTarget = true;
-        pHasMoveRotation = true;
-    }
-
     internal void ClearQueued()
     {
         pForce = pTorque = pDeltaV = pAngularImpulse = pDeltaW = Vector3.Zero;
         pHasQueued = false;
-    }
-
-    internal void ClearMoveTarget()
-    {
-        pHasMoveTarget = false;
-        pHasMoveRotation = false;
     }
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

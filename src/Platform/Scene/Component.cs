@@ -17,8 +17,10 @@ namespace Tarnok.Platform;
 /// <item>OnDisable — when the component or its object is switched off, and before OnDestroy.</item>
 /// <item>OnDestroy — at the end of the frame in which Destroy was called, or when its scene unloads.</item>
 /// </list>
-/// Within a phase components run in creation order. Disabled or inactive components get no frame callbacks;
-/// their routines and delayed calls are stopped.
+/// Within a phase components run in the order they were added (switching one off and on again does not move
+/// it), so where two components set the same value in one phase — a vehicle's tilt and its pilot's turn of one
+/// rotation — the one added later has the last word for that frame. Disabled or inactive components get no
+/// frame callbacks; their routines and delayed calls are stopped.
 /// </summary>
 public abstract class Component : EngineObject
 {

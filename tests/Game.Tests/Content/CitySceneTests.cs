@@ -141,6 +141,32 @@ public class CitySceneTests(CitySceneFixture level) : IClassFixture<CitySceneFix
     }
 
     [Fact]
+    public void Every_traffic_light_faces_the_drivers_it_governs_and_lights_one_lamp_by_its_junctions_clock()
+    {
+        Transform misc = Get("Misc").transform;
+        int poles = 0;
+        foreach (Prop p in Plan.Props)
+        {
+            if (p.Kind != PropKind.TrafficLight) continue;
+            poles++;
+            Transform pole = misc.Find(p.Name)!;
+            TrafficSignal signal = pole.GetComponent<TrafficSignal>() ?? throw new Xunit.Sdk.XunitException(p.Name + " has no signal");
+            Junction j = Plan.Junctions[signal.junction];
+            Assert.True(j.HasLights);
+            // Facing out of the junction along the lane it governs, towards the cars coming.
+            Vector3 f = pole.forward, outward = pole.position - new Vector3(j.Center.X, 0f, j.Center.Y);
+            Assert.True(signal.alongX ? MathF.Abs(f.X) > 0.99f : MathF.Abs(f.Z) > 0.99f, p.Name + " faces " + f);
+            Assert.True(Vector3.Dot(f, outward) > 0f, p.Name + " faces into the junction");
+            int lit = 0;
+            foreach (string lamp in new[] { TrafficSignal.RedName, TrafficSignal.AmberName, TrafficSignal.GreenName })
+                if (Child(pole, lamp).GetComponent<MeshRenderer>()!.enabled) lit++;
+            Assert.Equal(1, lit);
+            Assert.Equal(TrafficSignals.Light(signal.junction, signal.alongX, Time.time), signal.Shown);
+        }
+        Assert.True(poles > 100, poles + " traffic lights");
+    }
+
+    [Fact]
     public void Every_child_of_the_street_group_says_street_so_it_is_never_made_breakable()
     {
         Transform street = Get("Street").transform;

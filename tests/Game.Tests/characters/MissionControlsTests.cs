@@ -8,7 +8,7 @@ namespace Tarnok.Game.Tests;
 public sealed class MissionControlsTests
 {
     /// <summary>Mission 1 under the player's control, the view on a wall 14 m ahead.</summary>
-    private static GameRun FacingAWall(out Tarnok hero)
+    internal static GameRun FacingAWall(out Tarnok hero)
     {
         var run = new GameRun();
         hero = run.PlayMission1();
@@ -22,7 +22,7 @@ public sealed class MissionControlsTests
     }
 
     [Theory]
-    [InlineData(0, "F22", false)]
+    [InlineData(0, "F22", true)]
     [InlineData(1, "Car", true)]
     [InlineData(2, "Bus", true)]
     [InlineData(3, "Trailer", true)]
@@ -30,8 +30,8 @@ public sealed class MissionControlsTests
     [InlineData(5, "MissileTurret", true)]
     [InlineData(6, "Tank", true)]
     [InlineData(7, "MammothTank", true)]
-    [InlineData(8, "Helicopter", false)]
-    [InlineData(9, "Apache", false)]
+    [InlineData(8, "Helicopter", true)]
+    [InlineData(9, "Apache", true)]
     public void Each_number_key_builds_the_kind_its_button_names_or_says_it_is_not_in_the_city(int number, string kind, bool built)
     {
         using var state = new TestState();

@@ -221,7 +221,9 @@ public class GamePanelFrameTests
         XLocalization.language = Languages.English;
         Assert.Equal(kind, GamePanel.VehicleClass(name));
         string hint = GamePanel.VehicleHint(name);
-        Assert.Equal(secondaryFire, hint.Contains("RMB", StringComparison.Ordinal));
+        // The secondary fire is named by the key bound to it now.
+        Assert.Equal(secondaryFire, hint.Contains(XLocalization.Get("KeyMouse1Text"), StringComparison.Ordinal));
         Assert.DoesNotContain("Text", hint);
+        Assert.DoesNotContain("{", hint);
     }
 }

@@ -31,6 +31,10 @@ public class HelpTests
         ["d-pad right"] = Pad(GamepadButton.DpadRight), ["Steuerkreuz rechts"] = Pad(GamepadButton.DpadRight),
         ["left trigger"] = Pad(GamepadButton.LeftTrigger), ["linker Trigger"] = Pad(GamepadButton.LeftTrigger),
         ["right trigger"] = Pad(GamepadButton.RightTrigger), ["rechter Trigger"] = Pad(GamepadButton.RightTrigger),
+        ["LB"] = Pad(GamepadButton.LeftShoulder), ["RB"] = Pad(GamepadButton.RightShoulder),
+        ["LT"] = Pad(GamepadButton.LeftTrigger), ["RT"] = Pad(GamepadButton.RightTrigger), ["L3"] = Pad(GamepadButton.LeftStick),
+        ["D-pad ←"] = Pad(GamepadButton.DpadLeft), ["Steuerkreuz ←"] = Pad(GamepadButton.DpadLeft),
+        ["D-pad →"] = Pad(GamepadButton.DpadRight), ["Steuerkreuz →"] = Pad(GamepadButton.DpadRight),
         ["left stick"] = Stick(GamepadAxis.LeftX), ["linker Stick"] = Stick(GamepadAxis.LeftX),
         ["right stick"] = Stick(GamepadAxis.RightX), ["rechter Stick"] = Stick(GamepadAxis.RightX),
     };
@@ -41,16 +45,22 @@ public class HelpTests
     private static Action<InputState, bool>[] Stick(GamepadAxis a) => [(s, on) => { s.Gamepad(0).connected = true; s.Gamepad(0).axes[(int)a] = on ? 0.9f : 0f; }];
     private static Action<InputState, bool>[] Mouse => [(s, on) => s.mouseDelta = on ? new Vector2(6f, 0f) : Vector2.Zero];
 
-    public static TheoryData<string> Languages => new() { Game.Languages.English, Game.Languages.German };
+    // Each language, as a player on the keyboard and mouse and as one on the pad reads it.
+    public static TheoryData<string, bool> Languages => new()
+    {
+        { Game.Languages.English, false }, { Game.Languages.German, false }, { Game.Languages.English, true }, { Game.Languages.German, true },
+    };
 
     [Theory]
     [MemberData(nameof(Languages))]
-    public void Every_key_the_help_screen_names_works_what_it_says(string language)
+    public void Every_key_the_help_screen_names_works_what_it_says(string language, bool pad)
     {
         using var m = new MenuRun();
         XLocalization.language = language;
         m.Click("HelpButton");
+        if (pad) m.run.TapPad(GamepadButton.LeftShoulder);
         m.Seconds(0.1f);
+        Assert.Equal(pad, m.run.Input.lastInputFromPad);
         string[] lines = GameObject.Find("Keys")!.GetComponent<Text>()!.text.Split('\n');
         Assert.Equal(HelpPanel.entries.Length, lines.Length);
 

@@ -58,6 +58,7 @@ public class SettingsTests
         Assert.Equal(["EffectsQualityHighButton"], Chosen("EffectsQuality"));
         Assert.Equal(["InvertMouseOnButton"], Chosen("InvertMouse"));
         Assert.Equal(["MouseSensitivity0Button"], Chosen("MouseSensitivity"));
+        Assert.Equal(["StreetLifeNormalButton"], Chosen("StreetLife"));
     }
 
     [Fact]
@@ -83,6 +84,8 @@ public class SettingsTests
         { "MouseSensitivity0Button", "MouseSensitivity", () => GameData.mouseSensitivity == 0.05f },
         { "MouseSensitivity7Button", "MouseSensitivity", () => MathF.Abs(GameData.mouseSensitivity - 0.7f) < 1e-5f },
         { "LanguageGermanButton", "Language", () => XLocalization.currentLanguage == Languages.German && Label("LanguageLabel") == "Sprache" },
+        { "StreetLifeFewButton", "StreetLife", () => StreetLife.level == 1 && StreetLife.Factor == 0.5f },
+        { "StreetLifeOffButton", "StreetLife", () => StreetLife.Factor == 0f },
     };
 
     private static string Label(string name) => GameObject.Find(name)!.GetComponent<Text>()!.text;
@@ -102,6 +105,7 @@ public class SettingsTests
     public static TheoryData<string> Groups => new()
     {
         "Music", "MusicVolume", "Sound", "SoundVolume", "Fullscreen", "FullscreenResolution", "EffectsQuality", "RenderScale", "InvertMouse", "MouseSensitivity", "Language",
+        "StreetLife",
     };
 
     [Theory]
@@ -141,6 +145,7 @@ public class SettingsTests
             m.Click("RenderScale100Button");
             m.Click("FullscreenResolution0Button");
             m.Click("FullscreenOnButton");
+            m.Click("StreetLifeBusyButton");
             m.state.Restart();
             m.run.host.Engine.Scenes.LoadImmediately("StartUp");
             m.run.RunUntilScene("Game");
@@ -150,6 +155,7 @@ public class SettingsTests
             Assert.Equal(1f, RenderSettings.renderScale);
             Assert.Equal((1024, 768), DisplaySettings.requestedResolution);
             Assert.True(DisplaySettings.fullScreen);
+            Assert.Equal(1.6f, StreetLife.Factor);
         }
     }
 

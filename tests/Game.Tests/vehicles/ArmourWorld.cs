@@ -18,9 +18,9 @@ public sealed class ArmourWorld : IDisposable
     public readonly GameObject hero;
     public readonly GameObject camera;
 
-    public ArmourWorld()
+    public ArmourWorld(float frameTime = 1f / 50f)
     {
-        cars = new CarWorld();
+        cars = new CarWorld(frameTime: frameTime);
         ArmourTemplates.Register(host.Engine.Assets);
         WeaponTemplates.Register(host.Engine.Assets);
         BlastTemplates.Register(host.Engine.Assets);

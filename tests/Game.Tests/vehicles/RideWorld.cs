@@ -20,6 +20,8 @@ public sealed class RideWorld : IDisposable
     {
         VehicleTemplates.Register(world.host.Engine.Assets);
         ArmourTemplates.Register(world.host.Engine.Assets);
+        JetTemplates.Register(world.host.Engine.Assets);
+        RotorcraftTemplates.Register(world.host.Engine.Assets);
         CameraTemplates.Register(world.host.Engine.Assets);
         CameraManager.Initialize();
         camera = CameraManager.AddCamera() ?? throw new InvalidOperationException("no camera made");

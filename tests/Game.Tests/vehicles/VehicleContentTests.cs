@@ -22,8 +22,8 @@ public class VehicleContentTests
         {
             foreach (string key in VehicleKeys) Assert.True(entry.d.ContainsKey(key), type + " lacks " + key);
             var data = GenericFunctionsScript.ParseDictionaryToClass(entry.d, new VehicleData());
-            // The army's machines have their own records (see the armour's content tests).
-            if (data.type is VehicleManager.TYPES.Turret or VehicleManager.TYPES.Tank) continue;
+            // The army's machines, the rotorcraft and the jet have their own records (see their content tests).
+            if (data.type is VehicleManager.TYPES.Turret or VehicleManager.TYPES.Tank or VehicleManager.TYPES.Helicopter or VehicleManager.TYPES.Plane) continue;
             Assert.Equal(VehicleManager.TYPES.Car, data.type);
             DicEntry car = Data.Shared["CarSettings"].d[data.typeSetting];
             foreach (string key in CarKeys) Assert.True(car.d.ContainsKey(key), data.typeSetting + " lacks " + key);

@@ -4,7 +4,7 @@ namespace Tarnok.Game;
 
 /// <summary>
 /// The vehicle buttons and hint: enter within reach, exit while riding, the descend button for aircraft and the
-/// secondary-fire button for a ride whose hint names the right mouse button. On foot the hero's own widgets
+/// secondary-fire button for a ride whose hint names the secondary fire. On foot the hero's own widgets
 /// come back; riding, they go.
 /// </summary>
 internal sealed class HudVehicleButtons
@@ -32,7 +32,10 @@ internal sealed class HudVehicleButtons
         _ => 0,
     };
 
-    public static string VehicleHint(string vehicleName)
+    /// <summary>The vehicle's name and what its keys do, naming the keys as bound now.</summary>
+    public static string VehicleHint(string vehicleName) => BindingNames.Fill(HintTemplate(vehicleName), Input.bindings);
+
+    private static string HintTemplate(string vehicleName)
     {
         string headerKey = vehicleName + "HeaderText", descriptionKey = vehicleName + "DescriptionText";
         string header = XLocalization.Get(headerKey), description = XLocalization.Get(descriptionKey);
@@ -40,6 +43,9 @@ internal sealed class HudVehicleButtons
         if (description == descriptionKey) description = "";
         return header + "\n" + description;
     }
+
+    /// <summary>Whether the vehicle's hint gives the secondary fire something to do.</summary>
+    public static bool HasSecondaryFire(string vehicleName) => HintTemplate(vehicleName).Contains("{Fire2}", StringComparison.Ordinal);
 
     /// <summary>
     /// The vehicle hint: written from the vehicle's texts (a text missing from the table reads as none) but kept
@@ -66,7 +72,7 @@ internal sealed class HudVehicleButtons
             if (pHintKind != 0)
             {
                 Hud.Show(pMessage, false);
-                Hud.Show(pFire2, hint.Contains("RMB", StringComparison.Ordinal));
+                Hud.Show(pFire2, HasSecondaryFire(name));
             }
         }
         Hud.Show(pDown, pHintKind == 2);

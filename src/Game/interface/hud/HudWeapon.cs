@@ -86,8 +86,8 @@ internal sealed class HudWeapon
     /// <summary>Whether aiming at that object turns the crosshair on (yellow): a unit or an enemy.</summary>
     public static bool AimsAtFoe(GameObject? obj)
     {
-        if (!obj.IsAlive()) return false;
-        string layer = Layers.LayerToName(obj!.layer);
+        if (!obj.IsAlive() || obj!.GetComponent<Civilian>() is not null) return false;
+        string layer = Layers.LayerToName(obj.layer);
         return layer is "Units" or "Enemies";
     }
 
