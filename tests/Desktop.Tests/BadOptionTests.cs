@@ -6,8 +6,8 @@ public sealed class BadOptionTests
     // "{dir}" is the run's own folder; "notes.txt", "bad.script" and "fake.png" are written there first.
     public static TheoryData<string, string> Cases => new()
     {
-        { "--headless --mission 15", "--mission needs a mission from 1 to 14, not 15" },
-        { "--headless --mission 0", "--mission needs a mission from 1 to 14, not 0" },
+        { "--headless --mission 31", "--mission needs a mission from 1 to 30, not 31" },
+        { "--headless --mission 0", "--mission needs a mission from 1 to 30, not 0" },
         { "--headless --mission two", "--mission needs a whole number, not \"two\"" },
         { "--script {dir}/missing.script", "--script: no such file {dir}/missing.script" },
         { "--script {dir}/bad.script", "--script {dir}/bad.script line 3: mouse needs two numbers: \"20 mouse left 4\"" },

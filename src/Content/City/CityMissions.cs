@@ -3,8 +3,9 @@ using System.Numerics;
 namespace Tarnok.Content.City;
 
 /// <summary>
-/// The missions of the game's city, six to a page of the mission select, each in its own part of town; the
-/// boss fights of the Juggernaut and Katie follow the Big Boss as missions 13 and 14.
+/// The thirty missions of the game's city, six to a page of the mission select, from a first street fight to
+/// the Big Boss: the Juggernaut ends the first third, Katie the second and the Big Boss the campaign; mission 25
+/// is fought against jets flying high over the base.
 /// Positions are found in the built plan, so the missions follow the city if its layout changes; the
 /// settings values below are the design. Score goals assume the settings' scores of roughly 100 per
 /// soldier, 150 per traffic car, 300-500 per military unit, 1000 per building and 5000 for the boss.
@@ -30,7 +31,10 @@ public static partial class CityMissions
     private static readonly Func<MissionPlacer, int, MissionPlan>[] sAuthors =
     [
         PlazaWelcome, RushHour, Dockside, VanPool, ParkAfterDark, CopterChaos,
-        Demolition, Convoy, SteelRain, TurretRow, BaseAssault, BigBoss, Juggernaut, Katie,
+        Demolition, Convoy, SteelRain, Juggernaut, TurretRow, GunNests,
+        Gridlock, HeavyMetal, MovingDay, RotorWash, SwatStandoff, Skyline,
+        MissileRidge, Katie, ArmourColumn, NightFlight, AirRaid, GunshipHunt,
+        HighAltitude, FortressGuns, MissileBattery, BaseAssault, Behemoths, BigBoss,
     ];
 
     /// <summary>How far along the way from the start to the mission's centre each gadget pick-up lies.</summary>

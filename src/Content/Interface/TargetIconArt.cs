@@ -23,6 +23,7 @@ public static class TargetIconArt
     public static IconSheet Sheet() => new IconSheet("atlas_targets")
         .Add("Tarnok", 64, 64, Outlined(Person, Amber, p => p.Box(22, 20, 42, 24, Glass, 2)))
         .Add("Enemy", 64, 64, Outlined(Person, Foe, p => p.Box(22, 20, 42, 24, Glass, 2)))
+        .Add("EnemySwat", 64, 64, Outlined(Person, new Color(0.2f, 0.27f, 0.45f, 1f), p => p.Box(20, 18, 44, 25, Glass, 2)))
         .Add("EnemyBigBoss", 64, 64, Outlined(Boss, Foe, p => p.Polygon(Gold, V(18, 10), V(24, 2), V(32, 9), V(40, 2), V(46, 10), V(46, 14), V(18, 14))))
         .Add("EnemyJuggernaut", 64, 64, Outlined(Boss, Foe, p => p.Box(20, 14, 44, 22, Stone, 2)))
         .Add("EnemyKatie", 64, 64, Outlined(Boss, Foe, p => p.Polygon(Gold, V(20, 14), V(32, 4), V(44, 14), V(40, 18), V(24, 18))))

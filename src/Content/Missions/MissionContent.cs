@@ -5,8 +5,9 @@ using Tarnok.Platform;
 namespace Tarnok.Content.Missions;
 
 /// <summary>
-/// Makes the missions' spots in the city's level work: every spot named after a spawner entry (enemy posts
-/// under "Units", squads under "Spawners", the boss's markers) becomes a placed spawner of that name, and each
+/// Makes the missions' spots in the city's level work: every spot inside a mission's "Units", "Spawners" or
+/// boss group named after a spawner entry (enemy posts, squads, the boss's markers) becomes a placed spawner of
+/// that name, and each
 /// mission's "HiddenPackage" spot carries the hidden package and each "Gadget" spot a gadget pick-up; a boss
 /// arena's "BossActivationTrigger" volume becomes the trigger that wakes its boss. Beside each mission's start a
 /// spawner drops small health packs while the hero is about ("PickUpHealthDrop").
@@ -52,18 +53,30 @@ public static class MissionContent
         go.AddComponent<Spawner>().spawner = HealthDrop;
     }
 
-    private static void Walk(Transform t, HashSet<string> entries)
+    /// <summary>The groups of a mission whose spots may be spawners: its units, its squads and a boss's markers.</summary>
+    private static bool HoldsSpawners(string group)
+        => group is "Units" or "Spawners" || group.StartsWith(BossGroupPrefix, StringComparison.Ordinal);
+
+    private const string BossGroupPrefix = "BossMission";
+
+    /// <summary>
+    /// Arms the spots below <paramref name="t"/>. Only spots inside a mission's spawner groups become spawners:
+    /// a trigger volume or a camera dummy elsewhere in the mission may share a spawner's name (the "BigBoss"
+    /// shot at the base's gate) and must not bring a second boss.
+    /// </summary>
+    private static void Walk(Transform t, HashSet<string> entries, int depth = 0, bool inSpawnerGroup = false)
     {
         for (int i = 0; i < t.childCount; i++)
         {
             Transform child = t.GetChild(i);
             string name = child.gameObject.name;
-            // A trigger volume may share a spawner's name (the "BigBoss" shot at the base's gate): it is no spawner.
-            if (entries.Contains(name) && child.gameObject.layer != Layers.Triggers) child.gameObject.AddComponent<Spawner>().spawner = name;
+            // Depth 0 is a mission, depth 1 its groups.
+            bool spawnerGroup = inSpawnerGroup || (depth == 1 && HoldsSpawners(name));
+            if (inSpawnerGroup && entries.Contains(name)) child.gameObject.AddComponent<Spawner>().spawner = name;
             else if (name == HiddenPackageSpot) child.gameObject.AddComponent<PlacedPickUp>().pickUpType = HiddenPackageType;
             else if (name == CityContract.GadgetSpot) child.gameObject.AddComponent<PlacedPickUp>().pickUpType = CityContract.GadgetSpot;
             else if (name == BossTrigger) ArmBossTrigger(child.gameObject);
-            Walk(child, entries);
+            Walk(child, entries, depth + 1, spawnerGroup);
         }
     }
 }

@@ -162,13 +162,17 @@ public sealed partial class GamePanel : Component
         gamePanelSequenceInProgress = false;
     }
 
+    private const int MissionCardLineLength = 64;
+
     private void ShowMissionCard()
     {
         if (mission is null) return;
         string m = GameData.mission.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (pMissionHeader is not null)
             pMissionHeader.text = XLocalization.Get("MissionText") + " " + m + ": " + XLocalization.Get("Mission" + m + "HeaderText");
-        if (pMissionDescription is not null) pMissionDescription.text = XLocalization.Get("Mission" + m + "DescriptionText");
+        // The card is narrower than the longest descriptions (the German ones above all): wrapped, never clipped.
+        if (pMissionDescription is not null)
+            pMissionDescription.text = TextWrap.Wrap(XLocalization.Get("Mission" + m + "DescriptionText"), MissionCardLineLength);
         mission.SetActive(true);
         progress?.SetActive(true);
         CheckProgress(progress);

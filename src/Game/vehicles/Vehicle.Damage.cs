@@ -49,15 +49,15 @@ public partial class Vehicle : IDamageable
         effect.Initialize(this);
     }
 
-    /// <summary>
-    /// A contact's damage from the speed along its normal, scaled by this body's mass: full to what was hit
-    /// (a prop, a building or another vehicle), a quarter to itself; a soldier run over takes 5.
-    /// </summary>
     private readonly HitData pCrashHit = new();
     private readonly ProjectileData pCrashShot = new();
     // A record as new: what a crash's record starts from. Never written.
     private static readonly ProjectileData sNoShot = new();
 
+    /// <summary>
+    /// A contact's damage from the speed along its normal, scaled by this body's mass: full to what was hit
+    /// (a prop, a building or another vehicle), a quarter to itself; a soldier run over takes 5.
+    /// </summary>
     protected override void OnCollisionEnter(Collision collision)
     {
         if (vehicleData.destroyed || pKilled || rigidBody is null || collision.gameObject is not { } other) return;

@@ -66,8 +66,8 @@ public static class VehicleManager
 
     /// <summary>
     /// Adopts the vehicles placed under <paramref name="parent"/> (children named type + "_Prefab"), from the
-    /// last child to the first; children whose type has no settings entry are skipped. A placed spot that is
-    /// still empty gets the type's model first.
+    /// last child to the first. A placed spot that is still empty gets the type's model first. A spot whose
+    /// type cannot be built is an error naming the spot, so a mission never quietly loses a vehicle it counts on.
     /// </summary>
     public static void AddVehiclesFromChildren(GameObject? parent, CONTROLLER aController, bool aMapIcon)
     {
@@ -81,25 +81,38 @@ public static class VehicleManager
         {
             GameObject child = t.GetChild(i).gameObject;
             string name = child.name;
-            string type = name.Length > PrefabSuffix.Length ? name[..^PrefabSuffix.Length] : "";
-            if (!section.ContainsKey(type) || child.GetComponent<Vehicle>() is not null) continue;
-            if (!TryReadSettings(type, out VehicleData data)) continue;
-            if (GenericFunctionsScript.FindChildSimple(child, data.prefab) is null && !FillSpot(child, data)) continue;
+            if (name.Length <= PrefabSuffix.Length || !name.EndsWith(PrefabSuffix, StringComparison.Ordinal)) continue;
+            if (child.GetComponent<Vehicle>() is not null) continue;
+            string type = name[..^PrefabSuffix.Length];
+            if (!section.ContainsKey(type)) { SpotNotBuilt(child, "its type " + type + " has no entry in \"" + SectionName + "\""); continue; }
+            if (!TryReadSettings(type, out VehicleData data)) { SpotNotBuilt(child, "its settings could not be read"); continue; }
+            if (GenericFunctionsScript.FindChildSimple(child, data.prefab) is null && !FillSpot(child, data))
+            {
+                SpotNotBuilt(child, "there is no template " + data.prefab);
+                continue;
+            }
             if (Build(child, type, data, aController, SpawnerManager.GetExistingSpawnData(parent, child)) is not null && aMapIcon)
                 Scripts.map?.CreateMapIcon(child, type);
         }
         if (vehicles.Count > before) Log.Info(nameof(VehicleManager), (vehicles.Count - before) + " vehicles placed under " + parent.name);
     }
 
+    private static void SpotNotBuilt(GameObject spot, string why)
+        => Log.Error(nameof(VehicleManager), "The vehicle spot " + PathOf(spot.transform) + " is not built: " + why);
+
+    /// <summary>The spot's place in the scene, "Mission/Mission6/Units/Helicopter_Prefab".</summary>
+    private static string PathOf(Transform t)
+    {
+        string path = t.gameObject.name;
+        for (Transform? p = t.parent; p is not null; p = p.parent) path = p.gameObject.name + "/" + path;
+        return path;
+    }
+
     /// <summary>Copies the type's model, parts and dummies into an empty spot object placed by the level.</summary>
     private static bool FillSpot(GameObject spot, VehicleData data)
     {
         GameObject? made = Loader.LoadSceneObject("Vehicles/" + data.prefab + PrefabSuffix);
-        if (made is null)
-        {
-            Log.Warning(nameof(VehicleManager), "No template for the vehicle " + data.prefab);
-            return false;
-        }
+        if (made is null) return false;
         Transform from = made.transform;
         while (from.childCount > 0)
         {

@@ -71,9 +71,6 @@ public sealed class AudioSystem : IEngineSystem
     /// <summary>A recycled source on the object, from the audio system of the object's engine.</summary>
     public static AudioSource AddRecycledSourceTo(GameObject owner) => Of(owner.Engine ?? Engine.Require()).AddRecycledSource(owner);
 
-    /// <summary>Sources waiting to be reused (diagnostics and tests).</summary>
-    public int FreeSources => pFree.Count;
-
     internal void AddSource(AudioSource s)
     {
         if (!pSources.Contains(s)) pSources.Add(s);

@@ -33,7 +33,7 @@ public class CitySceneTests(CitySceneFixture level) : IClassFixture<CitySceneFix
     [InlineData("CreditsCamera_Dummy")]
     [InlineData("EndMenuCamera_Dummy")]
     [InlineData("BigBossCamera_Dummy")]
-    [InlineData("BossMission12")]
+    [InlineData("BossMission30")]
     [InlineData("OutfitSigns")]
     [InlineData("ParkingSigns")]
     public void Every_city_wide_name_is_found(string name) => Get(name);
@@ -42,12 +42,13 @@ public class CitySceneTests(CitySceneFixture level) : IClassFixture<CitySceneFix
     public void Every_mission_holds_its_spawn_package_and_unit_groups_at_the_plans_spots()
     {
         Transform holder = Get("Mission").transform;
-        Assert.Equal(14, holder.childCount);
+        Assert.Equal(30, holder.childCount);
         foreach (MissionPlan m in Layout.Missions)
         {
             Transform mission = Child(holder, m.HolderName);
-            Assert.Equal(m.TarnokSpawn.Position, Child(mission, "TarnokSpawn").position);
-            Assert.Equal(m.HiddenPackage, Child(mission, "HiddenPackage").position);
+            // Placed under the mission's object, so a position comes back through its parent's transform.
+            Assert.True(System.Numerics.Vector3.Distance(m.TarnokSpawn.Position, Child(mission, "TarnokSpawn").position) < 1e-3f, m.HolderName + " spawn");
+            Assert.True(System.Numerics.Vector3.Distance(m.HiddenPackage, Child(mission, "HiddenPackage").position) < 1e-3f, m.HolderName + " package");
             Transform gadgets = Child(mission, "Gadgets");
             Assert.Equal(m.Gadgets.Count, gadgets.childCount);
             for (int i = 0; i < gadgets.childCount; i++)
@@ -64,9 +65,9 @@ public class CitySceneTests(CitySceneFixture level) : IClassFixture<CitySceneFix
     }
 
     [Theory]
-    [InlineData(12, "BigBoss")]
-    [InlineData(13, "Juggernaut")]
-    [InlineData(14, "Katie")]
+    [InlineData(30, "BigBoss")]
+    [InlineData(10, "Juggernaut")]
+    [InlineData(20, "Katie")]
     public void The_boss_stages_hold_every_marker_and_their_switch_health(int number, string spawner)
     {
         MissionPlan boss = Layout.Missions[number - 1];

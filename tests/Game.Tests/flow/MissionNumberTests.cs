@@ -7,13 +7,13 @@ namespace Tarnok.Game.Tests;
 /// <summary>Mission numbers from a save or a set-up that fails: the game stays on missions it can build.</summary>
 public class MissionNumberTests
 {
-    // The shipped settings hold fourteen missions; finishing the last unlocks the one past it.
+    // The shipped settings hold thirty missions; finishing the last unlocks the one past it.
     public static TheoryData<int, int, int, int> SavedNumbers => new()
     {
-        { 99, 500, 14, 15 },
+        { 99, 500, 30, 31 },
         { 0, 0, 1, 1 },
         { -3, 7, 1, 7 },
-        { 14, 15, 14, 15 },
+        { 30, 31, 30, 31 },
     };
 
     [Theory]

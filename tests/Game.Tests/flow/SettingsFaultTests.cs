@@ -12,7 +12,7 @@ public class SettingsFaultTests
     // the message must say the fault is.
     public static TheoryData<string, string, string, string> Damaged => new()
     {
-        { "Globals", "LoopMissionsAt 14", "LoopMissionsAt [14", "Did not read ] in the following * (the globals text line 40, key LoopMissionsAt)" },
+        { "Globals", "LoopMissionsAt 30", "LoopMissionsAt [30", "Did not read ] in the following * (the globals text line 40, key LoopMissionsAt)" },
         { "Globals", "MouseSensitivity 1.0", "MouseSensitivity 1", "Got uninitialized float (the globals text, key MouseSensitivity)" },
         { "Globals", "SkipMissionSelect false", "SkipMissionSelect no", "Got uninitialized boolean (the globals text, key SkipMissionSelect)" },
         { "SharedData", "", "Broken [#a:1", "Did not read ] in the following * (SharedData.txt line 2, key Broken)" },

@@ -213,7 +213,7 @@ public class InterfaceBehaviourTests
         m.ui.DisplayAchievement(7);
         Transform note = GameObject.Find("Achievement")!.transform;
         Assert.Equal("Wrecking Ball", note.Find("Header")!.GetComponent<Text>()!.text);
-        Assert.Equal("Bring down 3 buildings.", note.Find("Description")!.GetComponent<Text>()!.text);
+        Assert.Equal("Bring down 7 buildings.", note.Find("Description")!.GetComponent<Text>()!.text);
         Assert.Equal("Medal unlocked!", note.Find("Progress")!.GetComponent<Text>()!.text);
     }
 

@@ -151,7 +151,7 @@ public class LocalizationTests
         ];
         foreach (string k in fixedKeys) yield return k;
         for (int n = 1; n <= 10; n++) { yield return "Achievement" + n + "HeaderText"; yield return "Achievement" + n + "DescriptionText"; }
-        for (int n = 1; n <= 12; n++) { yield return "Mission" + n + "HeaderText"; yield return "Mission" + n + "DescriptionText"; }
+        for (int n = 1; n <= 30; n++) { yield return "Mission" + n + "HeaderText"; yield return "Mission" + n + "DescriptionText"; }
         for (int n = 1; n <= 15; n++) { yield return "ShopItem" + n + "HeaderText"; yield return "ShopItem" + n + "DescriptionText"; }
         for (int r = 1; r <= 5; r++)
         {

@@ -88,8 +88,8 @@ public class MissionSelectTests
     [Fact]
     public void Pages_turn_within_the_missions_there_are()
     {
-        using MenuRun m = OpenMissionSelect(unlocked: 14);
-        Assert.Equal(3, Panel.totalPages);
+        using MenuRun m = OpenMissionSelect(unlocked: 30);
+        Assert.Equal(5, Panel.totalPages);
         Assert.False(MenuRun.Shown("PreviousPageButton"));
         Assert.True(MenuRun.Shown("NextPageButton"));
         m.Click("NextPageButton");
@@ -98,18 +98,22 @@ public class MissionSelectTests
         Assert.NotNull(Tile("7"));
         Assert.True(MenuRun.Shown("PreviousPageButton"));
         Assert.True(MenuRun.Shown("NextPageButton"));
-        m.Click("NextPageButton");
-        m.Seconds(0.8f);
-        Assert.Equal(3, Panel.currentPage);
-        Assert.NotNull(Tile("13"));
+        for (int page = 3; page <= 5; page++)
+        {
+            m.Click("NextPageButton");
+            m.Seconds(0.8f);
+            Assert.Equal(page, Panel.currentPage);
+        }
+        Assert.NotNull(Tile("25"));
+        Assert.NotNull(Tile("30"));
         Assert.False(MenuRun.Shown("NextPageButton"));
         Panel.OnButton("NextPageButton"); // past the last page: stays, and builds the page again
         m.Seconds(0.8f);
-        Assert.Equal(3, Panel.currentPage);
-        Assert.Equal(2, GameObject.Find("MissionList")!.transform.childCount);
+        Assert.Equal(5, Panel.currentPage);
+        Assert.Equal(6, GameObject.Find("MissionList")!.transform.childCount);
         m.Click("PreviousPageButton");
         m.Seconds(0.8f);
-        Assert.Equal(2, Panel.currentPage);
+        Assert.Equal(4, Panel.currentPage);
     }
 
     [Theory]
@@ -117,10 +121,11 @@ public class MissionSelectTests
     [InlineData(7, 2, "7")]
     [InlineData(12, 2, "12")]
     [InlineData(13, 3, "13")]
-    [InlineData(40, 3, "MissionSelectBackButton")] // a saved mission beyond the list opens the last page
+    [InlineData(30, 5, "30")]
+    [InlineData(40, 5, "MissionSelectBackButton")] // a saved mission beyond the list opens the last page
     public void Mission_select_opens_on_the_page_of_the_last_mission(int mission, int page, string selected)
     {
-        using MenuRun m = OpenMissionSelect(unlocked: 14, mission);
+        using MenuRun m = OpenMissionSelect(unlocked: 30, mission);
         Assert.Equal(page, Panel.currentPage);
         Assert.Equal(selected, m.Selected);
     }

@@ -40,9 +40,9 @@ public class BossMissionPlayTests
     private static float Pitch(Vector3 v) => MathF.Asin(Math.Clamp(v.Y, -1f, 1f)) * Mathf.Rad2Deg;
 
     [Theory]
-    [InlineData(13, "EnemyJuggernaut")]
-    [InlineData(14, "EnemyKatie")]
-    [InlineData(12, "EnemyBigBoss")]
+    [InlineData(10, "EnemyJuggernaut")]
+    [InlineData(20, "EnemyKatie")]
+    [InlineData(30, "EnemyBigBoss")]
     public void A_boss_mission_is_won_by_walking_in_and_shooting_the_boss_down(int mission, string type)
     {
         try

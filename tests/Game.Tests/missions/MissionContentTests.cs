@@ -21,8 +21,8 @@ public class MissionContentTests
     {
         using var state = new TestState();
         TestState.LoadShippedSettings();
-        Assert.Equal(14, Section("Missions").Count);
-        for (int n = 1; n <= 14; n++)
+        Assert.Equal(30, Section("Missions").Count);
+        for (int n = 1; n <= 30; n++)
         {
             var m = GenericFunctionsScript.ParseDictionaryToClass(Section("Missions")["Mission" + n].d, new MissionData());
             Assert.True(m.targetAmount > 0 && m.targetTime > 0 && m.targetScore > 0, "Mission" + n);
@@ -86,5 +86,66 @@ public class MissionContentTests
             Assert.NotNull(template.GetComponentInChildren<MeshRenderer>(true));
             if (d.effect != "None") Assert.NotNull(assets.Load<GameObject>("Prefabs/Effects/" + d.effect + "_PS"));
         }
+    }
+
+    [Fact]
+    public void Only_spots_in_a_missions_units_squads_and_boss_markers_become_spawners()
+    {
+        using var state = new TestState();
+        using var host = new HeadlessHost();
+        var holder = new GameObject("Mission");
+        var mission = new GameObject("Mission1", holder.transform);
+        GameObject Spot(string path)
+        {
+            Transform parent = mission.transform;
+            string[] parts = path.Split('/');
+            for (int i = 0; i < parts.Length - 1; i++)
+                parent = parent.Find(parts[i]) ?? new GameObject(parts[i], parent).transform;
+            return new GameObject(parts[^1], parent);
+        }
+        var cases = new (string path, bool spawner)[]
+        {
+            ("Units/EnemySuit", true),
+            ("Spawners/EnemySoldierSquad", true),
+            ("BossMission1/BossDummies/Stage1/Dummy1SpawnEnemies/BossReinforcements", true),
+            ("BigBoss", false),                     // a trigger volume at the gate
+            ("CameraDummies/Katie", false),
+            ("Misc/EnemySwat", false),
+            ("Units/NoSuchSpawner", false),
+        };
+        var spots = cases.Select(c => Spot(c.path)).ToList();
+
+        MissionContent.Build();
+
+        for (int i = 0; i < cases.Length; i++)
+            Assert.True((spots[i].GetComponent<Spawner>() is not null) == cases[i].spawner, cases[i].path);
+    }
+
+    /// <summary>The vehicles the player calls up himself: blowing them up must not pay.</summary>
+    private static readonly string[] sPlayersOwn = { "Car", "Bus", "Trailer" };
+
+    [Fact]
+    public void Every_enemy_and_vehicle_drops_known_pick_ups_and_every_kind_that_lies_in_the_city_drops_somewhere()
+    {
+        using var state = new TestState();
+        TestState.LoadShippedSettings();
+        var dropped = new HashSet<string>(StringComparer.Ordinal);
+        void Read(string section, string name, Dictionary<string, DicEntry> entry, bool mustDrop)
+        {
+            var names = entry["pickUps"].l.Select(e => e.s).ToList();
+            if (mustDrop) Assert.True(names.Count > 0, section + "/" + name + " drops nothing");
+            foreach (string n in names)
+            {
+                Assert.True(n is "Random" or "None" || Section("PickUps").ContainsKey(n), section + "/" + name + ": no pick-up " + n);
+                dropped.Add(n);
+            }
+        }
+        foreach (var (name, e) in Section("Characters")) Read("Characters", name, e.d, name != "Tarnok");
+        foreach (var (name, e) in Section("Vehicles")) Read("Vehicles", name, e.d, Array.IndexOf(sPlayersOwn, name) < 0);
+        foreach (var (name, e) in Section("Destructibles")) Read("Destructibles", name, e.d, false);
+
+        // The hidden package is placed by each mission and never dropped.
+        foreach (string reward in PickUpTemplates.Rewards.Where(r => r != MissionContent.HiddenPackageType))
+            Assert.True(dropped.Contains(reward), reward + " never drops");
     }
 }

@@ -86,4 +86,24 @@ public class VehicleContentTests
         Assert.Contains(w.log.Lines, l => l.line.Contains("no top speed"));
         Assert.Contains(w.log.Lines, l => l.line.Contains("No car sound settings NoSuchSound"));
     }
+
+    [Fact]
+    public void A_placed_vehicle_spot_that_cannot_be_built_is_an_error_naming_the_mission_and_the_spot()
+    {
+        using var w = new CarWorld();
+        var units = new GameObject("Units", new GameObject("Mission6", new GameObject("Mission").transform).transform);
+        new GameObject("TrafficSedan_Prefab", units.transform);
+        new GameObject("NoSuchCopter_Prefab", units.transform);
+        new GameObject("EnemySoldier", units.transform);     // an enemy's post, not a vehicle spot
+        Data.Shared["Vehicles"].d["TrafficTaxi"].d["prefab"] = new DicEntry("NoSuchModel");
+        new GameObject("TrafficTaxi_Prefab", units.transform);
+
+        VehicleManager.AddVehiclesFromChildren(units, VehicleManager.CONTROLLER.Empty);
+
+        Assert.Single(VehicleManager.vehicles);
+        var errors = w.log.Lines.Where(l => l.level == LogLevel.Error).Select(l => l.line).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.Contains(errors, l => l.Contains("Mission/Mission6/Units/NoSuchCopter_Prefab") && l.Contains("NoSuchCopter"));
+        Assert.Contains(errors, l => l.Contains("Mission/Mission6/Units/TrafficTaxi_Prefab") && l.Contains("NoSuchModel"));
+    }
 }
