@@ -13,7 +13,7 @@ namespace Tarnok.Bench.Render;
 /// The minimap's share of a frame: the game's level drawn by our backend from a street pose, with the map rig
 /// (the city's plane, 80 markers, the orthographic camera drawing into its 256² picture) and the HUD's
 /// minimap (the picture and twelve edge arrows on a canvas), against the same frames with the minimap off,
-/// frame by frame in turn in one window.
+/// in short blocks in turn in one window.
 /// </summary>
 internal static class MinimapRun
 {
@@ -62,25 +62,31 @@ internal static class MinimapRun
         ui.Init(engine);
         city.overlay = () => ui.DrawOverlay(engine);
 
-        // Frame by frame in turn, with and without: the machine is shared, and its load moves slower than a frame.
-        const int Warmup = 60;
+        // Short blocks in turn, with and without: the machine is shared, and its load moves slower than a block.
+        // Blocks of an odd length, so work the renderer does every other frame falls on both sides alike; the
+        // first frame of each block (the switch) is not counted.
+        const int Warmup = 60, Block = 7;
         var on = new List<double>(frames);
         var off = new List<double>(frames);
         const float dt = 1f / 60f;
         var sw = new Stopwatch();
-        for (int i = 0; i < Warmup + 2 * frames; i++)
+        for (int i = 0; i < Warmup; i++) city.Frame(dt);
+        for (int b = 0; on.Count < frames || off.Count < frames; b++)
         {
-            bool shown = i % 2 == 0;
+            bool shown = b % 2 == 0;
             cam.enabled = shown;
             canvas.SetActive(shown);
-            sw.Restart();
-            city.Frame(dt);
-            if (i >= Warmup) (shown ? on : off).Add(sw.Elapsed.TotalMilliseconds);
-            if (i == Warmup + 2 * frames - 2 && screenshot is not null) TakeScreenshot(Path.GetFileName(screenshot));
+            for (int i = 0; i < Block; i++)
+            {
+                sw.Restart();
+                city.Frame(dt);
+                if (i > 0) (shown ? on : off).Add(sw.Elapsed.TotalMilliseconds);
+            }
+            if (shown && on.Count >= frames && screenshot is not null) TakeScreenshot(Path.GetFileName(screenshot));
         }
         ui.Shutdown(engine);
         double mOn = Medians.Of(on), mOff = Medians.Of(off);
-        Console.WriteLine($"frames per side: {on.Count} (in turn, after {Warmup} warm-up frames)");
+        Console.WriteLine($"frames per side: {on.Count} (in blocks of {Block} in turn, after {Warmup} warm-up frames)");
         Console.WriteLine($"with the minimap   : median {mOn:0.00} ms ({1000 / mOn:0} fps)");
         Console.WriteLine($"without the minimap: median {mOff:0.00} ms ({1000 / mOff:0} fps)");
         Console.WriteLine($"the minimap's share of the frame: {(mOn - mOff) / mOn:0.000} ({(mOn - mOff):0.00} ms)");
