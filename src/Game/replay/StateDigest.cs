@@ -41,10 +41,45 @@ public static class StateDigest
         return h;
     }
 
-    /// <summary>The build a replay must be played by: the game's version with the commit it was built from.</summary>
+    /// <summary>
+    /// The build a replay must be played by: the game's version with the commit it was built from, and a mark of
+    /// the game's own assemblies as compiled. The commit stamp alone stays behind when a build recompiles only
+    /// some assemblies (content changed, the game's code not), and such a build plays a run differently.
+    /// </summary>
     public static string BuildVersion
-        => typeof(StateDigest).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
-           ?? typeof(StateDigest).Assembly.GetName().Version?.ToString() ?? "unknown";
+    {
+        get
+        {
+            string version = typeof(StateDigest).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion
+                             ?? typeof(StateDigest).Assembly.GetName().Version?.ToString() ?? "unknown";
+            // Loaded by name, so the mark never depends on which of them happen to be loaded yet.
+            var modules = new List<(string name, Guid id)>();
+            foreach (string name in sGameAssemblies)
+            {
+                try { modules.Add((name, Assembly.Load(new AssemblyName(name)).ManifestModule.ModuleVersionId)); }
+                catch (IOException) { modules.Add((name, Guid.Empty)); }
+            }
+            return ComposeVersion(version, modules);
+        }
+    }
+
+    /// <summary>The assemblies whose code decides how a run plays.</summary>
+    private static readonly string[] sGameAssemblies = ["Platform", "Game", "Content"];
+
+    /// <summary>
+    /// The version followed by a short mark of the assemblies' module ids (which the compiler derives from
+    /// their contents), in name order so the load order does not matter.
+    /// </summary>
+    public static string ComposeVersion(string version, IEnumerable<(string name, Guid id)> modules)
+    {
+        ulong h = Offset;
+        foreach ((string name, Guid id) in modules.OrderBy(m => m.name, StringComparer.Ordinal))
+        {
+            foreach (char c in name) Mix(ref h, c);
+            foreach (byte b in id.ToByteArray()) Mix(ref h, b);
+        }
+        return version + "/" + (h & 0xFFFFFFFFUL).ToString("x8", System.Globalization.CultureInfo.InvariantCulture);
+    }
 
     private static void Mix(ref ulong h, Transform t)
     {

@@ -60,4 +60,19 @@ public class ReplayTests
             File.Delete(b);
         }
     }
+
+    [Fact]
+    public void A_build_with_one_assembly_compiled_anew_has_another_version_even_under_the_same_commit_stamp()
+    {
+        Guid platform = Guid.NewGuid(), game = Guid.NewGuid(), content = Guid.NewGuid();
+        string built = StateDigest.ComposeVersion("1.0.0+abc", [("Platform", platform), ("Game", game), ("Content", content)]);
+
+        // Loaded in another order: the same build.
+        Assert.Equal(built, StateDigest.ComposeVersion("1.0.0+abc", [("Content", content), ("Platform", platform), ("Game", game)]));
+        // The content recompiled without the game's stamp moving: another build.
+        Assert.NotEqual(built, StateDigest.ComposeVersion("1.0.0+abc", [("Platform", platform), ("Game", game), ("Content", Guid.NewGuid())]));
+        Assert.StartsWith("1.0.0+abc/", built);
+        // This process's own version names its game assemblies.
+        Assert.Contains("/", StateDigest.BuildVersion);
+    }
 }
