@@ -54,6 +54,9 @@ public static class DestructibleManager
         if (!GameData.createDestructibles || anObject.IsNone()) return null;
         // Set-up twice over the same object (a group handed over again) leaves the first one.
         if (anObject.GetComponent<Destructible>() is not null) return null;
+        // A part under a prop that is already breakable (a traffic light's lamps) goes with that prop: hung on
+        // the ground as a prop of its own, it would stay in the air when the prop is knocked down.
+        if (aReparent && anObject.transform.parent?.GetComponentInParent<Destructible>() is not null) return null;
         string name = anObject.name;
         int cut = name.IndexOf('_');
         string prefix = cut < 0 ? name : name[..cut];

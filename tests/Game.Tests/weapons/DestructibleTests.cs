@@ -157,4 +157,21 @@ public sealed class DestructibleTests
         Assert.Equal(new Vector3(2f, 8f, 2f), sign.transform.position);
         Assert.Null(box.transform.parent);
     }
+
+    [Fact]
+    public void A_part_hanging_under_a_breakable_prop_stays_with_it_and_is_no_prop_of_its_own()
+    {
+        using var world = new BlastWorld();
+        BlastWorld.Prop("Ground", new Vector3(0f, -1f, 0f), new Vector3(40f, 1f, 40f), Layers.Ground);
+        var misc = new GameObject("Misc");
+        GameObject pole = BlastWorld.Prop("TrafficLight_0001", Vector3.Zero, new Vector3(0.3f, 4f, 0.3f), Layers.Destructibles, misc.transform);
+        GameObject lamp = BlastWorld.Prop("Red", new Vector3(0f, 3.5f, 0.2f), new Vector3(0.16f, 0.16f, 0.03f), Layers.Destructibles, pole.transform);
+        world.host.RunFrame();
+
+        DestructibleManager.AddDestructiblesFromChildren(misc, "Dynamic", "None", "Destructible", true);
+
+        Assert.NotNull(pole.GetComponent<Destructible>());
+        Assert.Null(lamp.GetComponent<Destructible>());
+        Assert.Same(pole.transform, lamp.transform.parent);
+    }
 }
