@@ -32,6 +32,7 @@ public sealed class Autoplayer : IInputTap
     private GameObject? pTarget;
     private readonly StreetRoute pRoute = new();
     private readonly AutoDriver pDriver = new();
+    private readonly AutoAntiAir pAntiAir = new();
     private readonly HashSet<GameObject> pPassedOver = new();
     private int pGoalSince, pPassedOverUntil, pBackUntil;
     private int pStuckTimes, pEscapeUntil, pStreetsUntil;
@@ -126,6 +127,11 @@ public sealed class Autoplayer : IInputTap
         else if (pBlockedSince < 0) pBlockedSince = pFrame;
         // Seen but not reached (a fence one can see over): the streets for a few seconds, whatever is in sight.
         bool viaStreets = !inSight && pFrame - pBlockedSince > 60 || pFrame < pStreetsUntil;
+        if (!pickUp && inSight && AutoAntiAir.Airborne(goal, at))
+        {
+            Doing = pAntiAir.Fight(input, hero, goal, pWant, pFrame);
+            return;
+        }
         if (viaStreets && distance > 6f)
         {
             if (!pRoute.Active || pFrame >= pReplanAt)
