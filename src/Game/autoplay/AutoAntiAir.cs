@@ -14,12 +14,17 @@ public sealed class AutoAntiAir
 {
     /// <summary>Against aircraft, in this order: what hits hardest from the ground first.</summary>
     private static readonly string[] sPreference = ["Rpg", "AK47", "Magnum", "DesertEagle", "Remington"];
-    /// <summary>No steeper than this above the horizon, or the view cannot follow (degrees).</summary>
-    private const float SteepestLook = 48f;
+    /// <summary>
+    /// No steeper than this above the horizon (degrees): looking up swings the view down behind the hero onto
+    /// the ground, and from there it sees little more than this far up.
+    /// </summary>
+    private const float SteepestLook = 14f;
     /// <summary>Beyond this (m) the pistols scatter too wide to bring a machine down.</summary>
-    private const float FarthestShot = 55f;
+    private const float FarthestShot = 130f;
     /// <summary>The launcher's rocket is slow: only this near (m) is it worth it.</summary>
-    private const float RocketReach = 70f;
+    private const float RocketReach = 140f;
+    /// <summary>A weapon lying this near (m) is fetched first.</summary>
+    private const float PickUpWithin = 35f;
     private const int BurstFrames = 40, PauseFrames = 8, SideStepFrames = 75;
 
     private readonly AutoAim pAim = new();
@@ -70,6 +75,13 @@ public sealed class AutoAntiAir
             want.Add(KeyCode.Q);
             pNextSwap = frame + 15;
         }
+        // A launcher or a rifle lying near is worth more than the shots he would fire meanwhile.
+        if (WeaponNear(hero, at) is { } drop)
+        {
+            input.mouseDelta += AutoAim.Turn(drop.transform.position + new Vector3(0f, 0.3f, 0f), out float turn, out _);
+            if (MathF.Abs(turn) < 60f) want.Add(KeyCode.W);
+            return "picking up a weapon";
+        }
         Weapon w = hero.weapon;
         Vector3 eye = CameraManager.activeCamera?.transform.position ?? at + new Vector3(0f, 1.6f, 0f);
         Vector3 aimPoint = pAim.Lead(eye, centre, ShotSpeed(w.projectile));
@@ -90,8 +102,24 @@ public sealed class AutoAntiAir
         bool onIt = offBy < AutoAim.Tolerance(Radius(target), range);
         bool clear = !hero.hitData.result || hero.hitData.distance > range - 6f || Hits(hero.hitData, target);
         bool burst = frame % (BurstFrames + PauseFrames) < BurstFrames;
-        if (onIt && clear && burst && range < FarthestShot * 1.6f) want.Add(KeyCode.Mouse0);
+        if (onIt && clear && burst && range < FarthestShot * 1.3f) want.Add(KeyCode.Mouse0);
         return onIt ? "shooting at an aircraft" : "aiming at an aircraft";
+    }
+
+    /// <summary>The nearest launcher or rifle pick-up within reach that he does not hold with rounds in it.</summary>
+    public static GameObject? WeaponNear(Tarnok hero, Vector3 at)
+    {
+        GameObject? best = null;
+        float bestSq = PickUpWithin * PickUpWithin;
+        foreach (PickUp p in GameObject.FindObjectsOfType<PickUp>())
+        {
+            if (p.pickUp is not ("Rpg" or "AK47")) continue;
+            int slot = hero.slots.SlotOf(p.pickUp);
+            if (slot >= 0 && hero.slots.IsOwned(slot) && hero.slots.weapons[slot].ammo > 0) continue;
+            float dd = Vector3.DistanceSquared(p.transform.position, at);
+            if (dd < bestSq) (bestSq, best) = (dd, p.gameObject);
+        }
+        return best;
     }
 
     /// <summary>The middle of the machine's body, where its colliders are, rather than the root at its skids.</summary>

@@ -33,6 +33,7 @@ public sealed class Autoplayer : IInputTap
     private readonly StreetRoute pRoute = new();
     private readonly AutoDriver pDriver = new();
     private readonly AutoAntiAir pAntiAir = new();
+    private readonly AutoPilot pPilot = new();
     private readonly HashSet<GameObject> pPassedOver = new();
     private int pGoalSince, pPassedOverUntil, pBackUntil;
     private int pStuckTimes, pEscapeUntil, pStreetsUntil;
@@ -51,7 +52,10 @@ public sealed class Autoplayer : IInputTap
         else if (Data.pause) Doing = "paused";
         else if (Scripts.tarnok is Tarnok { vehicleData: { isInVehicle: true, vehicle: { } car } } driver && driver.IsAlive()
             && car.GetComponent<Vehicle>() is { } ride)
-            Drive(driver, ride);
+        {
+            if (AutoPilot.Flies(ride)) Doing = pPilot.Fly(input, ride, ChooseGoal(driver, car.transform.position, pPassedOver, out _) ?? NextSpawner(car.transform.position), pWant, pFrame);
+            else Drive(driver, ride);
+        }
         else if (Scripts.tarnok is Tarnok hero && hero.IsAlive() && hero.allowInput) Play(input, hero);
         else Doing = "waiting";
         Apply(input);
@@ -110,6 +114,11 @@ public sealed class Autoplayer : IInputTap
             input.mouseDelta += new Vector2(10f, 0f);
             pWant.Add(KeyCode.W);
             Unstick(at);
+            return;
+        }
+        if (!pickUp && pPilot.Board(input, hero, ref goal, ref pickUp, pWant, pFrame, out string boarding))
+        {
+            Doing = boarding;
             return;
         }
         if (!ReferenceEquals(goal, pTarget)) pRoute.Clear();
@@ -253,6 +262,8 @@ public sealed class Autoplayer : IInputTap
         foreach (Vehicle v in GameObject.FindObjectsOfType<Vehicle>())
         {
             if (v.vehicleData.health <= 0f || !IsTarget(v.vehicleData.prefab, target) || passedOver.Contains(v.gameObject)) continue;
+            // The one he sits in, or an aircraft standing free for the taking, is the hero's, not the enemy's.
+            if (v.vehicleInUseData.inUse || v.controller is { } c && VehicleManager.IsEnterable(c.type) && AutoAntiAir.IsAircraft(v.gameObject)) continue;
             float dd = Vector3.DistanceSquared(v.transform.position, at);
             if (dd < bestGoal) (bestGoal, goal) = (dd, v.gameObject);
         }
