@@ -27,8 +27,26 @@ public sealed class AutoAntiAir
     private const float PickUpWithin = 35f;
     private const int BurstFrames = 40, PauseFrames = 8, SideStepFrames = 75;
 
+    /// <summary>This long (frames) at one machine without hurting it, and he looks for another way to bring it down.</summary>
+    private const int StallFrames = 1200;
+
     private readonly AutoAim pAim = new();
     private int pNextSwap, pSideUntil, pSide = 1;
+    private GameObject? pFought;
+    private float pFoughtHealth;
+    private int pFoughtSince, pFoughtLast;
+
+    private GameObject? pGaveUp;
+    private bool pRunning;
+
+    private static Vector3 EyeLevel(Vector3 at) => at + new Vector3(0f, 1.6f, 0f);
+
+    /// <summary>Whether the fight on foot against <paramref name="target"/> went on a while without hurting it (and so is given up).</summary>
+    public bool Stalled(GameObject target, int frame)
+    {
+        if (ReferenceEquals(target, pFought) && frame - pFoughtLast < 120 && frame - pFoughtSince > StallFrames) pGaveUp = target;
+        return ReferenceEquals(target, pGaveUp);
+    }
 
     /// <summary>Whether <paramref name="g"/> is a helicopter, a gunship or a jet.</summary>
     public static bool IsAircraft(GameObject g) => g.GetComponent<Rotorcraft>() is not null || g.GetComponent<F22>() is not null;
@@ -63,6 +81,10 @@ public sealed class AutoAntiAir
     {
         Vector3 at = hero.transform.position;
         pAim.Track(target, frame);
+        float health = target.GetComponent<Vehicle>()?.vehicleData.health ?? 0f;
+        if (!ReferenceEquals(target, pFought) || frame - pFoughtLast > 600 || health < pFoughtHealth - 8f)
+            (pFought, pFoughtHealth, pFoughtSince) = (target, health, frame);
+        pFoughtLast = frame;
         Vector3 centre = Centre(target);
         Vector3 flat = new(centre.X - at.X, 0f, centre.Z - at.Z);
         float across = flat.Length();
@@ -82,16 +104,25 @@ public sealed class AutoAntiAir
             if (MathF.Abs(turn) < 60f) want.Add(KeyCode.W);
             return "picking up a weapon";
         }
+        // Too near under it for the view to reach up: turn his back on it and run out to where it can.
+        float nearest = MathF.Max(10f, above / MathF.Tan(SteepestLook * Mathf.Deg2Rad));
+        if (across < nearest - (pRunning ? -6f : 8f))
+        {
+            pRunning = true;
+            Vector3 away = across > 0.5f ? -flat / across : -hero.transform.forward;
+            input.mouseDelta += AutoAim.Turn(EyeLevel(at) + away * 20f, out float turn, out _);
+            if (MathF.Abs(turn) < 70f) want.Add(KeyCode.W);
+            return "getting out from under an aircraft";
+        }
+        pRunning = false;
         Weapon w = hero.weapon;
         Vector3 eye = CameraManager.activeCamera?.transform.position ?? at + new Vector3(0f, 1.6f, 0f);
         Vector3 aimPoint = pAim.Lead(eye, centre, ShotSpeed(w.projectile));
         input.mouseDelta += AutoAim.Turn(aimPoint, out float yawError, out float offBy);
 
-        // Out from under it (the view cannot pitch that steeply) and in within a pistol's reach; sideways all the while.
-        float nearest = MathF.Max(10f, above / MathF.Tan(SteepestLook * Mathf.Deg2Rad));
+        // In within a pistol's reach; sideways all the while.
         bool facing = MathF.Abs(yawError) < 50f;
-        if (facing && across < nearest) want.Add(KeyCode.S);
-        else if (facing && range > FarthestShot) want.Add(KeyCode.W);
+        if (facing && range > FarthestShot) want.Add(KeyCode.W);
         if (frame >= pSideUntil)
         {
             pSide = -pSide;

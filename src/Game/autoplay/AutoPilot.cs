@@ -56,15 +56,16 @@ public sealed class AutoPilot
     }
 
     /// <summary>
-    /// On foot with a goal that needs a machine: walks to a free one near by (the caller walks him there, its
+    /// On foot with a goal that needs a machine (or one he has been shooting at from the ground for a while to
+    /// no effect, <paramref name="stalled"/>): walks to a free one near by (the caller walks him there, its
     /// goal replaced) and presses use beside it, or calls a gunship up where he looks. True when this frame's
     /// keys are decided here.
     /// </summary>
-    public bool Board(InputState input, Tarnok hero, ref GameObject goal, ref bool pickUp, HashSet<KeyCode> want, int frame, out string doing)
+    public bool Board(InputState input, Tarnok hero, ref GameObject goal, ref bool pickUp, bool stalled, HashSet<KeyCode> want, int frame, out string doing)
     {
         doing = "";
         Vector3 at = hero.transform.position;
-        if (!NeedsCraft(goal, at)) return false;
+        if (!NeedsCraft(goal, at) && !(stalled && AutoAntiAir.Airborne(goal, at))) return false;
         if (FreeCraft(at, WalkToCraftWithin) is { } craft)
         {
             if (hero.vehicleData.canEnterVehicle && ReferenceEquals(hero.vehicleData.vehicle, craft) && frame >= pNextUse)

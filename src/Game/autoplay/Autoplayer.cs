@@ -116,7 +116,7 @@ public sealed class Autoplayer : IInputTap
             Unstick(at);
             return;
         }
-        if (!pickUp && pPilot.Board(input, hero, ref goal, ref pickUp, pWant, pFrame, out string boarding))
+        if (!pickUp && pPilot.Board(input, hero, ref goal, ref pickUp, pAntiAir.Stalled(goal, pFrame), pWant, pFrame, out string boarding))
         {
             Doing = boarding;
             return;
