@@ -24,6 +24,8 @@ public sealed class AutoPilot
     /// <summary>The rockets fly no farther than this (m) with a chance of hitting.</summary>
     private const float RocketReach = 110f;
     private const float GunReach = 320f;
+    /// <summary>A gunship or jet this near (m) calls for a machine of his own, whatever else is about.</summary>
+    private const float ThreatWithin = 250f;
     private const int CallEvery = 600, SideStepFrames = 100;
     private const int SightMask = (1 << Layers.Default) | (1 << Layers.Ground) | (1 << Layers.Buildings);
 
@@ -36,6 +38,21 @@ public sealed class AutoPilot
     /// <summary>A goal the hero should take to the air for: a jet, or an armed rotorcraft up in the air.</summary>
     public static bool NeedsCraft(GameObject goal, Vector3 hero)
         => goal.GetComponent<F22>() is not null || goal.GetComponent<Apache>() is not null && AutoAntiAir.Airborne(goal, hero);
+
+    /// <summary>The nearest enemy gunship up in the air, or jet, that the mission is after (by its type).</summary>
+    public static GameObject? AirThreat(Vector3 at, Func<string, bool> isTarget)
+    {
+        GameObject? best = null;
+        float bestSq = ThreatWithin * ThreatWithin;
+        foreach (GameObject g in VehicleManager.vehicles)
+        {
+            if (!g.IsAlive() || g.GetComponent<Vehicle>() is not { controller: { } c } v || VehicleManager.IsEnterable(c.type) || v.vehicleInUseData.inUse) continue;
+            if (v.vehicleData.health <= 0f || !isTarget(v.vehicleData.prefab) || !NeedsCraft(g, at)) continue;
+            float dd = Vector3.DistanceSquared(g.transform.position, at);
+            if (dd < bestSq) (bestSq, best) = (dd, g);
+        }
+        return best;
+    }
 
     /// <summary>A rotorcraft nobody flies and that the hero may enter, in one piece; the gunship first.</summary>
     public static GameObject? FreeCraft(Vector3 at, float within)
@@ -61,11 +78,17 @@ public sealed class AutoPilot
     /// goal replaced) and presses use beside it, or calls a gunship up where he looks. True when this frame's
     /// keys are decided here.
     /// </summary>
-    public bool Board(InputState input, Tarnok hero, ref GameObject goal, ref bool pickUp, bool stalled, HashSet<KeyCode> want, int frame, out string doing)
+    public bool Board(InputState input, Tarnok hero, ref GameObject goal, ref bool pickUp, bool stalled, Func<string, bool> isTarget,
+        HashSet<KeyCode> want, int frame, out string doing)
     {
         doing = "";
         Vector3 at = hero.transform.position;
-        if (!NeedsCraft(goal, at) && !(stalled && AutoAntiAir.Airborne(goal, at))) return false;
+        // Soldiers close by are no reason to stay on foot while gunships or jets of the mission are up.
+        if (!NeedsCraft(goal, at) && !(stalled && AutoAntiAir.Airborne(goal, at)))
+        {
+            if (!pickUp && AirThreat(at, isTarget) is { } threat) goal = threat;
+            else return false;
+        }
         if (FreeCraft(at, WalkToCraftWithin) is { } craft)
         {
             if (hero.vehicleData.canEnterVehicle && ReferenceEquals(hero.vehicleData.vehicle, craft) && frame >= pNextUse)

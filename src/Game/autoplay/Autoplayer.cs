@@ -116,7 +116,7 @@ public sealed class Autoplayer : IInputTap
             Unstick(at);
             return;
         }
-        if (!pickUp && pPilot.Board(input, hero, ref goal, ref pickUp, pAntiAir.Stalled(goal, pFrame), pWant, pFrame, out string boarding))
+        if (!pickUp && pPilot.Board(input, hero, ref goal, ref pickUp, pAntiAir.Stalled(goal, pFrame), IsMissionTarget, pWant, pFrame, out string boarding))
         {
             Doing = boarding;
             return;
@@ -295,6 +295,8 @@ public sealed class Autoplayer : IInputTap
         }
         return best;
     }
+
+    private static bool IsMissionTarget(string type) => IsTarget(type, MissionManager.missionData.target);
 
     private static bool IsTarget(string type, string target)
     {
