@@ -27,12 +27,14 @@ public sealed class AutoTank
     private const int SightMask = (1 << Layers.Default) | (1 << Layers.Ground) | (1 << Layers.Buildings);
     private const int ClearMask = (1 << Layers.Buildings) | (1 << Layers.Vehicles) | (1 << Layers.Destructibles);
 
+    public string DebugText = "";
     private readonly StreetRoute pRoute = new();
     private int pReplanAt;
     private Vector3 pLastPlace;
-    private int pLastPlaceFrame, pReverseUntil;
-    private int pReverseSide = 1;
+    private int pLastPlaceFrame, pReverseUntil, pDetourUntil;
+    private int pReverseSide = 1, pTurnSide = 1;
     private readonly Collider[] pFound = new Collider[8];
+    private readonly RaycastHit[] pHits = new RaycastHit[16];
     private int pCallUntil = -1, pNextCall;
     private GameObject? pRide;
 
@@ -40,7 +42,7 @@ public sealed class AutoTank
     public void Clear()
     {
         pRoute.Clear();
-        pReplanAt = pReverseUntil = 0;
+        pReplanAt = pReverseUntil = pDetourUntil = 0;
         pRide = null;
         pCallUntil = -1;
         pNextCall = 0;
@@ -93,14 +95,21 @@ public sealed class AutoTank
             return false;
         }
         Vector3 at = hero.transform.position;
+        // A tank put down on a plaza or a pavement is boxed in by planters and kerbs: it goes on the street.
+        if (Lane(at) is not Vector3 lane) return false;
+        if (Flat(lane - at).Length() > 9f)
+        {
+            input.mouseDelta += Autoplayer.Look(lane + new Vector3(0f, 1.3f, 0f), out float turn);
+            if (MathF.Abs(turn) < 60f) want.Add(KeyCode.W);
+            return true;
+        }
         Vector3 ahead = Flat(hero.transform.forward).SafeNormalize();
-        Vector3 spot = at + ahead * 10f;
-        input.mouseDelta += Autoplayer.Look(spot, out _);
+        input.mouseDelta += Autoplayer.Look(at + ahead * 10f, out _);
         HitData hit = hero.hitData;
         bool ground = hit is { result: true, sceneObject.layer: Layers.Ground or Layers.Default } && hit.distance is > 6f and < 16f;
-        if (!ground || !Clear(hit.position))
+        if (!ground || !Clear(hit.position) || Lane(hit.position) is not Vector3 under || Flat(under - hit.position).Length() > 3f)
         {
-            // Turn on the spot till the view finds an open patch of street.
+            // Turn on the spot till the view finds an open stretch of lane.
             input.mouseDelta += new Vector2(6f, 0f);
             return true;
         }
@@ -132,9 +141,11 @@ public sealed class AutoTank
         float yawError = Mathf.DeltaAngle(Yaw(turret.transform.forward), Yaw(aim - turret.transform.position));
         input.mouseDelta += new Vector2(Math.Clamp(yawError * 1.4f, -90f, 90f), 0f);
 
+        bool lands = inSight && ShotLands(tank, goal, aim);
         string doing;
-        if (!inSight || distance > EngageRange)
+        if (!inSight || distance > EngageRange || !lands && distance > TooClose + 4f)
         {
+            // Out of sight, out of range, or the view (which the gun follows) falls on the street short of it.
             Drive(tank, goal.transform.position, inSight, want, frame);
             doing = "driving the tank";
         }
@@ -148,12 +159,13 @@ public sealed class AutoTank
             doing = "backing the tank off";
         }
         else doing = "aiming the tank";
-        if (inSight && MathF.Abs(yawError) < OnTarget + 30f / MathF.Max(distance, 1f) && distance >= TooClose * 0.6f && CameraBears(aim))
+        if (lands && MathF.Abs(yawError) < OnTarget + 30f / MathF.Max(distance, 1f) && distance >= TooClose * 0.6f && CameraBears(aim))
         {
             want.Add(KeyCode.Mouse0);
             if (tank is MammothTank && distance < EngageRange) want.Add(KeyCode.Mouse1);
             doing = "firing the tank";
         }
+        doing += DebugText + " at " + goal.name.Replace("_Prefab", "", StringComparison.Ordinal) + " " + distance.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " m";
         return doing;
     }
 
@@ -183,11 +195,20 @@ public sealed class AutoTank
             if (pRoute.Ahead(at, 6f, 14f) is Vector3 waypoint) point = waypoint;
         }
         float yawError = Mathf.DeltaAngle(Yaw(tank.transform.forward), Yaw(point - at));
-        if (yawError > 5f) want.Add(KeyCode.D);
-        else if (yawError < -5f) want.Add(KeyCode.A);
+        // Just backed out of something: round it, the nose held off to one side of the way for a second.
+        if (frame < pDetourUntil) yawError = Mathf.DeltaAngle(0f, yawError + 50f * pReverseSide);
+        string ahead = Physics.Raycast(at + new Vector3(0f, 0.3f, 0f), tank.transform.forward, out RaycastHit dbg, 9f, ClearMask | SightMask) ? dbg.gameObject?.name + "@" + dbg.distance.ToString("0.0") + " L" + dbg.gameObject?.layer : "-";
+        DebugText = $" ahead {ahead} yaw {yawError:0} pt {Flat(point - at).Length():0} tank {at} route {pRoute.Active} rev {frame < pReverseUntil}";
+        // Facing right away, it keeps turning the way it began: either way is as far, and swapping stalls it.
+        if (MathF.Abs(yawError) < 150f) pTurnSide = yawError > 0f ? 1 : -1;
+        // Rolling back, the tracks turn the hull the other way round for the same key.
+        float speed = Vector3.Dot(tank.GetComponent<Rigidbody>()?.velocity ?? Vector3.Zero, tank.transform.forward);
+        if (MathF.Abs(yawError) > 5f) want.Add(pTurnSide > 0 == speed >= 0f ? KeyCode.D : KeyCode.A);
         if (MathF.Abs(yawError) > 30f)
         {
-            // Swinging round on the spot goes nowhere, and that is no sign of being stuck.
+            // Swinging round at a crawl, rolling forwards so that the turn goes the way it is steered.
+            if (speed < 1.5f) want.Add(KeyCode.W);
+            // Swinging round goes nowhere, and that is no sign of being stuck.
             pLastPlace = at;
             pLastPlaceFrame = frame;
             return;
@@ -197,11 +218,36 @@ public sealed class AutoTank
         if (Flat(at - pLastPlace).LengthSquared() < 1.5f * 1.5f)
         {
             pReverseUntil = frame + 60;
+            pDetourUntil = pReverseUntil + 70;
             pReverseSide = yawError > 0f ? -1 : 1;
             pRoute.Clear();
         }
         pLastPlace = at;
         pLastPlaceFrame = frame;
+    }
+
+    /// <summary>
+    /// Whether a shell fired now would land on the target: the gun aims where the camera's line first meets
+    /// something, so that line must reach the target, or pass it by no more than a blast's width.
+    /// </summary>
+    private bool ShotLands(TrackedVehicle tank, GameObject goal, Vector3 aim)
+    {
+        if (!VehicleGuns.CameraAxis(out Vector3 origin, out Vector3 forward)) return false;
+        float reach = Vector3.Distance(origin, aim);
+        int n = Physics.RaycastNonAlloc(origin, forward, pHits, reach + 30f, ProjectileMasks.projectileLayerMask);
+        float first = float.PositiveInfinity;
+        GameObject? firstHit = null;
+        for (int i = 0; i < n; i++)
+        {
+            RaycastHit h = pHits[i];
+            if (h.gameObject is not { } g || g.transform.IsChildOf(tank.transform)) continue;
+            if (h.distance < first) (first, firstHit) = (h.distance, g);
+        }
+        Array.Clear(pHits, 0, n);
+        if (firstHit is null) return false;
+        if (firstHit.transform.IsChildOf(goal.transform)) return true;
+        Vector3 point = origin + forward * first;
+        return Vector3.Distance(point, aim) < 5f;
     }
 
     /// <summary>Whether the camera, which the gun follows, looks along the line to the target too (it lags the turret).</summary>
@@ -241,6 +287,15 @@ public sealed class AutoTank
     private static bool Free(GameObject v)
         => v.IsAlive() && v.activeInHierarchy && v.GetComponent<TrackedVehicle>() is { controller: { } c, vehicleData: { destroyed: false, health: > 0f } }
             && VehicleManager.IsEnterable(c.type);
+
+    /// <summary>The traffic lane's point nearest to the given one.</summary>
+    private static Vector3? Lane(Vector3 point)
+    {
+        ITrafficRoutes? routes = TrafficRoutes.current;
+        if (routes is null || routes.Count == 0) return null;
+        int id = routes.NearestWaypoint(point);
+        return id < 0 ? null : routes.Position(id);
+    }
 
     /// <summary>Room for a heavy tank at the point: nothing standing within its length.</summary>
     private bool Clear(Vector3 point)

@@ -1,33 +1,23 @@
-using System.Numerics;
 using Tarnok.Platform;
 
 namespace Tarnok.Game.Tests;
 
-/// <summary>The autoplayer against armour: a tank to knock out, and nothing but keys and the mouse to do it with.</summary>
+/// <summary>The autoplayer against armour: tanks to knock out, and nothing but keys and the mouse to do it with.</summary>
 public class AutoTankTests
 {
     [Fact]
-    public void An_enemy_tank_down_the_street_is_knocked_out_from_a_heavy_tank_called_up_driven_and_fired_by_input()
+    public void The_tanks_of_the_armour_mission_are_knocked_out_from_a_tank_called_up_driven_and_fired_by_input()
     {
         var player = new Autoplayer();
-        using var r = new ReplayRun(4, player);
-        r.host.RunUntil(() => MissionManager.missionInProgress && Scripts.tarnok is Tarnok { allowInput: true }, 60f, "mission 1 under way");
-        SpawnerManager.SetSpawnersActive(false);
-        var hero = (Tarnok)Scripts.tarnok!;
-        Vector3 at = hero.transform.position;
-        foreach (Enemy e in GameObject.FindObjectsOfType<Enemy>().ToArray()) EngineObject.Destroy(e.gameObject);
-        // The mission becomes one against a single tank on a lane some 80 m off, fighting back.
-        MissionManager.missionData.target = "Tank";
-        MissionManager.missionData.targetAmount = MissionManager.missionData.targetsLeft = 1;
-        ITrafficRoutes lanes = TrafficRoutes.current!;
-        int spot = Enumerable.Range(0, lanes.Count).Where(lanes.IsLane).MinBy(i => MathF.Abs(Vector3.Distance(lanes.Position(i), at) - 80f));
-        var spawn = new SpawnData
-        {
-            position = lanes.Position(spot) + Vector3.UnitY * 0.5f,
-            rotation = Quaternion.CreateFromYawPitchRoll(lanes.Heading(spot) * MathF.PI / 180f, 0f, 0f),
-        };
-        Vehicle enemy = VehicleManager.AddVehicle("Tank", VehicleManager.CONTROLLER.AI, spawn, true)!;
-        enemy.SetVehicleActive(true);
+        using var r = new ReplayRun(1, player);
+        // As a tester's hand starts a later mission: the autoplayer takes it from there.
+        r.host.RunUntil(() => Scripts.interfaceScript is { running: true } && Scripts.levelScript is not null, 30f, "the title screen");
+        GameData.mission = 9;
+        Data.scene = "Level";
+        Scripts.interfaceScript!.StartGame();
+        r.host.RunUntil(() => MissionManager.missionInProgress && MissionManager.missionData.mission == 9, 30f, "the tank mission under way");
+        Assert.Equal("Tank", MissionManager.missionData.target);
+        int tanks = MissionManager.missionData.targetsLeft;
 
         bool rode = false;
         var trace = new System.Text.StringBuilder();
@@ -36,15 +26,13 @@ public class AutoTankTests
         {
             r.host.RunUntil(() =>
             {
-                if (n++ % 60 == 0)
-                    trace.AppendLine($"{n / 60}s {player.Doing}, hero at {hero.transform.position} hp {hero.characterData.health:0} aim {hero.hitData.result} {hero.hitData.distance:0.0} {hero.hitData.sceneObject?.name}, tank {enemy.vehicleData.health:0} at {enemy.transform.position}, ride {hero.vehicleData.vehicle?.transform.position} W {r.run.Input.GetKey(KeyCode.W)} S {r.run.Input.GetKey(KeyCode.S)} A {r.run.Input.GetKey(KeyCode.A)} D {r.run.Input.GetKey(KeyCode.D)} {(hero.vehicleData.vehicle?.GetComponent<Vehicle>()?.controller as VehicleInputController)?.verAxis} v {hero.vehicleData.vehicle?.GetComponent<Rigidbody>()?.velocity} g {hero.vehicleData.vehicle?.GetComponent<TrackedVehicle>()?.groundShare} fwd {hero.vehicleData.vehicle?.transform.forward}");
-                if (hero.vehicleData is { isInVehicle: true, vehicle: { } ride } && ride.GetComponent<TrackedVehicle>() is not null) rode = true;
-                return MissionManager.missionData.completed || hero.characterData.health <= 0f;
-            }, 90f, "the tank knocked out");
+                if (n++ % 120 == 0) trace.AppendLine($"{n / 60}s {player.Doing}, {MissionManager.missionData.targetsLeft} left");
+                if (Scripts.tarnok is Tarnok { vehicleData: { isInVehicle: true, vehicle: { } ride } } && ride.GetComponent<Tank>() is not null) rode = true;
+                return MissionManager.missionData.completed || !MissionManager.missionInProgress;
+            }, 150f, "the tanks knocked out");
         }
         catch (TimeoutException) { Assert.Fail(trace.ToString()); }
         Assert.True(rode, "the autoplayer fought from a tank:\n" + trace);
-        Assert.True(MissionManager.missionData.completed, "the enemy tank is destroyed:\n" + trace);
-        Assert.Fail(trace.ToString());
+        Assert.True(MissionManager.missionData.completed, $"all {tanks} tanks are destroyed:\n" + trace);
     }
 }
