@@ -27,7 +27,6 @@ public sealed class AutoTank
     private const int SightMask = (1 << Layers.Default) | (1 << Layers.Ground) | (1 << Layers.Buildings);
     private const int ClearMask = (1 << Layers.Buildings) | (1 << Layers.Vehicles) | (1 << Layers.Destructibles);
 
-    public string DebugText = "";
     private readonly StreetRoute pRoute = new();
     private int pReplanAt;
     private Vector3 pLastPlace;
@@ -37,6 +36,7 @@ public sealed class AutoTank
     private readonly RaycastHit[] pHits = new RaycastHit[16];
     private int pCallUntil = -1, pNextCall;
     private GameObject? pRide;
+    private GameObject? pBlocker;
 
     /// <summary>Forgets the tank and the route (a new mission, a new life).</summary>
     public void Clear()
@@ -44,6 +44,7 @@ public sealed class AutoTank
         pRoute.Clear();
         pReplanAt = pReverseUntil = pDetourUntil = 0;
         pRide = null;
+        pBlocker = null;
         pCallUntil = -1;
         pNextCall = 0;
     }
@@ -57,6 +58,10 @@ public sealed class AutoTank
         foreach (GameObject v in VehicleManager.vehicles)
             if (v.IsAlive() && v.GetComponent<TrackedVehicle>() is { vehicleData: { destroyed: false } d } && Autoplayer.IsTarget(d.prefab, target)
                 && v.GetComponent<Vehicle>() is { controller.type: "AI" })
+                return true;
+        // Or still to come: the armour of a mission is built by spawners as the hero nears them.
+        foreach (Spawner s in GameObject.FindObjectsOfType<Spawner>())
+            if (s.spawnerActive && s.spawnerData is { subType: "Tank" or "MammothTank" } d && (d.amount > 0 || d.unlimitedAmount) && Autoplayer.IsTarget(d.subType, target))
                 return true;
         return false;
     }
@@ -148,6 +153,15 @@ public sealed class AutoTank
             // Out of sight, out of range, or the view (which the gun follows) falls on the street short of it.
             Drive(tank, goal.transform.position, inSight, want, frame);
             doing = "driving the tank";
+            if (pBlocker.OrNull() is { } blocker)
+            {
+                // A fence or a planter across the way: the gun clears it (its own blast spares the tank).
+                Vector3 b = blocker.transform.position;
+                float toBlocker = Mathf.DeltaAngle(Yaw(turret.transform.forward), Yaw(b - turret.transform.position));
+                input.mouseDelta += new Vector2(Math.Clamp((toBlocker - yawError) * 1.4f, -90f, 90f), 0f);
+                if (MathF.Abs(toBlocker) < 4f) want.Add(KeyCode.Mouse0);
+                return "clearing the way for the tank";
+            }
         }
         else if (distance < TooClose)
         {
@@ -165,7 +179,7 @@ public sealed class AutoTank
             if (tank is MammothTank && distance < EngageRange) want.Add(KeyCode.Mouse1);
             doing = "firing the tank";
         }
-        doing += DebugText + " at " + goal.name.Replace("_Prefab", "", StringComparison.Ordinal) + " " + distance.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " m";
+        doing += " at " + goal.name.Replace("_Prefab", "", StringComparison.Ordinal) + " " + distance.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " m";
         return doing;
     }
 
@@ -176,6 +190,7 @@ public sealed class AutoTank
     private void Drive(TrackedVehicle tank, Vector3 goal, bool inSight, HashSet<KeyCode> want, int frame)
     {
         Vector3 at = tank.transform.position;
+        pBlocker = null;
         if (frame < pReverseUntil)
         {
             want.Add(KeyCode.S);
@@ -197,8 +212,6 @@ public sealed class AutoTank
         float yawError = Mathf.DeltaAngle(Yaw(tank.transform.forward), Yaw(point - at));
         // Just backed out of something: round it, the nose held off to one side of the way for a second.
         if (frame < pDetourUntil) yawError = Mathf.DeltaAngle(0f, yawError + 50f * pReverseSide);
-        string ahead = Physics.Raycast(at + new Vector3(0f, 0.3f, 0f), tank.transform.forward, out RaycastHit dbg, 9f, ClearMask | SightMask) ? dbg.gameObject?.name + "@" + dbg.distance.ToString("0.0") + " L" + dbg.gameObject?.layer : "-";
-        DebugText = $" ahead {ahead} yaw {yawError:0} pt {Flat(point - at).Length():0} tank {at} route {pRoute.Active} rev {frame < pReverseUntil}";
         // Facing right away, it keeps turning the way it began: either way is as far, and swapping stalls it.
         if (MathF.Abs(yawError) < 150f) pTurnSide = yawError > 0f ? 1 : -1;
         // Rolling back, the tracks turn the hull the other way round for the same key.
@@ -214,6 +227,7 @@ public sealed class AutoTank
             return;
         }
         want.Add(KeyCode.W);
+        pBlocker = Blocker(tank);
         if (frame - pLastPlaceFrame < 90) return;
         if (Flat(at - pLastPlace).LengthSquared() < 1.5f * 1.5f)
         {
@@ -287,6 +301,16 @@ public sealed class AutoTank
     private static bool Free(GameObject v)
         => v.IsAlive() && v.activeInHierarchy && v.GetComponent<TrackedVehicle>() is { controller: { } c, vehicleData: { destroyed: false, health: > 0f } }
             && VehicleManager.IsEnterable(c.type);
+
+    /// <summary>A prop that can be shot down standing right in front of the hull, low enough to stop it.</summary>
+    private GameObject? Blocker(TrackedVehicle tank)
+    {
+        Vector3 from = tank.transform.position + new Vector3(0f, 0.8f, 0f);
+        if (!Physics.Raycast(from, tank.transform.forward, out RaycastHit hit, 8f, ClearMask | SightMask) || hit.gameObject is not { } g) return null;
+        for (Transform? t = g.transform; t is not null; t = t.parent)
+            if (t.gameObject.GetComponent<Destructible>() is { } d && d is not DestructibleBuilding) return t.gameObject;
+        return null;
+    }
 
     /// <summary>The traffic lane's point nearest to the given one.</summary>
     private static Vector3? Lane(Vector3 point)
