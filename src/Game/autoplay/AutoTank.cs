@@ -55,9 +55,9 @@ public sealed class AutoTank
         string target = MissionManager.missionData.target;
         if (target is "Tank" or "MammothTank") return true;
         if (!Autoplayer.IsTarget("Tank", target)) return false;
-        foreach (GameObject v in VehicleManager.vehicles)
-            if (v.IsAlive() && v.GetComponent<TrackedVehicle>() is { vehicleData: { destroyed: false } d } && Autoplayer.IsTarget(d.prefab, target)
-                && v.GetComponent<Vehicle>() is { controller.type: "AI" })
+        // The mission's own units stand under its holder, not on the vehicle manager's list.
+        foreach (TrackedVehicle v in GameObject.FindObjectsOfType<TrackedVehicle>())
+            if (v.vehicleData is { destroyed: false, health: > 0f } d && Autoplayer.IsTarget(d.prefab, target) && v.controller?.type == "AI")
                 return true;
         // Or still to come: the armour of a mission is built by spawners as the hero nears them.
         foreach (Spawner s in GameObject.FindObjectsOfType<Spawner>())
@@ -72,8 +72,9 @@ public sealed class AutoTank
         if (pRide.OrNull() is { } chosen && Free(chosen) && Flat(chosen.transform.position - at).Length() < TankWithin * 1.5f) return chosen;
         pRide = null;
         float best = TankWithin * TankWithin;
-        foreach (GameObject v in VehicleManager.vehicles)
+        foreach (TrackedVehicle t in GameObject.FindObjectsOfType<TrackedVehicle>())
         {
+            GameObject v = t.gameObject;
             if (!Free(v)) continue;
             float dd = Flat(v.transform.position - at).LengthSquared();
             if (dd < best) (best, pRide) = (dd, v);
@@ -284,6 +285,8 @@ public sealed class AutoTank
             if (v.vehicleData.health <= 0f || v.vehicleData.destroyed || !Autoplayer.IsTarget(v.vehicleData.prefab, target)) continue;
             // Its own tank, and a tank standing empty for the taking, are nobody's fight.
             if (v.vehicleInUseData.inUse || v is TrackedVehicle && v.controller?.type != "AI") continue;
+            // The gun rises no more than 20 degrees: what flies is left to others.
+            if (v.transform.position.Y > at.Y + 6f) continue;
             float dd = Flat(v.transform.position - at).LengthSquared();
             if (dd < best) (best, goal) = (dd, v.gameObject);
         }
