@@ -34,6 +34,7 @@ public sealed class Autoplayer : IInputTap
     private readonly AutoDriver pDriver = new();
     private readonly AutoAntiAir pAntiAir = new();
     private readonly AutoPilot pPilot = new();
+    private readonly AutoTank pTank = new();
     private readonly HashSet<GameObject> pPassedOver = new();
     private int pGoalSince, pPassedOverUntil, pBackUntil;
     private int pStuckTimes, pEscapeUntil, pStreetsUntil;
@@ -54,6 +55,7 @@ public sealed class Autoplayer : IInputTap
             && car.GetComponent<Vehicle>() is { } ride)
         {
             if (AutoPilot.Flies(ride)) Doing = pPilot.Fly(input, ride, ChooseGoal(driver, car.transform.position, pPassedOver, out _) ?? NextSpawner(car.transform.position), pWant, pFrame);
+            else if (ride is TrackedVehicle tank) Doing = pTank.Fight(input, tank, pWant, pFrame);
             else Drive(driver, ride);
         }
         else if (Scripts.tarnok is Tarnok hero && hero.IsAlive() && hero.allowInput) Play(input, hero);
@@ -67,6 +69,7 @@ public sealed class Autoplayer : IInputTap
     {
         pTarget = null;
         pDriver.Clear();
+        pTank.Clear();
         Doing = "menus";
         if (EventSystem.current?.currentSelectedGameObject is null) return;
         if (pFrame < pNextMenuPress) return;
@@ -88,6 +91,21 @@ public sealed class Autoplayer : IInputTap
             pLastPlaceFrame = pFrame;
             pRoute.Clear();
             return;
+        }
+        // Armour to fight: into a tank first, one standing by or one called up.
+        if (AutoTank.ArmourAhead() && hero.characterData.health > 0.3f * hero.characterData.maxHealth)
+        {
+            if (pTank.Ride(at) is { } tank)
+            {
+                GoForCar(input, hero, tank, at);
+                Doing = "going for a tank";
+                return;
+            }
+            if (pTank.Call(input, hero, pWant, pFrame))
+            {
+                Doing = "calling a tank";
+                return;
+            }
         }
         GameObject? goal = ChooseGoal(hero, at, pPassedOver, out bool pickUp);
         bool explore = false;
@@ -298,7 +316,7 @@ public sealed class Autoplayer : IInputTap
 
     private static bool IsMissionTarget(string type) => IsTarget(type, MissionManager.missionData.target);
 
-    private static bool IsTarget(string type, string target)
+    internal static bool IsTarget(string type, string target)
     {
         string[]? group = TargetGroups.GroupOf(target);
         return group is null ? type == target : Array.IndexOf(group, type) >= 0;
@@ -307,7 +325,7 @@ public sealed class Autoplayer : IInputTap
     private static bool IsVehicle(GameObject g) => g.GetComponent<Vehicle>() is not null;
 
     /// <summary>The mouse movement that turns the view towards the point, as a player tracks a target.</summary>
-    private static Vector2 Look(Vector3 point, out float yawError)
+    internal static Vector2 Look(Vector3 point, out float yawError)
     {
         yawError = 0f;
         Transform? cam = CameraManager.activeCamera?.transform ?? Camera.main?.transform;
