@@ -40,14 +40,14 @@ public sealed class AutoPilot
         => goal.GetComponent<F22>() is not null || goal.GetComponent<Apache>() is not null && AutoAntiAir.Airborne(goal, hero);
 
     /// <summary>The nearest enemy gunship up in the air, or jet, that the mission is after (by its type).</summary>
-    public static GameObject? AirThreat(Vector3 at, Func<string, bool> isTarget)
+    public static GameObject? AirThreat(Vector3 at)
     {
         GameObject? best = null;
         float bestSq = ThreatWithin * ThreatWithin;
         foreach (GameObject g in VehicleManager.vehicles)
         {
             if (!g.IsAlive() || g.GetComponent<Vehicle>() is not { controller: { } c } v || VehicleManager.IsEnterable(c.type) || v.vehicleInUseData.inUse) continue;
-            if (v.vehicleData.health <= 0f || !isTarget(v.vehicleData.prefab) || !NeedsCraft(g, at)) continue;
+            if (v.vehicleData.health <= 0f || !Autoplayer.IsTarget(v.vehicleData.prefab, MissionManager.missionData.target) || !NeedsCraft(g, at)) continue;
             float dd = Vector3.DistanceSquared(g.transform.position, at);
             if (dd < bestSq) (bestSq, best) = (dd, g);
         }
@@ -78,15 +78,15 @@ public sealed class AutoPilot
     /// goal replaced) and presses use beside it, or calls a gunship up where he looks. True when this frame's
     /// keys are decided here.
     /// </summary>
-    public bool Board(InputState input, Tarnok hero, ref GameObject goal, ref bool pickUp, bool stalled, Func<string, bool> isTarget,
-        HashSet<KeyCode> want, int frame, out string doing)
+    public bool Board(InputState input, Tarnok hero, ref GameObject goal, ref bool pickUp, bool stalled, HashSet<KeyCode> want, int frame,
+        out string doing)
     {
         doing = "";
         Vector3 at = hero.transform.position;
         // Soldiers close by are no reason to stay on foot while gunships or jets of the mission are up.
         if (!NeedsCraft(goal, at) && !(stalled && AutoAntiAir.Airborne(goal, at)))
         {
-            if (!pickUp && AirThreat(at, isTarget) is { } threat) goal = threat;
+            if (!pickUp && AirThreat(at) is { } threat) goal = threat;
             else return false;
         }
         if (FreeCraft(at, WalkToCraftWithin) is { } craft)

@@ -134,7 +134,7 @@ public sealed class Autoplayer : IInputTap
             Unstick(at);
             return;
         }
-        if (!pickUp && pPilot.Board(input, hero, ref goal, ref pickUp, pAntiAir.Stalled(goal, pFrame), IsMissionTarget, pWant, pFrame, out string boarding))
+        if (!pickUp && pPilot.Board(input, hero, ref goal, ref pickUp, pAntiAir.Stalled(goal, pFrame), pWant, pFrame, out string boarding))
         {
             Doing = boarding;
             return;
@@ -313,8 +313,6 @@ public sealed class Autoplayer : IInputTap
         }
         return best;
     }
-
-    private static bool IsMissionTarget(string type) => IsTarget(type, MissionManager.missionData.target);
 
     internal static bool IsTarget(string type, string target)
     {
