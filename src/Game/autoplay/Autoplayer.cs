@@ -394,10 +394,12 @@ public sealed class Autoplayer : IInputTap
     /// <summary>Holds the keys wanted this frame and lets go of the others, as fingers on a keyboard do.</summary>
     private void Apply(InputState input)
     {
+        // Held from outside the devices: in a window the keyboard and mouse are read again every frame, and a
+        // key set as theirs would be let go the frame after it went down.
         foreach (KeyCode k in pHeld)
-            if (!pWant.Contains(k)) input.SetKey(k, false);
+            if (!pWant.Contains(k)) input.HoldKey(k, false);
         foreach (KeyCode k in pWant)
-            if (!pHeld.Contains(k)) input.SetKey(k, true);
+            if (!pHeld.Contains(k)) input.HoldKey(k, true);
         pHeld.Clear();
         pHeld.UnionWith(pWant);
     }
