@@ -32,14 +32,13 @@ public sealed class AutoAntiAir
 
     private readonly AutoAim pAim = new();
     private int pNextSwap, pSideUntil, pSide = 1;
+    private bool pRunning;
+    /// <summary>The machine fought on foot, its health when he last hurt it, and since and until when.</summary>
     private GameObject? pFought;
     private float pFoughtHealth;
     private int pFoughtSince, pFoughtLast;
-
+    /// <summary>The machine given up on foot: he takes to the air for it.</summary>
     private GameObject? pGaveUp;
-    private bool pRunning;
-
-    private static Vector3 EyeLevel(Vector3 at) => at + new Vector3(0f, 1.6f, 0f);
 
     /// <summary>Whether the fight on foot against <paramref name="target"/> went on a while without hurting it (and so is given up).</summary>
     public bool Stalled(GameObject target, int frame)
@@ -152,6 +151,8 @@ public sealed class AutoAntiAir
         }
         return best;
     }
+
+    private static Vector3 EyeLevel(Vector3 at) => at + new Vector3(0f, 1.6f, 0f);
 
     /// <summary>The middle of the machine's body, where its colliders are, rather than the root at its skids.</summary>
     public static Vector3 Centre(GameObject target)
