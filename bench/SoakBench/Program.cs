@@ -68,12 +68,16 @@ int gc0 = GC.CollectionCount(0), gc1 = GC.CollectionCount(1), gc2 = GC.Collectio
 var clock = Stopwatch.StartNew();
 for (long f = 0; f < frames; f++)
 {
-    if (from > 1 && Scripts.interfaceScript is { running: true } ui && Scripts.levelScript is not null && !MissionManager.missionInProgress)
+    if (from > 1 && Scripts.interfaceScript is { running: true } ui && Scripts.levelScript is not null
+        && EventSystem.current?.currentSelectedGameObject is not null && !MissionManager.missionInProgress)
     {
         // As the --mission option does: the tester's hand starts the first mission; autoplay goes on from there.
+        // Only once the title screen is up: earlier, the interface's own start would start the mission a second
+        // time (two heroes); and the title's button is let go, or a press on it would start it again.
         GameData.mission = from;
         Data.scene = "Level";
         ui.StartGame();
+        EventSystem.current?.SetSelectedGameObject(null);
         from = 1;
     }
     long t0 = Stopwatch.GetTimestamp();

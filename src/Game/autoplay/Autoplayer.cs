@@ -32,6 +32,7 @@ public sealed class Autoplayer : IInputTap
     private GameObject? pTarget;
     private readonly StreetRoute pRoute = new();
     private readonly AutoDriver pDriver = new();
+    private readonly AutoBoss pBoss = new();
     private readonly HashSet<GameObject> pPassedOver = new();
     private int pGoalSince, pPassedOverUntil, pBackUntil;
     private int pStuckTimes, pEscapeUntil, pStreetsUntil;
@@ -82,6 +83,11 @@ public sealed class Autoplayer : IInputTap
             pLastPlace = at;
             pLastPlaceFrame = pFrame;
             pRoute.Clear();
+            return;
+        }
+        if (pBoss.Approach(input, hero, pWant, pFrame))
+        {
+            Doing = "walking into the arena";
             return;
         }
         GameObject? goal = ChooseGoal(hero, at, pPassedOver, out bool pickUp);
@@ -162,6 +168,11 @@ public sealed class Autoplayer : IInputTap
         Doing = "fighting";
         bool onIt = MathF.Abs(yawError) < 4f + 40f / MathF.Max(distance, 1f);
         if (onIt && distance < FireRange && ClearShot(hero, goal, distance)) pWant.Add(KeyCode.Mouse0);
+        if (pBoss.Fight(hero, goal, distance, onIt, ClearShot(hero, goal, distance), pWant, pFrame) is { } boss)
+        {
+            Doing = boss;
+            return;
+        }
         // Hurt and under fire: slow the world down while it lasts, to take them on one by one.
         CharacterData d = hero.characterData;
         if (distance < FireRange && d.health < 0.9f * d.maxHealth && d.bulletTimeAsPercentage > 0.1f) pWant.Add(KeyCode.T);
@@ -259,7 +270,7 @@ public sealed class Autoplayer : IInputTap
                 pickUp = true;
                 return p.gameObject;
             }
-        return goal;
+        return goal ?? AutoBoss.Goal(at, out pickUp);
     }
 
     /// <summary>The nearest spawner still to make targets of the mission, that the hero is not already within reach of.</summary>
@@ -288,7 +299,7 @@ public sealed class Autoplayer : IInputTap
     private static bool IsVehicle(GameObject g) => g.GetComponent<Vehicle>() is not null;
 
     /// <summary>The mouse movement that turns the view towards the point, as a player tracks a target.</summary>
-    private static Vector2 Look(Vector3 point, out float yawError)
+    internal static Vector2 Look(Vector3 point, out float yawError)
     {
         yawError = 0f;
         Transform? cam = CameraManager.activeCamera?.transform ?? Camera.main?.transform;
