@@ -17,6 +17,8 @@ public sealed class AutoBoss
     private const int StrafeFrames = 80;
     private const int GrenadeEvery = 150;
     private const int SwapEvery = 30;
+    /// <summary>Frames of each half of a step round what stops the walk: back and aside, then forward and aside.</summary>
+    private const int StepFrames = 30;
 
     private int pStrafeSide = 1, pStrafeUntil, pNextGrenade, pNextSwap, pStrafes;
     private Vector3 pStrafeFrom;
@@ -79,19 +81,21 @@ public sealed class AutoBoss
         Vector3 point = goal.GetComponent<BossActivationTrigger>() is null ? goal.transform.position : InsideEdge(goal.transform, at, 3f);
         if (Flat(point - at).Length() > WalkInWithin) return false;
         input.mouseDelta += Autoplayer.Look(point with { Y = at.Y + 1.3f }, out float turn);
-        if (MathF.Abs(turn) < 60f) want.Add(KeyCode.W);
-        // Not a step on in a second: aside for a while (the other way next time) with a jump, over a hedge or round a trunk.
+        // Not a step on in a second: a step back and aside (the other way next time), then on past it with a
+        // jump, over a hedge or round a trunk or a pole.
         if (frame - pWalkCheck >= 60)
         {
             if (Flat(at - pWalkFrom).LengthSquared() < 1.5f * 1.5f && frame >= pStepUntil)
             {
                 pStepSide = -pStepSide;
-                pStepUntil = frame + 45;
-                want.Add(KeyCode.Space);
+                pStepUntil = frame + 2 * StepFrames;
             }
             (pWalkFrom, pWalkCheck) = (at, frame);
         }
+        bool back = frame < pStepUntil - StepFrames;
+        if (MathF.Abs(turn) < 60f) want.Add(back ? KeyCode.S : KeyCode.W);
         if (frame < pStepUntil) want.Add(pStepSide > 0 ? KeyCode.D : KeyCode.A);
+        if (frame == pStepUntil - StepFrames) want.Add(KeyCode.Space);
         return true;
     }
 

@@ -367,13 +367,16 @@ public sealed class Autoplayer : IInputTap
         pLastPlaceFrame = pFrame;
     }
 
-    /// <summary>Holds the keys wanted this frame and lets go of the others, as fingers on a keyboard do.</summary>
+    /// <summary>
+    /// Holds the keys wanted this frame and lets go of the others, as fingers on a keyboard do; held from
+    /// outside the devices, since a window's keyboard reports every key of its own each frame.
+    /// </summary>
     private void Apply(InputState input)
     {
         foreach (KeyCode k in pHeld)
-            if (!pWant.Contains(k)) input.SetKey(k, false);
+            if (!pWant.Contains(k)) input.HoldKey(k, false);
         foreach (KeyCode k in pWant)
-            if (!pHeld.Contains(k)) input.SetKey(k, true);
+            if (!pHeld.Contains(k)) input.HoldKey(k, true);
         pHeld.Clear();
         pHeld.UnionWith(pWant);
     }
