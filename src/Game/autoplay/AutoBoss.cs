@@ -19,6 +19,10 @@ public sealed class AutoBoss
     private const int SwapEvery = 30;
     /// <summary>Frames of each half of a step round what stops the walk: back and aside, then forward and aside.</summary>
     private const int StepFrames = 30;
+    /// <summary>The trigger at the base's gate on the way to the Big Boss's parade ground.</summary>
+    public const string GateName = "BigBoss";
+    /// <summary>This near the arena the hero walks straight in rather than along the streets.</summary>
+    public const float WalkInWithin = 90f;
 
     private int pStrafeSide = 1, pStrafeUntil, pNextGrenade, pNextSwap, pStrafes;
     private Vector3 pStrafeFrom;
@@ -61,15 +65,11 @@ public sealed class AutoBoss
         return arena;
     }
 
-    /// <summary>The trigger at the base's gate on the way to the Big Boss's parade ground.</summary>
-    public const string GateName = "BigBoss";
-    /// <summary>This near the arena the hero walks straight in rather than along the streets.</summary>
-    public const float WalkInWithin = 90f;
-
     /// <summary>
     /// The last stretch into a sleeping boss's arena, walked straight: across a park's lawns and between its
     /// trees, where the streets would only lead round it, to the nearest point a few steps inside the arena's
-    /// trigger (through the base's gate first). Stepping aside and jumping when something stops the walk.
+    /// trigger (through the base's gate first). A step back and aside when something stops the walk, then on
+    /// with a jump.
     /// </summary>
     /// <returns>Whether the frame was the approach's; false far off, with a soldier close, or with the boss awake.</returns>
     public bool Approach(InputState input, Tarnok hero, HashSet<KeyCode> want, int frame)
