@@ -21,12 +21,15 @@ public sealed class AutoBoss
     private const int StepFrames = 30;
     /// <summary>The trigger at the base's gate on the way to the Big Boss's parade ground.</summary>
     public const string GateName = "BigBoss";
-    /// <summary>This near the arena the hero walks straight in rather than along the streets.</summary>
+    /// <summary>This near the arena (or the boss) the hero walks straight rather than along the streets.</summary>
     public const float WalkInWithin = 90f;
+    /// <summary>What hides one thing from another: the ground, the buildings and the fixtures of the default layer.</summary>
+    private const int SightMask = (1 << Layers.Default) | (1 << Layers.Ground) | (1 << Layers.Buildings);
+    private static readonly Vector3 Eye = new(0f, 1.6f, 0f);
 
     private int pStrafeSide = 1, pStrafeUntil, pNextGrenade, pNextSwap, pStrafes;
     private Vector3 pStrafeFrom;
-    private int pStepSide = 1, pStepUntil, pWalkCheck;
+    private int pStepSide = 1, pStepUntil, pWalkCheck, pLastSeen;
     private Vector3 pWalkFrom;
 
     /// <summary>The mission's boss while it lives, or null (no boss mission, not brought yet, or down).</summary>
@@ -66,23 +69,64 @@ public sealed class AutoBoss
     }
 
     /// <summary>
-    /// The last stretch into a sleeping boss's arena, walked straight: across a park's lawns and between its
-    /// trees, where the streets would only lead round it, to the nearest point a few steps inside the arena's
-    /// trigger (through the base's gate first). A step back and aside when something stops the walk, then on
-    /// with a jump.
+    /// The boss's own ways on foot, walked straight where the streets would only lead round: the last stretch
+    /// into a sleeping boss's arena (across a park's lawns and between its trees, through the base's gate) to
+    /// the nearest point a few steps inside its trigger; and, with the boss awake but out of sight behind the
+    /// yard's containers, round them to the arena's marker nearest it that the hero can see from where he is
+    /// and the boss from there.
     /// </summary>
-    /// <returns>Whether the frame was the approach's; false far off, with a soldier close, or with the boss awake.</returns>
-    public bool Approach(InputState input, Tarnok hero, HashSet<KeyCode> want, int frame)
+    /// <returns>What the hero is doing, or null when the frame is not the boss walk's: far off, a soldier close,
+    /// the hero hurt (health first), or the boss in sight to be fought.</returns>
+    public string? Walk(InputState input, Tarnok hero, HashSet<KeyCode> want, int frame)
     {
         Vector3 at = hero.transform.position;
-        if (MissionBoss() is not { bossData.active: false } || Goal(at, out _) is not { } goal) return false;
+        if (MissionBoss() is not { } boss) return null;
         foreach (Enemy e in GameObject.FindObjectsOfType<Enemy>())
-            if (e.characterData.health > 0f && Vector3.DistanceSquared(e.transform.position, at) < 15f * 15f) return false;
-        Vector3 point = goal.GetComponent<BossActivationTrigger>() is null ? goal.transform.position : InsideEdge(goal.transform, at, 3f);
-        if (Flat(point - at).Length() > WalkInWithin) return false;
+            if (e.characterData.health > 0f && Vector3.DistanceSquared(e.transform.position, at) < 15f * 15f) return null;
+        if (!boss.bossData.active)
+        {
+            if (Goal(at, out _) is not { } goal) return null;
+            Vector3 point = goal.GetComponent<BossActivationTrigger>() is null ? goal.transform.position : InsideEdge(goal.transform, at, 3f);
+            if (Flat(point - at).Length() > WalkInWithin) return null;
+            WalkTo(input, at, point, want, frame);
+            return "walking into the arena";
+        }
+        CharacterData d = hero.characterData;
+        Vector3 chest = boss.transform.position + new Vector3(0f, 1.3f, 0f);
+        if (Visible(at + Eye, chest)) pLastSeen = frame;
+        if (frame - pLastSeen < 30 || d.health < 0.5f * d.maxHealth || Flat(chest - at).Length() > WalkInWithin) return null;
+        WalkTo(input, at, FlankPoint(at, boss, chest) ?? boss.transform.position, want, frame);
+        return "going round to the boss";
+    }
+
+    /// <summary>
+    /// The marker of the boss's stages (the arena's open spots) the hero can see, cheapest by the way on to
+    /// the boss, and dearer when the boss cannot be seen from it either; none when no marker is in sight.
+    /// </summary>
+    private static Vector3? FlankPoint(Vector3 at, Boss boss, Vector3 chest)
+    {
+        Vector3? best = null;
+        float bestCost = float.PositiveInfinity;
+        foreach (GameObject stage in boss.bossData.stageList)
+            for (int i = 0; i < stage.transform.childCount; i++)
+            {
+                Transform marker = stage.transform.GetChild(i);
+                Vector3 p = marker.position;
+                if (!marker.gameObject.name.StartsWith("Dummy", StringComparison.Ordinal) || Flat(p - at).Length() < 2f) continue;
+                if (!Visible(at + Eye, p + Eye)) continue;
+                float cost = Vector3.Distance(at, p) + Vector3.Distance(p, chest) + (Visible(p + Eye, chest) ? 0f : 30f);
+                if (cost < bestCost) (bestCost, best) = (cost, p);
+            }
+        return best;
+    }
+
+    /// <summary>
+    /// Straight at a point, with the view turned onto it; not a step on in a second, a step back and aside (the
+    /// other way next time), then on past it with a jump, over a hedge or round a trunk, a pole or a container.
+    /// </summary>
+    private void WalkTo(InputState input, Vector3 at, Vector3 point, HashSet<KeyCode> want, int frame)
+    {
         input.mouseDelta += Autoplayer.Look(point with { Y = at.Y + 1.3f }, out float turn);
-        // Not a step on in a second: a step back and aside (the other way next time), then on past it with a
-        // jump, over a hedge or round a trunk or a pole.
         if (frame - pWalkCheck >= 60)
         {
             if (Flat(at - pWalkFrom).LengthSquared() < 1.5f * 1.5f && frame >= pStepUntil)
@@ -96,7 +140,14 @@ public sealed class AutoBoss
         if (MathF.Abs(turn) < 60f) want.Add(back ? KeyCode.S : KeyCode.W);
         if (frame < pStepUntil) want.Add(pStepSide > 0 ? KeyCode.D : KeyCode.A);
         if (frame == pStepUntil - StepFrames) want.Add(KeyCode.Space);
-        return true;
+    }
+
+    /// <summary>Whether nothing of the ground, the buildings or the yard's fixtures stands between two points.</summary>
+    private static bool Visible(Vector3 from, Vector3 to)
+    {
+        Vector3 d = to - from;
+        float length = d.Length();
+        return length < 0.5f || !Physics.Raycast(from, d / length, length - 0.5f, SightMask);
     }
 
     /// <summary>The point of the trigger's box nearest <paramref name="at"/>, <paramref name="margin"/> in from its sides.</summary>

@@ -90,9 +90,9 @@ public sealed class Autoplayer : IInputTap
             pRoute.Clear();
             return;
         }
-        if (pBoss.Approach(input, hero, pWant, pFrame))
+        if (pBoss.Walk(input, hero, pWant, pFrame) is { } walking)
         {
-            Doing = "walking into the arena";
+            Doing = walking;
             return;
         }
         // Armour to fight: into a tank first, one standing by or one called up.
