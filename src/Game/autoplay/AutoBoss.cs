@@ -29,7 +29,9 @@ public sealed class AutoBoss
 
     private int pStrafeSide = 1, pStrafeUntil, pNextGrenade, pNextSwap, pStrafes;
     private Vector3 pStrafeFrom;
-    private int pStepSide = 1, pStepUntil, pWalkCheck, pLastSeen;
+    private int pStepSide = 1, pStepUntil, pWalkCheck, pLastSeen, pSeenFor, pFlankUntil;
+    private Vector3? pFlank;
+    private Boss? pFlankBoss;
     private Vector3 pWalkFrom;
 
     /// <summary>The mission's boss while it lives, or null (no boss mission, not brought yet, or down).</summary>
@@ -93,9 +95,19 @@ public sealed class AutoBoss
         }
         CharacterData d = hero.characterData;
         Vector3 chest = boss.transform.position + new Vector3(0f, 1.3f, 0f);
-        if (Visible(at + Eye, chest)) pLastSeen = frame;
-        if (frame - pLastSeen < 30 || d.health < 0.5f * d.maxHealth || Flat(chest - at).Length() > WalkInWithin) return null;
-        WalkTo(input, at, FlankPoint(at, boss, chest) ?? boss.transform.position, want, frame);
+        if (Visible(at + Eye, chest)) (pLastSeen, pSeenFor) = (frame, pSeenFor + 1);
+        else pSeenFor = 0;
+        // A way round, once chosen, is kept until it is walked, the boss stays in sight, or two seconds are up:
+        // a boss in and out of sight at a container's corner would otherwise turn the hero to and fro.
+        if (pFlank is not null && (frame >= pFlankUntil || !ReferenceEquals(pFlankBoss, boss) || pSeenFor >= 10
+            || Flat(pFlank.Value - at).Length() < 2f))
+            pFlank = null;
+        if (pFlank is null)
+        {
+            if (frame - pLastSeen < 30 || d.health < 0.5f * d.maxHealth || Flat(chest - at).Length() > WalkInWithin) return null;
+            (pFlank, pFlankBoss, pFlankUntil) = (FlankPoint(at, boss, chest) ?? boss.transform.position, boss, frame + 120);
+        }
+        WalkTo(input, at, pFlank.Value, want, frame);
         return "going round to the boss";
     }
 
