@@ -9,7 +9,8 @@ namespace Tarnok.Game;
 /// the fight is played as a player plays it: the best gun in hand, standing off at the distance that boss is
 /// weakest at, strafing to and fro while it fires (and the other way when a wall stops the step), backing off
 /// when it comes too close, bullet time and the time power while its volleys come in, and a grenade when it
-/// stands in the open at a throw's length.
+/// stands in the open at a throw's length; hidden behind the yard's containers, it is walked round to by the
+/// arena's open spots.
 /// </summary>
 public sealed class AutoBoss
 {
