@@ -292,7 +292,7 @@ public sealed class Autoplayer : IInputTap
         {
             if (v.vehicleData.health <= 0f || !IsTarget(v.vehicleData.prefab, target) || passedOver.Contains(v.gameObject)) continue;
             // The one he sits in, or an aircraft standing free for the taking, is the hero's, not the enemy's.
-            if (v.vehicleInUseData.inUse || v.controller is { } c && VehicleManager.IsEnterable(c.type) && AutoAntiAir.IsAircraft(v.gameObject)) continue;
+            if (v.playersOwn || v.vehicleInUseData.inUse || v.controller is { } c && VehicleManager.IsEnterable(c.type) && AutoAntiAir.IsAircraft(v.gameObject)) continue;
             float dd = Vector3.DistanceSquared(v.transform.position, at);
             if (dd < bestGoal) (bestGoal, goal) = (dd, v.gameObject);
         }
