@@ -13,12 +13,13 @@ using Tarnok.Platform;
 // of the shipped entries (a soldier a second each), and a grenade's blast (its explosion and small area
 // damage) every second among the breakable props near the hero. A warm-up, then every frame timed: wall and
 // thread CPU, bytes allocated, collections by generation, and what happened in the slowest frames.
-//   dotnet run -c Release --project bench/BusyMissionBench [-- --seconds 120 --warmup 30 --no-blasts --no-city-life --cars N --street-life 0-3 --allocations]
+//   dotnet run -c Release --project bench/BusyMissionBench [-- --seconds 120 --warmup 30 --no-blasts --no-city-life --cars N --street-life 0-3 --quality NAME --allocations]
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 float measured = 120f, warmup = 30f;
 bool blasts = true;
 bool cityLife = true;
 int cars = -1, streetLife = -1;
+string? quality = null;
 AllocationSampler? sampler = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -30,8 +31,9 @@ for (int i = 0; i < args.Length; i++)
         case "--no-city-life": cityLife = false; break;
         case "--cars": cars = int.Parse(args[++i]); break;
         case "--street-life": streetLife = int.Parse(args[++i]); break;
+        case "--quality": quality = args[++i]; break;
         case "--allocations": sampler = new AllocationSampler(); break;
-        default: Console.Error.WriteLine("options: --seconds S, --warmup S, --no-blasts, --no-city-life, --cars N, --street-life 0-3, --allocations"); return 2;
+        default: Console.Error.WriteLine("options: --seconds S, --warmup S, --no-blasts, --no-city-life, --cars N, --street-life 0-3, --quality Fastest|Simple|Fantastic, --allocations"); return 2;
     }
 }
 
@@ -51,7 +53,14 @@ host.Engine.Scenes.LoadImmediately(first);
 // The title screen, then the play button under the mouse (one unlocked mission: it starts mission 1).
 host.RunUntil(() => GameData.skipMenuPanelSequence && GameObject.Find("PlayButton") is not null, 60f, "the play button");
 host.RunFrames(30);
-// Start-up has read the settings: the bench's own asks, as the options and cheats set them.
+// Start-up has read the settings: the bench's own asks, as the options and cheats set them; a quality is
+// chosen as the settings screen chooses it (the traffic's share and the culling distances follow it).
+if (quality is not null)
+{
+    if (Array.IndexOf(Options.qualityNames, quality) < 0) { Console.Error.WriteLine("--quality is one of " + string.Join(", ", Options.qualityNames)); return 2; }
+    Data.quality = quality;
+    Options.SetVisuals();
+}
 GameData.godMode = true;
 GameData.missionEnds = false;
 // With the city's life (the default) the shipped traffic and the people at their default density; without

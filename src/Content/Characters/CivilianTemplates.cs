@@ -7,8 +7,8 @@ namespace Tarnok.Content.Characters;
 /// <summary>
 /// The people in the streets ("Prefabs/Civilians/" + look + "_Prefab"): the figure the soldiers are built on,
 /// in everyday clothes and skins of their own, a few a head taller or shorter, some with a hat, a backpack
-/// or a skirt. Bones are named after the look ("Civilian3 L Thigh" …), all on the soldiers' layer so shots,
-/// blasts and cars meet them; the capsule is their body for rays and cars, the jointed body the one they fall
+/// or a skirt. Bones are named after the look ("Civilian3 L Thigh" …), on a layer of their own that every shot,
+/// blast and car meets; the capsule is their body for rays and cars, the jointed body the one they fall
 /// with, and the walker drives them along the pavements.
 /// </summary>
 public static class CivilianTemplates
@@ -45,11 +45,11 @@ public static class CivilianTemplates
     {
         string name = look.name;
         GameObject root = GameObject.CreateTemplate(name);
-        root.layer = Layers.Enemies;
+        root.layer = Layers.Civilians;
         var clothing = new Material(name + "Clothing");
         HeroFigure.Build(root, clothing, new Material(name + "Bare"), look.outfit, look.skin);
         AddExtra(root, clothing, look);
-        SoldierTemplates.Rename(root.transform, HeroFigure.Prefix, name + " ");
+        SoldierTemplates.Rename(root.transform, HeroFigure.Prefix, name + " ", Layers.Civilians);
         root.transform.localScale = new Vector3(look.height);
         CharacterController capsule = root.AddComponent<CharacterController>();
         capsule.center = new Vector3(0f, 1.07f, 0f);

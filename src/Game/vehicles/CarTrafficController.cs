@@ -22,7 +22,7 @@ public sealed class CarTrafficController : VehicleInputController
     public const float LostDistance = 40f;
     public const float LeadDistance = 8f;
     public const float CornerLookAhead = 18f;
-    public const int ObstacleMask = (1 << Layers.Vehicles) | (1 << Layers.Tarnok) | (1 << Layers.Enemies);
+    public const int ObstacleMask = (1 << Layers.Vehicles) | (1 << Layers.Tarnok) | (1 << Layers.Enemies) | (1 << Layers.Civilians);
     /// <summary>How far before a lane's last waypoint its stop line is painted.</summary>
     public const float StopLineBack = 3.5f;
     /// <summary>The braking a driver accepts to stop for an amber light, in m/s².</summary>

@@ -112,7 +112,7 @@ public class CivilianTests
         {
             GameObject made = Loader.LoadSceneObject(CivilianManager.TemplateFolder + look + "_Prefab")!;
             Assert.NotNull(made.GetComponent<Civilian>());
-            Assert.Equal(Layers.Enemies, made.layer);
+            Assert.Equal(Layers.Civilians, made.layer);
             Assert.NotNull(made.GetComponent<CharacterController>());
             EnemyRagdoll body = made.GetComponent<EnemyRagdoll>()!;
             foreach (EnemyRagdoll.Limb limb in EnemyRagdoll.Limbs)
