@@ -33,8 +33,6 @@ public sealed class CarTrafficController : VehicleInputController
     public const float LookEveryFrame = 15f;
     /// <summary>Damage below this in one frame is a bump, not an attack.</summary>
     public const float BumpDamage = 0.05f;
-    /// <summary>Frames a car set down on another lane stands still before it drives.</summary>
-    public const int SettleFrames = 2;
 
     public enum STATES { CRUISE = 0, FLEE = 1, REVERSE = 2 }
 
@@ -67,8 +65,6 @@ public sealed class CarTrafficController : VehicleInputController
     private float pNudgeTimer;
     private bool pObstacleIsTraffic;
     private bool pObstacleWaitsInLine;
-    /// <summary>Frames to stand still after being set down elsewhere, before the car is woken.</summary>
-    private int pSettleFrames;
     private int pLookPhase;
 
     public override bool keepsVehicleAwake => true;
@@ -97,7 +93,6 @@ public sealed class CarTrafficController : VehicleInputController
         state = STATES.CRUISE;
         fleeTimer = pStuckTimer = pReverseTimer = pWaitTimer = pNudgeTimer = 0f;
         waitingInLine = false;
-        pSettleFrames = SettleFrames;
         if (pCar is not null) pLastHealth = pCar.vehicleData.health;
         StartAt(aWaypoint);
     }
@@ -112,12 +107,6 @@ public sealed class CarTrafficController : VehicleInputController
     protected override void UpdateController()
     {
         if (Data.pause || pCar is null || pRoutes is null || pCar.rigidBody is not { } rb) return;
-        if (pSettleFrames > 0)
-        {
-            verAxis = horAxis = 0f;
-            if (--pSettleFrames == 0) pCar.Wake();
-            return;
-        }
         float dt = Time.deltaTime;
         Vector3 p = transform.position;
         Vector3 forward = transform.forward;

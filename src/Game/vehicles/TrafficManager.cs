@@ -168,14 +168,15 @@ public static class TrafficManager
         traffic.Add(v);
     }
 
-    /// <summary>
-    /// A car left far behind, set down on another lane as if just put there: held still (kinematic) while the
-    /// physics takes the new pose, so the jump is not read as a spin, then woken by its driver.
-    /// </summary>
+    /// <summary>A car left far behind, set down on another lane as if just put there: standing, facing along it.</summary>
     private static void MoveOn(Vehicle v, ITrafficRoutes routes, int id)
     {
-        if (v.rigidBody is { } rb) rb.isKinematic = true;
         v.transform.SetPositionAndRotation(routes.Position(id), Rotations.Euler(0f, routes.Heading(id), 0f));
+        if (v.rigidBody is { } rb)
+        {
+            rb.velocity = Vector3.Zero;
+            rb.angularVelocity = Vector3.Zero;
+        }
         (v.controller as CarTrafficController)?.Restart(routes.NextCount(id) > 0 ? routes.Next(id, 0) : id);
     }
 
