@@ -66,6 +66,9 @@ public sealed class CarTrafficController : VehicleInputController
     private bool pObstacleIsTraffic;
     private bool pObstacleWaitsInLine;
     private int pLookPhase;
+    /// <summary>Held still far off and out of view; the motion it had, to go on with.</summary>
+    public bool resting;
+    private Vector3 pRestVelocity, pRestSpin;
 
     public override bool keepsVehicleAwake => true;
 
@@ -93,8 +96,33 @@ public sealed class CarTrafficController : VehicleInputController
         state = STATES.CRUISE;
         fleeTimer = pStuckTimer = pReverseTimer = pWaitTimer = pNudgeTimer = 0f;
         waitingInLine = false;
+        pRestVelocity = pRestSpin = Vector3.Zero;
         if (pCar is not null) pLastHealth = pCar.vehicleData.health;
         StartAt(aWaypoint);
+    }
+
+    /// <summary>
+    /// Holds the car still where it is (its body kinematic, its springs and its driver idle), or lets it go on
+    /// with the motion it had when it stopped. A car not yet set going is left as it is.
+    /// </summary>
+    public void Rest(bool aRest)
+    {
+        if (aRest == resting || pCar is null || pCar.rigidBody is not { } rb) return;
+        if (aRest)
+        {
+            if (rb.isKinematic) return;
+            pRestVelocity = rb.velocity;
+            pRestSpin = rb.angularVelocity;
+            rb.isKinematic = true;
+            pCar.frozen = true;
+            resting = true;
+            verAxis = horAxis = 0f;
+            return;
+        }
+        resting = false;
+        pCar.Wake();
+        rb.velocity = pRestVelocity;
+        rb.angularVelocity = pRestSpin;
     }
 
     private void SetTarget(int aTarget, int aPrevious)
@@ -106,7 +134,7 @@ public sealed class CarTrafficController : VehicleInputController
 
     protected override void UpdateController()
     {
-        if (Data.pause || pCar is null || pRoutes is null || pCar.rigidBody is not { } rb) return;
+        if (Data.pause || resting || pCar is null || pRoutes is null || pCar.rigidBody is not { } rb) return;
         float dt = Time.deltaTime;
         Vector3 p = transform.position;
         Vector3 forward = transform.forward;

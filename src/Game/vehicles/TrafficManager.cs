@@ -30,6 +30,8 @@ public static class TrafficManager
         public float removeRadius = 300f;
         /// <summary>A car moved on is put in view of the camera only beyond this.</summary>
         public float viewRadius = 160f;
+        /// <summary>A car beyond this from the camera and out of its view holds still, costing nothing, until it is near or seen.</summary>
+        public float restRadius = 80f;
         /// <summary>The share of <see cref="amount"/> at each quality level, lowest first.</summary>
         public float fastest = 0.6f;
         public float simple = 1f;
@@ -109,16 +111,19 @@ public static class TrafficManager
         if (sStreamTimer > 0f) return;
         sStreamTimer = StreamInterval;
         int farthest = -1;
-        float far2 = data.removeRadius * data.removeRadius;
+        float far2 = data.removeRadius * data.removeRadius, rest2 = data.restRadius * data.restRadius;
         for (int i = traffic.Count - 1; i >= 0; i--)
         {
             Vehicle v = traffic[i];
-            if (v.IsNone() || v.killed || v.controller is not CarTrafficController)
+            if (v.IsNone() || v.killed || v.controller is not CarTrafficController driver)
             {
                 traffic.RemoveAt(i);
                 continue;
             }
             float d = Flat(v.transform.position - aCamera).LengthSquared();
+            // Far off and unseen, a car's drive is held where it is (and goes on as it was once near or seen):
+            // its springs, its driver and its body in the physics cost nothing meanwhile.
+            driver.Rest(d > rest2 && !InView(aView, v.transform.position));
             if (d > far2)
             {
                 far2 = d;
