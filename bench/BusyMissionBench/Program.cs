@@ -183,6 +183,7 @@ DateTime processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
 if (sampler is not null) sampler.on = true;
 int[] gcBefore = { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
 int spawnedBefore = spawned, killedBefore = killed, blastedBefore = blasted;
+long resting = 0;
 for (int f = 0; f < frames; f++)
 {
     int spawnedAt = spawned, killedAt = killed, blastedAt = blasted;
@@ -197,6 +198,7 @@ for (int f = 0; f < frames; f++)
     cpu[f] = ThreadCpu.Milliseconds() - c0;
     wall[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
     bytes[f] = GC.GetAllocatedBytesForCurrentThread() - b0;
+    foreach (Vehicle v in TrafficManager.traffic) resting += v.controller is CarTrafficController { resting: true } ? 1 : 0;
     what[f] = (spawned != spawnedAt ? "spawn " : "") + (killed != killedAt ? "kill " : "") + (blasted != blastedAt ? "blast " : "")
         + (GC.CollectionCount(0) != gen0At ? "gc" + (GC.CollectionCount(2) != gen2At ? "2" : GC.CollectionCount(1) != gen1At ? "1" : "0") : "");
 }
@@ -208,7 +210,7 @@ Console.WriteLine($"# {(blasts ? "with" : "without")} blasts: {warmup:0} s warm-
     + $"{(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")}, "
     + $"mission hold on the collector {(MissionCollector.enabled ? MissionCollector.Budget / 1048576 + " MB" : "off")}, {System.Runtime.GCSettings.LatencyMode} at the end");
 Console.WriteLine($"# in the measure: {spawned - spawnedBefore} spawned, {killed - killedBefore} killed, {blasted - blastedBefore} blasts; "
-    + $"{soldiers.Count} soldiers standing, {TrafficManager.traffic.Count} cars ({moving} moving), {CivilianManager.civilians.Count} people on their feet ({CivilianManager.knockedOver} knocked over), hero health {hero.characterData.health}");
+    + $"{soldiers.Count} soldiers standing, {TrafficManager.traffic.Count} cars ({moving} moving, {resting / (double)frames:F1} held still far off on average), {CivilianManager.civilians.Count} people on their feet ({CivilianManager.knockedOver} knocked over), hero health {hero.characterData.health}");
 Console.WriteLine("| measure | median | p99 | worst |");
 Console.WriteLine("| --- | ---: | ---: | ---: |");
 Console.WriteLine(Row("wall (ms)", wall, "F2"));
