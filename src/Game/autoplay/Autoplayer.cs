@@ -32,6 +32,7 @@ public sealed class Autoplayer : IInputTap
     private GameObject? pTarget;
     private readonly StreetRoute pRoute = new();
     private readonly AutoDriver pDriver = new();
+    private readonly AutoDemolition pDemolition = new();
     private readonly HashSet<GameObject> pPassedOver = new();
     private int pGoalSince, pPassedOverUntil, pBackUntil;
     private int pStuckTimes, pEscapeUntil, pStreetsUntil;
@@ -62,6 +63,7 @@ public sealed class Autoplayer : IInputTap
     {
         pTarget = null;
         pDriver.Clear();
+        pDemolition.Clear();
         Doing = "menus";
         if (EventSystem.current?.currentSelectedGameObject is null) return;
         if (pFrame < pNextMenuPress) return;
@@ -82,6 +84,12 @@ public sealed class Autoplayer : IInputTap
             pLastPlace = at;
             pLastPlaceFrame = pFrame;
             pRoute.Clear();
+            return;
+        }
+        // Buildings and emplacements: a place to fire from, a way there and the weapon for them.
+        if (pDemolition.Play(input, hero, pWant, pFrame))
+        {
+            Doing = pDemolition.Doing;
             return;
         }
         GameObject? goal = ChooseGoal(hero, at, pPassedOver, out bool pickUp);
@@ -279,7 +287,7 @@ public sealed class Autoplayer : IInputTap
         return best;
     }
 
-    private static bool IsTarget(string type, string target)
+    internal static bool IsTarget(string type, string target)
     {
         string[]? group = TargetGroups.GroupOf(target);
         return group is null ? type == target : Array.IndexOf(group, type) >= 0;
@@ -288,7 +296,7 @@ public sealed class Autoplayer : IInputTap
     private static bool IsVehicle(GameObject g) => g.GetComponent<Vehicle>() is not null;
 
     /// <summary>The mouse movement that turns the view towards the point, as a player tracks a target.</summary>
-    private static Vector2 Look(Vector3 point, out float yawError)
+    internal static Vector2 Look(Vector3 point, out float yawError)
     {
         yawError = 0f;
         Transform? cam = CameraManager.activeCamera?.transform ?? Camera.main?.transform;

@@ -1,0 +1,263 @@
+using System.Numerics;
+using Tarnok.Platform;
+
+namespace Tarnok.Game;
+
+/// <summary>
+/// The autoplayer against what does not walk: the buildings a mission wants brought down and the gun and
+/// missile emplacements it wants silenced. For each it picks a place to stand (<see cref="FiringSpots"/>): a
+/// building's wall seen from open ground close by; an emplacement seen from where as few of the others as
+/// possible can reach the hero, out of their range when the city allows it. It walks there over the ground
+/// grid (into yards and round corners, <see cref="GroundGrid"/>), takes out the weapon that does most to it
+/// (<see cref="AutoArsenal"/>), aims at it and fires, with a grenade when it is in a grenade's reach.
+/// Soldiers close by, health and pick-ups at hand are left to the rest of the autoplayer.
+/// </summary>
+public sealed class AutoDemolition
+{
+    /// <summary>A soldier in sight this close is fought first, by the rest of the autoplayer.</summary>
+    public const float SoldierFirst = 14f;
+    /// <summary>The mission target that any of the city's breakable buildings counts for.</summary>
+    public const string BuildingTarget = "Building";
+    /// <summary>Seen this close, a building is fired at from wherever the hero stands.</summary>
+    public const float BuildingFireRange = 28f;
+    private const float LowHealth = 0.45f;
+    /// <summary>A prop nearer than this is stepped round rather than shot: its fall and its blast would hit the hero.</summary>
+    private const float PropClearance = 8f;
+    private const float PickUpNear = 8f;
+    private const int ChooseEvery = 180;
+    private const int GiveUpAfter = 900;
+    private const int EyeMask = (1 << Layers.Default) | (1 << Layers.Ground) | (1 << Layers.Buildings) | (1 << Layers.Destructibles) | (1 << Layers.Vehicles);
+
+    private readonly GroundGrid pGrid = new();
+    private readonly FiringSpots pSpots;
+    private readonly AutoArsenal pArsenal = new();
+    private readonly List<Vector3> pPath = new();
+    private readonly Dictionary<GameObject, int> pGivenUp = new();
+    private MissionData? pMission;
+    private GameObject? pGoal;
+    private FiringSpots.Spot pSpot;
+    private int pPathAt, pChooseAt, pGoalSince, pLastShot;
+    private Vector3 pLastPlace;
+    private int pLastPlaceFrame, pStuck, pNextGrenade, pJumpAt;
+    private GameObject? pIgnoredPickUp;
+    private int pPickUpSince;
+
+    public AutoDemolition() => pSpots = new FiringSpots(pGrid);
+
+    /// <summary>What it is after this frame, for a soak's trace.</summary>
+    public string Doing { get; private set; } = "";
+
+    /// <summary>Forgets the goal and the ground (a new mission, a new life).</summary>
+    public void Clear()
+    {
+        pGoal = null;
+        pPath.Clear();
+        pGivenUp.Clear();
+        pGrid.Clear();
+        pMission = null;
+        pChooseAt = 0;
+    }
+
+    /// <summary>Whether the mission asks for a building or an emplacement that still stands.</summary>
+    public static bool Wanted(string target) => target == BuildingTarget || Autoplayer.IsTarget("Turret", target) || Autoplayer.IsTarget("MissileTurret", target);
+
+    /// <summary>
+    /// One frame on foot against the mission's buildings or emplacements; false when there is none (or
+    /// something else comes first), and the rest of the autoplayer plays the frame.
+    /// </summary>
+    public bool Play(InputState input, Tarnok hero, HashSet<KeyCode> want, int frame)
+    {
+        MissionData mission = MissionManager.missionData;
+        if (!Wanted(mission.target)) return false;
+        if (!ReferenceEquals(mission, pMission))
+        {
+            Clear();
+            pMission = mission;
+        }
+        Vector3 at = hero.transform.position;
+        if (SomethingFirst(hero, at, frame)) return false;
+        if (pGoal is not null && (!Standing(pGoal) || frame >= pChooseAt)) pGoal = null;
+        if (pGoal is null && !Choose(hero, at, frame)) return false;
+        GameObject goal = pGoal!;
+        if (frame - pGoalSince > GiveUpAfter && frame - pLastShot > GiveUpAfter / 2)
+        {
+            // Half a minute at it without a shot: another one for a while.
+            pGivenUp[goal] = frame + 2 * GiveUpAfter;
+            pGoal = null;
+            return false;
+        }
+
+        Vector3 aim = FiringSpots.AimPoint(goal, at + FiringSpots.Eye);
+        float distance = Flat(aim - at).Length();
+        bool seen = FiringSpots.Sees(at + FiringSpots.Eye, aim, goal);
+        bool there = Flat(pSpot.position - at).Length() < 1.5f || pPathAt >= pPath.Count;
+        bool building = goal.GetComponent<DestructibleBuilding>() is not null;
+        bool closeEnough = building ? distance < BuildingFireRange : distance < pSpot.range + 2f;
+        if (seen && (there || closeEnough && (building || pSpots.Exposure(at, goal) <= pSpot.exposure)))
+        {
+            Fight(input, hero, goal, aim, distance, building, want, frame);
+            return true;
+        }
+        if (there && !seen)
+        {
+            // At the spot but not in sight of it after all (a post, a tree): another spot.
+            pChooseAt = frame;
+        }
+        Walk(input, hero, at, want, frame);
+        return true;
+    }
+
+    /// <summary>A soldier in sight close by, low health with health near, a pick-up a few steps off: not for this class.</summary>
+    private bool SomethingFirst(Tarnok hero, Vector3 at, int frame)
+    {
+        Vector3 eye = at + FiringSpots.Eye;
+        foreach (Enemy e in GameObject.FindObjectsOfType<Enemy>())
+        {
+            if (e.characterData.health <= 0f) continue;
+            Vector3 p = e.transform.position + new Vector3(0f, 1.2f, 0f);
+            if (Vector3.DistanceSquared(p, eye) < SoldierFirst * SoldierFirst && FiringSpots.Clear(eye, p))
+            {
+                Doing = "soldier first";
+                return true;
+            }
+        }
+        CharacterData d = hero.characterData;
+        bool low = d.maxHealth > 0f && d.health < LowHealth * d.maxHealth;
+        foreach (PickUp p in GameObject.FindObjectsOfType<PickUp>())
+        {
+            float dd = Vector3.DistanceSquared(p.transform.position, at);
+            bool health = low && p.pickUp.StartsWith("Health", StringComparison.Ordinal) && dd < 60f * 60f;
+            if (!health && dd >= PickUpNear * PickUpNear) continue;
+            if (!ReferenceEquals(p.gameObject, pIgnoredPickUp))
+            {
+                pIgnoredPickUp = p.gameObject;
+                pPickUpSince = frame;
+            }
+            // One not reached in a few seconds (on a roof, behind a fence) is let be.
+            if (frame - pPickUpSince > 300) continue;
+            Doing = "pick-up first";
+            pPath.Clear();
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The goal to go for now and the spot to take it from; false when nothing is left to go for.</summary>
+    private bool Choose(Tarnok hero, Vector3 at, int frame)
+    {
+        pChooseAt = frame + ChooseEvery;
+        GameObject? previous = pGoal;
+        foreach (GameObject candidate in Candidates(at, frame))
+        {
+            if (!pSpots.Best(candidate, at, hero, out FiringSpots.Spot spot)) continue;
+            if (!ReferenceEquals(candidate, previous)) pGoalSince = pLastShot = frame;
+            pGoal = candidate;
+            pSpot = spot;
+            pPath.Clear();
+            pPath.AddRange(spot.path);
+            pPathAt = 0;
+            return true;
+        }
+        pGoal = null;
+        return false;
+    }
+
+    /// <summary>The mission's standing buildings or emplacements, nearest first (only the nearest few).</summary>
+    private IEnumerable<GameObject> Candidates(Vector3 at, int frame)
+    {
+        string target = MissionManager.missionData.target;
+        var list = new List<(float, GameObject)>();
+        if (target == BuildingTarget)
+        {
+            foreach (DestructibleBuilding b in GameObject.FindObjectsOfType<DestructibleBuilding>())
+                if (Standing(b.gameObject) && Usable(b.gameObject, frame))
+                    list.Add((Flat(FiringSpots.AimPoint(b.gameObject, at) - at).Length(), b.gameObject));
+        }
+        else
+        {
+            foreach (Emplacement e in GameObject.FindObjectsOfType<Emplacement>())
+                if (Hostile(e) && Autoplayer.IsTarget(e.vehicleData.prefab, target) && Usable(e.gameObject, frame))
+                    list.Add((Flat(e.transform.position - at).Length(), e.gameObject));
+        }
+        list.Sort((a, b) => a.Item1.CompareTo(b.Item1));
+        for (int i = 0; i < list.Count && i < 4; i++) yield return list[i].Item2;
+    }
+
+    private bool Usable(GameObject g, int frame) => !pGivenUp.TryGetValue(g, out int until) || frame >= until;
+
+    /// <summary>An emplacement that fires at the hero: manned by the game, in one piece.</summary>
+    public static bool Hostile(Emplacement e)
+        => e.IsAlive() && e.controller is EmplacementAIController && !e.vehicleData.destroyed && e.vehicleData.health > 0f;
+
+    private static bool Standing(GameObject g)
+    {
+        if (!g.IsAlive()) return false;
+        if (g.GetComponent<DestructibleBuilding>() is { } b) return !b.destructibleData.destroyed && b.state < DestructibleBuilding.State.HIT_DESTROY;
+        return g.GetComponent<Emplacement>() is { } e && Hostile(e);
+    }
+
+    /// <summary>Stands, turns the weapon worth most on the goal, fires with the crosshair on it, and throws a grenade when it reaches.</summary>
+    private void Fight(InputState input, Tarnok hero, GameObject goal, Vector3 aim, float distance, bool building, HashSet<KeyCode> want, int frame)
+    {
+        Doing = building ? "demolishing" : "silencing a gun";
+        input.mouseDelta += Autoplayer.Look(aim, out float yawError);
+        pLastPlaceFrame = frame;
+        int slot = AutoArsenal.Best(hero, heavy: true, distance);
+        if (!pArsenal.Take(hero, slot, want, frame)) return;
+        bool turned = MathF.Abs(yawError) < 3f + 30f / MathF.Max(distance, 1f);
+        if (!turned) return;
+        GameObject? crosshair = hero.hitData.sceneObject;
+        // A lamp post or a tree in the line of fire is shot down on the way, unless it would come down on the hero.
+        bool prop = crosshair is { layer: Layers.Destructibles } && hero.hitData.distance is > PropClearance and < 60f;
+        if (!FiringSpots.Belongs(crosshair, goal) && !prop)
+        {
+            // Something that does not break stands between the view and the goal: a step aside, one way, then the other.
+            if (frame - pLastShot > 40) want.Add((frame - pLastShot) / 120 % 2 == 0 ? KeyCode.D : KeyCode.A);
+            return;
+        }
+        want.Add(KeyCode.Mouse0);
+        pLastShot = frame;
+        // A grenade on a gun in its reach; a building takes the bullets.
+        if (!building && frame >= pNextGrenade && AutoArsenal.GrenadeWorthIt(hero, distance))
+        {
+            want.Add(KeyCode.Mouse1);
+            pNextGrenade = frame + 50;
+        }
+    }
+
+    /// <summary>Along the path to the spot: the farthest of the next few points that can be walked to straight.</summary>
+    private void Walk(InputState input, Tarnok hero, Vector3 at, HashSet<KeyCode> want, int frame)
+    {
+        Doing = "going to a firing spot";
+        while (pPathAt < pPath.Count && Flat(pPath[pPathAt] - at).Length() < 1.2f) pPathAt++;
+        if (pPathAt >= pPath.Count)
+        {
+            pChooseAt = Math.Min(pChooseAt, frame + 30);
+            return;
+        }
+        int ahead = pPathAt;
+        for (int j = Math.Min(pPath.Count - 1, pPathAt + 8); j > pPathAt; j--)
+            if (FiringSpots.Walkable(at, pPath[j])) { ahead = j; break; }
+        Vector3 next = pPath[ahead];
+        input.mouseDelta += Autoplayer.Look(new Vector3(next.X, at.Y + 1.55f, next.Z), out float yawError);
+        if (MathF.Abs(yawError) < 50f) want.Add(KeyCode.W);
+        if (frame < pJumpAt + 20) want.Add(KeyCode.Space);
+        if (frame - pLastPlaceFrame < 60) return;
+        if (Flat(at - pLastPlace).LengthSquared() < 1f)
+        {
+            // Not getting anywhere: the cell ahead is shut, another way round, with a hop over a kerb or a bench.
+            pGrid.Close(pPath[Math.Min(pPath.Count - 1, pPathAt)]);
+            pJumpAt = frame;
+            if (++pStuck >= 2)
+            {
+                pStuck = 0;
+                pChooseAt = frame;
+            }
+        }
+        else pStuck = 0;
+        pLastPlace = at;
+        pLastPlaceFrame = frame;
+    }
+
+    private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+}
