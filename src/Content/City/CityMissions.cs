@@ -227,6 +227,7 @@ public static partial class CityMissions
             Vehicles = units,
             Enemies = at.Ring("EnemySoldier", c, 14f, 4),
             EnemySet = ["EnemySoldier"],
+            Spawners = RpgAtStart(at, m),
         };
     }
 

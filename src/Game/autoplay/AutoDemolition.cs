@@ -24,6 +24,8 @@ public sealed class AutoDemolition
     /// <summary>A prop nearer than this is stepped round rather than shot: its fall and its blast would hit the hero.</summary>
     private const float PropClearance = 8f;
     private const float PickUpNear = 8f;
+    /// <summary>A weapon or explosives this near is fetched before anything else.</summary>
+    private const float FetchWithin = 30f;
     private const int ChooseEvery = 180;
     private const int GiveUpAfter = 900;
     private const int EyeMask = (1 << Layers.Default) | (1 << Layers.Ground) | (1 << Layers.Buildings) | (1 << Layers.Destructibles) | (1 << Layers.Vehicles);
@@ -40,6 +42,8 @@ public sealed class AutoDemolition
     private Vector3 pLastPlace;
     private int pLastPlaceFrame, pStuck, pNextGrenade, pJumpAt;
     private GameObject? pIgnoredPickUp;
+    private GameObject? pFetch;
+    private int pFetchSince;
     private int pPickUpSince;
 
     public AutoDemolition() => pSpots = new FiringSpots(pGrid);
@@ -73,11 +77,18 @@ public sealed class AutoDemolition
         {
             Clear();
             pMission = mission;
+            pFetchSince = frame;
         }
         Vector3 at = hero.transform.position;
+        pFetch = null;
         if (SomethingFirst(hero, at, frame)) return false;
+        if (pFetch is { } fetch && frame - pFetchSince < GiveUpAfter)
+        {
+            Fetch(input, at, fetch, want, frame);
+            return true;
+        }
         if (pGoal is not null && (!Standing(pGoal) || frame >= pChooseAt)) pGoal = null;
-        if (pGoal is null && !Choose(hero, at, frame)) return false;
+        if (pGoal is null && (frame < pChooseAt || !Choose(hero, at, frame))) return false;
         GameObject goal = pGoal!;
         if (frame - pGoalSince > GiveUpAfter && frame - pLastShot > GiveUpAfter / 2)
         {
@@ -87,7 +98,7 @@ public sealed class AutoDemolition
             return false;
         }
 
-        Vector3 aim = FiringSpots.AimPoint(goal, at + FiringSpots.Eye);
+        Vector3 aim = pSpots.AimPoint(goal, at + FiringSpots.Eye);
         float distance = Flat(aim - at).Length();
         bool seen = FiringSpots.Sees(at + FiringSpots.Eye, aim, goal);
         bool there = Flat(pSpot.position - at).Length() < 1.5f || pPathAt >= pPath.Count;
@@ -101,7 +112,10 @@ public sealed class AutoDemolition
         if (there && !seen)
         {
             // At the spot but not in sight of it after all (a post, a tree): another spot.
-            pChooseAt = frame;
+            pSpots.Avoid(pSpot.position, frame);
+            pGoal = null;
+            pChooseAt = frame + 10;
+            return false;
         }
         Walk(input, hero, at, want, frame);
         return true;
@@ -120,6 +134,11 @@ public sealed class AutoDemolition
                 Doing = "soldier first";
                 return true;
             }
+        }
+        if (HeavyWeaponNear(at) is { } heavy)
+        {
+            pFetch = heavy;
+            return false;
         }
         CharacterData d = hero.characterData;
         bool low = d.maxHealth > 0f && d.health < LowHealth * d.maxHealth;
@@ -140,6 +159,35 @@ public sealed class AutoDemolition
             return true;
         }
         return false;
+    }
+
+    /// <summary>A weapon or explosives lying within a short walk: worth more against walls and guns than the time it takes.</summary>
+    private static GameObject? HeavyWeaponNear(Vector3 at)
+    {
+        GameObject? best = null;
+        float bestSq = FetchWithin * FetchWithin;
+        foreach (PickUp p in GameObject.FindObjectsOfType<PickUp>())
+        {
+            string kind = p.pickUp;
+            if (kind != "Rpg" && kind != "Weapon" && kind != "Explosive") continue;
+            float dd = Vector3.DistanceSquared(p.transform.position, at);
+            if (dd < bestSq) (bestSq, best) = (dd, p.gameObject);
+        }
+        return best;
+    }
+
+    /// <summary>Straight to the pick-up, as it lies close by in the open.</summary>
+    private void Fetch(InputState input, Vector3 at, GameObject pickUp, HashSet<KeyCode> want, int frame)
+    {
+        Doing = "fetching a weapon";
+        Vector3 p = pickUp.transform.position;
+        input.mouseDelta += Autoplayer.Look(new Vector3(p.X, at.Y + 1.2f, p.Z), out float yawError);
+        if (MathF.Abs(yawError) < 50f) want.Add(KeyCode.W);
+        if (frame < pJumpAt + 20) want.Add(KeyCode.Space);
+        if (frame - pLastPlaceFrame < 60) return;
+        if (Flat(at - pLastPlace).LengthSquared() < 1f) pJumpAt = frame;
+        pLastPlace = at;
+        pLastPlaceFrame = frame;
     }
 
     /// <summary>The goal to go for now and the spot to take it from; false when nothing is left to go for.</summary>
@@ -171,7 +219,7 @@ public sealed class AutoDemolition
         {
             foreach (DestructibleBuilding b in GameObject.FindObjectsOfType<DestructibleBuilding>())
                 if (Standing(b.gameObject) && Usable(b.gameObject, frame))
-                    list.Add((Flat(FiringSpots.AimPoint(b.gameObject, at) - at).Length(), b.gameObject));
+                    list.Add((Flat(pSpots.AimPoint(b.gameObject, at) - at).Length(), b.gameObject));
         }
         else
         {
@@ -200,6 +248,8 @@ public sealed class AutoDemolition
     private void Fight(InputState input, Tarnok hero, GameObject goal, Vector3 aim, float distance, bool building, HashSet<KeyCode> want, int frame)
     {
         Doing = building ? "demolishing" : "silencing a gun";
+        // Keeps to the goal and the spot while it is being fought.
+        pChooseAt = Math.Max(pChooseAt, frame + ChooseEvery);
         input.mouseDelta += Autoplayer.Look(aim, out float yawError);
         pLastPlaceFrame = frame;
         int slot = AutoArsenal.Best(hero, heavy: true, distance);
@@ -248,10 +298,13 @@ public sealed class AutoDemolition
             // Not getting anywhere: the cell ahead is shut, another way round, with a hop over a kerb or a bench.
             pGrid.Close(pPath[Math.Min(pPath.Count - 1, pPathAt)]);
             pJumpAt = frame;
-            if (++pStuck >= 2)
+            if (++pStuck >= 3)
             {
+                // Stuck again and again on the way: that spot is left out for a while.
                 pStuck = 0;
-                pChooseAt = frame;
+                pSpots.Avoid(pSpot.position, frame);
+                pGoal = null;
+                pChooseAt = frame + 10;
             }
         }
         else pStuck = 0;

@@ -23,18 +23,38 @@ public sealed class FiringSpots
     private static readonly float[] sEmplacementRanges = [8f, 12f, 17f, 23f, 30f, 38f, 47f, 57f, 66f];
     private const int Bearings = 16;
     private const int PathTries = 5;
+    private const int AvoidFor = 3600;
     /// <summary>What a place costs for each other emplacement that reaches it, counted in metres of walking.</summary>
     private const float ExposureCost = 45f;
-    private const float OwnRangeCost = 20f;
+    private const float OwnRangeCost = 60f;
+    /// <summary>What each point of the way there costs for each emplacement that reaches it.</summary>
+    private const float WayExposureCost = 12f;
 
     private readonly GroundGrid pGrid;
     private readonly List<(float score, Spot spot)> pCandidates = new();
     private readonly List<Vector3> pPath = new();
+    private readonly List<(Vector3 place, int until)> pAvoided = new();
+    private GameObject? pMeasured;
+    private Vector3 pCentre;
 
     public FiringSpots(GroundGrid grid) => pGrid = grid;
 
     /// <summary>A place to fire from: how many other emplacements reach it, how far the goal is, and the way there.</summary>
     public record struct Spot(Vector3 position, float exposure, float range, List<Vector3> path);
+
+    /// <summary>A place that let the hero down (the goal was not in sight from it after all), left out for a while.</summary>
+    public void Avoid(Vector3 place, int frame)
+    {
+        pAvoided.RemoveAll(a => a.until <= frame);
+        pAvoided.Add((place, frame + AvoidFor));
+    }
+
+    private bool Avoided(Vector3 place)
+    {
+        foreach ((Vector3 p, int _) in pAvoided)
+            if (Vector2.DistanceSquared(Flat2(p), Flat2(place)) < 4f) return true;
+        return false;
+    }
 
     /// <summary>The best place to take the goal from that a way leads to; false when none does.</summary>
     public bool Best(GameObject goal, Vector3 from, Tarnok hero, out Spot spot)
@@ -54,7 +74,7 @@ public sealed class FiringSpots
             {
                 Vector2 p = new Vector2(centre.X, centre.Z) + dir * (support + r);
                 var place = new Vector3(p.X, from.Y, p.Y);
-                if (!pGrid.IsOpen(place)) continue;
+                if (!pGrid.IsOpen(place) || Avoided(place)) continue;
                 Vector3 eye = new Vector3(p.X, 0f, p.Y) + Eye;
                 Vector3 aim = AimPoint(goal, eye);
                 if (!Sees(eye, aim, goal)) continue;
@@ -68,7 +88,7 @@ public sealed class FiringSpots
                     // The gun's spread: past this the share of shots that land falls off.
                     float rate = AutoArsenal.DamageRate(hero.slots.weapons[AutoArsenal.Best(hero, true, r)], true, r);
                     float nearRate = MathF.Max(0.1f, AutoArsenal.DamageRate(hero.slots.weapons[AutoArsenal.Best(hero, true, 15f)], true, 15f));
-                    score = walk + ExposureCost * exposure + own + 40f * (1f - MathF.Min(1f, rate / nearRate));
+                    score = walk + ExposureCost * exposure + own + 40f * (1f - MathF.Min(1f, rate / nearRate)) + WayCost(from, place);
                 }
                 pCandidates.Add((score, new Spot(place, exposure, r, pPath)));
             }
@@ -86,7 +106,7 @@ public sealed class FiringSpots
     }
 
     /// <summary>How many emplacements other than the goal can fire on the place, a missile one counting double.</summary>
-    public float Exposure(Vector3 place, GameObject goal)
+    public float Exposure(Vector3 place, GameObject? goal)
     {
         float sum = 0f;
         Vector3 body = new Vector3(place.X, 0f, place.Z) + new Vector3(0f, 1.2f, 0f);
@@ -101,19 +121,46 @@ public sealed class FiringSpots
         return sum;
     }
 
+    /// <summary>The emplacements reaching the way there, looked at in a few places along the straight line.</summary>
+    private float WayCost(Vector3 from, Vector3 to)
+    {
+        float sum = 0f;
+        for (int i = 1; i <= 4; i++) sum += Exposure(Vector3.Lerp(from, to, i / 5f), null);
+        return WayExposureCost * sum;
+    }
+
     private static float Weight(GameObject e) => e.GetComponent<MissileTurret>() is not null ? 2f : 1f;
 
     /// <summary>
     /// The point to aim at on the goal from <paramref name="eye"/>: on a building, the nearest point of its
     /// walls at about eye height; on an emplacement, its head.
     /// </summary>
-    public static Vector3 AimPoint(GameObject goal, Vector3 eye)
+    public Vector3 AimPoint(GameObject goal, Vector3 eye)
     {
-        if (goal.GetComponent<DestructibleBuilding>() is null) return goal.transform.position + Head;
+        if (goal.GetComponent<DestructibleBuilding>() is null) return goal.transform.position + BodyCentre(goal);
         Bounds box = BoxOf(goal, out float baseY);
         Vector3 min = box.min + new Vector3(0.3f, 0f, 0.3f), max = box.max - new Vector3(0.3f, 0f, 0.3f);
         float top = MathF.Max(baseY + 1f, max.Y - 0.5f);
         return new Vector3(Math.Clamp(eye.X, min.X, max.X), Math.Clamp(eye.Y, baseY + 1f, top), Math.Clamp(eye.Z, min.Z, max.Z));
+    }
+
+    /// <summary>The middle of an emplacement's body, from its base: what its colliders enclose, low enough to hit whatever way the head is turned.</summary>
+    private Vector3 BodyCentre(GameObject goal)
+    {
+        if (ReferenceEquals(goal, pMeasured)) return pCentre;
+        pMeasured = goal;
+        pCentre = Head;
+        bool any = false;
+        Bounds all = default;
+        foreach (Collider c in goal.GetComponentsInChildren<Collider>())
+        {
+            Bounds b = c.bounds;
+            if (b.size == Vector3.Zero) continue;
+            all = any ? Bounds.FromMinMax(Vector3.Min(all.min, b.min), Vector3.Max(all.max, b.max)) : b;
+            any = true;
+        }
+        if (any) pCentre = new Vector3(all.center.X, all.min.Y + 0.4f * all.size.Y, all.center.Z) - goal.transform.position;
+        return pCentre;
     }
 
     /// <summary>A building's box in the world (it stands unturned on its origin); its foot's height.</summary>
@@ -131,8 +178,7 @@ public sealed class FiringSpots
         Vector3 to = aim - eye;
         float d = to.Length();
         if (d < 0.5f) return true;
-        if (!Physics.Raycast(eye, to / d, out RaycastHit hit, d + 0.6f, ShotMask, QueryTriggerInteraction.Ignore)) return true;
-        return Belongs(hit.gameObject, goal);
+        return Physics.Raycast(eye, to / d, out RaycastHit hit, d + 2f, ShotMask, QueryTriggerInteraction.Ignore) && Belongs(hit.gameObject, goal);
     }
 
     /// <summary>Whether the object is the goal or a part of it.</summary>
