@@ -33,6 +33,7 @@ public sealed class Autoplayer : IInputTap
     private readonly StreetRoute pRoute = new();
     private readonly AutoDriver pDriver = new();
     private readonly AutoDemolition pDemolition = new();
+    private readonly AutoTank pTank = new();
     private readonly HashSet<GameObject> pPassedOver = new();
     private int pGoalSince, pPassedOverUntil, pBackUntil;
     private int pStuckTimes, pEscapeUntil, pStreetsUntil;
@@ -51,7 +52,10 @@ public sealed class Autoplayer : IInputTap
         else if (Data.pause) Doing = "paused";
         else if (Scripts.tarnok is Tarnok { vehicleData: { isInVehicle: true, vehicle: { } car } } driver && driver.IsAlive()
             && car.GetComponent<Vehicle>() is { } ride)
-            Drive(driver, ride);
+        {
+            if (ride is TrackedVehicle tank) Doing = pTank.Fight(input, tank, pWant, pFrame);
+            else Drive(driver, ride);
+        }
         else if (Scripts.tarnok is Tarnok hero && hero.IsAlive() && hero.allowInput) Play(input, hero);
         else Doing = "waiting";
         Apply(input);
@@ -64,6 +68,7 @@ public sealed class Autoplayer : IInputTap
         pTarget = null;
         pDriver.Clear();
         pDemolition.Clear();
+        pTank.Clear();
         Doing = "menus";
         if (EventSystem.current?.currentSelectedGameObject is null) return;
         if (pFrame < pNextMenuPress) return;
@@ -85,6 +90,21 @@ public sealed class Autoplayer : IInputTap
             pLastPlaceFrame = pFrame;
             pRoute.Clear();
             return;
+        }
+        // Armour to fight: into a tank first, one standing by or one called up.
+        if (AutoTank.ArmourAhead() && hero.characterData.health > 0.3f * hero.characterData.maxHealth)
+        {
+            if (pTank.Ride(at) is { } tank)
+            {
+                GoForCar(input, hero, tank, at);
+                Doing = "going for a tank";
+                return;
+            }
+            if (pTank.Call(input, hero, pWant, pFrame))
+            {
+                Doing = "calling a tank";
+                return;
+            }
         }
         // Buildings and emplacements: a place to fire from, a way there and the weapon for them.
         if (pDemolition.Play(input, hero, pWant, pFrame))
