@@ -41,7 +41,7 @@ public sealed class AutoArsenal
     public static float DamageRate(Weapon w, bool heavy, float distance)
     {
         if (!w.unlimitedAmmo && w.ammo <= 0) return 0f;
-        (float damage, string blast) = ProjectileManager.Effect(w.projectile);
+        (float damage, string blast, _) = ProjectileManager.Effect(w.projectile);
         bool explodes = blast != "None";
         if (explodes && distance < BlastClearance) return 0f;
         if (explodes && heavy) damage += AreaDamageManager.DamageOf(blast);
@@ -50,6 +50,9 @@ public sealed class AutoArsenal
         float share = reach <= TargetHalfWidth ? 1f : TargetHalfWidth / reach;
         return damage * w.amount * share / MathF.Max(0.05f, w.rof);
     }
+
+    /// <summary>Whether the weapon's shots explode (a rocket): worth aiming with care.</summary>
+    public static bool Explodes(Weapon w) => ProjectileManager.Effect(w.projectile).blast != "None";
 
     /// <summary>Presses the swap key, now and then, until the slot wanted is in hand; true once it is.</summary>
     public bool Take(Tarnok hero, int slot, HashSet<KeyCode> want, int frame)

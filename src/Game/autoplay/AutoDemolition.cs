@@ -28,6 +28,11 @@ public sealed class AutoDemolition
     private const float FetchWithin = 30f;
     private const int ChooseEvery = 180;
     private const int GiveUpAfter = 900;
+    /// <summary>Frames the crosshair stays on the goal before a rocket goes.</summary>
+    private const int SteadyFrames = 6;
+    /// <summary>Frames the fight goes on after the goal was last in sight from where he stands.</summary>
+    private const int HoldFight = 60;
+    private const int NoNearerFor = 600;
     private const int EyeMask = (1 << Layers.Default) | (1 << Layers.Ground) | (1 << Layers.Buildings) | (1 << Layers.Destructibles) | (1 << Layers.Vehicles);
 
     private readonly GroundGrid pGrid = new();
@@ -43,6 +48,11 @@ public sealed class AutoDemolition
     private int pLastPlaceFrame, pStuck, pNextGrenade, pJumpAt;
     private GameObject? pIgnoredPickUp;
     private GameObject? pFetch;
+    private GameObject? pSteadyOn;
+    private int pSteadySince, pRocketLands;
+    private int pFightSince = int.MinValue / 2;
+    private float pClosest;
+    private int pClosestFrame;
     private int pFetchSince;
     private int pPickUpSince;
 
@@ -87,7 +97,8 @@ public sealed class AutoDemolition
             Fetch(input, at, fetch, want, frame);
             return true;
         }
-        if (pGoal is not null && (!Standing(pGoal) || frame >= pChooseAt)) pGoal = null;
+        // The goal and its spot are kept until it falls, or the spot lets the hero down.
+        if (pGoal is not null && !Standing(pGoal)) pGoal = null;
         if (pGoal is null && (frame < pChooseAt || !Choose(hero, at, frame))) return false;
         GameObject goal = pGoal!;
         if (frame - pGoalSince > GiveUpAfter && frame - pLastShot > GiveUpAfter / 2)
@@ -101,10 +112,12 @@ public sealed class AutoDemolition
         Vector3 aim = pSpots.AimPoint(goal, at + FiringSpots.Eye);
         float distance = Flat(aim - at).Length();
         bool seen = FiringSpots.Sees(at + FiringSpots.Eye, aim, goal);
-        bool there = Flat(pSpot.position - at).Length() < 1.5f || pPathAt >= pPath.Count;
+        bool there = Flat(pSpot.position - at).Length() < 1.8f;
         bool building = goal.GetComponent<DestructibleBuilding>() is not null;
         bool closeEnough = building ? distance < BuildingFireRange : distance < pSpot.range + 2f;
-        if (seen && (there || closeEnough && (building || pSpots.Exposure(at, goal) <= pSpot.exposure)))
+        if (seen && (there || closeEnough && (building || pSpots.Exposure(at, goal) <= pSpot.exposure))) pFightSince = frame;
+        // Once at it, a line of sight that flickers (a post's edge, a step aside) does not send him walking.
+        if (frame - pFightSince < HoldFight)
         {
             Fight(input, hero, goal, aim, distance, building, want, frame);
             return true;
@@ -199,6 +212,8 @@ public sealed class AutoDemolition
         {
             if (!pSpots.Best(candidate, at, hero, out FiringSpots.Spot spot)) continue;
             if (!ReferenceEquals(candidate, previous)) pGoalSince = pLastShot = frame;
+            pFightSince = int.MinValue / 2;
+            (pClosest, pClosestFrame) = (float.PositiveInfinity, frame);
             pGoal = candidate;
             pSpot = spot;
             pPath.Clear();
@@ -248,8 +263,6 @@ public sealed class AutoDemolition
     private void Fight(InputState input, Tarnok hero, GameObject goal, Vector3 aim, float distance, bool building, HashSet<KeyCode> want, int frame)
     {
         Doing = building ? "demolishing" : "silencing a gun";
-        // Keeps to the goal and the spot while it is being fought.
-        pChooseAt = Math.Max(pChooseAt, frame + ChooseEvery);
         input.mouseDelta += Autoplayer.Look(aim, out float yawError);
         pLastPlaceFrame = frame;
         int slot = AutoArsenal.Best(hero, heavy: true, distance);
@@ -265,8 +278,14 @@ public sealed class AutoDemolition
             if (frame - pLastShot > 40) want.Add((frame - pLastShot) / 120 % 2 == 0 ? KeyCode.D : KeyCode.A);
             return;
         }
+        // A rocket is not wasted: the crosshair held on the goal a moment, and the way from the muzzle clear.
+        if (!ReferenceEquals(crosshair, pSteadyOn)) (pSteadyOn, pSteadySince) = (crosshair, frame);
+        bool rocket = AutoArsenal.Explodes(hero.weapon);
+        if (rocket && (frame - pSteadySince < SteadyFrames || frame < pRocketLands || !MuzzleClear(hero, goal))) return;
         want.Add(KeyCode.Mouse0);
         pLastShot = frame;
+        // The next rocket waits to see what this one did.
+        if (rocket) pRocketLands = frame + 20 + (int)(60f * distance / MathF.Max(1f, ProjectileManager.Effect(hero.weapon.projectile).speed));
         // A grenade on a gun in its reach; a building takes the bullets.
         if (!building && frame >= pNextGrenade && AutoArsenal.GrenadeWorthIt(hero, distance))
         {
@@ -275,28 +294,49 @@ public sealed class AutoDemolition
         }
     }
 
+    /// <summary>Whether a shot from the weapon's muzzle to the crosshair's point meets the goal, not the kerb or a post short of it.</summary>
+    private static bool MuzzleClear(Tarnok hero, GameObject goal)
+    {
+        Vector3 from = hero.weapon.bulletOrigin, to = hero.hitData.position - from;
+        float d = to.Length();
+        return d < 0.5f || Physics.Raycast(from, to / d, out RaycastHit hit, d + 1f, ProjectileMasks.projectileLayerMask_withioutHeroes, QueryTriggerInteraction.Ignore)
+            && FiringSpots.Belongs(hit.gameObject, goal);
+    }
+
     /// <summary>Along the path to the spot: the farthest of the next few points that can be walked to straight.</summary>
     private void Walk(InputState input, Tarnok hero, Vector3 at, HashSet<KeyCode> want, int frame)
     {
         Doing = "going to a firing spot";
-        while (pPathAt < pPath.Count && Flat(pPath[pPathAt] - at).Length() < 1.2f) pPathAt++;
-        if (pPathAt >= pPath.Count)
+        float left = Flat(pSpot.position - at).Length();
+        if (left < pClosest - 2f) (pClosest, pClosestFrame) = (left, frame);
+        else if (frame - pClosestFrame > NoNearerFor)
         {
-            pChooseAt = Math.Min(pChooseAt, frame + 30);
+            // Ten seconds without getting nearer: that spot is left out for a while.
+            pSpots.Avoid(pSpot.position, frame);
+            pGoal = null;
+            pChooseAt = frame + 10;
             return;
         }
+        while (pPathAt < pPath.Count && Flat(pPath[pPathAt] - at).Length() < 1.2f) pPathAt++;
         int ahead = pPathAt;
         for (int j = Math.Min(pPath.Count - 1, pPathAt + 8); j > pPathAt; j--)
             if (FiringSpots.Walkable(at, pPath[j])) { ahead = j; break; }
-        Vector3 next = pPath[ahead];
+        // Past the path's end (stepped aside while firing): straight back onto the spot.
+        Vector3 next = pPathAt < pPath.Count ? pPath[ahead] : pSpot.position;
         input.mouseDelta += Autoplayer.Look(new Vector3(next.X, at.Y + 1.55f, next.Z), out float yawError);
         if (MathF.Abs(yawError) < 50f) want.Add(KeyCode.W);
         if (frame < pJumpAt + 20) want.Add(KeyCode.Space);
         if (frame - pLastPlaceFrame < 60) return;
         if (Flat(at - pLastPlace).LengthSquared() < 1f)
         {
-            // Not getting anywhere: the cell ahead is shut, another way round, with a hop over a kerb or a bench.
-            pGrid.Close(pPath[Math.Min(pPath.Count - 1, pPathAt)]);
+            // Not getting anywhere: the cells ahead are shut, another way round, with a hop over a kerb or a bench.
+            if (pPath.Count > 0)
+            {
+                Vector3 blocked = pPath[Math.Min(pPath.Count - 1, pPathAt)];
+                for (int dz = -1; dz <= 1; dz++)
+                    for (int dx = -1; dx <= 1; dx++) pGrid.Close(blocked + new Vector3(dx, 0f, dz) * GroundGrid.Cell);
+                if (pGrid.Plan(at, pSpot.position, pPath)) pPathAt = 0;
+            }
             pJumpAt = frame;
             if (++pStuck >= 3)
             {

@@ -28,7 +28,9 @@ public sealed class FiringSpots
     private const float ExposureCost = 45f;
     private const float OwnRangeCost = 60f;
     /// <summary>What each point of the way there costs for each emplacement that reaches it.</summary>
-    private const float WayExposureCost = 12f;
+    private const float WayExposureCost = 6f;
+    /// <summary>The farthest place looked at, straight from the hero (m).</summary>
+    private const float MaxWalk = 140f;
 
     private readonly GroundGrid pGrid;
     private readonly List<(float score, Spot spot)> pCandidates = new();
@@ -79,6 +81,8 @@ public sealed class FiringSpots
                 Vector3 aim = AimPoint(goal, eye);
                 if (!Sees(eye, aim, goal)) continue;
                 float walk = Vector2.Distance(p, new Vector2(from.X, from.Z));
+                // Not across the city for it: a long walk passes more guns than it saves.
+                if (walk > MaxWalk) continue;
                 float score, exposure = 0f;
                 if (building) score = walk + r * 0.3f;
                 else
@@ -88,7 +92,7 @@ public sealed class FiringSpots
                     // The gun's spread: past this the share of shots that land falls off.
                     float rate = AutoArsenal.DamageRate(hero.slots.weapons[AutoArsenal.Best(hero, true, r)], true, r);
                     float nearRate = MathF.Max(0.1f, AutoArsenal.DamageRate(hero.slots.weapons[AutoArsenal.Best(hero, true, 15f)], true, 15f));
-                    score = walk + ExposureCost * exposure + own + 40f * (1f - MathF.Min(1f, rate / nearRate)) + WayCost(from, place);
+                    score = 1.5f * walk + ExposureCost * exposure + own + 40f * (1f - MathF.Min(1f, rate / nearRate)) + WayCost(from, place);
                 }
                 pCandidates.Add((score, new Spot(place, exposure, r, pPath)));
             }
@@ -159,7 +163,7 @@ public sealed class FiringSpots
             all = any ? Bounds.FromMinMax(Vector3.Min(all.min, b.min), Vector3.Max(all.max, b.max)) : b;
             any = true;
         }
-        if (any) pCentre = new Vector3(all.center.X, all.min.Y + 0.4f * all.size.Y, all.center.Z) - goal.transform.position;
+        if (any) pCentre = new Vector3(all.center.X, all.min.Y + 0.55f * all.size.Y, all.center.Z) - goal.transform.position;
         return pCentre;
     }
 
