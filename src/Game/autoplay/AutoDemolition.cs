@@ -30,6 +30,8 @@ public sealed class AutoDemolition
     private const int GiveUpAfter = 900;
     /// <summary>Frames the crosshair stays on the goal before a rocket goes.</summary>
     private const int SteadyFrames = 6;
+    /// <summary>How high in a jump (m above where he left the ground) a rocket goes.</summary>
+    private const float JumpFireHeight = 0.9f;
     /// <summary>Frames the fight goes on after the goal was last in sight from where he stands.</summary>
     private const int HoldFight = 60;
     private const int NoNearerFor = 600;
@@ -50,6 +52,7 @@ public sealed class AutoDemolition
     private GameObject? pFetch;
     private GameObject? pSteadyOn;
     private int pSteadySince, pRocketLands;
+    private float pGroundY;
     private int pFightSince = int.MinValue / 2;
     private float pClosest;
     private int pClosestFrame;
@@ -282,6 +285,9 @@ public sealed class AutoDemolition
         if (!ReferenceEquals(crosshair, pSteadyOn)) (pSteadyOn, pSteadySince) = (crosshair, frame);
         bool rocket = AutoArsenal.Explodes(hero.weapon);
         if (rocket && (frame - pSteadySince < SteadyFrames || frame < pRocketLands || !MuzzleClear(hero, goal))) return;
+        // A rocket leaves the tube dipping before it steers onto the aim: from the ground it can dive into the
+        // street at the hero's feet, so it goes from the top of a jump.
+        if (rocket && !HighInJump(hero, want)) return;
         want.Add(KeyCode.Mouse0);
         pLastShot = frame;
         // The next rocket waits to see what this one did.
@@ -292,6 +298,19 @@ public sealed class AutoDemolition
             want.Add(KeyCode.Mouse1);
             pNextGrenade = frame + 50;
         }
+    }
+
+    /// <summary>Jumps from the ground; true near the top of the jump.</summary>
+    private bool HighInJump(Tarnok hero, HashSet<KeyCode> want)
+    {
+        float y = hero.transform.position.Y;
+        if (hero.characterMotor.grounded)
+        {
+            pGroundY = y;
+            want.Add(KeyCode.Space);
+            return false;
+        }
+        return y > pGroundY + JumpFireHeight;
     }
 
     /// <summary>Whether a shot from the weapon's muzzle to the crosshair's point meets the goal, not the kerb or a post short of it.</summary>
