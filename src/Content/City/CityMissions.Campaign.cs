@@ -13,7 +13,7 @@ public static partial class CityMissions
     private static MissionPlan GunNests(MissionPlacer at, int n)
     {
         var c = Cell(6, 5);
-        var m = Plan(at, n, "Turret", 5, 180, 2200, AmbientStyles.Day, "NorthMidtown", "Gun Nests",
+        var m = Plan(at, n, "Turret", 5, 60, 2200, AmbientStyles.Day, "NorthMidtown", "Gun Nests",
             "The mob has dug gun emplacements into the midtown streets. Silence five of them.",
             c, 90f, c + new Vector2(-55f, -40f), Cell(6, 6) + new Vector2(-20f, 10f));
         return m with
@@ -101,7 +101,7 @@ public static partial class CityMissions
     private static MissionPlan Skyline(MissionPlacer at, int n)
     {
         var c = Cell(2, 4);
-        var m = Plan(at, n, MissionTargets.Building, 4, 270, 4200, AmbientStyles.Dusk, "WestDowntown", "Skyline",
+        var m = Plan(at, n, MissionTargets.Building, 4, 180, 2500, AmbientStyles.Dusk, "WestDowntown", "Skyline",
             "The syndicate's towers stand on the west edge of downtown. Bring four buildings down.",
             c, 130f, c + new Vector2(50f, -50f), Cell(2, 3) + new Vector2(-15f, -15f));
         return m with
@@ -210,7 +210,7 @@ public static partial class CityMissions
     private static MissionPlan FortressGuns(MissionPlacer at, int n)
     {
         var c = Cell(2, 7);
-        var m = Plan(at, n, "Turret", 6, 210, 3000, AmbientStyles.Night, "NorthWest", "Fortress Guns",
+        var m = Plan(at, n, "Turret", 6, 150, 3000, AmbientStyles.Night, "NorthWest", "Fortress Guns",
             "The north-west streets bristle with guns. Six emplacements stand between you and the hideout.",
             c, 100f, c + new Vector2(50f, -45f), Cell(1, 7) + new Vector2(20f, 10f));
         return m with

@@ -22,7 +22,7 @@ public sealed class FiringSpots
     private static readonly float[] sBuildingRanges = [3f, 6f, 10f, 15f, 21f];
     private static readonly float[] sEmplacementRanges = [8f, 12f, 17f, 23f, 30f, 38f, 47f, 57f, 66f];
     private const int Bearings = 16;
-    private const int PathTries = 5;
+    private const int PathTries = 8;
     private const int AvoidFor = 3600;
     /// <summary>What a place costs for each other emplacement that reaches it, counted in metres of walking.</summary>
     private const float ExposureCost = 45f;
