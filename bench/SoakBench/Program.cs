@@ -66,7 +66,6 @@ var frameMs = new List<double>((int)Math.Min(frames, 200_000));
 bool wasInProgress = false;
 int gc0 = GC.CollectionCount(0), gc1 = GC.CollectionCount(1), gc2 = GC.CollectionCount(2);
 var clock = Stopwatch.StartNew();
-long handStartedAt = -1;
 for (long f = 0; f < frames; f++)
 {
     if (from > 1 && Scripts.interfaceScript is { running: true } ui && Scripts.levelScript is not null && !MissionManager.missionInProgress)
@@ -76,12 +75,7 @@ for (long f = 0; f < frames; f++)
         Data.scene = "Level";
         ui.StartGame();
         from = 1;
-        handStartedAt = f;
     }
-    // The menu's own start, pressed by the autoplayer a moment before or after the hand's, would set the
-    // mission up a second time with a second hero (and the camera following the one left standing).
-    if (handStartedAt >= 0 && f - handStartedAt < 600 && Scripts.interfaceScript is { } menu && menu.IsInvoking(nameof(InterfaceScript.StartGame)))
-        menu.CancelInvoke(nameof(InterfaceScript.StartGame));
     long t0 = Stopwatch.GetTimestamp();
     host.RunFrame();
     double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
