@@ -33,6 +33,9 @@ public sealed class Autoplayer : IInputTap
     private readonly StreetRoute pRoute = new();
     private readonly AutoDriver pDriver = new();
     private readonly AutoDemolition pDemolition = new();
+    private readonly AutoBoss pBoss = new();
+    private readonly AutoAntiAir pAntiAir = new();
+    private readonly AutoPilot pPilot = new();
     private readonly AutoTank pTank = new();
     private readonly HashSet<GameObject> pPassedOver = new();
     private int pGoalSince, pPassedOverUntil, pBackUntil;
@@ -53,7 +56,8 @@ public sealed class Autoplayer : IInputTap
         else if (Scripts.tarnok is Tarnok { vehicleData: { isInVehicle: true, vehicle: { } car } } driver && driver.IsAlive()
             && car.GetComponent<Vehicle>() is { } ride)
         {
-            if (ride is TrackedVehicle tank) Doing = pTank.Fight(input, tank, pWant, pFrame);
+            if (AutoPilot.Flies(ride)) Doing = pPilot.Fly(input, ride, ChooseGoal(driver, car.transform.position, pPassedOver, out _) ?? NextSpawner(car.transform.position), pWant, pFrame);
+            else if (ride is TrackedVehicle tank) Doing = pTank.Fight(input, tank, pWant, pFrame);
             else Drive(driver, ride);
         }
         else if (Scripts.tarnok is Tarnok hero && hero.IsAlive() && hero.allowInput) Play(input, hero);
@@ -89,6 +93,11 @@ public sealed class Autoplayer : IInputTap
             pLastPlace = at;
             pLastPlaceFrame = pFrame;
             pRoute.Clear();
+            return;
+        }
+        if (pBoss.Walk(input, hero, pWant, pFrame) is { } walking)
+        {
+            Doing = walking;
             return;
         }
         // Armour to fight: into a tank first, one standing by or one called up.
@@ -139,6 +148,11 @@ public sealed class Autoplayer : IInputTap
             Unstick(at);
             return;
         }
+        if (!pickUp && pPilot.Board(input, hero, ref goal, ref pickUp, pAntiAir.Stalled(goal, pFrame), pWant, pFrame, out string boarding))
+        {
+            Doing = boarding;
+            return;
+        }
         if (!ReferenceEquals(goal, pTarget)) pRoute.Clear();
         pTarget = goal;
         if ((!pickUp || explore) && pDriver.CarFor(at, goal.transform.position, pFrame) is { } car)
@@ -154,6 +168,11 @@ public sealed class Autoplayer : IInputTap
         else if (pBlockedSince < 0) pBlockedSince = pFrame;
         // Seen but not reached (a fence one can see over): the streets for a few seconds, whatever is in sight.
         bool viaStreets = !inSight && pFrame - pBlockedSince > 60 || pFrame < pStreetsUntil;
+        if (!pickUp && inSight && AutoAntiAir.Airborne(goal, at))
+        {
+            Doing = pAntiAir.Fight(input, hero, goal, pWant, pFrame);
+            return;
+        }
         if (viaStreets && distance > 6f)
         {
             if (!pRoute.Active || pFrame >= pReplanAt)
@@ -190,6 +209,11 @@ public sealed class Autoplayer : IInputTap
         Doing = "fighting";
         bool onIt = MathF.Abs(yawError) < 4f + 40f / MathF.Max(distance, 1f);
         if (onIt && distance < FireRange && ClearShot(hero, goal, distance)) pWant.Add(KeyCode.Mouse0);
+        if (pBoss.Fight(hero, goal, distance, onIt, ClearShot(hero, goal, distance), pWant, pFrame) is { } boss)
+        {
+            Doing = boss;
+            return;
+        }
         // Hurt and under fire: slow the world down while it lasts, to take them on one by one.
         CharacterData d = hero.characterData;
         if (distance < FireRange && d.health < 0.9f * d.maxHealth && d.bulletTimeAsPercentage > 0.1f) pWant.Add(KeyCode.T);
@@ -275,6 +299,8 @@ public sealed class Autoplayer : IInputTap
         foreach (Vehicle v in GameObject.FindObjectsOfType<Vehicle>())
         {
             if (v.vehicleData.health <= 0f || !IsTarget(v.vehicleData.prefab, target) || passedOver.Contains(v.gameObject)) continue;
+            // The one he sits in, or an aircraft standing free for the taking, is the hero's, not the enemy's.
+            if (v.vehicleInUseData.inUse || v.controller is { } c && VehicleManager.IsEnterable(c.type) && AutoAntiAir.IsAircraft(v.gameObject)) continue;
             float dd = Vector3.DistanceSquared(v.transform.position, at);
             if (dd < bestGoal) (bestGoal, goal) = (dd, v.gameObject);
         }
@@ -287,7 +313,7 @@ public sealed class Autoplayer : IInputTap
                 pickUp = true;
                 return p.gameObject;
             }
-        return goal;
+        return goal ?? AutoBoss.Goal(at, out pickUp);
     }
 
     /// <summary>The nearest spawner still to make targets of the mission, that the hero is not already within reach of.</summary>
@@ -387,10 +413,12 @@ public sealed class Autoplayer : IInputTap
     /// <summary>Holds the keys wanted this frame and lets go of the others, as fingers on a keyboard do.</summary>
     private void Apply(InputState input)
     {
+        // Held from outside the devices: in a window the keyboard and mouse are read again every frame, and a
+        // key set as theirs would be let go the frame after it went down.
         foreach (KeyCode k in pHeld)
-            if (!pWant.Contains(k)) input.SetKey(k, false);
+            if (!pWant.Contains(k)) input.HoldKey(k, false);
         foreach (KeyCode k in pWant)
-            if (!pHeld.Contains(k)) input.SetKey(k, true);
+            if (!pHeld.Contains(k)) input.HoldKey(k, true);
         pHeld.Clear();
         pHeld.UnionWith(pWant);
     }
