@@ -39,6 +39,7 @@ namespace Tarnok.Desktop
                 if (folderLock is not null) OpenLogFile();
                 HostServices.browser = new SystemBrowser();
                 Tarnok.Game.MissionCollector.enabled = true;
+                Tarnok.Game.MissionWarmUp.enabled = true;
                 using var session = RunSession.Begin(options);
                 int status = options.headless ? RunHeadless(options, session) : RunWindow(options, script, session);
                 return session.End(status);
@@ -126,7 +127,7 @@ namespace Tarnok.Desktop
             if (o.screenshot is not null || o.script is not null) hostOptions.fixedFrameTime = 1f / 60f;
             using var host = new RaylibHost(hostOptions);
             BackendModules.AddTo(host, script);
-            if (o.frameTimes) host.AddModule(new FrameTimer());
+            if (o.frameTimes) host.AddModule(new FrameTimer(host));
             host.Open();
             session.Attach(host.Engine);
             LoadFirstScene(host.Engine, o);
