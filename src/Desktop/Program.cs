@@ -111,6 +111,8 @@ namespace Tarnok.Desktop
 
         private static int RunWindow(CommandLine o, ScriptedInput? script, RunSession session)
         {
+            CodeWarmUp.Start([typeof(Engine).Assembly, typeof(RaylibHost).Assembly, typeof(Tarnok.Game.GameState).Assembly,
+                typeof(GameContent).Assembly, typeof(Launcher).Assembly, System.Reflection.Assembly.Load("Jitter2")]);
             var hostOptions = new HostOptions
             {
                 width = o.width,
