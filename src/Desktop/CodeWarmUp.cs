@@ -18,13 +18,20 @@ internal static class CodeWarmUp
 
     public static void Start(IReadOnlyList<Assembly> assemblies)
     {
-        var thread = new Thread(() => Run(assemblies))
+        var thread = new Thread(() => RunGuarded(assemblies))
         {
             IsBackground = true,
             Priority = ThreadPriority.BelowNormal,
             Name = "Code warm-up",
         };
         thread.Start();
+    }
+
+    // A fault here must never end the game: the code is then compiled where it is first used, as without this.
+    private static void RunGuarded(IReadOnlyList<Assembly> assemblies)
+    {
+        try { Run(assemblies); }
+        catch (Exception e) { Log.Warning(nameof(CodeWarmUp), $"Compiling ahead of use stopped: {e.GetType().Name}: {e.Message}"); }
     }
 
     private static void Run(IReadOnlyList<Assembly> assemblies)
