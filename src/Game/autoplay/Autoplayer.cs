@@ -32,6 +32,7 @@ public sealed class Autoplayer : IInputTap
     private GameObject? pTarget;
     private readonly StreetRoute pRoute = new();
     private readonly AutoDriver pDriver = new();
+    private readonly AutoBoss pBoss = new();
     private readonly AutoAntiAir pAntiAir = new();
     private readonly AutoPilot pPilot = new();
     private readonly AutoTank pTank = new();
@@ -90,6 +91,11 @@ public sealed class Autoplayer : IInputTap
             pLastPlace = at;
             pLastPlaceFrame = pFrame;
             pRoute.Clear();
+            return;
+        }
+        if (pBoss.Walk(input, hero, pWant, pFrame) is { } walking)
+        {
+            Doing = walking;
             return;
         }
         // Armour to fight: into a tank first, one standing by or one called up.
@@ -195,6 +201,11 @@ public sealed class Autoplayer : IInputTap
         Doing = "fighting";
         bool onIt = MathF.Abs(yawError) < 4f + 40f / MathF.Max(distance, 1f);
         if (onIt && distance < FireRange && ClearShot(hero, goal, distance)) pWant.Add(KeyCode.Mouse0);
+        if (pBoss.Fight(hero, goal, distance, onIt, ClearShot(hero, goal, distance), pWant, pFrame) is { } boss)
+        {
+            Doing = boss;
+            return;
+        }
         // Hurt and under fire: slow the world down while it lasts, to take them on one by one.
         CharacterData d = hero.characterData;
         if (distance < FireRange && d.health < 0.9f * d.maxHealth && d.bulletTimeAsPercentage > 0.1f) pWant.Add(KeyCode.T);
@@ -294,7 +305,7 @@ public sealed class Autoplayer : IInputTap
                 pickUp = true;
                 return p.gameObject;
             }
-        return goal;
+        return goal ?? AutoBoss.Goal(at, out pickUp);
     }
 
     /// <summary>The nearest spawner still to make targets of the mission, that the hero is not already within reach of.</summary>
