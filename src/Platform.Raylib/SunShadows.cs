@@ -58,8 +58,9 @@ internal sealed class SunShadows : IDisposable
         // screen to be drawn (a far hand, a foot) cast one: its shadow would be smaller still.
         float reach = MovingShadowShare * MathF.Max(10f, RenderSettings.shadowDistance);
         float reachSqr = reach * reach;
+        // The rule is the perspective view's; a view from straight above (orthographic) keeps every caster.
         var small = new CullView(Matrix4x4.Identity, eye, ~0, null, 0f).WithSmallObjectCulling(
-            RenderSettings.smallObjectPixels, focus.fieldOfView, ViewHeight(world));
+            focus.orthographic ? 0f : RenderSettings.smallObjectPixels, focus.fieldOfView, ViewHeight(world));
         IReadOnlyList<MeshRenderer> moving = grid.moving;
         for (int i = 0; i < moving.Count; i++)
         {
