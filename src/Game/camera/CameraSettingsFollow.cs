@@ -37,8 +37,9 @@ public sealed class CameraSettingsFollow
     /// </summary>
     public bool shoulderPullIn;
     /// <summary>
-    /// The look control's pitch tips the look-at point too, and the shake plays on top of it: the view turns up
-    /// with the mouse instead of only the camera swinging down, which the ground soon stops behind a hero on foot.
+    /// Looking up tips the look-at point too, and the shake plays on top of it: the view turns up with the mouse
+    /// instead of only the camera swinging down, which the ground soon stops behind a hero on foot. Looking down
+    /// stays the camera's swing up alone, which already shows the ground at his feet.
     /// </summary>
     public bool pitchLookAt;
     public Ray ray;
