@@ -68,24 +68,43 @@ public static class CityScene
     {
         var destructible = new GameObject(BuildingsGroup) { layer = Layers.Buildings };
         var merged = new StaticGeometry();
+        var glows = new StaticGeometry();
+        var own = new List<(GameObject Building, Mesh Strips, Material Glow)>();
+        WindowGlow.Begin();
         foreach (Building b in plan.Buildings)
         {
             Material material = BuildingMesh.MaterialOf(b);
+            Material glow = WindowGlow.MaterialOf(BuildingMesh.KindOf(b.Windows));
+            CityBlock? block = plan.BlockAt(b.Footprint.Center);
             if (b.Destructible)
             {
-                // Its own mesh about its own origin, so it can fall apart later.
+                // Its own mesh about its own origin, so it can fall apart later, and its own glow, which goes with it.
                 var go = Templates.Templates.Place(b.Name, destructible.transform, b.Position, 0f, Layers.Buildings);
                 var local = new MeshBuilder();
                 BuildingMesh.Add(local, b, b.Position);
                 Templates.Templates.Show(go, local.ToMesh(b.Name), material);
                 CityColliders.Building(go, b);
+                var strips = new MeshBuilder();
+                if (WindowGlow.Add(strips, b, block, b.Position)) own.Add((go, strips.ToMesh(b.Name + WindowGlow.ChildName), glow));
                 continue;
             }
             var stand = Templates.Templates.Place(b.Name, cityscape.transform, b.Position, 0f, Layers.Buildings);
             BuildingMesh.Add(merged.At(material, b.Footprint.Center), b, Vector3.Zero);
             CityColliders.Building(stand, b);
+            glows.NoShadows(glow);
+            WindowGlow.Add(glows.At(glow, b.Footprint.Center), b, block, Vector3.Zero);
         }
         merged.Emit(cityscape, Layers.Buildings, "Merged_");
+        // Beside the buildings, never under them: the game makes every mesh under "Buildings" breakable.
+        var night = new GameObject(WindowGlow.GroupName);
+        glows.Emit(night, Layers.Default, "Glow_");
+        foreach (var (building, strips, glow) in own)
+        {
+            GameObject lit = Templates.Templates.Place(building.name + "_" + WindowGlow.ChildName, night.transform, building.transform.position);
+            Templates.Templates.Show(lit, strips, glow, isStatic: true, castShadows: false);
+            lit.AddComponent<GoesWithBuilding>().building = building;
+        }
+        WindowGlow.Register(night);
     }
 
     private static void BuildProps(CityPlan plan, GameObject cityscape)

@@ -54,6 +54,7 @@ public static class GameState
         // Camera, sound, interface
         CameraManager.ResetForTests();
         AmbientManager.Reset();
+        NightLights.Reset();
         AudioManager.ResetRoot();
         SoundVariants.Reset();
         XLocalization.Reset();
