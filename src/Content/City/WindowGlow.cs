@@ -28,7 +28,7 @@ public static class WindowGlow
     private const float Strength = 0.32f;
 
     private static readonly Material?[] sMaterials = new Material?[5];
-    private static readonly List<GameObject> sShown = new();
+    private static readonly List<MeshRenderer> sShown = new();
     private static readonly object sLock = new();
     private static float sLevel;
 
@@ -51,6 +51,8 @@ public static class WindowGlow
     public static void Begin()
     {
         lock (sLock) sShown.Clear();
+        // A night look before stays with the city it lit: the new one starts by day.
+        Show(0f);
     }
 
     /// <summary>Adds the strips before every wall of <paramref name="b"/> (placed relative to <paramref name="origin"/>); false when it has no windows.</summary>
@@ -84,11 +86,15 @@ public static class WindowGlow
             new Vector2(0f, 0f), new Vector2(length, 0f), new Vector2(length, v), new Vector2(0f, v));
     }
 
-    /// <summary>Keeps a glow object to be switched with the sky; it starts dark unless the glow is on now.</summary>
+    /// <summary>Keeps the glows under <paramref name="glow"/> to be switched with the sky; they start dark unless the glow is on now.</summary>
     public static void Register(GameObject glow)
     {
-        lock (sLock) sShown.Add(glow);
-        glow.SetActive(sLevel > 0f);
+        lock (sLock)
+            foreach (MeshRenderer r in glow.GetComponentsInChildren<MeshRenderer>(true))
+            {
+                sShown.Add(r);
+                r.enabled = sLevel > 0f;
+            }
     }
 
     /// <summary>Lights every glow at <paramref name="level"/> of its full strength (0 hides them all).</summary>
@@ -103,7 +109,7 @@ public static class WindowGlow
             for (int i = sShown.Count - 1; i >= 0; i--)
             {
                 if (!sShown[i].IsAlive()) { sShown.RemoveAt(i); continue; }
-                sShown[i].SetActive(level > 0f);
+                sShown[i].enabled = level > 0f;
             }
         }
     }

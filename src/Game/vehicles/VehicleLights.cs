@@ -50,6 +50,14 @@ public sealed class VehicleLights : Component
         if (on != pOn) Switch(on);
     }
 
+    // A wreck keeps the model, the beam and the glow as debris when the vehicle goes: they go dark first.
+    protected override void OnDisable() => Switch(false);
+
+    protected override void OnEnable()
+    {
+        if (pVehicle is not null) Switch(ShouldShine());
+    }
+
     private bool ShouldShine()
     {
         if (NightLights.vehicles <= 0f) return false;

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Tarnok.Content.City;
+using Tarnok.Content.Templates;
+using Tarnok.Platform;
+using static Tarnok.Game.Tests.Content.CitySceneFixture;
+
+namespace Tarnok.Game.Tests.Content;
+
+/// <summary>The light of the lit windows on the pavement: where it lies, and when it shows.</summary>
+public class WindowGlowTests(CitySceneFixture level) : IClassFixture<CitySceneFixture>
+{
+    private static CityPlan Plan => CityScene.Plan;
+
+    [Fact]
+    public void The_glow_lies_on_the_pavement_before_walls_with_windows_and_never_over_the_road()
+    {
+        _ = level;
+        GameObject group = Get(WindowGlow.GroupName);
+        MeshRenderer[] strips = group.GetComponentsInChildren<MeshRenderer>(true);
+        Assert.NotEmpty(strips);
+        int checkedVertices = 0;
+        foreach (MeshRenderer r in strips)
+        {
+            Assert.False(r.castShadows);
+            Assert.Equal(MaterialMode.Additive, r.sharedMaterial!.mode);
+            Matrix4x4 world = r.transform.localToWorldMatrix;
+            foreach (Vector3 local in r.mesh!.vertices)
+            {
+                Vector3 p = Vector3.Transform(local, world);
+                var flat = new Vector2(p.X, p.Z);
+                CityBlock? block = Plan.BlockAt(flat);
+                Assert.True(block is not null, $"glow over the road at {p}");
+                Assert.InRange(p.Y - block!.KerbHeight, 0.01f, 0.1f);
+                // Within its reach of the foot of some building with windows.
+                bool near = Plan.Buildings.Any(b => b.Windows != WindowPattern.None
+                    && b.Footprint.Inflate(WindowGlow.Depth + 0.01f).Contains(flat));
+                Assert.True(near, $"glow at {p} is before no lit wall");
+                checkedVertices++;
+            }
+        }
+        Assert.True(checkedVertices > 1000, "hardly any glow: " + checkedVertices);
+    }
+
+    [Fact]
+    public void The_glow_shows_only_at_night_and_a_building_coming_down_takes_its_own()
+    {
+        _ = level;
+        MeshRenderer[] strips = Get(WindowGlow.GroupName).GetComponentsInChildren<MeshRenderer>(true);
+        Assert.DoesNotContain(strips, r => r.enabled);
+        WindowGlow.Show(1f);
+        Assert.All(strips, r => Assert.True(r.enabled, r.gameObject.name + " stays dark at night"));
+        Assert.True(WindowGlow.MaterialOf(WindowKind.Grid).color.r > 0f);
+
+        Building falling = Plan.Buildings.First(b => b.Destructible && b.Windows != WindowPattern.None);
+        GameObject building = Get(falling.Name);
+        GameObject glow = Get(falling.Name + "_" + WindowGlow.ChildName);
+        level.Host.RunFrames(2);
+        Assert.True(glow.IsAlive());
+        building.transform.position -= new Vector3(0f, 0.5f, 0f);
+        level.Host.RunFrames(2);
+        Assert.False(glow.IsAlive(), "the glow stays on the ground where the building came down");
+
+        WindowGlow.Show(0f);
+        Assert.DoesNotContain(strips, r => r.IsAlive() && r.enabled);
+    }
+}
