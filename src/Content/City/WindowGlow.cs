@@ -20,12 +20,12 @@ public static class WindowGlow
     public const float Depth = 3.6f;
 
     /// <summary>How far above the ground it lies: clear of the paving and the paint at every distance.</summary>
-    private const float Lift = 0.05f;
+    private const float Lift = 0.1f;
 
     private static readonly Color Warm = new(1f, 0.74f, 0.42f);
 
     /// <summary>At full night the glow adds this share of the windows' colour at the wall.</summary>
-    private const float Strength = 0.32f;
+    private const float Strength = 0.9f;
 
     private static readonly Material?[] sMaterials = new Material?[5];
     private static readonly List<MeshRenderer> sShown = new();

@@ -30,7 +30,7 @@ public class WindowGlowTests(CitySceneFixture level) : IClassFixture<CitySceneFi
                 var flat = new Vector2(p.X, p.Z);
                 CityBlock? block = Plan.BlockAt(flat);
                 Assert.True(block is not null, $"glow over the road at {p}");
-                Assert.InRange(p.Y - block!.KerbHeight, 0.01f, 0.1f);
+                Assert.InRange(p.Y - block!.KerbHeight, 0.09f, 0.15f);
                 // Within its reach of the foot of some building with windows.
                 bool near = Plan.Buildings.Any(b => b.Windows != WindowPattern.None
                     && b.Footprint.Inflate(WindowGlow.Depth + 0.01f).Contains(flat));
