@@ -80,7 +80,7 @@ public static class VehicleLamps
     {
         // A lamp bar (wider than tall) stretches its halo along it.
         float wide = MathF.Max(1f, lens.X / 0.32f);
-        b.Sphere(at, 0.13f, Palette.Shade(colour, strength), scale: new Vector3(wide, 1f, 0.6f));
-        b.Sphere(at, 0.3f, Palette.Shade(colour, 0.3f * strength), scale: new Vector3(MathF.Min(wide, 2.5f), 0.8f, 0.6f));
+        b.Sphere(at, 0.11f, Palette.Shade(colour, strength), scale: new Vector3(wide, 1f, 0.6f));
+        b.Sphere(at, 0.21f, Palette.Shade(colour, 0.3f * strength), scale: new Vector3(MathF.Min(wide, 2.5f), 0.85f, 0.6f));
     }
 }

@@ -21,8 +21,7 @@ public static class NightLights
     private static VehicleLightData? sVehicle;
     private static bool sVehicleMissing;
 
-    static NightLights() => Reset();
-
+    /// <summary>All off, as at start; the renderer's light scales with them.</summary>
     public static void Reset()
     {
         lamps = vehicles = windows = 0f;

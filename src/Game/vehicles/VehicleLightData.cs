@@ -9,10 +9,10 @@ namespace Tarnok.Game;
 /// </summary>
 public sealed class VehicleLightData
 {
-    public Vector3 color = new(1f, 0.94f, 0.82f);
-    public float intensity = 2f;
-    public float range = 26f;
-    public float angle = 56f;
+    public Vector3 color = new(1f, 0.93f, 0.8f);
+    public float intensity = 1.5f;
+    public float range = 24f;
+    public float angle = 50f;
     public float dip = 4f;
     public float glow = 1f;
 }
