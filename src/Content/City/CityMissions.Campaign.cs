@@ -27,7 +27,7 @@ public static partial class CityMissions
     private static MissionPlan Gridlock(MissionPlacer at, int n)
     {
         var c = Cell(3, 4);
-        var m = Plan(at, n, MissionTargets.Traffic, 12, 180, 2400, AmbientStyles.Overcast, "Downtown", "Gridlock",
+        var m = Plan(at, n, MissionTargets.Traffic, 12, 120, 2400, AmbientStyles.Overcast, "Downtown", "Gridlock",
             "Downtown is jammed with the syndicate's couriers. Wreck twelve cars before the jam clears.",
             c, 100f, c + new Vector2(0f, -50f), Cell(3, 3) + new Vector2(15f, 15f));
         return m with
@@ -41,7 +41,7 @@ public static partial class CityMissions
     private static MissionPlan HeavyMetal(MissionPlacer at, int n)
     {
         var c = Cell(6, 1);
-        var m = Plan(at, n, "MammothTank", 2, 240, 3200, AmbientStyles.Dusk, "IndustrialNorth", "Heavy Metal",
+        var m = Plan(at, n, "MammothTank", 2, 90, 3200, AmbientStyles.Dusk, "IndustrialNorth", "Heavy Metal",
             "Two heavy tanks are guarding the factories. Nothing small will stop them: take a big gun.",
             c, 90f, c + new Vector2(-60f, 20f), Cell(5, 1) + new Vector2(-10f, -20f));
         return m with
@@ -130,7 +130,7 @@ public static partial class CityMissions
     private static MissionPlan ArmourColumn(MissionPlacer at, int n)
     {
         var c = new Vector2(CityLayout.LineCoordinate(8), CityLayout.LineCoordinate(4));
-        var m = Plan(at, n, "Tank", 6, 240, 3600, AmbientStyles.Morning, "EastRing", "Armour Column",
+        var m = Plan(at, n, "Tank", 6, 90, 3600, AmbientStyles.Morning, "EastRing", "Armour Column",
             "A column of tanks is coming round the east ring. Stop six of them.",
             c, 120f, c + new Vector2(-70f, -50f), Cell(7, 4) + new Vector2(-10f, 10f));
         return m with

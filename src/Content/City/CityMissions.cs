@@ -186,7 +186,7 @@ public static partial class CityMissions
     private static MissionPlan Convoy(MissionPlacer at, int n)
     {
         var c = new Vector2(CityLayout.LineCoordinate(3), CityLayout.LineCoordinate(0));
-        var m = Plan(at, n, MissionTargets.Unit, 6, 180, 2600, AmbientStyles.Dusk, "SouthRing", "Convoy",
+        var m = Plan(at, n, MissionTargets.Unit, 6, 60, 2600, AmbientStyles.Dusk, "SouthRing", "Convoy",
             "An armed convoy has stopped on the south ring. Destroy six of its vehicles.",
             c, 110f, c + new Vector2(0f, 60f), Centre(at, 3, 0) + new Vector2(0f, 2f));
         return m with
@@ -202,7 +202,7 @@ public static partial class CityMissions
     private static MissionPlan SteelRain(MissionPlacer at, int n)
     {
         var c = new Vector2(CityLayout.LineCoordinate(6), CityLayout.LineCoordinate(3));
-        var m = Plan(at, n, "Tank", 4, 210, 2400, AmbientStyles.Morning, "EastMidtown", "Steel Rain",
+        var m = Plan(at, n, "Tank", 4, 60, 2400, AmbientStyles.Morning, "EastMidtown", "Steel Rain",
             "Tanks are rolling through midtown. Knock out four of them.",
             c, 110f, c + new Vector2(-60f, -40f), Centre(at, 6, 3) + new Vector2(3f, 3f));
         return m with

@@ -32,6 +32,7 @@ public sealed class Autoplayer : IInputTap
     private GameObject? pTarget;
     private readonly StreetRoute pRoute = new();
     private readonly AutoDriver pDriver = new();
+    private readonly AutoTank pTank = new();
     private readonly HashSet<GameObject> pPassedOver = new();
     private int pGoalSince, pPassedOverUntil, pBackUntil;
     private int pStuckTimes, pEscapeUntil, pStreetsUntil;
@@ -50,7 +51,10 @@ public sealed class Autoplayer : IInputTap
         else if (Data.pause) Doing = "paused";
         else if (Scripts.tarnok is Tarnok { vehicleData: { isInVehicle: true, vehicle: { } car } } driver && driver.IsAlive()
             && car.GetComponent<Vehicle>() is { } ride)
-            Drive(driver, ride);
+        {
+            if (ride is TrackedVehicle tank) Doing = pTank.Fight(input, tank, pWant, pFrame);
+            else Drive(driver, ride);
+        }
         else if (Scripts.tarnok is Tarnok hero && hero.IsAlive() && hero.allowInput) Play(input, hero);
         else Doing = "waiting";
         Apply(input);
@@ -62,6 +66,7 @@ public sealed class Autoplayer : IInputTap
     {
         pTarget = null;
         pDriver.Clear();
+        pTank.Clear();
         Doing = "menus";
         if (EventSystem.current?.currentSelectedGameObject is null) return;
         if (pFrame < pNextMenuPress) return;
@@ -83,6 +88,21 @@ public sealed class Autoplayer : IInputTap
             pLastPlaceFrame = pFrame;
             pRoute.Clear();
             return;
+        }
+        // Armour to fight: into a tank first, one standing by or one called up.
+        if (AutoTank.ArmourAhead() && hero.characterData.health > 0.3f * hero.characterData.maxHealth)
+        {
+            if (pTank.Ride(at) is { } tank)
+            {
+                GoForCar(input, hero, tank, at);
+                Doing = "going for a tank";
+                return;
+            }
+            if (pTank.Call(input, hero, pWant, pFrame))
+            {
+                Doing = "calling a tank";
+                return;
+            }
         }
         GameObject? goal = ChooseGoal(hero, at, pPassedOver, out bool pickUp);
         bool explore = false;
@@ -279,7 +299,7 @@ public sealed class Autoplayer : IInputTap
         return best;
     }
 
-    private static bool IsTarget(string type, string target)
+    internal static bool IsTarget(string type, string target)
     {
         string[]? group = TargetGroups.GroupOf(target);
         return group is null ? type == target : Array.IndexOf(group, type) >= 0;
@@ -288,7 +308,7 @@ public sealed class Autoplayer : IInputTap
     private static bool IsVehicle(GameObject g) => g.GetComponent<Vehicle>() is not null;
 
     /// <summary>The mouse movement that turns the view towards the point, as a player tracks a target.</summary>
-    private static Vector2 Look(Vector3 point, out float yawError)
+    internal static Vector2 Look(Vector3 point, out float yawError)
     {
         yawError = 0f;
         Transform? cam = CameraManager.activeCamera?.transform ?? Camera.main?.transform;
