@@ -135,8 +135,9 @@ public static class ShaderSources
                 float c = spotCones[i].w;
                 float cone = smoothstep(c, mix(c, 1.0, 0.5), dot(-l, spotCones[i].xyz));
                 float fall = 1.0 - dist2 / r2;
-                float facing = max(dot(n, l), 0.0);
-                sum += spotColors[i] * (cone * fall * fall) * (0.35 + 0.65 * facing);
+                // Only what faces the lamp: a face behind it (the vehicle's own front) stays dark.
+                float facing = dot(n, l);
+                sum += spotColors[i] * (cone * fall * fall) * (step(0.0, facing) * (0.35 + 0.65 * max(facing, 0.0)));
             }
             return sum;
         }

@@ -71,6 +71,7 @@ public static class CityScene
         var glows = new StaticGeometry();
         var own = new List<(GameObject Building, Mesh Strips, Material Glow)>();
         WindowGlow.Begin();
+        ILookup<int, Building> byBlock = plan.Buildings.ToLookup(b => b.BlockId);
         foreach (Building b in plan.Buildings)
         {
             Material material = BuildingMesh.MaterialOf(b);
@@ -85,14 +86,14 @@ public static class CityScene
                 Templates.Templates.Show(go, local.ToMesh(b.Name), material);
                 CityColliders.Building(go, b);
                 var strips = new MeshBuilder();
-                if (WindowGlow.Add(strips, b, block, b.Position)) own.Add((go, strips.ToMesh(b.Name + WindowGlow.ChildName), glow));
+                if (WindowGlow.Add(strips, b, block, byBlock[b.BlockId], b.Position)) own.Add((go, strips.ToMesh(b.Name + WindowGlow.ChildName), glow));
                 continue;
             }
             var stand = Templates.Templates.Place(b.Name, cityscape.transform, b.Position, 0f, Layers.Buildings);
             BuildingMesh.Add(merged.At(material, b.Footprint.Center), b, Vector3.Zero);
             CityColliders.Building(stand, b);
             glows.NoShadows(glow);
-            WindowGlow.Add(glows.At(glow, b.Footprint.Center), b, block, Vector3.Zero);
+            WindowGlow.Add(glows.At(glow, b.Footprint.Center), b, block, byBlock[b.BlockId], Vector3.Zero);
         }
         merged.Emit(cityscape, Layers.Buildings, "Merged_");
         // Beside the buildings, never under them: the game makes every mesh under "Buildings" breakable.

@@ -55,8 +55,13 @@ public static class WindowGlow
         Show(0f);
     }
 
-    /// <summary>Adds the strips before every wall of <paramref name="b"/> (placed relative to <paramref name="origin"/>); false when it has no windows.</summary>
-    public static bool Add(MeshBuilder mb, Building b, CityBlock? block, Vector3 origin)
+    /// <summary>
+    /// Adds the strips before every wall of <paramref name="b"/> (placed relative to <paramref name="origin"/>);
+    /// false when it has no windows.
+    /// The strips stop at the kerb and short of the neighbours in <paramref name="neighbours"/> (the block's
+    /// buildings): a strip under another building would be drawn for nothing.
+    /// </summary>
+    public static bool Add(MeshBuilder mb, Building b, CityBlock? block, IEnumerable<Building> neighbours, Vector3 origin)
     {
         if (b.Windows == WindowPattern.None) return false;
         GroundRect area = block?.Area.Inflate(-0.05f) ?? b.Footprint.Inflate(Depth);
@@ -66,6 +71,16 @@ public static class WindowGlow
         // South, east, north, west, each with u running as on the wall (left to right seen from outside).
         float south = MathF.Min(Depth, lo.Y - area.Min.Y), east = MathF.Min(Depth, area.Max.X - hi.X);
         float north = MathF.Min(Depth, area.Max.Y - hi.Y), west = MathF.Min(Depth, lo.X - area.Min.X);
+        foreach (Building o in neighbours)
+        {
+            if (ReferenceEquals(o, b)) continue;
+            Vector2 oLo = o.Footprint.Min, oHi = o.Footprint.Max;
+            bool acrossX = oHi.X > lo.X && oLo.X < hi.X, acrossZ = oHi.Y > lo.Y && oLo.Y < hi.Y;
+            if (acrossX && oHi.Y <= lo.Y) south = MathF.Min(south, lo.Y - oHi.Y);
+            if (acrossX && oLo.Y >= hi.Y) north = MathF.Min(north, oLo.Y - hi.Y);
+            if (acrossZ && oLo.X >= hi.X) east = MathF.Min(east, oLo.X - hi.X);
+            if (acrossZ && oHi.X <= lo.X) west = MathF.Min(west, lo.X - oHi.X);
+        }
         float w = hi.X - lo.X, d = hi.Y - lo.Y;
         if (south > 0.2f)
             Strip(mb, new Vector3(lo.X, y, lo.Y), new Vector3(hi.X, y, lo.Y), new Vector3(0f, 0f, -south), w, south, origin);

@@ -12,7 +12,7 @@ public class WindowGlowTests(CitySceneFixture level) : IClassFixture<CitySceneFi
     private static CityPlan Plan => CityScene.Plan;
 
     [Fact]
-    public void The_glow_lies_on_the_pavement_before_walls_with_windows_and_never_over_the_road()
+    public void The_glow_lies_on_the_pavement_before_walls_with_windows_never_over_the_road_nor_under_a_neighbour()
     {
         _ = level;
         GameObject group = Get(WindowGlow.GroupName);
@@ -35,6 +35,7 @@ public class WindowGlowTests(CitySceneFixture level) : IClassFixture<CitySceneFi
                 bool near = Plan.Buildings.Any(b => b.Windows != WindowPattern.None
                     && b.Footprint.Inflate(WindowGlow.Depth + 0.01f).Contains(flat));
                 Assert.True(near, $"glow at {p} is before no lit wall");
+                Assert.False(Plan.Buildings.Any(b => b.Footprint.Inflate(-0.05f).Contains(flat)), $"glow under a building at {p}");
                 checkedVertices++;
             }
         }
