@@ -31,7 +31,7 @@ internal static class NightLightsRun
         // Two lanes of cars up the street ahead, one coming, one going, every 14 m; their lamps switched here.
         string[] kinds = ["TrafficSedan", "TrafficTaxi", "TrafficVan", "TrafficHatchback", "TrafficBus", "TrafficPolice"];
         var beams = new List<Light>();
-        var glows = new List<MeshRenderer>();
+        var glows = new List<(Vector3 at, bool head)>();
         Vector3 street = Vector3.Transform(Vector3.UnitZ, Rotations.Euler(0f, pose[3], 0f)) with { Y = 0f };
         Vector3 side = new(street.Z, 0f, -street.X);
         for (int i = 0; i < 16; i++)
@@ -43,11 +43,23 @@ internal static class NightLightsRun
             car.transform.SetPositionAndRotation(at, Rotations.Euler(0f, pose[3] + (coming ? 180f : 0f), 0f));
             EngineObject.Destroy(car.GetComponent<VehicleLights>()!);
             beams.Add(GenericFunctionsScript.FindChild(car, VehicleLights.HeadlightName)!.GetComponent<Light>()!);
-            glows.Add(GenericFunctionsScript.FindChild(car, VehicleLights.GlowName)!.GetComponent<MeshRenderer>()!);
+            Transform lamps = GenericFunctionsScript.FindChild(car, VehicleLights.GlowName)!.transform;
+            for (int k = 0; k < lamps.childCount; k++)
+                glows.Add((lamps.GetChild(k).position, lamps.GetChild(k).gameObject.name == VehicleLights.HeadGlowName));
         }
         VehicleLightData d = new();
         foreach (Light l in beams) (l.type, l.range, l.spotAngle, l.intensity) = (LightType.Spot, d.range, d.angle, d.intensity);
-        VehicleLamps.Glow.color = Color.white;
+        // The lamps' glows as the game draws them: one batch of sprites (the cars stand still here).
+        var sprites = new GameObject(LampFlares.HolderName).AddComponent<ParticleSystem>();
+        (sprites.playOnAwake, sprites.emissionRate, sprites.maxParticles) = (false, 0f, LampFlares.MaxLamps);
+        sprites.material = new Material(LampFlares.HolderName, MaterialMode.Additive);
+        sprites.transform.position = eye;
+        Particle[] placed = glows.Select(g => new Particle
+        {
+            position = g.at, lifetime = 1e6f, startSize = g.head ? d.headGlowSize : d.tailGlowSize,
+            startColor = g.head ? new Color(d.color.X, d.color.Y, d.color.Z) : new Color(d.tailColor.X, d.tailColor.Y, d.tailColor.Z),
+        }).ToArray();
+        sprites.simulationSpace = ParticleSimulationSpace.World;
 
         // "beams", "glows" or "windows" switches that part alone, the others staying on.
         void Lights(bool on)
@@ -56,7 +68,7 @@ internal static class NightLightsRun
             bool glowsOn = on || (only is not null && only != "glows");
             bool windowsOn = on || (only is not null && only != "windows");
             foreach (Light l in beams) l.enabled = beamsOn;
-            foreach (MeshRenderer g in glows) g.enabled = glowsOn;
+            sprites.Place(glowsOn ? placed : []);
             RenderSettings.spotLightScale = beamsOn ? 1f : 0f;
             WindowGlow.Show(windowsOn ? 1f : 0f);
         }
@@ -71,7 +83,7 @@ internal static class NightLightsRun
         var sw = new Stopwatch();
         Lights(true);
         for (int i = 0; i < Warmup; i++) city.Frame(dt);
-        int spots = 0;
+        int spots = 0, callsOn = 0, callsOff = 0;
         for (int b = 0; on.Count < frames || off.Count < frames; b++)
         {
             bool lit = b % 2 == 0;
@@ -82,12 +94,13 @@ internal static class NightLightsRun
                 city.Frame(dt);
                 if (i > 0) (lit ? on : off).Add(sw.Elapsed.TotalMilliseconds);
             }
-            if (lit) spots = city.stats.spotLights;
+            if (lit) (spots, callsOn) = (city.stats.spotLights, city.stats.drawCalls);
+            else callsOff = city.stats.drawCalls;
             if (lit && on.Count >= frames && screenshot is not null) Shots.Save(Path.GetFileName(screenshot));
         }
         double mOn = Medians.Of(on), mOff = Medians.Of(off);
         Console.WriteLine($"switched: {only ?? "all three"}");
-        Console.WriteLine($"frames per side: {on.Count} (in blocks of {Block} in turn, after {Warmup} warm-up frames); {spots} beams lit, {glows.Count} cars");
+        Console.WriteLine($"frames per side: {on.Count} (in blocks of {Block} in turn, after {Warmup} warm-up frames); {spots} beams lit, {beams.Count} cars; {callsOn} draw calls lit, {callsOff} dark");
         Console.WriteLine($"with the night lights   : median {mOn:0.00} ms ({1000 / mOn:0} fps)");
         Console.WriteLine($"without them (lamps lit): median {mOff:0.00} ms ({1000 / mOff:0} fps)");
         Console.WriteLine($"the lights' share of the frame: {(mOn - mOff) / mOn:0.000} ({(mOn - mOff):0.00} ms), ratio {mOn / mOff:0.000}");

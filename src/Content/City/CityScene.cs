@@ -69,13 +69,13 @@ public static class CityScene
         var destructible = new GameObject(BuildingsGroup) { layer = Layers.Buildings };
         var merged = new StaticGeometry();
         var glows = new StaticGeometry();
-        var own = new List<(GameObject Building, Mesh Strips, Material Glow)>();
+        glows.NoShadows(WindowGlow.Material);
+        var own = new List<(GameObject Building, Mesh Strips)>();
         WindowGlow.Begin();
         ILookup<int, Building> byBlock = plan.Buildings.ToLookup(b => b.BlockId);
         foreach (Building b in plan.Buildings)
         {
             Material material = BuildingMesh.MaterialOf(b);
-            Material glow = WindowGlow.MaterialOf(BuildingMesh.KindOf(b.Windows));
             CityBlock? block = plan.BlockAt(b.Footprint.Center);
             if (b.Destructible)
             {
@@ -86,25 +86,32 @@ public static class CityScene
                 Templates.Templates.Show(go, local.ToMesh(b.Name), material);
                 CityColliders.Building(go, b);
                 var strips = new MeshBuilder();
-                if (WindowGlow.Add(strips, b, block, byBlock[b.BlockId], b.Position)) own.Add((go, strips.ToMesh(b.Name + WindowGlow.ChildName), glow));
+                if (WindowGlow.Add(strips, b, block, byBlock[b.BlockId], Vector3.Zero)) own.Add((go, strips.ToMesh(b.Name + WindowGlow.ChildName)));
                 continue;
             }
             var stand = Templates.Templates.Place(b.Name, cityscape.transform, b.Position, 0f, Layers.Buildings);
             BuildingMesh.Add(merged.At(material, b.Footprint.Center), b, Vector3.Zero);
             CityColliders.Building(stand, b);
-            glows.NoShadows(glow);
-            WindowGlow.Add(glows.At(glow, b.Footprint.Center), b, block, byBlock[b.BlockId], Vector3.Zero);
+            WindowGlow.Add(glows.At(WindowGlow.Material, b.Footprint.Center), b, block, byBlock[b.BlockId], Vector3.Zero);
         }
         merged.Emit(cityscape, Layers.Buildings, "Merged_");
         // Beside the buildings, never under them: the game makes every mesh under "Buildings" breakable.
         var night = new GameObject(WindowGlow.GroupName);
         glows.Emit(night, Layers.Default, "Glow_");
-        foreach (var (building, strips, glow) in own)
+        var falling = new Dictionary<(int, int), FallingBuildingsGlow>();
+        foreach (var (building, strips) in own)
         {
-            GameObject lit = Templates.Templates.Place(building.name + "_" + WindowGlow.ChildName, night.transform, building.transform.position);
-            Templates.Templates.Show(lit, strips, glow, isStatic: true, castShadows: false);
-            lit.AddComponent<GoesWithBuilding>().building = building;
+            Vector3 at = building.transform.position;
+            var cell = ((int)MathF.Floor(at.X / StaticGeometry.CellSize), (int)MathF.Floor(at.Z / StaticGeometry.CellSize));
+            if (!falling.TryGetValue(cell, out FallingBuildingsGlow? holder))
+            {
+                GameObject go = Templates.Templates.Place($"{WindowGlow.FallingName}_{cell.Item1}_{cell.Item2}", night.transform, Vector3.Zero);
+                Templates.Templates.Show(go, strips, WindowGlow.Material, isStatic: true, castShadows: false);
+                falling[cell] = holder = go.AddComponent<FallingBuildingsGlow>();
+            }
+            holder.Add(building, strips);
         }
+        foreach (FallingBuildingsGlow holder in falling.Values) holder.Rebuild();
         WindowGlow.Register(night);
     }
 

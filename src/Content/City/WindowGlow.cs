@@ -7,14 +7,16 @@ namespace Tarnok.Content.City;
 /// <summary>
 /// The light the lit windows throw on the ground at night: a strip along the foot of each wall with windows,
 /// out to <see cref="Depth"/> metres or the kerb, added onto what is drawn there in the warm colour of the
-/// windows, brightest before the bays whose windows are lit. The cityscape's strips are merged per cell into
-/// "NightGlow"; a building that can fall carries its own, which goes down with it. All of them are switched
-/// on only under a sky whose settings light the windows.
+/// windows, brighter before every other bay. The cityscape's strips are merged per cell into "NightGlow", and
+/// so are those of the buildings that can fall ("FallingGlow_…", made again without a building when it comes
+/// down): one material for all, so a street's glow is a few draws. All of them are switched on only under a
+/// sky whose settings light the windows.
 /// </summary>
 public static class WindowGlow
 {
     public const string GroupName = "NightGlow";
     public const string ChildName = "WindowGlow";
+    public const string FallingName = "FallingGlow";
 
     /// <summary>How far from the wall the glow reaches, in metres.</summary>
     public const float Depth = 3.6f;
@@ -27,23 +29,23 @@ public static class WindowGlow
     /// <summary>At full night the glow adds this share of the windows' colour at the wall.</summary>
     private const float Strength = 0.9f;
 
-    private static readonly Material?[] sMaterials = new Material?[5];
+    private static Material? sMaterial;
     private static readonly List<MeshRenderer> sShown = new();
     private static readonly object sLock = new();
     private static float sLevel;
 
-    /// <summary>The additive material of one window drawing's glow, tiled as the facade is along the wall.</summary>
-    public static Material MaterialOf(WindowKind kind)
+    /// <summary>The glow's additive material, tiled as the facades are along the wall.</summary>
+    public static Material Material
     {
-        lock (sLock)
+        get
         {
-            int i = (int)kind;
-            return sMaterials[i] ??= new Material("WindowGlow" + kind, MaterialMode.Additive)
-            {
-                mainTexture = ProceduralTextures.WindowGlow(kind),
-                mainTextureScale = new Vector2(1f / Palette.FacadeTile.X, 1f),
-                color = Color.black,
-            };
+            lock (sLock)
+                return sMaterial ??= new Material("WindowGlow", MaterialMode.Additive)
+                {
+                    mainTexture = ProceduralTextures.WindowGlow(),
+                    mainTextureScale = new Vector2(1f / Palette.FacadeTile.X, 1f),
+                    color = Color.black,
+                };
         }
     }
 
@@ -119,8 +121,7 @@ public static class WindowGlow
         {
             sLevel = level;
             float k = Strength * Mathf.Clamp01(level);
-            for (int i = 0; i < sMaterials.Length; i++)
-                MaterialOf((WindowKind)i).color = new Color(Warm.r * k, Warm.g * k, Warm.b * k, 1f);
+            Material.color = new Color(Warm.r * k, Warm.g * k, Warm.b * k, 1f);
             for (int i = sShown.Count - 1; i >= 0; i--)
             {
                 if (!sShown[i].IsAlive()) { sShown.RemoveAt(i); continue; }

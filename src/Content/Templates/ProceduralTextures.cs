@@ -29,7 +29,7 @@ public static class ProceduralTextures
         for (int by = 0; by < 2; by++)
             for (int bx = 0; bx < 2; bx++)
             {
-                bool on = lit && WindowLit(kind, bx, by);
+                bool on = lit && ((bx * 3 + by * 5 + (int)kind) % 3 != 0);
                 Color glass = lit ? (on ? new Color(1f, 0.86f, 0.52f) : new Color(0.08f, 0.1f, 0.16f)) : new Color(0.34f, 0.42f, 0.52f);
                 Color frame = lit ? wall : new Color(0.86f, 0.86f, 0.84f);
                 var (x0, y0, x1, y1) = WindowBox(kind, size);
@@ -49,22 +49,18 @@ public static class ProceduralTextures
         return t;
     }
 
-    /// <summary>Whether the night facade lights the window of bay <paramref name="bx"/> on storey <paramref name="by"/> of its 2 × 2 tile.</summary>
-    public static bool WindowLit(WindowKind kind, int bx, int by) => (bx * 3 + by * 5 + (int)kind) % 3 != 0;
-
     /// <summary>
-    /// The light the lit windows of a facade throw on the ground before it: one tile across two bays (u, as
-    /// the facade's) and the glow's depth (v, from the wall out), a soft pool before each bay as bright as
-    /// its column's lit windows, fading out to nothing away from the wall.
+    /// The light the lit windows throw on the ground before a wall: one tile across two bays (u, as the
+    /// facades') and the glow's depth (v, from the wall out), a soft pool before each bay, the second dimmer
+    /// (fewer of its windows lit), fading out to nothing away from the wall.
     /// </summary>
-    public static Texture2D WindowGlow(WindowKind kind, int size = 32)
+    public static Texture2D WindowGlow(int size = 32)
     {
-        var t = new Texture2D(size, size / 2) { name = $"WindowGlow{kind}", filterMode = FilterMode.Bilinear };
+        var t = new Texture2D(size, size / 2) { name = "WindowGlow", filterMode = FilterMode.Bilinear };
         int bay = size / 2, rows = size / 2;
         for (int x = 0; x < size; x++)
         {
-            int bx = x / bay;
-            float lit = ((WindowLit(kind, bx, 0) ? 1f : 0f) + (WindowLit(kind, bx, 1) ? 1f : 0f)) * 0.5f;
+            float lit = x < bay ? 1f : 0.55f;
             // Brightest before the window's middle, a little light between bays all the same.
             float across = 0.35f + 0.65f * MathF.Pow(MathF.Sin(MathF.PI * (x % bay + 0.5f) / bay), 2f);
             for (int y = 0; y < rows; y++)

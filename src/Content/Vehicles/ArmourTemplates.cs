@@ -121,7 +121,7 @@ public static class ArmourTemplates
             .Box(new Vector3(0f, deck - 0.25f, length * 0.5f), new Vector3(width * 0.9f, 0.4f, 0.3f), ArmyDark);
         VehicleLamps.AddLenses(hull, lamps);
         T.Show(model, hull.ToMesh(name + "Hull"), Palette.VertexLit);
-        VehicleLamps.Attach(root, model, lamps, width * 0.6f, name);
+        VehicleLamps.Attach(root, model, lamps, width * 0.6f);
         T.AddMeshCollider(model, Shapes.Box(new Vector3(width, deck - bottom, length), new Vector3(0f, (bottom + deck) * 0.5f, 0f)), convex: true);
 
         float x = width * 0.5f - trackWidth * 0.5f;

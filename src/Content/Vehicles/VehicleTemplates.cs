@@ -62,7 +62,7 @@ public static class VehicleTemplates
         T.Child(root, CameraTarget, new Vector3(0f, top * 0.6f, 0f));
         GameObject arrow = T.Child(root, "arrow", new Vector3(0f, top + 1.6f, 0f));
         T.Show(arrow, new PartBuilder().Cone(Vector3.Zero, 0.45f, -0.9f, new Color(1f, 0.85f, 0.1f), 6).ToMesh("VehicleArrow"), Palette.Glow, castShadows: false);
-        VehicleLamps.Attach(root, model, VehicleLamps.Of(k, bottom), k.Width, k.Name);
+        VehicleLamps.Attach(root, model, VehicleLamps.Of(k, bottom), k.Width);
         return root;
     }
 

@@ -50,6 +50,7 @@ public static class GameState
         WalkRoutes.Reset();
         StreetLife.Reset();
         VehicleGuns.Reset();
+        LampFlares.Reset();
 
         // Camera, sound, interface
         CameraManager.ResetForTests();

@@ -50,18 +50,29 @@ public class WindowGlowTests(CitySceneFixture level) : IClassFixture<CitySceneFi
         Assert.DoesNotContain(strips, r => r.enabled);
         WindowGlow.Show(1f);
         Assert.All(strips, r => Assert.True(r.enabled, r.gameObject.name + " stays dark at night"));
-        Assert.True(WindowGlow.MaterialOf(WindowKind.Grid).color.r > 0f);
+        Assert.True(WindowGlow.Material.color.r > 0f);
 
+        // A building that can fall has its glow in its cell's merged holder; when it starts to come down, the
+        // holder's mesh is made again without its strips.
         Building falling = Plan.Buildings.First(b => b.Destructible && b.Windows != WindowPattern.None);
         GameObject building = Get(falling.Name);
-        GameObject glow = Get(falling.Name + "_" + WindowGlow.ChildName);
-        level.Host.RunFrames(2);
-        Assert.True(glow.IsAlive());
+        GroundRect before = falling.Footprint.Inflate(0.5f);
+        FallingBuildingsGlow holder = GameObject.FindObjectsOfType<FallingBuildingsGlow>()
+            .Single(h => GlowNear(h, before) > 0);
+        int standing = holder.standing, near = GlowNear(holder, before);
         building.transform.position -= new Vector3(0f, 0.5f, 0f);
         level.Host.RunFrames(2);
-        Assert.False(glow.IsAlive(), "the glow stays on the ground where the building came down");
+        Assert.True(!holder.IsAlive() || holder.standing == standing - 1, "the fallen building is still counted");
+        Assert.True(!holder.IsAlive() || GlowNear(holder, before) < near, "the glow stays on the ground where the building came down");
 
         WindowGlow.Show(0f);
         Assert.DoesNotContain(strips, r => r.IsAlive() && r.enabled);
+    }
+
+    // How many of a holder's glow vertices lie within an area of the ground.
+    private static int GlowNear(FallingBuildingsGlow holder, GroundRect area)
+    {
+        Mesh? m = holder.GetComponent<MeshFilter>()?.mesh;
+        return m is null ? 0 : m.vertices.Count(v => area.Contains(new Vector2(v.X, v.Z)));
     }
 }

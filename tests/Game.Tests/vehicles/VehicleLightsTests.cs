@@ -7,9 +7,11 @@ namespace Tarnok.Game.Tests;
 
 public class VehicleLightsTests
 {
-    private static (Light beam, MeshRenderer glow) LampsOf(Vehicle v)
-        => (GenericFunctionsScript.FindChild(v.gameObject, VehicleLights.HeadlightName)!.GetComponent<Light>()!,
-            GenericFunctionsScript.FindChild(v.gameObject, VehicleLights.GlowName)!.GetComponent<MeshRenderer>()!);
+    private static Light BeamOf(Vehicle v) => GenericFunctionsScript.FindChild(v.gameObject, VehicleLights.HeadlightName)!.GetComponent<Light>()!;
+
+    // The lamp glows drawn this frame: one sprite a lamp, where the lamps are.
+    private static ReadOnlySpan<Particle> Glows()
+        => GameObject.Find(LampFlares.HolderName) is { } holder ? holder.GetComponent<ParticleSystem>()!.particles : [];
 
     // What the renderer would light this frame with, seen from the hero's camera.
     private static PointLightSet Beams(RideWorld r)
@@ -28,15 +30,20 @@ public class VehicleLightsTests
         AmbientManager.SetAmbientStyle("Level4");
         Vehicle car = r.Park("TrafficSedan", new Vector3(3.2f, 0.05f, 0f));
         r.host.RunFrames(2);
-        (Light beam, MeshRenderer glow) = LampsOf(car);
+        Light beam = BeamOf(car);
         Assert.False(beam.enabled, "a parked car's headlights shine");
-        Assert.False(glow.enabled);
+        Assert.Equal(0, Glows().Length);
         Assert.Equal(0, Beams(r).count);
 
         r.Stand(new Vector3(0.2f, 0.1f, 0f), 90f);
         r.GetIn(car);
         r.host.RunFrame();
-        Assert.True(beam.enabled && glow.enabled, "the driven car's lamps are dark at night");
+        Assert.True(beam.enabled, "the driven car's lamps are dark at night");
+        // Two head lamps at the front, two tail lamps at the back, each with its glow.
+        ReadOnlySpan<Particle> glows = Glows();
+        Assert.Equal(4, glows.Length);
+        Vector3 local0 = car.transform.InverseTransformPoint(glows[0].position), local3 = car.transform.InverseTransformPoint(glows[3].position);
+        Assert.True(local0.Z > 2f && local3.Z < -2f, $"the glows are not at the lamps: {local0}, {local3}");
         VehicleLightData settings = NightLights.Vehicle;
         Assert.Equal((LightType.Spot, settings.range, settings.angle), (beam.type, beam.range, beam.spotAngle));
         // The beam leaves the front, dipped towards the road ahead.
@@ -53,7 +60,8 @@ public class VehicleLightsTests
         Assert.InRange(RenderSettings.spotLightScale, 0.1f, 0.99f);
         AmbientManager.SetAmbientStyle("Level1");
         r.host.RunFrame();
-        Assert.False(beam.enabled || glow.enabled, "headlights shine by day");
+        Assert.False(beam.enabled, "headlights shine by day");
+        Assert.Equal(0, Glows().Length);
         Assert.Equal(0, Beams(r).count);
 
         AmbientManager.SetAmbientStyle("Level4");
@@ -70,7 +78,8 @@ public class VehicleLightsTests
         car.Kill();
         r.host.RunFrames(3);
         Assert.True(beam.IsAlive(), "the wreck lost its body");
-        Assert.False(beam.enabled || glow.enabled, "a wreck's lamps still shine");
+        Assert.False(beam.enabled, "a wreck's lamps still shine");
+        Assert.Equal(0, Glows().Length);
         Assert.Equal(0, Beams(r).count);
     }
 }
