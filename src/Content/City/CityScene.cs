@@ -79,7 +79,8 @@ public static class CityScene
             CityBlock? block = plan.BlockAt(b.Footprint.Center);
             if (b.Destructible)
             {
-                // Its own mesh about its own origin, so it can fall apart later, and its own glow, which goes with it.
+                // Its own mesh about its own origin, so it can fall apart later; its glow is merged with its cell's
+                // other falling buildings' and made again without it when it comes down.
                 var go = Templates.Templates.Place(b.Name, destructible.transform, b.Position, 0f, Layers.Buildings);
                 var local = new MeshBuilder();
                 BuildingMesh.Add(local, b, b.Position);

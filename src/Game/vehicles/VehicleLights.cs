@@ -21,8 +21,6 @@ public sealed class VehicleLights : Component
     private bool pOn = true;
     private bool pMissingSaid;
 
-    public bool lit => pOn;
-
     protected override void Start()
     {
         pVehicle = GetComponent<Vehicle>();
