@@ -95,9 +95,10 @@ public static class ShaderSources
         uniform vec4 pointLights[8];   // position, range
         uniform vec3 pointColors[8];
         uniform int spotCount;
-        uniform vec4 spotLights[6];    // position, range
-        uniform vec4 spotCones[6];     // direction, cosine of half the cone
-        uniform vec3 spotColors[6];
+        uniform vec4 spotLights[4];    // position, range
+        uniform vec4 spotCones[4];      // direction, cosine of half the cone
+        uniform vec3 spotColors[4];
+        uniform vec4 spotBounds;       // a sphere holding every beam's reach
         out vec4 finalColor;
 
         // The lamps near the camera: each fades to nothing at its range, and lights a little even what faces
@@ -182,7 +183,9 @@ public static class ShaderSources
                 float diffuse = max(dot(n, -lightDir), 0.0);
                 float shade = (shadowOn != 0 && diffuse > 0.0) ? shadowFactor(diffuse) : 1.0;
                 vec3 lamps = pointCount > 0 ? lampLight(n) : vec3(0.0);
-                if (spotCount > 0) lamps += spotLight(n);
+                // Most of a view lies beyond every beam: one test instead of the loop.
+                vec3 toBeams = fragPosition - spotBounds.xyz;
+                if (spotCount > 0 && dot(toBeams, toBeams) < spotBounds.w * spotBounds.w) lamps += spotLight(n);
                 rgb = base.rgb * (ambient + lightColor * diffuse * shade + lamps);
             }
             if (fogMode != 0)

@@ -14,7 +14,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
     public RL.Material material;
     private readonly int pLightVP, pUv, pLightDir, pLightColor, pAmbient, pViewPos, pUnlit, pFogMode, pFogParams,
         pFogColor, pShadowMap, pShadowOn, pPcf, pSize, pDepthTexel, pNormalOffset, pStrength, pPointCount, pPointLights, pPointColors,
-        pSpotCount, pSpotLights, pSpotCones, pSpotColors;
+        pSpotCount, pSpotLights, pSpotCones, pSpotColors, pSpotBounds;
     private int pLastUnlit = -1, pLastShadow = -1;
     private bool pFrameShadows;
     private Vector4 pLastUv = new(float.NaN);
@@ -54,6 +54,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
         pSpotLights = GetShaderLocation(shader, "spotLights");
         pSpotCones = GetShaderLocation(shader, "spotCones");
         pSpotColors = GetShaderLocation(shader, "spotColors");
+        pSpotBounds = GetShaderLocation(shader, "spotBounds");
         material = LoadMaterialDefault();
         material.Shader = shader;
     }
@@ -92,6 +93,7 @@ internal sealed unsafe class SurfaceShader : IDisposable
             SetShaderValueV(shader, pSpotLights, l.spotLights!.positions, RL.ShaderUniformDataType.Vec4, spots);
             SetShaderValueV(shader, pSpotCones, l.spotLights.cones, RL.ShaderUniformDataType.Vec4, spots);
             SetShaderValueV(shader, pSpotColors, l.spotLights.colors, RL.ShaderUniformDataType.Vec3, spots);
+            SetShaderValue(shader, pSpotBounds, l.spotLights.bounds, RL.ShaderUniformDataType.Vec4);
         }
     }
 

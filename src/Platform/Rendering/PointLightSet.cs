@@ -26,6 +26,9 @@ public sealed class PointLightSet
 
     public int count { get; private set; }
 
+    /// <summary>A sphere (centre, radius) holding every picked light's reach: what lies outside it needs no loop over them.</summary>
+    public Vector4 bounds { get; private set; }
+
     public LightType kind { get; }
 
     private readonly Light?[] pNearest;
@@ -83,6 +86,20 @@ public sealed class PointLightSet
             count++;
         }
         Array.Clear(pNearest);
+        bounds = Enclose();
+    }
+
+    // A sphere round the picked lights' spheres: about their mean, out to the farthest reach.
+    private Vector4 Enclose()
+    {
+        if (count == 0) return Vector4.Zero;
+        Vector3 c = Vector3.Zero;
+        for (int i = 0; i < count; i++) c += new Vector3(positions[i].X, positions[i].Y, positions[i].Z);
+        c /= count;
+        float r = 0f;
+        for (int i = 0; i < count; i++)
+            r = MathF.Max(r, Vector3.Distance(c, new Vector3(positions[i].X, positions[i].Y, positions[i].Z)) + positions[i].W);
+        return new Vector4(c, r);
     }
 
     // How far from the eye the light's reach begins: a lamp's sphere, a spot's cone by the sphere about the

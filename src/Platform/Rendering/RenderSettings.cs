@@ -41,7 +41,7 @@ public static class RenderSettings
     public static float spotLightScale;
 
     /// <summary>How many spot lights, those whose light reaches nearest the camera, light the scene at once.</summary>
-    public const int MaxSpotLights = 6;
+    public const int MaxSpotLights = 4;
 
     static RenderSettings() => Reset();
 

@@ -86,6 +86,13 @@ public sealed class PointLightSetTests : IDisposable
         Vector4 cone = spots.cones[0];
         Assert.Equal(-1f, cone.Z, 3);
         Assert.Equal(MathF.Cos(30f * Mathf.Deg2Rad), cone.W, 3);
+        // The sphere the shader tests first holds both beams' whole reach.
+        var b = new Vector3(spots.bounds.X, spots.bounds.Y, spots.bounds.Z);
+        for (int i = 0; i < spots.count; i++)
+        {
+            var p = new Vector3(spots.positions[i].X, spots.positions[i].Y, spots.positions[i].Z);
+            Assert.True(Vector3.Distance(b, p) + spots.positions[i].W <= spots.bounds.W + 1e-3f);
+        }
 
         var lamps = new PointLightSet();
         lamps.Pick(Lights, eye, 1f);
