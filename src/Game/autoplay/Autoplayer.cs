@@ -376,13 +376,17 @@ public sealed class Autoplayer : IInputTap
         pLastPlaceFrame = pFrame;
     }
 
-    /// <summary>Holds the keys wanted this frame and lets go of the others, as fingers on a keyboard do.</summary>
+    /// <summary>
+    /// Holds the keys wanted this frame and lets go of the others, as fingers on a keyboard do. They are held
+    /// from outside the devices: in a window the keyboard's own state is read every frame, and would let go
+    /// at once of a key set as the keyboard's.
+    /// </summary>
     private void Apply(InputState input)
     {
         foreach (KeyCode k in pHeld)
-            if (!pWant.Contains(k)) input.SetKey(k, false);
+            if (!pWant.Contains(k)) input.HoldKey(k, false);
         foreach (KeyCode k in pWant)
-            if (!pHeld.Contains(k)) input.SetKey(k, true);
+            if (!pHeld.Contains(k)) input.HoldKey(k, true);
         pHeld.Clear();
         pHeld.UnionWith(pWant);
     }
