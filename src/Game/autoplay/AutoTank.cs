@@ -285,8 +285,11 @@ public sealed class AutoTank
             if (v.vehicleData.health <= 0f || v.vehicleData.destroyed || !Autoplayer.IsTarget(v.vehicleData.prefab, target)) continue;
             // Its own tank, and a tank standing empty for the taking, are nobody's fight.
             if (v.vehicleInUseData.inUse || v is TrackedVehicle && v.controller?.type != "AI") continue;
-            // The gun rises no more than 20 degrees: what flies is left to others.
-            if (v.transform.position.Y > at.Y + 6f) continue;
+            // The gun rises no more than 20 degrees, and a shell never catches a gunship circling low: what
+            // flies is left to others, and an aircraft counts as flying once it is off the ground.
+            if (v.transform.position.Y > at.Y + (v is Rotorcraft or F22 ? 2.5f : 6f)) continue;
+            // An aircraft parked for the hero to take is nobody's fight either.
+            if (v is Rotorcraft or F22 && v.controller?.type != "AI") continue;
             float dd = Flat(v.transform.position - at).LengthSquared();
             if (dd < best) (best, goal) = (dd, v.gameObject);
         }
