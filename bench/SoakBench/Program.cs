@@ -68,7 +68,9 @@ int gc0 = GC.CollectionCount(0), gc1 = GC.CollectionCount(1), gc2 = GC.Collectio
 var clock = Stopwatch.StartNew();
 for (long f = 0; f < frames; f++)
 {
-    if (from > 1 && Scripts.interfaceScript is { running: true } ui && Scripts.levelScript is not null && !MissionManager.missionInProgress)
+    // After the first frame, as the --mission option does: the interface's own start has run by then, and a
+    // mission started before it would be started again by it.
+    if (from > 1 && f > 0 && Scripts.interfaceScript is { running: true } ui && Scripts.levelScript is not null && !MissionManager.missionInProgress)
     {
         // As the --mission option does: the tester's hand starts the first mission; autoplay goes on from there.
         GameData.mission = from;
