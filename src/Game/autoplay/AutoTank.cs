@@ -14,6 +14,8 @@ public sealed class AutoTank
 {
     /// <summary>Within this, with the target in sight, the tank stops to fire.</summary>
     public const float EngageRange = 40f;
+    /// <summary>Within this, with a shot fired now sure to land on the target, the tank stops to fire.</summary>
+    public const float FarRange = 90f;
     /// <summary>Closer than this the tank backs off: its own shell's blast would reach it.</summary>
     public const float TooClose = 16f;
     /// <summary>A free tank this near is walked to rather than calling one up.</summary>
@@ -31,7 +33,9 @@ public sealed class AutoTank
     private int pReplanAt;
     private Vector3 pLastPlace;
     private int pLastPlaceFrame, pReverseUntil, pDetourUntil;
-    private int pReverseSide = 1, pTurnSide = 1;
+    private int pReverseSide = 1, pTurnSide = 1, pGapSide = 1;
+    /// <summary>How far ahead a barred way is looked for, and how long a stretch counts as open, in metres.</summary>
+    private const float OpeningLook = 14f, OpeningRun = 20f;
     private readonly Collider[] pFound = new Collider[8];
     private readonly RaycastHit[] pHits = new RaycastHit[16];
     private int pCallUntil = -1, pNextCall;
@@ -149,7 +153,9 @@ public sealed class AutoTank
 
         bool lands = inSight && ShotLands(tank, goal, aim);
         string doing;
-        if (!inSight || distance > EngageRange || !lands && distance > TooClose + 4f)
+        // Farther off the gun still bears once the view's line meets the target: it outranges the enemy's
+        // guns, and a target behind a fence the tank cannot cross is fought from outside.
+        if (!inSight || distance > (lands ? FarRange : EngageRange) || !lands && distance > TooClose + 4f)
         {
             // Out of sight, out of range, or the view (which the gun follows) falls on the street short of it.
             Drive(tank, goal.transform.position, inSight, want, frame);
@@ -210,6 +216,7 @@ public sealed class AutoTank
             }
             if (pRoute.Ahead(at, 6f, 14f) is Vector3 waypoint) point = waypoint;
         }
+        else point = Opening(tank, goal);
         float yawError = Mathf.DeltaAngle(Yaw(tank.transform.forward), Yaw(point - at));
         // Just backed out of something: round it, the nose held off to one side of the way for a second.
         if (frame < pDetourUntil) yawError = Mathf.DeltaAngle(0f, yawError + 50f * pReverseSide);
@@ -239,6 +246,47 @@ public sealed class AutoTank
         }
         pLastPlace = at;
         pLastPlaceFrame = frame;
+    }
+
+    /// <summary>
+    /// Straight at a target in sight, unless a fence or a wall bars the way low down (the gun sees over it,
+    /// the hull does not pass): then the nearest heading either side that is open for the hull's width, as
+    /// a driver follows a fence to its gate. The side found first is kept while the way stays barred.
+    /// </summary>
+    private Vector3 Opening(TrackedVehicle tank, Vector3 goal)
+    {
+        Vector3 from = tank.transform.position + new Vector3(0f, 0.8f, 0f);
+        Vector3 to = Flat(goal - from);
+        float d = to.Length();
+        if (d < 1f) return goal;
+        to /= d;
+        if (!Barred(tank, from, to, MathF.Min(d - 4f, OpeningLook))) return goal;
+        for (int step = 1; step <= 9; step++)
+            for (int k = 0; k < 2; k++)
+            {
+                int side = k == 0 ? pGapSide : -pGapSide;
+                Vector3 dir = Vector3.Transform(to, Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * step * 10f * Mathf.Deg2Rad));
+                if (Barred(tank, from, dir, OpeningRun)) continue;
+                pGapSide = side;
+                return from + dir * OpeningRun;
+            }
+        return goal;
+    }
+
+    /// <summary>Whether something standing that a shell cannot clear lies across the hull's width within the reach.</summary>
+    private static bool Barred(TrackedVehicle tank, Vector3 from, Vector3 dir, float reach)
+    {
+        if (reach <= 0f) return false;
+        Vector3 side = Vector3.Cross(Vector3.UnitY, dir) * ((tank is MammothTank ? 2.2f : 1.7f) + 0.3f);
+        for (int i = -1; i <= 1; i++)
+        {
+            if (!Physics.Raycast(from + side * i, dir, out RaycastHit hit, reach, SightMask) || hit.gameObject is not { } g) continue;
+            bool clearable = false;
+            for (Transform? t = g.transform; t is not null && !clearable; t = t.parent)
+                clearable = t.gameObject.GetComponent<Destructible>() is { } x && x is not DestructibleBuilding;
+            if (!clearable) return true;
+        }
+        return false;
     }
 
     /// <summary>
