@@ -33,9 +33,12 @@ public sealed class AutoTank
     private int pReplanAt;
     private Vector3 pLastPlace;
     private int pLastPlaceFrame, pReverseUntil, pDetourUntil;
-    private int pReverseSide = 1, pTurnSide = 1, pGapSide = 1;
-    /// <summary>How far ahead a barred way is looked for, and how long a stretch counts as open, in metres.</summary>
-    private const float OpeningLook = 14f, OpeningRun = 20f;
+    private int pReverseSide = 1, pTurnSide = 1;
+    private int pAimingSince = -1, pShiftUntil;
+    /// <summary>Frames of aiming without a shot before the tank moves on, and the frames it moves.</summary>
+    private const int AimingFor = 240, ShiftFor = 90;
+    /// <summary>How far ahead a barred way is looked for, how far along it a way through, and in what steps, in metres.</summary>
+    private const float OpeningLook = 14f, GapSearch = 60f, GapStep = 2f;
     private readonly Collider[] pFound = new Collider[8];
     private readonly RaycastHit[] pHits = new RaycastHit[16];
     private int pCallUntil = -1, pNextCall;
@@ -50,6 +53,8 @@ public sealed class AutoTank
         pRide = null;
         pBlocker = null;
         pCallUntil = -1;
+        pAimingSince = -1;
+        pShiftUntil = 0;
         pNextCall = 0;
     }
 
@@ -155,7 +160,8 @@ public sealed class AutoTank
         string doing;
         // Farther off the gun still bears once the view's line meets the target: it outranges the enemy's
         // guns, and a target behind a fence the tank cannot cross is fought from outside.
-        if (!inSight || distance > (lands ? FarRange : EngageRange) || !lands && distance > TooClose + 4f)
+        // Or it aimed a while at one it never got a shot at (the gun cannot bear from there): it moves on a bit.
+        if (!inSight || distance > (lands ? FarRange : EngageRange) || !lands && distance > TooClose + 4f || frame < pShiftUntil)
         {
             // Out of sight, out of range, or the view (which the gun follows) falls on the street short of it.
             Drive(tank, goal.transform.position, inSight, want, frame);
@@ -180,8 +186,16 @@ public sealed class AutoTank
             doing = "backing the tank off";
         }
         else doing = "aiming the tank";
+        if (doing != "aiming the tank") pAimingSince = -1;
+        else if (pAimingSince < 0) pAimingSince = frame;
+        else if (frame - pAimingSince > AimingFor)
+        {
+            pShiftUntil = frame + ShiftFor;
+            pAimingSince = -1;
+        }
         if (lands && MathF.Abs(yawError) < OnTarget + 30f / MathF.Max(distance, 1f) && distance >= TooClose * 0.6f && CameraBears(aim))
         {
+            pAimingSince = -1;
             want.Add(KeyCode.Mouse0);
             if (tank is MammothTank && distance < EngageRange) want.Add(KeyCode.Mouse1);
             doing = "firing the tank";
@@ -224,7 +238,7 @@ public sealed class AutoTank
         if (MathF.Abs(yawError) < 150f) pTurnSide = yawError > 0f ? 1 : -1;
         // Rolling back, the tracks turn the hull the other way round for the same key.
         float speed = Vector3.Dot(tank.GetComponent<Rigidbody>()?.velocity ?? Vector3.Zero, tank.transform.forward);
-        if (MathF.Abs(yawError) > 5f) want.Add(pTurnSide > 0 == speed >= 0f ? KeyCode.D : KeyCode.A);
+        if (MathF.Abs(yawError) > 5f) want.Add(pTurnSide > 0 == speed >= -TrackedVehicle.ReverseSteerSpeed ? KeyCode.D : KeyCode.A);
         if (MathF.Abs(yawError) > 30f)
         {
             // Swinging round at a crawl, rolling forwards so that the turn goes the way it is steered.
@@ -250,43 +264,47 @@ public sealed class AutoTank
 
     /// <summary>
     /// Straight at a target in sight, unless a fence or a wall bars the way low down (the gun sees over it,
-    /// the hull does not pass): then the nearest heading either side that is open for the hull's width, as
-    /// a driver follows a fence to its gate. The side found first is kept while the way stays barred.
+    /// the hull does not pass): then to the nearest place either side, along the barrier, from which the way
+    /// through is open for the hull's width, as a driver looks along a fence for its gate.
     /// </summary>
-    private Vector3 Opening(TrackedVehicle tank, Vector3 goal)
+    private static Vector3 Opening(TrackedVehicle tank, Vector3 goal)
     {
         Vector3 from = tank.transform.position + new Vector3(0f, 0.8f, 0f);
         Vector3 to = Flat(goal - from);
         float d = to.Length();
         if (d < 1f) return goal;
         to /= d;
-        if (!Barred(tank, from, to, MathF.Min(d - 4f, OpeningLook))) return goal;
-        for (int step = 1; step <= 9; step++)
-            for (int k = 0; k < 2; k++)
+        if (Barred(tank, from, to, MathF.Min(d - 4f, OpeningLook)) is not float wall) return goal;
+        Vector3 across = Vector3.Cross(Vector3.UnitY, to);
+        float right = Barred(tank, from, across, GapSearch) ?? GapSearch, left = Barred(tank, from, -across, GapSearch) ?? GapSearch;
+        for (float along = GapStep; along <= GapSearch; along += GapStep)
+            for (int side = 1; side >= -1; side -= 2)
             {
-                int side = k == 0 ? pGapSide : -pGapSide;
-                Vector3 dir = Vector3.Transform(to, Quaternion.CreateFromAxisAngle(Vector3.UnitY, side * step * 10f * Mathf.Deg2Rad));
-                if (Barred(tank, from, dir, OpeningRun)) continue;
-                pGapSide = side;
-                return from + dir * OpeningRun;
+                if (along > (side > 0 ? right : left) - 2f) continue;
+                Vector3 p = from + across * (side * along);
+                if (Barred(tank, p, to, wall + 4f) is null) return p;
             }
         return goal;
     }
 
-    /// <summary>Whether something standing that a shell cannot clear lies across the hull's width within the reach.</summary>
-    private static bool Barred(TrackedVehicle tank, Vector3 from, Vector3 dir, float reach)
+    /// <summary>
+    /// How far off something standing that a shell cannot clear lies across the hull's width within the
+    /// reach; none if the way is open.
+    /// </summary>
+    private static float? Barred(TrackedVehicle tank, Vector3 from, Vector3 dir, float reach)
     {
-        if (reach <= 0f) return false;
+        if (reach <= 0f) return null;
         Vector3 side = Vector3.Cross(Vector3.UnitY, dir) * ((tank is MammothTank ? 2.2f : 1.7f) + 0.3f);
+        float? nearest = null;
         for (int i = -1; i <= 1; i++)
         {
             if (!Physics.Raycast(from + side * i, dir, out RaycastHit hit, reach, SightMask) || hit.gameObject is not { } g) continue;
             bool clearable = false;
             for (Transform? t = g.transform; t is not null && !clearable; t = t.parent)
                 clearable = t.gameObject.GetComponent<Destructible>() is { } x && x is not DestructibleBuilding;
-            if (!clearable) return true;
+            if (!clearable && (nearest is null || hit.distance < nearest)) nearest = hit.distance;
         }
-        return false;
+        return nearest;
     }
 
     /// <summary>

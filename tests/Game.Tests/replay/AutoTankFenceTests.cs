@@ -13,6 +13,7 @@ public class AutoTankFenceTests
         private readonly HashSet<KeyCode> pWant = new(), pHeld = new();
         private int pFrame;
         public float farthestZ = float.NegativeInfinity;
+        public System.Text.StringBuilder trace = new();
 
         public float BeforeResolve(InputState input, float frameTime)
         {
@@ -26,6 +27,7 @@ public class AutoTankFenceTests
             Vector3 ahead = new Vector3(turret.forward.X, 0f, turret.forward.Z).SafeNormalize();
             w.Look(turret.position - ahead * 9f + new Vector3(0f, 2.6f, 0f), turret.position + ahead * 6f + new Vector3(0f, 0.5f, 0f));
             farthestZ = MathF.Max(farthestZ, tank.transform.position.Z);
+            if (pFrame % 50 == 0) trace.AppendLine($"{pFrame / 50}s {tank.transform.position} yaw {tank.transform.eulerAngles.Y:0} {string.Join("", pWant)}");
             return frameTime;
         }
     }
@@ -44,7 +46,7 @@ public class AutoTankFenceTests
         var gunner = new Gunner(w, tank);
         w.host.RunSeconds(1f);
         w.host.Input.AddTap(gunner);
-        w.host.RunUntil(() => enemy.vehicleData.health <= 0f, 90f, "the tank beyond the fence knocked out");
+        try { w.host.RunUntil(() => enemy.vehicleData.health <= 0f, 90f, "the tank beyond the fence knocked out"); } catch (TimeoutException) { Assert.Fail(gunner.trace.ToString()); }
         Assert.True(gunner.farthestZ > fenceZ, "through the gate");
     }
 }
