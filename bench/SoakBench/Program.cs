@@ -11,7 +11,8 @@ using Tarnok.Platform;
 // objects and the heap after a full collection; growth is the last third's peak over the first third's.
 //   dotnet run -c Release --project bench/SoakBench -- [--minutes 30] [--seed N] [--from MISSION] [--strict]
 // With --strict it exits 1 on any exception, error line or growth (the CI's two-minute soak); SOAK_TRACE=1 in the
-// environment prints what the autoplayer is doing every 2 s.
+// environment prints what the autoplayer is doing every 2 s (SOAK_TRACE=2 also where the target vehicles are),
+// SOAK_LOG=1 the game's log.
 // Before anything hashes, as the game does: the same seed gives the same soak in every process.
 StableHashing.Pin();
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
@@ -35,7 +36,7 @@ const float Frame = 1f / 60f;
 string folder = Path.Combine(Path.GetTempPath(), "tarnok-soak-" + Environment.ProcessId);
 Directory.CreateDirectory(folder);
 PlayerPrefs.Store = new Preferences(folder);
-Log.ConsoleEnabled = false;
+Log.ConsoleEnabled = Environment.GetEnvironmentVariable("SOAK_LOG") is not null;
 int exceptions = 0, errors = 0;
 var firstFaults = new List<string>();
 var rows = new List<Row>();
@@ -68,9 +69,11 @@ int gc0 = GC.CollectionCount(0), gc1 = GC.CollectionCount(1), gc2 = GC.Collectio
 var clock = Stopwatch.StartNew();
 for (long f = 0; f < frames; f++)
 {
-    // After the first frame, as the --mission option does: the interface's own start has run by then, and a
-    // mission started before it would be started again by it.
-    if (from > 1 && f > 0 && Scripts.interfaceScript is { running: true } ui && Scripts.levelScript is not null && !MissionManager.missionInProgress)
+    // Only once the interface has started and shows its menu (a button selected): started before that, its own
+    // start would set the mission up a second time over the first, and the units placed by the first would drop
+    // out of the vehicles' registry, parked and lifeless.
+    if (from > 1 && Scripts.interfaceScript is { running: true } ui && Scripts.levelScript is not null && !MissionManager.missionInProgress
+        && EventSystem.current?.currentSelectedGameObject is not null)
     {
         // As the --mission option does: the tester's hand starts the first mission; autoplay goes on from there.
         GameData.mission = from;
@@ -107,7 +110,7 @@ for (long f = 0; f < frames; f++)
         if (wasInProgress && !inProgress && !current.won) current.deaths++;
     }
     wasInProgress = inProgress;
-    if (Environment.GetEnvironmentVariable("SOAK_TRACE") is not null && f % 120 == 0 && Scripts.tarnok is Character h) Console.WriteLine($"{f / 60}s m{m.mission} left {m.targetsLeft} hp {h.characterData.health:0} bt {h.characterData.bulletTimeAsPercentage:0.00} ts {Time.timeScale:0.0} near {GameObject.FindObjectsOfType<Enemy>().Count(e => System.Numerics.Vector3.Distance(e.transform.position, h.transform.position) < 40f)} at {h.transform.position} {player.Doing}");
+    if (Environment.GetEnvironmentVariable("SOAK_TRACE") is not null && f % 120 == 0 && Scripts.tarnok is Character h) Console.WriteLine($"{f / 60}s m{m.mission} left {m.targetsLeft} hp {h.characterData.health:0} bt {h.characterData.bulletTimeAsPercentage:0.00} ts {Time.timeScale:0.0} near {GameObject.FindObjectsOfType<Enemy>().Count(e => System.Numerics.Vector3.Distance(e.transform.position, h.transform.position) < 40f)} at {h.transform.position} {player.Doing}" + (Environment.GetEnvironmentVariable("SOAK_TRACE") == "2" ? " | " + TargetsTrace(m.target) : ""));
     if (f % (30 * 60) == 0)
         samples.Add((f / 3600.0, host.Engine.ObjectCount, GC.GetTotalMemory(forceFullCollection: true)));
 }
@@ -151,6 +154,11 @@ foreach (string line in firstFaults) Console.WriteLine("  " + line);
 try { Directory.Delete(folder, recursive: true); }
 catch (IOException) { }
 return strict && (exceptions > 0 || errors > 0 || grew) ? 1 : 0;
+
+// SOAK_TRACE=2 adds the mission's target vehicles: kind, position and health.
+static string TargetsTrace(string target) => string.Join("; ", GameObject.FindObjectsOfType<Vehicle>()
+    .Where(v => v.vehicleData.prefab == target && v.vehicleData.health > 0f)
+    .Select(v => $"{v.vehicleData.prefab} {v.transform.position.X:0},{v.transform.position.Y:0},{v.transform.position.Z:0} hp {v.vehicleData.health:0}"));
 
 internal sealed class Row
 {

@@ -71,12 +71,16 @@ public static partial class CityMissions
     {
         var park = at.Block(1, 5);
         var c = park.Lot.Center + new Vector2(20f, 20f);
-        var m = Plan(at, n, "Apache", 2, 210, 3000, AmbientStyles.Day, "CityPark", "Rotor Wash",
+        // The hero starts beyond the gunships' reach, with a gunship of his own standing by: on foot under
+        // two of them he would not last half a minute.
+        var start = new Vector2(c.X + 115f, c.Y - 30f);
+        var m = Plan(at, n, "Apache", 2, 60, 3000, AmbientStyles.Day, "CityPark", "Rotor Wash",
             "Two gunships have landed on the park lawns. Bring them down before they lift off, or after.",
-            c, 90f, new Vector2(park.Area.Max.X + 10f, c.Y - 30f), new Vector2(park.Lot.Max.X - 6f, park.Lot.Max.Y - 6f));
+            c, 90f, start, new Vector2(park.Lot.Max.X - 6f, park.Lot.Max.Y - 6f));
         return m with
         {
             Vehicles = at.Yard(["Apache", "Helicopter", "Apache"], c, 24f, 3, c, radius: 6f),
+            Traffic = at.Yard(["Apache"], start + new Vector2(-12f, 0f), 0f, 1, c, radius: 5f),
             Enemies = at.Ring("EnemySoldier", c, 34f, 4, allowStreet: false),
             EnemySet = ["EnemySoldier"],
         };
@@ -160,7 +164,7 @@ public static partial class CityMissions
     {
         var lot = at.Block(CityLayout.CarParkBlock.X, CityLayout.CarParkBlock.Z);
         var c = lot.Lot.Center;
-        var m = Plan(at, n, "F22", 2, 240, 3200, AmbientStyles.Day, "CarPark", "Air Raid",
+        var m = Plan(at, n, "F22", 2, 90, 3200, AmbientStyles.Day, "CarPark", "Air Raid",
             "Jets are bombing the south of the city. Shoot two of them out of the sky.",
             c, 140f, new Vector2(c.X, lot.Area.Max.Y + 30f), new Vector2(lot.Lot.Min.X + 3f, lot.Lot.Max.Y - 3f));
         return m with
@@ -177,12 +181,16 @@ public static partial class CityMissions
     {
         var plaza = at.Block(CityLayout.PlazaBlock.X, CityLayout.PlazaBlock.Z);
         var c = plaza.Lot.Center;
-        var m = Plan(at, n, "Apache", 3, 240, 3800, AmbientStyles.Dusk, "CentralPlaza", "Gunship Hunt",
+        // Three gunships, not four, and the hero well out of their reach at the start with a gunship of his
+        // own beside him: nearer, four of them cut him down before he could find any way to fight back.
+        var start = c + new Vector2(0f, -135f);
+        var m = Plan(at, n, "Apache", 3, 60, 3800, AmbientStyles.Dusk, "CentralPlaza", "Gunship Hunt",
             "Gunships hold the sky over the plaza. Three of them have to fall.",
-            c, 110f, c + new Vector2(0f, -60f), c + new Vector2(-36f, 36f));
+            c, 110f, start, c + new Vector2(-36f, 36f));
         return m with
         {
-            Vehicles = at.Yard(["Apache"], c, 24f, 4, c, radius: 6f),
+            Vehicles = at.Yard(["Apache"], c, 24f, 3, c, radius: 6f),
+            Traffic = at.Yard(["Apache"], start + new Vector2(14f, 0f), 0f, 1, c, radius: 6f),
             Enemies = at.Ring("EnemySwat", c, 34f, 4, allowStreet: false),
             EnemySet = ["EnemySwat"],
         };
@@ -193,7 +201,7 @@ public static partial class CityMissions
     {
         var block = at.Block(0, 0);
         var c = block.Lot.Center + new Vector2(30f, 30f);
-        var m = Plan(at, n, "F22", 3, 300, 4500, AmbientStyles.Overcast, "MilitaryBase", "High Altitude",
+        var m = Plan(at, n, "F22", 3, 180, 4500, AmbientStyles.Overcast, "MilitaryBase", "High Altitude",
             "Three jets circle high over the base. Use a missile emplacement or the base's own jet.",
             c, 160f, new Vector2(block.Area.Max.X + 12f, c.Y), new Vector2(block.Lot.Max.X - 30f, block.Lot.Min.Y + 30f));
         return m with

@@ -158,7 +158,7 @@ public static partial class CityMissions
     {
         var lot = at.Block(CityLayout.CarParkBlock.X, CityLayout.CarParkBlock.Z);
         var c = lot.Lot.Center;
-        var m = Plan(at, n, "Helicopter", 3, 180, 1500, AmbientStyles.Storm, "CarPark", "Copter Chaos",
+        var m = Plan(at, n, "Helicopter", 3, 90, 1500, AmbientStyles.Storm, "CarPark", "Copter Chaos",
             "Three helicopters are lifting off from the car park into the storm. Ground them.",
             c, 100f, new Vector2(c.X, lot.Area.Max.Y + 30f), new Vector2(lot.Lot.Max.X - 3f, lot.Lot.Max.Y - 3f));
         return m with

@@ -32,6 +32,8 @@ public sealed class Autoplayer : IInputTap
     private GameObject? pTarget;
     private readonly StreetRoute pRoute = new();
     private readonly AutoDriver pDriver = new();
+    private readonly AutoAntiAir pAntiAir = new();
+    private readonly AutoPilot pPilot = new();
     private readonly AutoTank pTank = new();
     private readonly HashSet<GameObject> pPassedOver = new();
     private int pGoalSince, pPassedOverUntil, pBackUntil;
@@ -52,7 +54,8 @@ public sealed class Autoplayer : IInputTap
         else if (Scripts.tarnok is Tarnok { vehicleData: { isInVehicle: true, vehicle: { } car } } driver && driver.IsAlive()
             && car.GetComponent<Vehicle>() is { } ride)
         {
-            if (ride is TrackedVehicle tank) Doing = pTank.Fight(input, tank, pWant, pFrame);
+            if (AutoPilot.Flies(ride)) Doing = pPilot.Fly(input, ride, ChooseGoal(driver, car.transform.position, pPassedOver, out _) ?? NextSpawner(car.transform.position), pWant, pFrame);
+            else if (ride is TrackedVehicle tank) Doing = pTank.Fight(input, tank, pWant, pFrame);
             else Drive(driver, ride);
         }
         else if (Scripts.tarnok is Tarnok hero && hero.IsAlive() && hero.allowInput) Play(input, hero);
@@ -131,6 +134,11 @@ public sealed class Autoplayer : IInputTap
             Unstick(at);
             return;
         }
+        if (!pickUp && pPilot.Board(input, hero, ref goal, ref pickUp, pAntiAir.Stalled(goal, pFrame), pWant, pFrame, out string boarding))
+        {
+            Doing = boarding;
+            return;
+        }
         if (!ReferenceEquals(goal, pTarget)) pRoute.Clear();
         pTarget = goal;
         if ((!pickUp || explore) && pDriver.CarFor(at, goal.transform.position, pFrame) is { } car)
@@ -146,6 +154,11 @@ public sealed class Autoplayer : IInputTap
         else if (pBlockedSince < 0) pBlockedSince = pFrame;
         // Seen but not reached (a fence one can see over): the streets for a few seconds, whatever is in sight.
         bool viaStreets = !inSight && pFrame - pBlockedSince > 60 || pFrame < pStreetsUntil;
+        if (!pickUp && inSight && AutoAntiAir.Airborne(goal, at))
+        {
+            Doing = pAntiAir.Fight(input, hero, goal, pWant, pFrame);
+            return;
+        }
         if (viaStreets && distance > 6f)
         {
             if (!pRoute.Active || pFrame >= pReplanAt)
@@ -267,6 +280,8 @@ public sealed class Autoplayer : IInputTap
         foreach (Vehicle v in GameObject.FindObjectsOfType<Vehicle>())
         {
             if (v.vehicleData.health <= 0f || !IsTarget(v.vehicleData.prefab, target) || passedOver.Contains(v.gameObject)) continue;
+            // The one he sits in, or an aircraft standing free for the taking, is the hero's, not the enemy's.
+            if (v.vehicleInUseData.inUse || v.controller is { } c && VehicleManager.IsEnterable(c.type) && AutoAntiAir.IsAircraft(v.gameObject)) continue;
             float dd = Vector3.DistanceSquared(v.transform.position, at);
             if (dd < bestGoal) (bestGoal, goal) = (dd, v.gameObject);
         }
@@ -383,6 +398,8 @@ public sealed class Autoplayer : IInputTap
     /// </summary>
     private void Apply(InputState input)
     {
+        // Held from outside the devices: in a window the keyboard and mouse are read again every frame, and a
+        // key set as theirs would be let go the frame after it went down.
         foreach (KeyCode k in pHeld)
             if (!pWant.Contains(k)) input.HoldKey(k, false);
         foreach (KeyCode k in pWant)

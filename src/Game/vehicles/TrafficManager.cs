@@ -116,6 +116,8 @@ public static class TrafficManager
             if (v.IsNone() || v.killed || v.controller is not CarTrafficController)
             {
                 traffic.RemoveAt(i);
+                // The far car found further up the list has moved down one place with it.
+                if (farthest > i) farthest--;
                 continue;
             }
             float d = Flat(v.transform.position - aCamera).LengthSquared();
