@@ -160,8 +160,14 @@ public sealed class AutoTank
         string doing;
         // Farther off the gun still bears once the view's line meets the target: it outranges the enemy's
         // guns, and a target behind a fence the tank cannot cross is fought from outside.
-        // Or it aimed a while at one it never got a shot at (the gun cannot bear from there): it moves on a bit.
-        if (!inSight || distance > (lands ? FarRange : EngageRange) || !lands && distance > TooClose + 4f || frame < pShiftUntil)
+        if (frame < pShiftUntil)
+        {
+            // It aimed a while at one it never got a shot at (a fence or a kerb in the view's way): it backs
+            // off a little, and the view looks down on it from elsewhere.
+            want.Add(KeyCode.S);
+            doing = "backing the tank off for a shot";
+        }
+        else if (!inSight || distance > (lands ? FarRange : EngageRange) || !lands && distance > TooClose + 4f)
         {
             // Out of sight, out of range, or the view (which the gun follows) falls on the street short of it.
             Drive(tank, goal.transform.position, inSight, want, frame);
