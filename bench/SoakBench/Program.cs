@@ -76,9 +76,11 @@ for (long f = 0; f < frames; f++)
         && EventSystem.current?.currentSelectedGameObject is not null)
     {
         // As the --mission option does: the tester's hand starts the first mission; autoplay goes on from there.
+        // The title's button is let go, or the autoplayer's first press on it would start the mission again.
         GameData.mission = from;
         Data.scene = "Level";
         ui.StartGame();
+        EventSystem.current?.SetSelectedGameObject(null);
         from = 1;
     }
     long t0 = Stopwatch.GetTimestamp();

@@ -12,6 +12,8 @@ public static class CharacterTemplates
 {
     public const string HeroPath = "Prefabs/Tarnok/Tarnok_Prefab";
     public static readonly string[] SkinNames = { "Red", "Blue", "Green", "Black", "Gold", "White" };
+    /// <summary>The outfits the skin pick-ups put on the hero, by the names the pick-ups ask for.</summary>
+    public static readonly string[] PickUpSkinNames = { "white", "green", "cyan", "pink" };
 
     public static void Register(AssetStore assets)
     {
@@ -19,7 +21,7 @@ public static class CharacterTemplates
         assets.AddLazy("Prefabs/Effects/JumpSmoke_Prefab", () => Smoke("JumpSmoke", 10, 0.5f));
         assets.AddLazy("Prefabs/Effects/LandSmoke_Prefab", () => Smoke("LandSmoke", 16, 0.7f));
         JetpackTemplate.Register(assets);
-        foreach (string skin in SkinNames)
+        foreach (string skin in SkinNames.Concat(PickUpSkinNames))
         {
             string name = skin;
             assets.AddLazy("Textures/heroSkin_" + name, () => Skin(name));
@@ -72,6 +74,10 @@ public static class CharacterTemplates
             "Green" => new Color(0.55f, 1f, 0.55f),
             "Black" => new Color(0.35f, 0.35f, 0.38f),
             "Gold" => new Color(1f, 0.85f, 0.35f),
+            // The pick-ups' outfits in their badges' colours.
+            "green" => new Color(0.45f, 1f, 0.5f),
+            "cyan" => new Color(0.45f, 0.95f, 1f),
+            "pink" => new Color(1f, 0.6f, 0.88f),
             _ => Color.white,
         };
         var t = new Texture2D(8, 8) { name = "heroSkin_" + colour };

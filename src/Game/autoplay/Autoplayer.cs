@@ -32,6 +32,8 @@ public sealed class Autoplayer : IInputTap
     private GameObject? pTarget;
     private readonly StreetRoute pRoute = new();
     private readonly AutoDriver pDriver = new();
+    private readonly AutoDemolition pDemolition = new();
+    private readonly AutoBoss pBoss = new();
     private readonly AutoAntiAir pAntiAir = new();
     private readonly AutoPilot pPilot = new();
     private readonly AutoTank pTank = new();
@@ -69,6 +71,7 @@ public sealed class Autoplayer : IInputTap
     {
         pTarget = null;
         pDriver.Clear();
+        pDemolition.Clear();
         pTank.Clear();
         Doing = "menus";
         if (EventSystem.current?.currentSelectedGameObject is null) return;
@@ -92,6 +95,11 @@ public sealed class Autoplayer : IInputTap
             pRoute.Clear();
             return;
         }
+        if (pBoss.Walk(input, hero, pWant, pFrame) is { } walking)
+        {
+            Doing = walking;
+            return;
+        }
         // Armour to fight: into a tank first, one standing by or one called up.
         if (AutoTank.ArmourAhead() && hero.characterData.health > 0.3f * hero.characterData.maxHealth)
         {
@@ -106,6 +114,12 @@ public sealed class Autoplayer : IInputTap
                 Doing = "calling a tank";
                 return;
             }
+        }
+        // Buildings and emplacements: a place to fire from, a way there and the weapon for them.
+        if (pDemolition.Play(input, hero, pWant, pFrame))
+        {
+            Doing = pDemolition.Doing;
+            return;
         }
         GameObject? goal = ChooseGoal(hero, at, pPassedOver, out bool pickUp);
         bool explore = false;
@@ -195,6 +209,11 @@ public sealed class Autoplayer : IInputTap
         Doing = "fighting";
         bool onIt = MathF.Abs(yawError) < 4f + 40f / MathF.Max(distance, 1f);
         if (onIt && distance < FireRange && ClearShot(hero, goal, distance)) pWant.Add(KeyCode.Mouse0);
+        if (pBoss.Fight(hero, goal, distance, onIt, ClearShot(hero, goal, distance), pWant, pFrame) is { } boss)
+        {
+            Doing = boss;
+            return;
+        }
         // Hurt and under fire: slow the world down while it lasts, to take them on one by one.
         CharacterData d = hero.characterData;
         if (distance < FireRange && d.health < 0.9f * d.maxHealth && d.bulletTimeAsPercentage > 0.1f) pWant.Add(KeyCode.T);
@@ -294,7 +313,7 @@ public sealed class Autoplayer : IInputTap
                 pickUp = true;
                 return p.gameObject;
             }
-        return goal;
+        return goal ?? AutoBoss.Goal(at, out pickUp);
     }
 
     /// <summary>The nearest spawner still to make targets of the mission, that the hero is not already within reach of.</summary>
