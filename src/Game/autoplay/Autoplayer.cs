@@ -410,11 +410,7 @@ public sealed class Autoplayer : IInputTap
         pLastPlaceFrame = pFrame;
     }
 
-    /// <summary>
-    /// Holds the keys wanted this frame and lets go of the others, as fingers on a keyboard do. They are held
-    /// from outside the devices: in a window the keyboard's own state is read every frame, and would let go
-    /// at once of a key set as the keyboard's.
-    /// </summary>
+    /// <summary>Holds the keys wanted this frame and lets go of the others, as fingers on a keyboard do.</summary>
     private void Apply(InputState input)
     {
         // Held from outside the devices: in a window the keyboard and mouse are read again every frame, and a
