@@ -19,7 +19,7 @@ public sealed partial class PhysicsSystem
             if (b.removed || b.destroyed) continue;
             RigidBody j = b.jitter;
             if (Finite(j.Position) && Finite(j.Orientation) && Finite(j.Velocity) && Finite(j.AngularVelocity)
-                && Finite(b.preVelocity) && Finite(b.preAngularVelocity))
+                && b.preVelocity.IsFinite() && b.preAngularVelocity.IsFinite())
             {
                 b.goodPosition = j.Position.ToN();
                 b.goodRotation = j.Orientation.ToN();
@@ -55,8 +55,6 @@ public sealed partial class PhysicsSystem
     }
 
     private static bool Finite(JVector v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
-
-    private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
     private static bool Finite(JQuaternion q) => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W);
 }

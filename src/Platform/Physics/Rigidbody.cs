@@ -269,6 +269,7 @@ public sealed partial class Rigidbody : Component
         }
         pRecord = null;
         pSystem = null;
+        pReportedBroken = false;
         ClearQueued();
         ClearMoveTarget();
     }

@@ -41,10 +41,13 @@ public class BrokenBodyTests
         Vector3 stood = broken.transform.position;
 
         using LogCapture log = Log.Capture();
-        breakIt(broken);
-        scene.Steps(5);
-        breakIt(broken);
-        scene.Steps(40);
+        CharacterController? mover = broken.GetComponent<CharacterController>();
+        for (int i = 0; i < 40; i++)
+        {
+            if (i is 0 or 5) breakIt(broken);
+            mover?.Move(new Vector3(0f, -0.05f, 0f));
+            scene.Steps(1);
+        }
 
         Vector3 now = broken.transform.position;
         Assert.True(float.IsFinite(now.X) && float.IsFinite(now.Y) && float.IsFinite(now.Z), $"{what}: at {now}");
