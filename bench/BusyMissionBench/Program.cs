@@ -13,12 +13,13 @@ using Tarnok.Platform;
 // of the shipped entries (a soldier a second each), and a grenade's blast (its explosion and small area
 // damage) every second among the breakable props near the hero. A warm-up, then every frame timed: wall and
 // thread CPU, bytes allocated, collections by generation, and what happened in the slowest frames.
-//   dotnet run -c Release --project bench/BusyMissionBench [-- --seconds 120 --warmup 30 --no-blasts --no-city-life --cars N --street-life 0-3 --allocations]
+//   dotnet run -c Release --project bench/BusyMissionBench [-- --seconds 120 --warmup 30 --no-blasts --no-city-life --cars N --street-life 0-3 --quality NAME --allocations]
 CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
 float measured = 120f, warmup = 30f;
 bool blasts = true;
 bool cityLife = true;
 int cars = -1, streetLife = -1;
+string? quality = null;
 AllocationSampler? sampler = null;
 for (int i = 0; i < args.Length; i++)
 {
@@ -30,8 +31,9 @@ for (int i = 0; i < args.Length; i++)
         case "--no-city-life": cityLife = false; break;
         case "--cars": cars = int.Parse(args[++i]); break;
         case "--street-life": streetLife = int.Parse(args[++i]); break;
+        case "--quality": quality = args[++i]; break;
         case "--allocations": sampler = new AllocationSampler(); break;
-        default: Console.Error.WriteLine("options: --seconds S, --warmup S, --no-blasts, --no-city-life, --cars N, --street-life 0-3, --allocations"); return 2;
+        default: Console.Error.WriteLine("options: --seconds S, --warmup S, --no-blasts, --no-city-life, --cars N, --street-life 0-3, --quality Fastest|Simple|Fantastic, --allocations"); return 2;
     }
 }
 
@@ -51,7 +53,14 @@ host.Engine.Scenes.LoadImmediately(first);
 // The title screen, then the play button under the mouse (one unlocked mission: it starts mission 1).
 host.RunUntil(() => GameData.skipMenuPanelSequence && GameObject.Find("PlayButton") is not null, 60f, "the play button");
 host.RunFrames(30);
-// Start-up has read the settings: the bench's own asks, as the options and cheats set them.
+// Start-up has read the settings: the bench's own asks, as the options and cheats set them; a quality is
+// chosen as the settings screen chooses it (the traffic's share and the culling distances follow it).
+if (quality is not null)
+{
+    if (Array.IndexOf(Options.qualityNames, quality) < 0) { Console.Error.WriteLine("--quality is one of " + string.Join(", ", Options.qualityNames)); return 2; }
+    Data.quality = quality;
+    Options.SetVisuals();
+}
 GameData.godMode = true;
 GameData.missionEnds = false;
 // With the city's life (the default) the shipped traffic and the people at their default density; without
@@ -174,6 +183,7 @@ DateTime processStart = Process.GetCurrentProcess().StartTime.ToUniversalTime();
 if (sampler is not null) sampler.on = true;
 int[] gcBefore = { GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2) };
 int spawnedBefore = spawned, killedBefore = killed, blastedBefore = blasted;
+long resting = 0;
 for (int f = 0; f < frames; f++)
 {
     int spawnedAt = spawned, killedAt = killed, blastedAt = blasted;
@@ -188,6 +198,7 @@ for (int f = 0; f < frames; f++)
     cpu[f] = ThreadCpu.Milliseconds() - c0;
     wall[f] = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
     bytes[f] = GC.GetAllocatedBytesForCurrentThread() - b0;
+    foreach (Vehicle v in TrafficManager.traffic) resting += v.controller is CarTrafficController { resting: true } ? 1 : 0;
     what[f] = (spawned != spawnedAt ? "spawn " : "") + (killed != killedAt ? "kill " : "") + (blasted != blastedAt ? "blast " : "")
         + (GC.CollectionCount(0) != gen0At ? "gc" + (GC.CollectionCount(2) != gen2At ? "2" : GC.CollectionCount(1) != gen1At ? "1" : "0") : "");
 }
@@ -199,7 +210,7 @@ Console.WriteLine($"# {(blasts ? "with" : "without")} blasts: {warmup:0} s warm-
     + $"{(System.Runtime.GCSettings.IsServerGC ? "server" : "workstation")}, "
     + $"mission hold on the collector {(MissionCollector.enabled ? MissionCollector.Budget / 1048576 + " MB" : "off")}, {System.Runtime.GCSettings.LatencyMode} at the end");
 Console.WriteLine($"# in the measure: {spawned - spawnedBefore} spawned, {killed - killedBefore} killed, {blasted - blastedBefore} blasts; "
-    + $"{soldiers.Count} soldiers standing, {TrafficManager.traffic.Count} cars ({moving} moving), {CivilianManager.civilians.Count} people on their feet ({CivilianManager.knockedOver} knocked over), hero health {hero.characterData.health}");
+    + $"{soldiers.Count} soldiers standing, {TrafficManager.traffic.Count} cars ({moving} moving, {resting / (double)frames:F1} held still far off on average), {CivilianManager.civilians.Count} people on their feet ({CivilianManager.knockedOver} knocked over), hero health {hero.characterData.health}");
 Console.WriteLine("| measure | median | p99 | worst |");
 Console.WriteLine("| --- | ---: | ---: | ---: |");
 Console.WriteLine(Row("wall (ms)", wall, "F2"));

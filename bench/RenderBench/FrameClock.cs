@@ -1,22 +1,11 @@
 using System.Runtime.InteropServices;
+using Tarnok.Platform.Raylib;
 
 namespace Tarnok.Bench.Render;
 
 /// <summary>The main thread's CPU time, and a GPU finish to put between passes (Linux: libc and libGL).</summary>
 internal static class FrameClock
 {
-    private const int ThreadCpuClock = 3; // CLOCK_THREAD_CPUTIME_ID
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long seconds;
-        public long nanoseconds;
-    }
-
-    [DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec t);
-
     [DllImport("libGL.so.1", EntryPoint = "glFinish")]
     private static extern void GlFinish();
 
@@ -24,9 +13,5 @@ internal static class FrameClock
     public static readonly Action Finish = GlFinish;
 
     /// <summary>CPU time this thread has used, in milliseconds.</summary>
-    public static double ThreadCpuMs()
-    {
-        ClockGetTime(ThreadCpuClock, out TimeSpec t);
-        return t.seconds * 1000.0 + t.nanoseconds / 1e6;
-    }
+    public static double ThreadCpuMs() => ThreadClock.Ms();
 }

@@ -45,7 +45,8 @@ public sealed class CommandLine
           --freecam-at X,Y,Z,YAW,PITCH  start the free camera there (implies --freecam)
           --quality NAME           effects quality Fastest, Simple or Fantastic, as on the settings screen
           --render-scale PERCENT   the 3D view at 50, 67, 75 or 100% of the window, as on the settings screen
-          --frame-times            log the median, 99th percentile and worst real frame time when the window closes
+          --frame-times            log the median, 99th percentile and worst real frame time when the window closes,
+                                   and where the median and the slowest frames went
           --night                  with --freecam: the city's night look
           --verify-screenshot FILE exit 0 only if FILE shows a drawn scene
           --camera-review STYLE    the game camera following a walker round a building corner under an

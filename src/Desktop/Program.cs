@@ -39,6 +39,7 @@ namespace Tarnok.Desktop
                 if (folderLock is not null) OpenLogFile();
                 HostServices.browser = new SystemBrowser();
                 Tarnok.Game.MissionCollector.enabled = true;
+                Tarnok.Game.MissionWarmUp.enabled = true;
                 using var session = RunSession.Begin(options);
                 int status = options.headless ? RunHeadless(options, session) : RunWindow(options, script, session);
                 return session.End(status);
@@ -110,6 +111,8 @@ namespace Tarnok.Desktop
 
         private static int RunWindow(CommandLine o, ScriptedInput? script, RunSession session)
         {
+            CodeWarmUp.Start([typeof(Engine).Assembly, typeof(RaylibHost).Assembly, typeof(Tarnok.Game.GameState).Assembly,
+                typeof(GameContent).Assembly, typeof(Launcher).Assembly, System.Reflection.Assembly.Load("Jitter2")]);
             var hostOptions = new HostOptions
             {
                 width = o.width,
@@ -126,7 +129,7 @@ namespace Tarnok.Desktop
             if (o.screenshot is not null || o.script is not null) hostOptions.fixedFrameTime = 1f / 60f;
             using var host = new RaylibHost(hostOptions);
             BackendModules.AddTo(host, script);
-            if (o.frameTimes) host.AddModule(new FrameTimer());
+            if (o.frameTimes) host.AddModule(new FrameTimer(host));
             host.Open();
             session.Attach(host.Engine);
             LoadFirstScene(host.Engine, o);

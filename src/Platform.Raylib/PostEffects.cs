@@ -59,6 +59,10 @@ internal sealed class PostEffects : IDisposable
     /// asked for (edge smoothing, bloom).</summary>
     public void Draw(ImageEffectPasses passes, float bloomThreshold, float bloomIntensity, int w, int h)
     {
+        // The picture replaces the screen, blending off: where glass or smoke left its alpha below one, a blend
+        // would mix in the last frame's screen; and a software rasteriser writes an unblended pixel for less.
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.DisableColorBlend();
         if ((passes & ImageEffectPasses.Antialiasing) != 0)
         {
             var texel = new Vector2(1f / pWidth, 1f / pHeight);
@@ -68,6 +72,8 @@ internal sealed class PostEffects : IDisposable
             EndShaderMode();
         }
         else Blit(pScene, w, h);
+        RL.Rlgl.DrawRenderBatchActive();
+        RL.Rlgl.EnableColorBlend();
 
         if ((passes & ImageEffectPasses.Bloom) == 0) return;
         int gw = pGlowA.Texture.Width, gh = pGlowA.Texture.Height;

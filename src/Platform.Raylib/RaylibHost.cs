@@ -29,6 +29,9 @@ public sealed class RaylibHost : IDisposable
 
     public int FramesRun { get; private set; }
 
+    /// <summary>The timestamps of the frame in progress (once it has drawn: of the frame just drawn).</summary>
+    public FramePhases phases;
+
     /// <summary>Adds a backend module (input, interface, sound); they run in the order added.</summary>
     public void AddModule(IBackendModule module) => pModules.Add(module);
 
@@ -100,21 +103,31 @@ public sealed class RaylibHost : IDisposable
     /// <summary>One whole frame; saves the drawn picture to <paramref name="screenshot"/> when given.</summary>
     public void RunOneFrame(string? screenshot = null)
     {
+        phases.start = System.Diagnostics.Stopwatch.GetTimestamp();
+        phases.cpuStart = ThreadClock.Ms();
         HandleWindowKeys();
         float dt = pOptions.fixedFrameTime ?? Math.Clamp(GetFrameTime(), 0f, 0.1f);
         for (int i = 0; i < pModules.Count; i++) pModules[i].BeforeFrame(Engine);
         // Read from the input state (the frame clears it), so a scripted F12 saves one as a pressed key does.
         bool f12 = Engine.Input.GetKeyDown(KeyCode.F12);
+        phases.input = System.Diagnostics.Stopwatch.GetTimestamp();
         Engine.RunFrame(dt);
+        phases.engine = System.Diagnostics.Stopwatch.GetTimestamp();
+        phases.cpuEngine = ThreadClock.Ms();
 
         BeginDrawing();
         int w = GetRenderWidth(), h = GetRenderHeight();
         pRenderer!.RenderWithEffects(Engine, w, h);
+        phases.view = System.Diagnostics.Stopwatch.GetTimestamp();
+        phases.cpuView = ThreadClock.Ms();
         for (int i = 0; i < pModules.Count; i++) pModules[i].DrawOverlay(Engine);
         if (f12) SaveScreenshot(null);
         if (screenshot is not null) SaveScreenshot(screenshot);
         HoldLibraryScreenshotKey();
+        phases.overlay = System.Diagnostics.Stopwatch.GetTimestamp();
+        phases.cpuOverlay = ThreadClock.Ms();
         EndDrawing();
+        phases.swapped = System.Diagnostics.Stopwatch.GetTimestamp();
 
         for (int i = 0; i < pModules.Count; i++) pModules[i].AfterFrame(Engine);
         FramesRun++;

@@ -16,6 +16,8 @@ public sealed class SceneRenderer : IDisposable
 {
     private readonly SurfaceShader pPlain = new(instanced: false);
     private readonly SurfaceShader pInstanced = new(instanced: true);
+    private readonly SurfaceShader pUnlitPlain = new(instanced: false, unlit: true);
+    private readonly SurfaceShader pUnlitInstanced = new(instanced: true, unlit: true);
     private readonly SunShadows pShadows = new();
     private readonly DrawQueue pQueue = new();
     private readonly EffectsPass pEffects = new();
@@ -187,6 +189,8 @@ public sealed class SceneRenderer : IDisposable
         Gather(world, cam, view * proj, eye, h);
         pPlain.SetView(lighting, eye, cam.fog);
         pInstanced.SetView(lighting, eye, cam.fog);
+        pUnlitPlain.SetView(lighting, eye, cam.fog);
+        pUnlitInstanced.SetView(lighting, eye, cam.fog);
         DrawOpaque();
         DrawBlended();
         pStats.particles += pEffects.Draw(world, cam, eye, view * proj);
@@ -259,17 +263,20 @@ public sealed class SceneRenderer : IDisposable
             DrawBatch b = pQueue.opaque[i];
             GpuMesh? g = GpuMesh.Get(b.mesh);
             if (g is null) continue;
+            bool lit = b.material.mode == MaterialMode.Lit;
             if (b.count >= instancingThreshold)
             {
-                pInstanced.SetReceiveShadows(b.receiveShadows);
-                pInstanced.SetMaterial(b.material, Color.white);
-                MeshDraws.Instanced(g, pInstanced.material, b, ref pStats);
+                SurfaceShader s = lit ? pInstanced : pUnlitInstanced;
+                s.SetReceiveShadows(b.receiveShadows);
+                s.SetMaterial(b.material, Color.white);
+                MeshDraws.Instanced(g, s.material, b, ref pStats);
             }
             else
             {
-                pPlain.SetReceiveShadows(b.receiveShadows);
-                pPlain.SetMaterial(b.material, Color.white);
-                for (int k = 0; k < b.count; k++) MeshDraws.One(g, pPlain.material, b.transforms[k], ref pStats);
+                SurfaceShader s = lit ? pPlain : pUnlitPlain;
+                s.SetReceiveShadows(b.receiveShadows);
+                s.SetMaterial(b.material, Color.white);
+                for (int k = 0; k < b.count; k++) MeshDraws.One(g, s.material, b.transforms[k], ref pStats);
             }
         }
     }
@@ -278,7 +285,6 @@ public sealed class SceneRenderer : IDisposable
     {
         if (pQueue.blended.Count == 0) return;
         RL.Rlgl.DisableDepthMask();
-        pPlain.SetReceiveShadows(true);
         bool additive = false;
         for (int i = 0; i < pQueue.blended.Count; i++)
         {
@@ -291,8 +297,9 @@ public sealed class SceneRenderer : IDisposable
                 additive = add;
                 RL.Rlgl.SetBlendMode(add ? RL.BlendMode.Additive : RL.BlendMode.Alpha);
             }
-            pPlain.SetMaterial(d.material, Color.white);
-            MeshDraws.One(g, pPlain.material, Matrix4x4.Transpose(d.world), ref pStats);
+            // Blended surfaces (glass, smoke, glows) take no light.
+            pUnlitPlain.SetMaterial(d.material, Color.white);
+            MeshDraws.One(g, pUnlitPlain.material, Matrix4x4.Transpose(d.world), ref pStats);
         }
         if (additive) RL.Rlgl.SetBlendMode(RL.BlendMode.Alpha);
         RL.Rlgl.EnableDepthMask();
@@ -302,6 +309,8 @@ public sealed class SceneRenderer : IDisposable
     {
         pPlain.Dispose();
         pInstanced.Dispose();
+        pUnlitPlain.Dispose();
+        pUnlitInstanced.Dispose();
         pShadows.Dispose();
         pEffects.Dispose();
         pPost?.Dispose();

@@ -54,9 +54,13 @@ internal sealed class SunShadows : IDisposable
         pCasters.Clear();
         Vector3 eye = ct.position;
         // Things that move cast shadows near the camera only: a passer-by's shadow a street away is a few
-        // pixels, and a crowd's parts would be most of the frame's shadow work.
+        // pixels, and a crowd's parts would be most of the frame's shadow work. Nor does a part too small on
+        // screen to be drawn (a far hand, a foot) cast one: its shadow would be smaller still.
         float reach = MovingShadowShare * MathF.Max(10f, RenderSettings.shadowDistance);
         float reachSqr = reach * reach;
+        // The rule is the perspective view's; a view from straight above (orthographic) keeps every caster.
+        var small = new CullView(Matrix4x4.Identity, eye, ~0, null, 0f).WithSmallObjectCulling(
+            focus.orthographic ? 0f : RenderSettings.smallObjectPixels, focus.fieldOfView, ViewHeight(world));
         IReadOnlyList<MeshRenderer> moving = grid.moving;
         for (int i = 0; i < moving.Count; i++)
         {
@@ -64,14 +68,15 @@ internal sealed class SunShadows : IDisposable
             if (!Casts(r, out Mesh? mesh)) continue;
             Matrix4x4 w = r.transform.localToWorldMatrix;
             Bounds box = mesh.bounds.Transformed(w);
-            if (box.SqrDistance(eye) <= reachSqr && frustum.Intersects(box)) pCasters.AddOpaque(mesh, pCasterMaterial, w);
+            if (box.SqrDistance(eye) <= reachSqr && !small.IsTooSmall(box) && frustum.Intersects(box))
+                pCasters.AddOpaque(mesh, pCasterMaterial, w);
         }
         IReadOnlyList<MeshRenderer> settled = grid.settledMovers;
         for (int i = 0; i < settled.Count; i++)
         {
             MeshRenderer r = settled[i];
             if (!Casts(r, out Mesh? mesh) || !r.FiledMeshCurrent(mesh)) continue;
-            if (r.gridBounds.SqrDistance(eye) <= reachSqr && frustum.Intersects(r.gridBounds))
+            if (r.gridBounds.SqrDistance(eye) <= reachSqr && !small.IsTooSmall(r.gridBounds) && frustum.Intersects(r.gridBounds))
                 pCasters.AddOpaque(mesh, pCasterMaterial, r.gridWorld);
         }
         if (pCasters.opaque.Count == 0)
@@ -86,6 +91,10 @@ internal sealed class SunShadows : IDisposable
         pFrameMap.Bind();
         return true;
     }
+
+    // The main view's height in pixels, after the render scale: what the small-part rule measures against.
+    private static int ViewHeight(RenderWorld world)
+        => Math.Max(1, (int)MathF.Round(world.screenHeight * RenderSettings.ClampedRenderScale(RenderSettings.renderScale)));
 
     private void DrawKept(RendererGrid grid, in ShadowFrame f, in Frustum frustum, int instancingThreshold, ref RenderStats stats)
     {

@@ -6,7 +6,8 @@ namespace Tarnok.Platform.Raylib;
 
 /// <summary>
 /// The scene's surface shader (plain or instanced) with its uniform locations, resolved once, and the one
-/// raylib material that carries it; each draw only changes the material's colour and texture.
+/// raylib material that carries it; each draw only changes the material's colour and texture. The unlit
+/// flavour (<see cref="UnlitShaderSource"/>) takes the same per-view values and ignores the light's.
 /// </summary>
 internal sealed unsafe class SurfaceShader : IDisposable
 {
@@ -18,10 +19,10 @@ internal sealed unsafe class SurfaceShader : IDisposable
     private bool pFrameShadows;
     private Vector4 pLastUv = new(float.NaN);
 
-    public SurfaceShader(bool instanced)
+    public SurfaceShader(bool instanced, bool unlit = false)
     {
         shader = LoadShaderFromMemory(instanced ? ShaderSources.SurfaceVertexInstanced : ShaderSources.SurfaceVertex,
-            ShaderSources.SurfaceFragment);
+            unlit ? UnlitShaderSource.Fragment : ShaderSources.SurfaceFragment);
         if (!IsShaderValid(shader)) throw new InvalidOperationException("The surface shader did not compile");
         if (instanced)
         {

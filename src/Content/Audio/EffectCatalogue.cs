@@ -138,6 +138,17 @@ public static class EffectCatalogue
         r["Characters/Enemies/JuggernautTaunt"] = () => Voice(70f, 45f, 1.4f, 605);
         r["Characters/Enemies/KatieTaunt"] = () => Voice(230f, 160f, 1.0f, 606);
 
+        // The people in the streets, in a man's and a woman's voice: screams as they run, a cry when hit.
+        for (int v = 1; v < Game.Civilian.VoiceVariants; v++)
+        {
+            uint s = (uint)(620 + v * 10);
+            float up = 1f + 0.06f * (v - 2);
+            r[Game.Civilian.SoundFolder + "ScreamMale" + v] = () => Scream(290f * up, 0.75f + 0.1f * v, 6f + v, s);
+            r[Game.Civilian.SoundFolder + "ScreamFemale" + v] = () => Scream(560f * up, 0.8f + 0.1f * v, 7f + v, s + 1);
+            r[Game.Civilian.SoundFolder + "HurtMale" + v] = () => Voice(210f * up, 120f * up, 0.3f, s + 2);
+            r[Game.Civilian.SoundFolder + "HurtFemale" + v] = () => Voice(380f * up, 230f * up, 0.32f, s + 3);
+        }
+
         r["Misc/AmbientTraffic"] = () => NoiseLoop(0.04f, 0.3f, 4f, 701);
         return r;
     }

@@ -122,6 +122,24 @@ public static class EffectRecipes
         return Level(b, 0.7f);
     }
 
+    /// <summary>
+    /// A scream: a voice at <paramref name="pitch"/> Hz that shoots up, holds with a tremble and breaks down
+    /// again, with the breath behind it; <paramref name="wobble"/> is how fast it trembles.
+    /// </summary>
+    public static float[] Scream(float pitch, float length, float wobble, uint seed)
+    {
+        float[] b = Buffer(length);
+        float rise = length * 0.18f, hold = length * 0.5f, fall = length - rise - hold;
+        Tone(b, 0f, rise, pitch * 0.7f, pitch * 1.15f, Wave.Saw, 0.45f, 0.02f);
+        Tone(b, rise, hold, pitch * 1.15f, pitch * 1.05f, Wave.Saw, 0.45f, 0.004f);
+        Tone(b, rise + hold, fall, pitch * 1.05f, pitch * 0.6f, Wave.Saw, 0.45f, 0.004f, fall * 0.5f);
+        // The throat's ring: an upper partial a little off the harmonic, so the two beat like a strained voice.
+        Tone(b, 0f, length, pitch * 2.3f, pitch * 1.6f, Wave.Triangle, 0.18f, 0.03f, length * 0.6f);
+        NoiseBurst(b, 0f, length, 0.5f, 0.2f, 0.3f, 0.02f, length * 0.5f, seed);
+        Tremolo(b, wobble, 0.3f);
+        return Level(b, 0.75f);
+    }
+
     /// <summary>A whoosh: noise opening and closing, for throws, jumps and swings.</summary>
     public static float[] Whoosh(float length, float bright, uint seed)
     {

@@ -46,12 +46,12 @@ public static class SoldierTemplates
         return root;
     }
 
-    /// <summary>Gives the hero's bones the figure's own prefix, all on the enemies' layer.</summary>
-    internal static void Rename(Transform t, string from, string to)
+    /// <summary>Gives the hero's bones the figure's own prefix, all on the figure's layer (the enemies', unless told).</summary>
+    internal static void Rename(Transform t, string from, string to, int layer = Layers.Enemies)
     {
         GameObject go = t.gameObject;
         if (go.name.StartsWith(from, StringComparison.Ordinal)) go.name = to + go.name.Substring(from.Length);
-        go.layer = Layers.Enemies;
-        for (int i = 0; i < t.childCount; i++) Rename(t.GetChild(i), from, to);
+        go.layer = layer;
+        for (int i = 0; i < t.childCount; i++) Rename(t.GetChild(i), from, to, layer);
     }
 }

@@ -51,7 +51,8 @@ internal sealed class CityDraft(int seed)
         PropKind.Hydrant => new(0.4f, 0.8f, 0.4f),
         PropKind.Bin => new(0.6f, 1f, 0.6f),
         PropKind.Tree => new(1f, 7f, 1f),
-        PropKind.Planter => new(1.4f, 0.8f, 1.4f),
+        // Up to the top of its bush: whoever stands on a planter stands on the leaves, not in them.
+        PropKind.Planter => new(1.4f, 1f, 1.4f),
         PropKind.Crate => new(1.2f, 1.2f, 1.2f),
         PropKind.RedBarrel => new(0.7f, 1f, 0.7f),
         PropKind.Barrier => new(2.4f, 1f, 0.5f),

@@ -13,7 +13,7 @@ public static partial class CityMissions
     private static MissionPlan GunNests(MissionPlacer at, int n)
     {
         var c = Cell(6, 5);
-        var m = Plan(at, n, "Turret", 5, 180, 2200, AmbientStyles.Day, "NorthMidtown", "Gun Nests",
+        var m = Plan(at, n, "Turret", 5, 60, 2200, AmbientStyles.Day, "NorthMidtown", "Gun Nests",
             "The mob has dug gun emplacements into the midtown streets. Silence five of them.",
             c, 90f, c + new Vector2(-55f, -40f), Cell(6, 6) + new Vector2(-20f, 10f));
         return m with
@@ -21,6 +21,7 @@ public static partial class CityMissions
             Vehicles = at.Yard(["Turret"], c, 26f, 6, c, radius: 2.5f),
             Enemies = at.Ring("EnemySoldier", c, 18f, 4),
             EnemySet = ["EnemySoldier"],
+            Spawners = RpgAtStart(at, m),
         };
     }
 
@@ -104,7 +105,7 @@ public static partial class CityMissions
     private static MissionPlan Skyline(MissionPlacer at, int n)
     {
         var c = Cell(2, 4);
-        var m = Plan(at, n, MissionTargets.Building, 4, 270, 4200, AmbientStyles.Dusk, "WestDowntown", "Skyline",
+        var m = Plan(at, n, MissionTargets.Building, 4, 180, 2500, AmbientStyles.Dusk, "WestDowntown", "Skyline",
             "The syndicate's towers stand on the west edge of downtown. Bring four buildings down.",
             c, 130f, c + new Vector2(50f, -50f), Cell(2, 3) + new Vector2(-15f, -15f));
         return m with
@@ -120,7 +121,7 @@ public static partial class CityMissions
         var c = Cell(5, 0);
         var m = Plan(at, n, "MissileTurret", 4, 210, 2600, AmbientStyles.Storm, "SouthIndustrial", "Missile Ridge",
             "Missile emplacements cover the south road out of the city. Knock out four before they find you.",
-            c, 90f, c + new Vector2(-50f, 50f), Cell(5, 1) + new Vector2(25f, -25f));
+            c, 90f, c + new Vector2(-95f, 80f), Cell(5, 1) + new Vector2(25f, -25f));
         var units = at.Yard(["MissileTurret"], c, 24f, 5, c, radius: 2.5f);
         units.AddRange(at.Yard(["Turret"], c, 12f, 2, c, radius: 2.5f));
         return m with
@@ -128,6 +129,7 @@ public static partial class CityMissions
             Vehicles = units,
             Enemies = at.Ring("EnemySoldier", c, 30f, 4),
             EnemySet = ["EnemySoldier"],
+            Spawners = RpgAtStart(at, m),
         };
     }
 
@@ -216,7 +218,7 @@ public static partial class CityMissions
     private static MissionPlan FortressGuns(MissionPlacer at, int n)
     {
         var c = Cell(2, 7);
-        var m = Plan(at, n, "Turret", 6, 210, 3000, AmbientStyles.Night, "NorthWest", "Fortress Guns",
+        var m = Plan(at, n, "Turret", 6, 150, 3000, AmbientStyles.Night, "NorthWest", "Fortress Guns",
             "The north-west streets bristle with guns. Six emplacements stand between you and the hideout.",
             c, 100f, c + new Vector2(50f, -45f), Cell(1, 7) + new Vector2(20f, 10f));
         return m with
@@ -224,6 +226,7 @@ public static partial class CityMissions
             Vehicles = at.Yard(["Turret"], c, 24f, 7, c, radius: 2.5f),
             Enemies = at.Ring("EnemyArmored", c, 16f, 4),
             EnemySet = ["EnemyArmored"],
+            Spawners = RpgAtStart(at, m),
         };
     }
 
@@ -232,7 +235,7 @@ public static partial class CityMissions
         var c = Cell(5, 3);
         var m = Plan(at, n, "MissileTurret", 5, 240, 3600, AmbientStyles.Storm, "EastDowntown", "Missile Battery",
             "A missile battery has set up among the towers. Five launchers, five targets.",
-            c, 100f, c + new Vector2(-50f, -50f), Cell(5, 2) + new Vector2(20f, 20f));
+            c, 100f, c + new Vector2(-90f, -90f), Cell(5, 2) + new Vector2(20f, 20f));
         var units = at.Yard(["MissileTurret"], c, 26f, 6, c, radius: 2.5f);
         units.AddRange(at.Bays(["ArmyTruck"], c, 2));
         return m with
@@ -240,6 +243,7 @@ public static partial class CityMissions
             Vehicles = units,
             Enemies = at.Ring("EnemySoldier", c, 20f, 4),
             EnemySet = ["EnemySoldier"],
+            Spawners = RpgAtStart(at, m),
         };
     }
 
@@ -258,4 +262,19 @@ public static partial class CityMissions
             EnemySet = ["EnemyArmored"],
         };
     }
+
+    /// <summary>
+    /// A rocket launcher lying a few steps from the hero's start: the emplacements outrange every gun he starts
+    /// with, and a rocket from beyond their reach is the answer the mission is built round.
+    /// </summary>
+    private static List<SpawnerSpot> RpgAtStart(MissionPlacer at, MissionPlan m)
+    {
+        Vector2 start = CityGeometry.Flat(m.TarnokSpawn.Position);
+        Vector2 toward = Vector2.Normalize(m.AreaCentre - start);
+        Vector3 p = at.FreeSpot(start + toward * 4f, 0.8f);
+        return [new SpawnerSpot(RpgDrop, p, MissionPlacer.HeadingTowards(p, m.AreaCentre))];
+    }
+
+    /// <summary>The spawner entry that drops the rocket launcher once.</summary>
+    public const string RpgDrop = "PickUpRpgDrop";
 }

@@ -172,7 +172,7 @@ public static partial class CityMissions
     private static MissionPlan Demolition(MissionPlacer at, int n)
     {
         var c = Centre(at, 3, 2) + new Vector2(-47f, 0f);
-        var m = Plan(at, n, MissionTargets.Building, 3, 240, 3500, AmbientStyles.Overcast, "Downtown", "Demolition Day",
+        var m = Plan(at, n, MissionTargets.Building, 3, 90, 2000, AmbientStyles.Overcast, "Downtown", "Demolition Day",
             "The mob owns these blocks. Bring three of their buildings down.",
             c, 130f, c + new Vector2(0f, -48f), Centre(at, 2, 2) + new Vector2(0f, 1f));
         return m with
@@ -227,6 +227,7 @@ public static partial class CityMissions
             Vehicles = units,
             Enemies = at.Ring("EnemySoldier", c, 14f, 4),
             EnemySet = ["EnemySoldier"],
+            Spawners = RpgAtStart(at, m),
         };
     }
 

@@ -6,7 +6,8 @@ public sealed record SpawnerKind(string Entry, string Type, string SubType, int 
 /// <summary>
 /// The spawner entries the missions place. An enemy's post is a one-unit spawner named after the enemy
 /// type; a squad spawner sends four in turn; "BigBoss" brings the Big Boss and is the one spawner that works
-/// before the mission starts; "Juggernaut" and "Katie" bring theirs once the mission starts. The spawner
+/// before the mission starts; "Juggernaut" and "Katie" bring theirs once the mission starts; the rocket
+/// launcher drop leaves one by the start of the missions against emplacements. The spawner
 /// settings section must hold these entries with these values.
 /// </summary>
 public static class CitySpawners
@@ -25,6 +26,7 @@ public static class CitySpawners
         new("BigBoss", "Enemy", "EnemyBigBoss", 1, 0.5f, 1000f),
         new("Juggernaut", "Enemy", "EnemyJuggernaut", 1, 0.5f, 1000f),
         new("Katie", "Enemy", "EnemyKatie", 1, 0.5f, 1000f),
+        new(CityMissions.RpgDrop, "PickUp", "Rpg", 1, 0.2f, 40f),
     ];
 
     public static SpawnerKind Get(string entry)

@@ -41,6 +41,12 @@ internal static class StreetFurniturePlacer
         }
     }
 
+    /// <summary>
+    /// How far in from a pavement's inner edge its benches and bins stand (their middles): back from the people's
+    /// line far enough for a walker on its outer side to pass, yet clear of a building on the lot's edge.
+    /// </summary>
+    public const float FurnitureBack = 0.95f;
+
     private static void Pavements(CityDraft d, CityBlock block)
     {
         var a = block.Area;
@@ -68,7 +74,8 @@ internal static class StreetFurniturePlacer
                 d.AddProp(PropKind.Tree, CityGeometry.Ground(kerb + inward * 1.3f, h), r.Range(0f, 360f), destructible: true);
             if (fenced) continue;
             float roll = r.Next01();
-            Vector2 inner = kerb + along * 6f + inward * (CityLayout.PavementWidth - 1.1f);
+            // Benches, bins and barriers stand back against the lots, clear of the people walking the pavement.
+            Vector2 inner = kerb + along * 6f + inward * (CityLayout.PavementWidth - FurnitureBack);
             if (t + 6f > length - CornerClear) continue;
             if (roll < 0.12f) d.AddProp(PropKind.Hydrant, CityGeometry.Ground(kerb + along * 6f + inward * 0.6f, h), facing, true);
             else if (roll < 0.30f && block.District != District.Industrial) d.AddProp(PropKind.Bench, CityGeometry.Ground(inner, h), facing, true);

@@ -30,6 +30,7 @@ public static class PickUpTemplates
         ("HealthSmall", Shape.Cross, new Color(1f, 0.35f, 0.35f), 0.55f),
         ("Explosive", Shape.Grenade, new Color(0.3f, 0.45f, 0.2f), 0.6f),
         ("Weapon", Shape.Gun, new Color(0.3f, 0.55f, 1f), 0.8f),
+        ("Rpg", Shape.Gun, new Color(0.4f, 0.5f, 0.25f), 1f),
         ("Gadget", Shape.Gadget, new Color(1f, 0.55f, 0.1f), 0.6f),
         ("SkinOrlen", Shape.Badge, new Color(0.97f, 0.97f, 0.97f), 0.6f),
         ("SkinVesk", Shape.Badge, new Color(0.2f, 0.85f, 0.3f), 0.6f),

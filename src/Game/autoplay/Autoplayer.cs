@@ -32,6 +32,7 @@ public sealed class Autoplayer : IInputTap
     private GameObject? pTarget;
     private readonly StreetRoute pRoute = new();
     private readonly AutoDriver pDriver = new();
+    private readonly AutoDemolition pDemolition = new();
     private readonly AutoBoss pBoss = new();
     private readonly AutoAntiAir pAntiAir = new();
     private readonly AutoPilot pPilot = new();
@@ -70,6 +71,7 @@ public sealed class Autoplayer : IInputTap
     {
         pTarget = null;
         pDriver.Clear();
+        pDemolition.Clear();
         pTank.Clear();
         Doing = "menus";
         if (EventSystem.current?.currentSelectedGameObject is null) return;
@@ -112,6 +114,12 @@ public sealed class Autoplayer : IInputTap
                 Doing = "calling a tank";
                 return;
             }
+        }
+        // Buildings and emplacements: a place to fire from, a way there and the weapon for them.
+        if (pDemolition.Play(input, hero, pWant, pFrame))
+        {
+            Doing = pDemolition.Doing;
+            return;
         }
         GameObject? goal = ChooseGoal(hero, at, pPassedOver, out bool pickUp);
         bool explore = false;

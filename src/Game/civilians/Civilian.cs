@@ -29,7 +29,23 @@ public sealed class Civilian : Component, IDamageable
     /// <summary>The transform stands this far below the feet (the figures' capsule standing on the ground).</summary>
     public const float FootDrop = 0.05f;
 
+    /// <summary>Where the people's voices are, and the sound set they play with.</summary>
+    public const string SoundFolder = "Characters/Civilians/";
+    public const string SoundSet = "Civilian";
+    /// <summary>The "_N" of the voices' names: each draws one of N − 1 variants.</summary>
+    public const int VoiceVariants = 4;
+    public static readonly string ScreamMale = SoundFolder + "ScreamMale_" + VoiceVariants;
+    public static readonly string ScreamFemale = SoundFolder + "ScreamFemale_" + VoiceVariants;
+    public static readonly string HurtMale = SoundFolder + "HurtMale_" + VoiceVariants;
+    public static readonly string HurtFemale = SoundFolder + "HurtFemale_" + VoiceVariants;
+    /// <summary>Seconds between two screams of one runner, at least and at most.</summary>
+    public const float ScreamGapMin = 2.5f, ScreamGapMax = 5.5f;
+    /// <summary>The share of the frightened who scream as they start to run (the rest only later, if at all).</summary>
+    public const float ScreamAtOnce = 0.7f;
+
     public STATES state = STATES.WALK;
+    /// <summary>Set by the look: screams and cries in a woman's voice.</summary>
+    public bool female;
     public int from = -1;
     public WalkStep step;
     public float along;
@@ -51,6 +67,7 @@ public sealed class Civilian : Component, IDamageable
     private float pYaw;
     private bool pPosed;
     private float pSkipped;
+    private float pScreamTimer;
     /// <summary>Set by the manager: far enough from the camera to move on fewer frames.</summary>
     public bool far;
 
@@ -108,6 +125,8 @@ public sealed class Civilian : Component, IDamageable
             case STATES.FLEE:
                 fleeTimer -= dt;
                 speed = runSpeed;
+                pScreamTimer -= dt;
+                if (pScreamTimer <= 0f) ScreamNow();
                 if (fleeTimer <= 0f) state = step.crossing ? STATES.CROSS : STATES.WALK;
                 break;
             case STATES.CROSS:
@@ -125,6 +144,21 @@ public sealed class Civilian : Component, IDamageable
         Pose(dt);
     }
 
+    /// <summary>
+    /// A scream, near the camera only and not with the whole crowd at once: the manager spaces them, and one
+    /// kept quiet tries again a moment later.
+    /// </summary>
+    private void ScreamNow()
+    {
+        if (far || !CivilianManager.TakeScream())
+        {
+            pScreamTimer = CivilianManager.random.Range(0.3f, 0.8f);
+            return;
+        }
+        pScreamTimer = CivilianManager.random.Range(ScreamGapMin, ScreamGapMax);
+        Scripts.audioManager?.PlaySFX3D(female ? ScreamFemale : ScreamMale, gameObject, SoundSet);
+    }
+
     /// <summary>Runs away from a danger at that point for a while, along the paths.</summary>
     public void Flee(Vector3 aDanger, float aTime)
     {
@@ -134,6 +168,10 @@ public sealed class Civilian : Component, IDamageable
         fleeTimer = MathF.Max(fleeTimer, aTime);
         state = STATES.FLEE;
         if (wasFleeing) return;
+        // Most cry out at once (a moment apart, not in chorus); the others hold it in for a while.
+        pScreamTimer = CivilianManager.random.Value < ScreamAtOnce
+            ? CivilianManager.random.Range(0f, 0.4f)
+            : CivilianManager.random.Range(ScreamGapMin, ScreamGapMax);
         // Turned round on the spot when the path leads towards the danger.
         if (Vector3.Dot(Flat(Direction()), Flat(transform.position - aDanger)) < 0f) Reverse();
     }
@@ -297,6 +335,7 @@ public sealed class Civilian : Component, IDamageable
         if (state == STATES.DOWN) return;
         state = STATES.DOWN;
         speed = 0f;
+        Scripts.audioManager?.PlaySFX3D(female ? HurtFemale : HurtMale, gameObject, SoundSet);
         CivilianManager.Down(this, aByHero);
         if (GetComponent<CharacterController>() is { } capsule) EngineObject.Destroy(capsule);
         gameObject.layer = Layers.Ragdoll;

@@ -40,6 +40,10 @@ public static class CivilianManager
     private static bool sFilled;
     private static Vector3 sLastCamera;
     private static bool sInProgress;
+    /// <summary>The game time before which nobody else screams.</summary>
+    private static float sNextScream;
+    /// <summary>Seconds between two screams in the whole crowd, so a blast sets off a few, not a chorus.</summary>
+    public const float ScreamSpacing = 0.3f;
     /// <summary>A camera that jumps this far in one frame has cut to another place: the streets there are filled afresh.</summary>
     public const float CutDistance = 50f;
 
@@ -56,7 +60,7 @@ public static class CivilianManager
         holder = null;
         target = hurtByHero = knockedOver = sMade = 0;
         sCandidates.Clear();
-        sSurveyTimer = sCarTimer = sSpawnBudget = 0f;
+        sSurveyTimer = sCarTimer = sSpawnBudget = sNextScream = 0f;
         sFilled = false;
         sInProgress = sHasView = false;
         sLastCamera = Vector3.Zero;
@@ -77,7 +81,7 @@ public static class CivilianManager
         civilians.Clear();
         sCandidates.Clear();
         target = hurtByHero = knockedOver = 0;
-        sSurveyTimer = sCarTimer = sSpawnBudget = 0f;
+        sSurveyTimer = sCarTimer = sSpawnBudget = sNextScream = 0f;
         sFilled = sInProgress = false;
         data = Settings();
         if (data is null) Log.Error(nameof(CivilianManager), "No \"" + DefaultEntry + "\" entry in " + SectionName + "; nobody walks the streets");
@@ -251,6 +255,14 @@ public static class CivilianManager
         if (!sHasView) return false;
         Vector3 v = CameraMath.WorldToViewport(sViewMatrix, sProjection, aPoint + Vector3.UnitY);
         return v.Z > 0f && v.X >= -0.1f && v.X <= 1.1f && v.Y >= -0.1f && v.Y <= 1.1f;
+    }
+
+    /// <summary>Whether a runner may scream now; taking it keeps the rest of the crowd quiet for a moment.</summary>
+    public static bool TakeScream()
+    {
+        if (Time.time < sNextScream) return false;
+        sNextScream = Time.time + ScreamSpacing;
+        return true;
     }
 
     /// <summary>Everyone within the radius of the point runs from it.</summary>

@@ -35,6 +35,7 @@ public static partial class MissionManager
         BuildUser();
         ShopItemManager.InitializeShopItems();
         BuildMissionContent(missionData.mission);
+        MissionWarmUp.Run();
     }
 
     /// <summary>Only the holder's child "Mission" + n is active.</summary>

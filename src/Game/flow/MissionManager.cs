@@ -64,7 +64,8 @@ public static partial class MissionManager
         Log.Info(nameof(MissionManager), "StartMission()");
         MissionInput(true);
         missionInProgress = true;
-        MissionCollector.Begin();
+        // Begun while the mission loaded; begun here only when that hold ran out or was never made.
+        MissionCollector.Hold();
     }
 
     /// <summary>Turns the player's and the world's activity on or off.</summary>

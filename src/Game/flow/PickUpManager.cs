@@ -109,9 +109,16 @@ public static class PickUpManager
             case "SkinVesk": (Scripts.tarnok as Tarnok)?.ChangeSkin("green"); break;
             case "SkinDraum": (Scripts.tarnok as Tarnok)?.ChangeSkin("cyan"); break;
             case "SkinPallis": (Scripts.tarnok as Tarnok)?.ChangeSkin("pink"); break;
+            default:
+                // A pick-up named after a weapon (the rocket launcher left by a mission's start) gives that one.
+                if (Array.IndexOf(sWeaponNames, type) >= 0 && Scripts.tarnok is Tarnok hero)
+                    hero.AddWeapon(Enum.Parse<WeaponManager.WEAPONS>(type));
+                break;
         }
         GamePanel.current?.PickUp(reward, data.value);
     }
+
+    private static readonly string[] sWeaponNames = Enum.GetNames<WeaponManager.WEAPONS>();
 
     /// <summary>A weapon drawn from those the hero can hold, the first (his starting pistol) excepted, given.</summary>
     private static string GiveWeapon()

@@ -62,6 +62,9 @@ public sealed partial class InterfaceScript
     /// <summary>Leaves the menu for the mission in <c>GameData.mission</c>; it starts after the menu's fade.</summary>
     public void EndMenu()
     {
+        // A mission already started from outside the menu (the command line's hand) is not started again: a
+        // second set-up would build a second hero, and the camera would follow the one left standing.
+        if (Data.scene == "Level") return;
         Log.Info(nameof(InterfaceScript), "EndMenu called.");
         MusicFadeOut();
         Fade("FadeOutMenu");
@@ -75,6 +78,8 @@ public sealed partial class InterfaceScript
     /// <summary>Leaves the menu for the mission; false when the mission could not be set up (the menu reloads).</summary>
     public bool StartGame()
     {
+        // Started from outside while the menu's own start was on its way: that one is dropped.
+        CancelInvoke(nameof(StartGame));
         Show(_bgCommon?.gameObject, false);
         // Normally the menu has already gone; a mission started from elsewhere (a reload) finds it hidden too.
         Show(menuPanel, false);

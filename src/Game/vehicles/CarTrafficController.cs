@@ -22,7 +22,7 @@ public sealed class CarTrafficController : VehicleInputController
     public const float LostDistance = 40f;
     public const float LeadDistance = 8f;
     public const float CornerLookAhead = 18f;
-    public const int ObstacleMask = (1 << Layers.Vehicles) | (1 << Layers.Tarnok) | (1 << Layers.Enemies);
+    public const int ObstacleMask = (1 << Layers.Vehicles) | (1 << Layers.Tarnok) | (1 << Layers.Enemies) | (1 << Layers.Civilians);
     /// <summary>How far before a lane's last waypoint its stop line is painted.</summary>
     public const float StopLineBack = 3.5f;
     /// <summary>The braking a driver accepts to stop for an amber light, in m/s².</summary>
@@ -33,8 +33,6 @@ public sealed class CarTrafficController : VehicleInputController
     public const float LookEveryFrame = 15f;
     /// <summary>Damage below this in one frame is a bump, not an attack.</summary>
     public const float BumpDamage = 0.05f;
-    /// <summary>Frames a car set down on another lane stands still before it drives.</summary>
-    public const int SettleFrames = 2;
 
     public enum STATES { CRUISE = 0, FLEE = 1, REVERSE = 2 }
 
@@ -67,9 +65,10 @@ public sealed class CarTrafficController : VehicleInputController
     private float pNudgeTimer;
     private bool pObstacleIsTraffic;
     private bool pObstacleWaitsInLine;
-    /// <summary>Frames to stand still after being set down elsewhere, before the car is woken.</summary>
-    private int pSettleFrames;
     private int pLookPhase;
+    /// <summary>Held still far off and out of view; the motion it had, to go on with.</summary>
+    public bool resting;
+    private Vector3 pRestVelocity, pRestSpin;
 
     public override bool keepsVehicleAwake => true;
 
@@ -97,9 +96,33 @@ public sealed class CarTrafficController : VehicleInputController
         state = STATES.CRUISE;
         fleeTimer = pStuckTimer = pReverseTimer = pWaitTimer = pNudgeTimer = 0f;
         waitingInLine = false;
-        pSettleFrames = SettleFrames;
+        pRestVelocity = pRestSpin = Vector3.Zero;
         if (pCar is not null) pLastHealth = pCar.vehicleData.health;
         StartAt(aWaypoint);
+    }
+
+    /// <summary>
+    /// Holds the car still where it is (its body kinematic, its springs and its driver idle), or lets it go on
+    /// with the motion it had when it stopped. A car not yet set going is left as it is.
+    /// </summary>
+    public void Rest(bool aRest)
+    {
+        if (aRest == resting || pCar is null || pCar.rigidBody is not { } rb) return;
+        if (aRest)
+        {
+            if (rb.isKinematic) return;
+            pRestVelocity = rb.velocity;
+            pRestSpin = rb.angularVelocity;
+            rb.isKinematic = true;
+            pCar.frozen = true;
+            resting = true;
+            verAxis = horAxis = 0f;
+            return;
+        }
+        resting = false;
+        pCar.Wake();
+        rb.velocity = pRestVelocity;
+        rb.angularVelocity = pRestSpin;
     }
 
     private void SetTarget(int aTarget, int aPrevious)
@@ -111,13 +134,7 @@ public sealed class CarTrafficController : VehicleInputController
 
     protected override void UpdateController()
     {
-        if (Data.pause || pCar is null || pRoutes is null || pCar.rigidBody is not { } rb) return;
-        if (pSettleFrames > 0)
-        {
-            verAxis = horAxis = 0f;
-            if (--pSettleFrames == 0) pCar.Wake();
-            return;
-        }
+        if (Data.pause || resting || pCar is null || pRoutes is null || pCar.rigidBody is not { } rb) return;
         float dt = Time.deltaTime;
         Vector3 p = transform.position;
         Vector3 forward = transform.forward;

@@ -30,6 +30,8 @@ public static class TrafficManager
         public float removeRadius = 300f;
         /// <summary>A car moved on is put in view of the camera only beyond this.</summary>
         public float viewRadius = 160f;
+        /// <summary>A car beyond this from the camera and out of its view holds still, costing nothing, until it is near or seen.</summary>
+        public float restRadius = 80f;
         /// <summary>The share of <see cref="amount"/> at each quality level, lowest first.</summary>
         public float fastest = 0.6f;
         public float simple = 1f;
@@ -109,11 +111,11 @@ public static class TrafficManager
         if (sStreamTimer > 0f) return;
         sStreamTimer = StreamInterval;
         int farthest = -1;
-        float far2 = data.removeRadius * data.removeRadius;
+        float far2 = data.removeRadius * data.removeRadius, rest2 = data.restRadius * data.restRadius;
         for (int i = traffic.Count - 1; i >= 0; i--)
         {
             Vehicle v = traffic[i];
-            if (v.IsNone() || v.killed || v.controller is not CarTrafficController)
+            if (v.IsNone() || v.killed || v.controller is not CarTrafficController driver)
             {
                 traffic.RemoveAt(i);
                 // The far car found further up the list has moved down one place with it.
@@ -121,6 +123,9 @@ public static class TrafficManager
                 continue;
             }
             float d = Flat(v.transform.position - aCamera).LengthSquared();
+            // Far off and unseen, a car's drive is held where it is (and goes on as it was once near or seen):
+            // its springs, its driver and its body in the physics cost nothing meanwhile.
+            driver.Rest(d > rest2 && !InView(aView, v.transform.position));
             if (d > far2)
             {
                 far2 = d;
@@ -170,14 +175,15 @@ public static class TrafficManager
         traffic.Add(v);
     }
 
-    /// <summary>
-    /// A car left far behind, set down on another lane as if just put there: held still (kinematic) while the
-    /// physics takes the new pose, so the jump is not read as a spin, then woken by its driver.
-    /// </summary>
+    /// <summary>A car left far behind, set down on another lane as if just put there: standing, facing along it.</summary>
     private static void MoveOn(Vehicle v, ITrafficRoutes routes, int id)
     {
-        if (v.rigidBody is { } rb) rb.isKinematic = true;
         v.transform.SetPositionAndRotation(routes.Position(id), Rotations.Euler(0f, routes.Heading(id), 0f));
+        if (v.rigidBody is { } rb)
+        {
+            rb.velocity = Vector3.Zero;
+            rb.angularVelocity = Vector3.Zero;
+        }
         (v.controller as CarTrafficController)?.Restart(routes.NextCount(id) > 0 ? routes.Next(id, 0) : id);
     }
 

@@ -84,8 +84,8 @@ public partial class Vehicle : IDamageable
                 if (hit is not null && !ReferenceEquals(hit, this)) hit.Damage(pd, hd);
                 VehicleBlasts.Impact("VehicleCollision", hd);
                 break;
-            case DamageTarget.Character when other.layer == Layers.Enemies:
-                // Only a soldier or a passer-by is run over; anything else on the soldiers' layer hurts no one.
+            case DamageTarget.Character when other.layer is Layers.Enemies or Layers.Civilians:
+                // Only a soldier or a passer-by is run over; anything else on their layers hurts no one.
                 if (hit is null) return;
                 pd.damage = RunOverDamage;
                 // Who ran them over: the passers-by fly on along the car's way, and the hero pays for his.

@@ -49,6 +49,9 @@ public static class AreaDamageManager
         return area;
     }
 
+    /// <summary>The damage a blast of the set deals at its heart; 0 for a set the settings do not name.</summary>
+    public static float DamageOf(string aSet) => SetOf(aSet)?.sourceDamage ?? 0f;
+
     /// <summary>The set's settings as the text gives them, the live fields at their start; null when unknown.</summary>
     private static AreaDamageData? SetOf(string aSet)
     {

@@ -20,7 +20,7 @@ public static class DamageRouter
 
     public static DamageTarget TargetOn(int aLayer)
     {
-        if (aLayer == Layers.Tarnok || aLayer == Layers.Enemies) return DamageTarget.Character;
+        if (aLayer == Layers.Tarnok || aLayer == Layers.Enemies || aLayer == Layers.Civilians) return DamageTarget.Character;
         if (aLayer == Layers.Buildings || aLayer == Layers.Destructibles) return DamageTarget.Destructible;
         return aLayer == Layers.Vehicles ? DamageTarget.Vehicle : DamageTarget.None;
     }
@@ -45,9 +45,9 @@ public static class DamageRouter
 
     private static IDamageable? CharacterOf(GameObject anObject, HitSource aSource)
     {
-        // The people on the pavements stand on the soldiers' layer (so every shot, blast and car meets them)
-        // but are no soldiers: they count for no target.
-        if (anObject.layer == Layers.Enemies && anObject.GetComponent<Civilian>() is { } passerBy) return passerBy.down ? null : passerBy;
+        // The people on the pavements have a layer of their own, in every shot's mask, the soldiers' too; they
+        // count for no target.
+        if (anObject.layer == Layers.Civilians) return anObject.GetComponent<Civilian>() is { down: false } passerBy ? passerBy : null;
         if (aSource == HitSource.Crash) return anObject.layer == Layers.Enemies ? anObject.GetComponent<Enemy>() : null;
         if (aSource == HitSource.Shot && anObject.layer == Layers.Tarnok && anObject.name != HeroRootName) return null;
         // A body already down (killed earlier this frame or before) takes no more hits.

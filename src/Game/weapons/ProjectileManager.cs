@@ -181,6 +181,10 @@ public static class ProjectileManager
         free.Push(aProjectile);
     }
 
+    /// <summary>What a shot of the type does where it lands: its direct damage, the blast it sets off ("None" for a bullet), its speed.</summary>
+    public static (float damage, string blast, float speed) Effect(string aType)
+        => Settings(aType) is { } s ? (s.damage, s.areaDamage, s.speed) : (0f, "None", 0f);
+
     /// <summary>The settings of a type, or null when "Projectiles" has no entry for it.</summary>
     private static ProjectileData? Settings(string aType)
     {

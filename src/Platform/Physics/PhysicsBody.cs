@@ -112,6 +112,18 @@ internal sealed class PhysicsBody
         return jitter.Position.ToN() - Vector3.Transform(centerOfMass, q);
     }
 
+    /// <summary>
+    /// The centre of mass in the world where the body stands now: the simulation's, or where its transform put it
+    /// since. Forces applied at points round a body just placed elsewhere turn it about where it is, not about the
+    /// place it left.
+    /// </summary>
+    public Vector3 CentreOfMassNow()
+    {
+        if (anchor.pPoseVersion == poseVersion) return jitter.Position.ToN();
+        PoseFromAnchor(out Vector3 position, out _);
+        return position;
+    }
+
     public Vector3 CurrentVelocity()
         => kind == BodyKind.Rigid && rigidbody!.isKinematic ? kinematicVelocity : jitter.Velocity.ToN();
 

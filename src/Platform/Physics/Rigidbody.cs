@@ -123,7 +123,7 @@ public sealed partial class Rigidbody : Component
     internal Vector3 pCenterOfMassValue => pCenterOfMass;
 
     /// <summary>The centre of mass in world space.</summary>
-    public Vector3 worldCenterOfMass => pRecord?.jitter.Position.ToN() ?? transform.TransformPoint(pCenterOfMass);
+    public Vector3 worldCenterOfMass => pRecord is { } r ? r.CentreOfMassNow() : transform.TransformPoint(pCenterOfMass);
 
     /// <summary>Linear velocity in m/s. Setting it takes effect at once (the body wakes).</summary>
     public Vector3 velocity

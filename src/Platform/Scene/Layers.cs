@@ -24,6 +24,8 @@ public static class Layers
     public const int Wheels = 21;
     /// <summary>The map's plane and icons, seen only by the map camera.</summary>
     public const int Map = 22;
+    /// <summary>The people on the pavements: met by every shot, blast and car, yet nobody's foe.</summary>
+    public const int Civilians = 23;
 
     private static readonly string[] pNames = new string[32];
 
@@ -49,6 +51,7 @@ public static class Layers
         pNames[Triggers] = "Triggers";
         pNames[Wheels] = "Wheels";
         pNames[Map] = "Map";
+        pNames[Civilians] = "Civilians";
     }
 
     /// <summary>The number of a named layer, or -1 when no layer has that name.</summary>

@@ -48,6 +48,10 @@ public class SoundBankTests
     [InlineData("Characters/Tarnok/Footstep_5")]
     [InlineData("Characters/Tarnok/TarnokHit_5")]
     [InlineData("Characters/Enemies/EnemyDeath_5")]
+    [InlineData("Characters/Civilians/ScreamMale_4")]
+    [InlineData("Characters/Civilians/ScreamFemale_4")]
+    [InlineData("Characters/Civilians/HurtMale_4")]
+    [InlineData("Characters/Civilians/HurtFemale_4")]
     public void Every_variant_a_name_can_draw_is_in_the_bank(string name)
     {
         using var run = new AudioRun();

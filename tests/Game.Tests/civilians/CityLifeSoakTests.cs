@@ -58,6 +58,9 @@ public class CityLifeSoakTests
                 if (frames < 50) continue;
                 if (people >= Math.Min(8, CivilianManager.target) && CivilianManager.target > 0) peopled++;
                 if (MovingCarWithin(eye, 80f)) carNear++;
+                // Cars set down on other lanes as the camera goes land on their wheels and stay there.
+                foreach (Vehicle v in TrafficManager.traffic)
+                    if (!v.IsNone() && !v.vehicleData.destroyed) Assert.True(v.transform.up.Y > 0.5f, v.name + " on its side or roof at " + v.transform.position);
             }
         }
         finally

@@ -6,15 +6,22 @@ namespace Tarnok.Game.Tests;
 
 public class CivilianTests
 {
+    private sealed class EachFrame : Component
+    {
+        public Action? act;
+        protected override void LateUpdate() => act?.Invoke();
+    }
+
     private static int At(float x) => (int)MathF.Round((x + 150f) / 10f);
 
     public static TheoryData<string> Dangers => new() { "shot", "blast", "fast car" };
 
     [Theory]
     [MemberData(nameof(Dangers))]
-    public void A_walker_runs_away_from_a_shot_a_blast_or_a_fast_car(string danger)
+    public void A_walker_runs_away_from_a_shot_a_blast_or_a_fast_car_screaming_now_and_then(string danger)
     {
         using var w = new CivilianWorld();
+        CivilianManager.data!.amount = 1; // this walker alone: every scream heard is its own
         // Walking east along the pavement; the danger comes from further east.
         Civilian c = w.Place(At(50f), At(60f), 0f);
         w.host.RunSeconds(0.5f);
@@ -38,6 +45,11 @@ public class CivilianTests
                 break;
         }
         float before = Vector3.Distance(c.transform.position, source);
+        // Each sound the audio manager plays is logged by name; a scream is heard on the walker.
+        GameData.soundDebug = true;
+        bool heard = false;
+        c.gameObject.AddComponent<EachFrame>().act = () => heard |= Scripts.audioManager!.effectsAudioSources.Exists(s => s.IsAlive()
+            && s.isPlaying && s.gameObject == c.gameObject && s.clip!.name.StartsWith("ScreamMale", StringComparison.Ordinal));
         w.host.RunSeconds(0.3f);
         Assert.Equal(Civilian.STATES.FLEE, c.state);
         float x = c.transform.position.X;
@@ -47,6 +59,10 @@ public class CivilianTests
         // The fright wears off and the walk goes on.
         w.host.RunSeconds(10f);
         Assert.True(c.down || c.state != Civilian.STATES.FLEE);
+        // A scream or a few while running, in the look's voice, never one a frame.
+        int screams = w.log.Lines.Count(l => l.line.Contains(Civilian.ScreamMale, StringComparison.Ordinal));
+        Assert.True(heard, "no scream heard on the walker");
+        Assert.InRange(screams, 1, 1 + (int)(CivilianManager.Settings()!.fleeTime / Civilian.ScreamGapMin));
     }
 
     public static TheoryData<string, int> Knocks => new() { { "the hero's car", 750 }, { "a stray shot", 1000 } };
@@ -89,6 +105,9 @@ public class CivilianTests
         }, 5f, "the walker knocked over");
         EnemyRagdoll body = c.GetComponent<EnemyRagdoll>()!;
         Assert.True(body.ragdoll && body.bodies.Length > 0);
+        // It cries out where it stands, through the audio manager.
+        Assert.Contains(Scripts.audioManager!.effectsAudioSources, s => s.IsAlive() && s.isPlaying && s.gameObject == c.gameObject
+            && s.clip!.name.StartsWith("HurtMale", StringComparison.Ordinal) && s.spatialBlend == 1f);
         Assert.Null(c.GetComponent<CharacterController>());
         Assert.DoesNotContain(c, CivilianManager.civilians);
         w.host.RunSeconds(0.3f);
@@ -112,7 +131,7 @@ public class CivilianTests
         {
             GameObject made = Loader.LoadSceneObject(CivilianManager.TemplateFolder + look + "_Prefab")!;
             Assert.NotNull(made.GetComponent<Civilian>());
-            Assert.Equal(Layers.Enemies, made.layer);
+            Assert.Equal(Layers.Civilians, made.layer);
             Assert.NotNull(made.GetComponent<CharacterController>());
             EnemyRagdoll body = made.GetComponent<EnemyRagdoll>()!;
             foreach (EnemyRagdoll.Limb limb in EnemyRagdoll.Limbs)

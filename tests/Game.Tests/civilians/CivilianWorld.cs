@@ -1,4 +1,5 @@
 using System.Numerics;
+using Tarnok.Content;
 using Tarnok.Content.Characters;
 using Tarnok.Content.Vehicles;
 using Tarnok.Game;
@@ -62,8 +63,8 @@ public sealed class StraightPavement : IWalkRoutes
 }
 
 /// <summary>
-/// A headless world with the shipped settings, the people's and the vehicles' templates, a wide floor, a main
-/// camera and the street-life keeper, on the given pavements.
+/// A headless world with the shipped settings, the people's and the vehicles' templates, the sound bank and an
+/// audio manager, a wide floor, a main camera and the street-life keeper, on the given pavements.
 /// </summary>
 public sealed class CivilianWorld : IDisposable
 {
@@ -79,6 +80,8 @@ public sealed class CivilianWorld : IDisposable
         TestState.LoadShippedSettings();
         CivilianTemplates.Register(host.Engine.Assets);
         VehicleTemplates.Register(host.Engine.Assets);
+        SoundBank.Register(host.Engine.Assets);
+        Scripts.audioManager = new AudioManager { random = new RandomSource(7) };
         Time.timeScale = 1f;
         Time.maximumFixedStepsPerFrame = (int)MathF.Ceiling(frameTime / 0.02f) + 1;
         TouchInput.InitInfo();

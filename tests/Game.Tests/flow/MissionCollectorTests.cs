@@ -22,6 +22,15 @@ public class MissionCollectorTests
             MissionCollector.End();
             MissionCollector.End();
             Assert.NotEqual(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
+            // Taking control keeps the hold begun while the mission loaded (no second full collection)...
+            MissionCollector.Begin();
+            int full = GC.CollectionCount(2);
+            MissionCollector.Hold();
+            Assert.Equal((GCLatencyMode.NoGCRegion, full), (GCSettings.LatencyMode, GC.CollectionCount(2)));
+            // ...and begins one when that hold has run out.
+            GC.Collect();
+            MissionCollector.Hold();
+            Assert.Equal(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
         }
         finally
         {

@@ -107,4 +107,26 @@ public class ScreenFlowTests
         Assert.Equal(1f, Time.timeScale);
         Assert.False(Data.pause);
     }
+
+    /// <summary>
+    /// A mission started from outside the menu (the command line's hand) while the menu's Play is on its way in,
+    /// in either order, is set up once: one hero, and the camera on him.
+    /// </summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_mission_started_by_hand_and_by_the_menu_at_once_is_set_up_once(bool menuFirst)
+    {
+        using var m = new MenuRun();
+        GameData.skipGetReady = true;
+        if (menuFirst) m.Click("PlayButton");
+        GameData.mission = 1;
+        Data.scene = "Level";
+        m.ui.StartGame();
+        if (!menuFirst) m.ui.EndMenu();
+        m.Seconds(2f);
+        Assert.True(MissionManager.missionInProgress);
+        Tarnok hero = Assert.Single(GameObject.FindObjectsOfType<Tarnok>());
+        Assert.Same(hero.transform, CameraManager.activeCameraScript!.follow!.target);
+    }
 }

@@ -157,6 +157,20 @@ public class PickUpTests
         else Assert.Same(Loader.LoadTexture(skin), after);
     }
 
+    /// <summary>A pick-up named after a weapon puts that weapon in the hero's hand, a full magazine of it.</summary>
+    [Theory]
+    [InlineData("Rpg", WeaponManager.WEAPONS.Rpg)]
+    [InlineData("AK47", WeaponManager.WEAPONS.AK47)]
+    public void A_named_weapon_pick_up_arms_the_hero_with_that_weapon(string type, WeaponManager.WEAPONS expected)
+    {
+        using MissionFixture f = Started();
+        Tarnok hero = f.hero!;
+        PickUpManager.PickUpReward(type, new PickUpData { value = 100 });
+        Assert.True(f.Shown(type));
+        Assert.Equal(expected, hero.currentWeapon);
+        Assert.True(hero.weapon.initialized && hero.weapon.ammo > 0, type + " in hand with its ammunition");
+    }
+
     [Fact]
     public void A_weapon_pick_up_gives_one_of_the_hero_s_weapons_but_never_his_first()
     {

@@ -136,5 +136,40 @@ public class TrafficTests
         }
     }
 
+    [Fact]
+    public void A_traffic_car_far_from_the_camera_and_unseen_holds_still_and_drives_on_as_it_was_once_the_camera_nears()
+    {
+        var (w, loop, car, driver) = Setup(half: 80f, speed: 10f);
+        using (w)
+        {
+            TrafficManager.data = TrafficManager.Settings();
+            TrafficManager.traffic.Add(car);
+            float rest = TrafficManager.data!.restRadius;
+            // The camera as the street-life keeper hands it over each frame: riding along, far off, then back.
+            void Watch(Func<Vector3> camera, float seconds)
+            {
+                for (int i = 0; i < seconds * 50f; i++)
+                {
+                    TrafficManager.Stream(camera(), null, Time.deltaTime);
+                    w.host.RunFrame();
+                }
+            }
+            Vector3 Above() => car.transform.position + new Vector3(0f, 3f, 0f);
+            Vector3 far = new(0f, 2f, 80f + rest * 1.5f);
+            Watch(Above, 6f);
+            float speed = car.carData.currentSpeed;
+            Assert.True(speed > 8f, "under way: " + speed);
+            Watch(() => far, 1f);
+            Assert.True(driver.resting && car.rigidBody!.isKinematic);
+            Vector3 held = car.transform.position;
+            Watch(() => far, 3f);
+            Assert.Equal(held, car.transform.position);
+            Watch(Above, TrafficManager.StreamInterval + 0.05f);
+            Assert.False(driver.resting);
+            Assert.True(car.carData.currentSpeed > speed * 0.5f, $"drives on at once, at the speed it had ({speed}): {car.carData.currentSpeed}");
+            Assert.True(Vector3.Dot(car.transform.up, Vector3.UnitY) > 0.95f);
+        }
+    }
+
     private static float VehicleSettingsHealth(string type) => Data.Shared["Vehicles"].d[type].d["health"].f;
 }

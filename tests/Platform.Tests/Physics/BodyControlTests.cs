@@ -18,6 +18,13 @@ public class BodyControlTests
         protected internal override void Update() => act?.Invoke();
     }
 
+    /// <summary>Calls a per-step action from its FixedUpdate, before the physics step (as a car's springs push).</summary>
+    private sealed class EveryStep : Component
+    {
+        public Action? act;
+        protected internal override void FixedUpdate() => act?.Invoke();
+    }
+
     private static Rigidbody Floating(Vector3 at, float mass = 2f)
     {
         var go = new GameObject("Flyer");
@@ -133,6 +140,36 @@ public class BodyControlTests
         Assert.InRange(rb.transform.position.Z, 5.5f, 6.5f);
         Assert.Equal(20f, rb.transform.position.X, 3);
         Assert.Equal(5f, rb.transform.position.Y, 3);
+    }
+
+    [Fact]
+    public void A_moving_body_set_down_elsewhere_by_its_transform_is_turned_by_forces_about_where_it_now_stands()
+    {
+        P.ResetSettings();
+        using var host = new HeadlessHost(1f / 60f);
+        Rigidbody rb = Floating(Vector3.Zero);
+        rb.interpolation = RigidbodyInterpolation.None; // its transform is its simulated pose
+        rb.velocity = new Vector3(0f, 0f, 6f);
+        // Pushed up at four points round its middle every step, as springs hold a car: no turn at all.
+        rb.gameObject.AddComponent<EveryStep>().act = () =>
+        {
+            Transform t = rb.transform;
+            foreach (Vector3 corner in new[] { new Vector3(0.4f, 0f, 0.4f), new Vector3(-0.4f, 0f, 0.4f), new Vector3(0.4f, 0f, -0.4f), new Vector3(-0.4f, 0f, -0.4f) })
+                rb.AddForceAtPosition(Vector3.UnitY, t.TransformPoint(corner));
+        };
+        host.RunFrames(10);
+        bool placed = false;
+        rb.gameObject.AddComponent<EveryFrame>().act = () =>
+        {
+            if (placed) return;
+            placed = true;
+            rb.transform.SetPositionAndRotation(new Vector3(140f, 0f, 90f), Rotations.Euler(0f, 90f, 0f));
+        };
+        host.RunFrames(20);
+        Assert.True(rb.angularVelocity.Length() < 1e-3f, "spun by its own springs: " + rb.angularVelocity);
+        Assert.Equal(90f, Rotations.ToEuler(rb.transform.rotation).Y, 1);
+        Assert.Equal(140f, rb.transform.position.X, 2);
+        Assert.Equal(6f, rb.velocity.Z, 2);
     }
 
     // Two upright walls at x = ±1, from z = 4 to 6: a ray down the middle passes between their triangles but
