@@ -107,6 +107,8 @@ public sealed class LevelScript : Component
 
     protected override void OnDestroy()
     {
+        // The level's end, behind the fade and the next scene's loading: where a collection is not seen.
+        MissionCollector.End();
         Time.timeScale = 1f;
         // Bullet time may have shortened the physics step; the next scene starts at the normal step.
         Time.fixedDeltaTime = NormalPhysicsStep;

@@ -9,7 +9,9 @@ namespace Tarnok.Game;
 /// level's large heap stops a frame for 20 ms or more, and now and then a full one for 30–40 ms. So while the
 /// mission loads the heap is cleaned once (<see cref="MissionWarmUp"/>), and collections are held off for the
 /// next <see cref="Budget"/> bytes: minutes of the busiest play. Past the budget the collector takes over as
-/// usual; the end of the mission lets it go. The executable switches this on; tests leave the process alone.
+/// usual. The hold lasts through the end screens (a hero killed early on a slow machine would otherwise meet
+/// a collection on the game-over screen); leaving the level lets it go. The executable switches this on;
+/// tests leave the process alone.
 /// </summary>
 public static class MissionCollector
 {
@@ -35,7 +37,7 @@ public static class MissionCollector
         if (GCSettings.LatencyMode != GCLatencyMode.NoGCRegion) Begin();
     }
 
-    /// <summary>At the mission's end (a hold that ran out, or that another collection broke, is gone already).</summary>
+    /// <summary>When the level is left (a hold that ran out, or that another collection broke, is gone already).</summary>
     public static void End()
     {
         if (GCSettings.LatencyMode != GCLatencyMode.NoGCRegion) return;

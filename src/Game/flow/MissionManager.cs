@@ -157,9 +157,9 @@ public static partial class MissionManager
         ResetManagers();
     }
 
+    // The collector's hold is not let go here: the end screens run in the level's heap and are held too.
     public static void ResetManagers()
     {
-        MissionCollector.End();
         SpawnerManager.Reset();
         VehicleManager.Reset();
     }

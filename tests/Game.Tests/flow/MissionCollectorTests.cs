@@ -3,7 +3,10 @@ using Tarnok.Game;
 
 namespace Tarnok.Game.Tests;
 
-/// <summary>The mission's hold on the collector: begun and ended in any order, broken by a collection, never a fault.</summary>
+/// <summary>
+/// The mission's hold on the collector: begun and ended in any order, broken by a collection, never a fault;
+/// kept through the end screens and let go when the level is left.
+/// </summary>
 public class MissionCollectorTests
 {
     [Fact]
@@ -31,6 +34,34 @@ public class MissionCollectorTests
             GC.Collect();
             MissionCollector.Hold();
             Assert.Equal(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
+        }
+        finally
+        {
+            MissionCollector.enabled = false;
+            MissionCollector.End();
+        }
+    }
+
+    [Fact]
+    public void A_killed_hero_s_game_over_screen_stays_under_the_hold_until_the_level_is_left()
+    {
+        using var state = new TestState();
+        using var run = new GameRun();
+        MissionCollector.enabled = true;
+        try
+        {
+            Tarnok hero = run.PlayMission1();
+            Assert.Equal(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
+            int collections = GC.CollectionCount(0);
+            hero.Kill();
+            // The jingle, then the game-over screen two seconds later.
+            run.host.RunUntil(() => Scripts.interfaceScript!.gameOverPanel!.activeSelf, 5f, "the game-over screen");
+            run.host.RunFrames(30);
+            Assert.Equal((GCLatencyMode.NoGCRegion, collections), (GCSettings.LatencyMode, GC.CollectionCount(0)));
+            LevelScript level = Scripts.levelScript!;
+            Scripts.interfaceScript!.EndGame();
+            run.host.RunUntil(() => Scripts.levelScript is { } l && l != level, 5f, "the game scene loaded again");
+            Assert.NotEqual(GCLatencyMode.NoGCRegion, GCSettings.LatencyMode);
         }
         finally
         {
