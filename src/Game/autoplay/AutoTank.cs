@@ -26,6 +26,7 @@ public sealed class AutoTank
     private const KeyCode CallKey = KeyCode.Alpha6;
     private const int CallEvery = 600;
     private const int CallFor = 180;
+    private const float WalkFramesPerMetre = 15f;
     private const int SightMask = (1 << Layers.Default) | (1 << Layers.Ground) | (1 << Layers.Buildings);
     private const int ClearMask = (1 << Layers.Buildings) | (1 << Layers.Vehicles) | (1 << Layers.Destructibles);
 
@@ -44,6 +45,8 @@ public sealed class AutoTank
     private int pCallUntil = -1, pNextCall;
     private GameObject? pRide;
     private GameObject? pBlocker;
+    private Vector3? pLane;
+    private readonly List<(float, int)> pNearLanes = new();
 
     /// <summary>Forgets the tank and the route (a new mission, a new life).</summary>
     public void Clear()
@@ -97,10 +100,13 @@ public sealed class AutoTank
     /// </summary>
     public bool Call(InputState input, Tarnok hero, HashSet<KeyCode> want, int frame)
     {
+        Vector3 at = hero.transform.position;
         if (pCallUntil < 0)
         {
             if (frame < pNextCall) return false;
-            pCallUntil = frame + CallFor;
+            pLane = LaneInReach(at);
+            // The time to look for room on the lane, after the walk there.
+            pCallUntil = frame + CallFor + (pLane is Vector3 l ? (int)(Flat(l - at).Length() * WalkFramesPerMetre) : 0);
         }
         if (frame >= pCallUntil)
         {
@@ -109,9 +115,8 @@ public sealed class AutoTank
             pNextCall = frame + CallEvery;
             return false;
         }
-        Vector3 at = hero.transform.position;
         // A tank put down on a plaza or a pavement is boxed in by planters and kerbs: it goes on the street.
-        if (Lane(at) is not Vector3 lane) return false;
+        if (pLane is not Vector3 lane) return false;
         if (Flat(lane - at).Length() > 9f)
         {
             input.mouseDelta += Autoplayer.Look(lane + new Vector3(0f, 1.3f, 0f), out float turn);
@@ -397,6 +402,31 @@ public sealed class AutoTank
         if (routes is null || routes.Count == 0) return null;
         int id = routes.NearestWaypoint(point);
         return id < 0 ? null : routes.Position(id);
+    }
+
+    /// <summary>
+    /// The nearest lane the hero can walk straight to: the nearest of all may be the next street over, on the
+    /// far side of a block.
+    /// </summary>
+    private Vector3? LaneInReach(Vector3 at)
+    {
+        ITrafficRoutes? routes = TrafficRoutes.current;
+        if (routes is null) return null;
+        pNearLanes.Clear();
+        for (int i = 0; i < routes.Count; i++)
+        {
+            float dd = Flat(routes.Position(i) - at).LengthSquared();
+            if (dd < TankWithin * TankWithin) pNearLanes.Add((dd, i));
+        }
+        pNearLanes.Sort();
+        Vector3 eye = at + new Vector3(0f, 1.3f, 0f);
+        foreach ((float dd, int id) in pNearLanes)
+        {
+            Vector3 lane = routes.Position(id);
+            float d = MathF.Sqrt(dd);
+            if (d < 1f || !Physics.Raycast(eye, Flat(lane - at) / d, d, 1 << Layers.Buildings)) return lane;
+        }
+        return null;
     }
 
     /// <summary>Room for a heavy tank at the point: nothing standing within its length.</summary>

@@ -171,6 +171,40 @@ public class TrafficTests
         }
     }
 
+    [Fact]
+    public void The_car_taken_off_for_being_far_is_the_far_one_when_a_car_below_it_has_left_the_traffic()
+    {
+        var w = new CarWorld();
+        using (w)
+        {
+            var loop = new SquareLoop(40f, 12f);
+            TrafficRoutes.current = loop;
+            TrafficManager.data = TrafficManager.Settings();
+            TrafficManager.data!.amount = 1;
+            Vehicle Traffic(Vector3 at)
+            {
+                Vehicle v = w.Add("TrafficSedan", at);
+                v.AttachController(typeof(CarTrafficController), CarTrafficController.Kind);
+                TrafficManager.traffic.Add(v);
+                return v;
+            }
+            Vector3 camera = loop.Position(0) + new Vector3(0f, 3f, 0f);
+            Vehicle near = Traffic(loop.Position(0) + new Vector3(0f, 0.3f, 0f));
+            // The hero jumps into one: it is the traffic's no more, and drops out of its list.
+            Car taken = w.Driven("TrafficSedan", loop.Position(2) + new Vector3(0f, 0.3f, 0f));
+            TrafficManager.traffic.Add(taken);
+            Vehicle far = Traffic(new Vector3(0f, 0.3f, TrafficManager.data.removeRadius + 60f));
+
+            TrafficManager.Stream(camera, null, TrafficManager.StreamInterval);
+            w.host.RunFrame();
+
+            Assert.Equal([near], TrafficManager.traffic);
+            Assert.True(far.IsNone(), "the far car is taken off");
+            Assert.False(taken.IsNone(), "the hero's car stays");
+            Assert.False(w.log.Contains("Exception", LogLevel.Error));
+        }
+    }
+
     /// <summary>
     /// A wreck near the start of the list drops out in the same look that moves the far car on: the far car
     /// (last in the list) is the one set down near the camera, and the wreck's place is filled.
