@@ -90,7 +90,7 @@ public static partial class CityMissions
     private static MissionPlan SwatStandoff(MissionPlacer at, int n)
     {
         var c = Cell(4, 7);
-        var m = Plan(at, n, "EnemySwat", 10, 90, 2400, AmbientStyles.Overcast, "NorthResidential", "SWAT Standoff",
+        var m = Plan(at, n, "EnemySwat", 10, 180, 2400, AmbientStyles.Overcast, "NorthResidential", "SWAT Standoff",
             "A crooked SWAT unit has sealed off the north streets. Take down ten of its officers.",
             c, 90f, c + new Vector2(-50f, -40f), Cell(3, 7) + new Vector2(-10f, 15f));
         return m with
