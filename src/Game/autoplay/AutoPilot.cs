@@ -24,6 +24,8 @@ public sealed class AutoPilot
     /// <summary>The rockets fly no farther than this (m) with a chance of hitting.</summary>
     private const float RocketReach = 110f;
     private const float GunReach = 320f;
+    /// <summary>Against an emplacement the rockets go from this much (m) beyond its reach, and he climbs no more than this over his usual height.</summary>
+    private const float BatteryRocketReach = 45f, MaxClimb = 25f;
     /// <summary>A gunship or jet this near (m) calls for a machine of his own, whatever else is about.</summary>
     private const float ThreatWithin = 250f;
     private const int CallEvery = 600, SideStepFrames = 100;
@@ -31,13 +33,16 @@ public sealed class AutoPilot
 
     private readonly AutoAim pAim = new();
     private int pNextCall, pNextUse, pSideUntil, pSide = 1;
+    /// <summary>How much higher (m) than usual he flies to see an emplacement over the roofs.</summary>
+    private float pClimb;
 
     /// <summary>Whether the autoplayer knows how to fly this vehicle.</summary>
     public static bool Flies(Vehicle v) => v is Rotorcraft;
 
     /// <summary>A goal the hero should take to the air for: a jet, or an armed rotorcraft up in the air.</summary>
     public static bool NeedsCraft(GameObject goal, Vector3 hero)
-        => goal.GetComponent<F22>() is not null || goal.GetComponent<Apache>() is not null && AutoAntiAir.Airborne(goal, hero);
+        => goal.GetComponent<F22>() is not null || goal.GetComponent<Apache>() is not null && AutoAntiAir.Airborne(goal, hero)
+            || goal.GetComponent<MissileTurret>() is not null;
 
     /// <summary>The nearest enemy gunship up in the air, or jet, that the mission is after (by its type).</summary>
     public static GameObject? AirThreat(Vector3 at)
@@ -133,8 +138,13 @@ public sealed class AutoPilot
         float across = flat.Length();
         float range = Vector3.Distance(centre, at);
 
+        // An emplacement is fought from just outside its reach (and every other's), higher when roofs hide it.
+        float reach = AutoBattery.Reach(goal);
+        bool clear = ClearLine(CameraManager.activeCamera?.transform.position ?? at, centre, goal);
+        pClimb = reach <= 0f ? 0f : clear ? MathF.Max(0f, pClimb - 0.05f) : MathF.Min(pClimb + 0.1f, MaxClimb);
+
         // Level with what flies (a little below a jet, which passes over), well over what stands.
-        float height = aircraft && centre.Y - ground > 8f ? centre.Y - (jet ? 12f : 0f) : ground + 26f;
+        float height = aircraft && centre.Y - ground > 8f ? centre.Y - (jet ? 12f : 0f) : reach > 0f ? ground + LowestFlight + pClimb : ground + 26f;
         height = MathF.Max(height, MathF.Max(ground + LowestFlight, RoofAhead(at, flat) + RoofClearance));
 
         string projectile = craft is Apache a ? a.apacheData.projectile : craft is Helicopter h ? h.helicopterData.projectile : "";
@@ -143,15 +153,26 @@ public sealed class AutoPilot
         input.mouseDelta += AutoAim.Turn(aimPoint, out float yawError, out float offBy);
 
         bool onIt = offBy < AutoAim.Tolerance(AutoAntiAir.Radius(goal) + (aircraft ? 0.5f : 1f), range);
-        bool rockets = craft is Apache && !jet && onIt && range < RocketReach && ClearLine(eye, centre, goal);
+        bool rockets = craft is Apache && !jet && onIt && range < (reach > 0f ? reach + BatteryRocketReach : RocketReach) && ClearLine(eye, centre, goal);
         Hold(at.Y, height, want, rockets);
 
         // A jet is waited for where it circles; what hovers or stands is kept at a distance, circling sideways.
-        float keep = jet ? 60f : aircraft ? StandOff : GroundStandOff;
+        float keep = jet ? 60f : aircraft ? StandOff : reach > 0f ? reach + AutoBattery.Margin + 4f : GroundStandOff;
         bool facing = MathF.Abs(yawError) < 35f;
-        if (facing && across > keep + (jet ? 120f : 12f)) want.Add(KeyCode.W);
-        else if (facing && across < keep - 12f) want.Add(KeyCode.S);
-        if (!jet)
+        Vector3 away = reach > 0f ? AutoBattery.Away(at) : Vector3.Zero;
+        if (away != Vector3.Zero)
+        {
+            // Inside some emplacement's reach: out the nearest way, backwards and sideways, still facing the goal.
+            Vector3 forward = across > 0.01f ? flat / across : Vector3.UnitZ;
+            float ahead = Vector3.Dot(away, forward), side = away.X * forward.Z - away.Z * forward.X;
+            if (ahead < -0.05f) want.Add(KeyCode.S);
+            else if (ahead > 0.05f) want.Add(KeyCode.W);
+            if (MathF.Abs(side) > 0.05f) want.Add(side > 0f ? KeyCode.D : KeyCode.A);
+        }
+        else if (facing && across > keep + (jet ? 120f : reach > 0f ? 6f : 12f)) want.Add(KeyCode.W);
+        else if (facing && across < keep - (reach > 0f ? 0f : 12f)) want.Add(KeyCode.S);
+        // An emplacement is not circled while it is in the open: the aim holds still on it.
+        if (!jet && (reach <= 0f || !clear && away == Vector3.Zero))
         {
             if (frame >= pSideUntil)
             {
@@ -162,6 +183,7 @@ public sealed class AutoPilot
         }
         if (onIt && range < GunReach && ClearLine(eye, centre, goal)) want.Add(KeyCode.Mouse0);
         if (rockets) want.Add(KeyCode.Mouse1);
+        if (reach > 0f) return $"DBG {(onIt ? "firing" : "turning")} craft {at} across {across:0} yaw {yawError:0} off {offBy:0.0} clear {clear} {Blocker(CameraManager.activeCamera?.transform.position ?? at, centre)} climb {pClimb:0} away {away}";
         return onIt ? "flying, firing" : "flying, turning";
     }
 
@@ -187,6 +209,13 @@ public sealed class AutoPilot
             if (Physics.Raycast(p, -Vector3.UnitY, out RaycastHit hit, 600f, SightMask)) top = MathF.Max(top, hit.point.Y);
         }
         return top;
+    }
+
+    private static string Blocker(Vector3 eye, Vector3 point)
+    {
+        Vector3 to = point - eye;
+        float d = to.Length();
+        return Physics.Raycast(eye, to / d, out RaycastHit hit, d - 1f, SightMask) ? hit.gameObject?.name + "@" + hit.distance.ToString("0") + "/" + d.ToString("0") : "-";
     }
 
     /// <summary>Whether nothing of the city stands between the eye and the goal.</summary>

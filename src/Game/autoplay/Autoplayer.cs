@@ -115,8 +115,9 @@ public sealed class Autoplayer : IInputTap
                 return;
             }
         }
-        // Buildings and emplacements: a place to fire from, a way there and the weapon for them.
-        if (pDemolition.Play(input, hero, pWant, pFrame))
+        // Buildings and emplacements: a place to fire from, a way there and the weapon for them; missile
+        // emplacements from the air.
+        if (!AutoBattery.WantsCraft(at) && pDemolition.Play(input, hero, pWant, pFrame))
         {
             Doing = pDemolition.Doing;
             return;
