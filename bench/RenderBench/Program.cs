@@ -9,7 +9,8 @@ using static Raylib_cs.Raylib;
 // effects quality in turn (our backend alone) and compares each with the lowest; "budget" draws it at each
 // effects quality and render scale (our backend alone): median and worst frame against the 60 fps budget;
 // "minimap" draws the level with and without the HUD's minimap (its camera into its picture, the picture and
-// its arrows on the interface).
+// its arrows on the interface); "night" draws it at night with and without the vehicles' headlights and lamp
+// glows and the windows' glow on the pavement.
 int frames = args.Length > 0 && int.TryParse(args[0], out int f) ? f : 300;
 bool city = args.Length > 2 && args[2] == "city";
 const int Rounds = 3, Warmup = 60;
@@ -20,6 +21,13 @@ Log.ConsoleLevel = LogLevel.Warning;
 if (args.Length > 2 && args[2] == "minimap")
 {
     MinimapRun.Measure(frames, args.Length > 3 ? args[3] : null, args.Length > 1 && args[1] != "-" ? args[1] : null);
+    CloseWindow();
+    return;
+}
+if (args.Length > 2 && args[2] == "night")
+{
+    NightLightsRun.Measure(frames, args.Length > 3 && args[3] != "-" ? args[3] : null, args.Length > 1 && args[1] != "-" ? args[1] : null,
+        args.Length > 4 ? args[4] : null);
     CloseWindow();
     return;
 }

@@ -32,14 +32,14 @@ public static class GameContent
         Vehicles.JetTemplates.Register(engine.Assets);
         Vehicles.RotorcraftTemplates.Register(engine.Assets);
         // What the game asks of the city it is played in: the lanes for the traffic, the pavements for the
-        // people, and under the night sky the facades with lit windows in dark walls and the street lamps lit
-        // (dimmer at dusk and in a storm).
+        // people, and where the sky's settings light the windows the facades with lit windows in dark walls and
+        // their glow on the pavement (the lamps' and headlights' brightness the game hands the renderer itself).
         TrafficRoutes.current = new Vehicles.CityTrafficRoutes(static () => City.CityScene.Plan.Traffic, static () => City.CityScene.Plan.Junctions);
         WalkRoutes.current = new City.CityWalkRoutes(static () => City.CityScene.Walks);
         AmbientManager.skyApplied = static sky =>
         {
-            Templates.Palette.SetNight(sky == "Night");
-            RenderSettings.pointLightScale = City.CityLook.LampBrightness(sky);
+            Templates.Palette.SetNight(NightLights.windows > 0f);
+            City.WindowGlow.Show(NightLights.windows);
         };
         engine.Scenes.Register(StartUpScene.Name, StartUpScene.Build);
         engine.Scenes.Register(LoadingScene.Name, LoadingScene.Build);

@@ -11,7 +11,8 @@ namespace Tarnok.Desktop;
 /// "aim on|off" moves the mouse towards the nearest standing enemy each frame, as a player tracking a target;
 /// "pickup NAME" drops that pick-up at the hero's feet, for the hero to collect the ordinary way; "give WEAPON"
 /// hands the hero a weapon with its notification, as collecting the weapon's pick-up does; "type TEXT" types
-/// the text as the keyboard would; "pad BUTTON down|up" plays a gamepad (plugged in at its first press).
+/// the text as the keyboard would; "pad BUTTON down|up" plays a gamepad (plugged in at its first press);
+/// "ambient STYLE" puts the mission under another ambient style (a dusk or night look of any street).
 /// </summary>
 public sealed class ScriptedInput : IBackendModule
 {
@@ -64,7 +65,7 @@ public sealed class ScriptedInput : IBackendModule
         "mouse" or "point" => Number(a) && Number(b) ? null : verb + " needs two numbers",
         "mission" => a is "complete" or "fail" ? null : "a mission can complete or fail",
         "aim" => a is "on" or "off" ? null : "aim is on or off",
-        "shot" or "give" or "pickup" or "type" => null,
+        "shot" or "give" or "pickup" or "type" or "ambient" => null,
         _ => $"no verb \"{verb}\"",
     };
 
@@ -100,6 +101,7 @@ public sealed class ScriptedInput : IBackendModule
                 else if (a == "fail") Tarnok.Game.MissionManager.FailMission();
             }
             else if (verb == "aim") pAim = a == "on";
+            else if (verb == "ambient") Tarnok.Game.AmbientManager.SetAmbientStyle(a);
             // Text as the keyboard types it (the cheat word in the menu); a key line for Return ends the line.
             else if (verb == "type") foreach (char c in a) input.AddTypedChar(c);
             else if (verb == "give")

@@ -23,6 +23,8 @@ public struct RenderStats
     public int particles;
     /// <summary>Lamps lighting the frame (the nearest few to the camera; none by day).</summary>
     public int pointLights;
+    /// <summary>Headlights lighting the frame (those reaching nearest the camera; none by day).</summary>
+    public int spotLights;
     /// <summary>The 3D view's size in pixels after the render scale (the window's at scale 1).</summary>
     public int viewWidth, viewHeight;
 }

@@ -25,6 +25,7 @@ public sealed class SceneRenderer : IDisposable
     private readonly List<Camera> pCameras = new();
     private readonly List<MeshRenderer> pFound = new();
     private readonly PointLightSet pLamps = new();
+    private readonly PointLightSet pHeadlights = new(LightType.Spot, RenderSettings.MaxSpotLights);
     private RenderStats pStats;
     private int pFrame;
     private readonly float[] pCullScratch = new float[32];
@@ -95,6 +96,9 @@ public sealed class SceneRenderer : IDisposable
         pLamps.Pick(world.lights, eyeCam.transform.position, RenderSettings.pointLightScale);
         lighting.pointLights = pLamps;
         pStats.pointLights = pLamps.count;
+        pHeadlights.Pick(world.lights, eyeCam.transform.position, RenderSettings.spotLightScale);
+        lighting.spotLights = pHeadlights;
+        pStats.spotLights = pHeadlights.count;
         if (lighting.shadowOn) lighting.shadowOn = DrawShadowMap(world, ref lighting);
         betweenPasses?.Invoke();
 

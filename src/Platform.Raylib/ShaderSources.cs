@@ -94,6 +94,11 @@ public static class ShaderSources
         uniform int pointCount;
         uniform vec4 pointLights[8];   // position, range
         uniform vec3 pointColors[8];
+        uniform int spotCount;
+        uniform vec4 spotLights[4];    // position, range
+        uniform vec4 spotCones[4];      // direction, cosine of half the cone
+        uniform vec3 spotColors[4];
+        uniform vec4 spotBounds;       // a sphere holding every beam's reach
         out vec4 finalColor;
 
         // The lamps near the camera: each fades to nothing at its range, and lights a little even what faces
@@ -111,6 +116,29 @@ public static class ShaderSources
                 float fall = 1.0 - dist / r;
                 float facing = max(dot(n, d / max(dist, 0.001)), 0.0);
                 sum += pointColors[i] * (fall * fall) * (0.3 + 0.7 * facing);
+            }
+            return sum;
+        }
+
+        // The headlights near the camera: a cone whose edge softens over its outer half, fading smoothly to
+        // nothing at its range, so the beam lays a long pool on the road. Light that grazes the road still
+        // shows, as a beam's glare does.
+        vec3 spotLight(vec3 n)
+        {
+            vec3 sum = vec3(0.0);
+            for (int i = 0; i < spotCount; i++)
+            {
+                vec3 d = spotLights[i].xyz - fragPosition;
+                float r2 = spotLights[i].w * spotLights[i].w;
+                float dist2 = dot(d, d);
+                if (dist2 >= r2) continue;
+                vec3 l = d * inversesqrt(max(dist2, 0.000001));
+                float c = spotCones[i].w;
+                float cone = smoothstep(c, mix(c, 1.0, 0.5), dot(-l, spotCones[i].xyz));
+                float fall = 1.0 - dist2 / r2;
+                // Only what faces the lamp: a face behind it (the vehicle's own front) stays dark.
+                float facing = dot(n, l);
+                sum += spotColors[i] * (cone * fall * fall) * (step(0.0, facing) * (0.35 + 0.65 * max(facing, 0.0)));
             }
             return sum;
         }
@@ -155,6 +183,9 @@ public static class ShaderSources
                 float diffuse = max(dot(n, -lightDir), 0.0);
                 float shade = (shadowOn != 0 && diffuse > 0.0) ? shadowFactor(diffuse) : 1.0;
                 vec3 lamps = pointCount > 0 ? lampLight(n) : vec3(0.0);
+                // Most of a view lies beyond every beam: one test instead of the loop.
+                vec3 toBeams = fragPosition - spotBounds.xyz;
+                if (spotCount > 0 && dot(toBeams, toBeams) < spotBounds.w * spotBounds.w) lamps += spotLight(n);
                 rgb = base.rgb * (ambient + lightColor * diffuse * shade + lamps);
             }
             if (fogMode != 0)

@@ -14,7 +14,8 @@ internal sealed unsafe class SurfaceShader : IDisposable
     public readonly RL.Shader shader;
     public RL.Material material;
     private readonly int pLightVP, pUv, pLightDir, pLightColor, pAmbient, pViewPos, pUnlit, pFogMode, pFogParams,
-        pFogColor, pShadowMap, pShadowOn, pPcf, pSize, pDepthTexel, pNormalOffset, pStrength, pPointCount, pPointLights, pPointColors;
+        pFogColor, pShadowMap, pShadowOn, pPcf, pSize, pDepthTexel, pNormalOffset, pStrength, pPointCount, pPointLights, pPointColors,
+        pSpotCount, pSpotLights, pSpotCones, pSpotColors, pSpotBounds;
     private int pLastUnlit = -1, pLastShadow = -1;
     private bool pFrameShadows;
     private Vector4 pLastUv = new(float.NaN);
@@ -50,6 +51,11 @@ internal sealed unsafe class SurfaceShader : IDisposable
         pPointCount = GetShaderLocation(shader, "pointCount");
         pPointLights = GetShaderLocation(shader, "pointLights");
         pPointColors = GetShaderLocation(shader, "pointColors");
+        pSpotCount = GetShaderLocation(shader, "spotCount");
+        pSpotLights = GetShaderLocation(shader, "spotLights");
+        pSpotCones = GetShaderLocation(shader, "spotCones");
+        pSpotColors = GetShaderLocation(shader, "spotColors");
+        pSpotBounds = GetShaderLocation(shader, "spotBounds");
         material = LoadMaterialDefault();
         material.Shader = shader;
     }
@@ -80,6 +86,15 @@ internal sealed unsafe class SurfaceShader : IDisposable
         {
             SetShaderValueV(shader, pPointLights, l.pointLights!.positions, RL.ShaderUniformDataType.Vec4, lamps);
             SetShaderValueV(shader, pPointColors, l.pointLights.colors, RL.ShaderUniformDataType.Vec3, lamps);
+        }
+        int spots = l.spotLights?.count ?? 0;
+        SetShaderValue(shader, pSpotCount, spots, RL.ShaderUniformDataType.Int);
+        if (spots > 0)
+        {
+            SetShaderValueV(shader, pSpotLights, l.spotLights!.positions, RL.ShaderUniformDataType.Vec4, spots);
+            SetShaderValueV(shader, pSpotCones, l.spotLights.cones, RL.ShaderUniformDataType.Vec4, spots);
+            SetShaderValueV(shader, pSpotColors, l.spotLights.colors, RL.ShaderUniformDataType.Vec3, spots);
+            SetShaderValue(shader, pSpotBounds, l.spotLights.bounds, RL.ShaderUniformDataType.Vec4);
         }
     }
 
@@ -134,6 +149,8 @@ internal struct FrameLighting
     public Matrix4x4 lightViewProjection;
     /// <summary>The lamps lighting this frame (none by day).</summary>
     public PointLightSet? pointLights;
+    /// <summary>The headlights lighting this frame (none by day).</summary>
+    public PointLightSet? spotLights;
 
     /// <summary>The sun, ambient light, fog and shadow switches of a world, from its settings.</summary>
     public static FrameLighting From(RenderWorld world)

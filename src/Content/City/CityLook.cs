@@ -49,7 +49,8 @@ public static class CityLook
 
     /// <summary>
     /// Turns the lit city into its night look: a dark blue sky and fog, low cool ambient light, a faint
-    /// moon for the sun, and the facades' night texture with warm windows in dark walls.
+    /// moon for the sun, the facades' night texture with warm windows in dark walls and their glow on the
+    /// pavement, and the lamps and headlights at full strength.
     /// </summary>
     public static void ApplyNight(Light sun)
     {
@@ -63,17 +64,10 @@ public static class CityLook
         sun.color = new Color(0.55f, 0.62f, 0.85f);
         sun.intensity = 0.35f;
         Templates.Palette.SetNight(true);
-        RenderSettings.pointLightScale = LampBrightness("Night");
+        RenderSettings.pointLightScale = 1f;
+        RenderSettings.spotLightScale = 1f;
+        WindowGlow.Show(1f);
     }
-
-    /// <summary>How bright the street lamps shine under a sky: fully at night, dimmer at dusk and in a storm, off by day.</summary>
-    public static float LampBrightness(string sky) => sky switch
-    {
-        "Night" => 1f,
-        "Dusk" => 0.55f,
-        "Storm" => 0.45f,
-        _ => 0f,
-    };
 
     /// <summary>The light under a street lamp's head: warm, reaching the pavement and the road's edge.</summary>
     public static Light AddLampLight(GameObject lamp)

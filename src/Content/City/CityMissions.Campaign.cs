@@ -250,7 +250,7 @@ public static partial class CityMissions
     private static MissionPlan Behemoths(MissionPlacer at, int n)
     {
         var c = Cell(3, 0) + new Vector2(-47f, 0f);
-        var m = Plan(at, n, "MammothTank", 3, 300, 5200, AmbientStyles.Storm, "SouthGate", "Behemoths",
+        var m = Plan(at, n, "MammothTank", 3, 90, 5200, AmbientStyles.Storm, "SouthGate", "Behemoths",
             "The army's last heavy tanks hold the south gate. Three must fall before the Big Boss.",
             c, 110f, c + new Vector2(60f, 50f), Cell(3, 0) + new Vector2(20f, 20f));
         var units = at.Yard(["MammothTank"], c, 24f, 4, c, radius: 5f);

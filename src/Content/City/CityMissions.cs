@@ -235,8 +235,10 @@ public static partial class CityMissions
     {
         var block = at.Block(0, 0);
         var c = block.Lot.Center;
-        var m = Plan(at, n, MissionTargets.Unit, 10, 300, 4500, AmbientStyles.Storm, "MilitaryBase", "Base Assault",
-            "Break into the military base and destroy ten of its machines.",
+        // Eight of its fifteen machines: with ten, every one on the ground had to fall under the bombs and the
+        // gunships' fire, or an aircraft besides.
+        var m = Plan(at, n, MissionTargets.Unit, 8, 120, 4500, AmbientStyles.Storm, "MilitaryBase", "Base Assault",
+            "Break into the military base and destroy eight of its machines.",
             c, 100f, new Vector2(block.Area.Max.X + 12f, c.Y - 20f), new Vector2(block.Lot.Min.X + 24f, block.Lot.Max.Y - 40f));
         var units = at.Yard(["Tank", "Tank", "MammothTank", "Tank", "ArmyTruckCloth", "ArmyTruckCloth"], c + new Vector2(-10f, -20f), 24f, 6, c);
         // The base's own air cover: a helicopter lifting off by the pads and two gunships over the parade ground.

@@ -68,24 +68,52 @@ public static class CityScene
     {
         var destructible = new GameObject(BuildingsGroup) { layer = Layers.Buildings };
         var merged = new StaticGeometry();
+        var glows = new StaticGeometry();
+        glows.NoShadows(WindowGlow.Material);
+        var own = new List<(GameObject Building, Mesh Strips)>();
+        WindowGlow.Begin();
+        ILookup<int, Building> byBlock = plan.Buildings.ToLookup(b => b.BlockId);
         foreach (Building b in plan.Buildings)
         {
             Material material = BuildingMesh.MaterialOf(b);
+            CityBlock? block = plan.BlockAt(b.Footprint.Center);
             if (b.Destructible)
             {
-                // Its own mesh about its own origin, so it can fall apart later.
+                // Its own mesh about its own origin, so it can fall apart later; its glow is merged with its cell's
+                // other falling buildings' and made again without it when it comes down.
                 var go = Templates.Templates.Place(b.Name, destructible.transform, b.Position, 0f, Layers.Buildings);
                 var local = new MeshBuilder();
                 BuildingMesh.Add(local, b, b.Position);
                 Templates.Templates.Show(go, local.ToMesh(b.Name), material);
                 CityColliders.Building(go, b);
+                var strips = new MeshBuilder();
+                if (WindowGlow.Add(strips, b, block, byBlock[b.BlockId], Vector3.Zero)) own.Add((go, strips.ToMesh(b.Name + WindowGlow.ChildName)));
                 continue;
             }
             var stand = Templates.Templates.Place(b.Name, cityscape.transform, b.Position, 0f, Layers.Buildings);
             BuildingMesh.Add(merged.At(material, b.Footprint.Center), b, Vector3.Zero);
             CityColliders.Building(stand, b);
+            WindowGlow.Add(glows.At(WindowGlow.Material, b.Footprint.Center), b, block, byBlock[b.BlockId], Vector3.Zero);
         }
         merged.Emit(cityscape, Layers.Buildings, "Merged_");
+        // Beside the buildings, never under them: the game makes every mesh under "Buildings" breakable.
+        var night = new GameObject(WindowGlow.GroupName);
+        glows.Emit(night, Layers.Default, "Glow_");
+        var falling = new Dictionary<(int, int), FallingBuildingsGlow>();
+        foreach (var (building, strips) in own)
+        {
+            Vector3 at = building.transform.position;
+            var cell = ((int)MathF.Floor(at.X / StaticGeometry.CellSize), (int)MathF.Floor(at.Z / StaticGeometry.CellSize));
+            if (!falling.TryGetValue(cell, out FallingBuildingsGlow? holder))
+            {
+                GameObject go = Templates.Templates.Place($"{WindowGlow.FallingName}_{cell.Item1}_{cell.Item2}", night.transform, Vector3.Zero);
+                Templates.Templates.Show(go, strips, WindowGlow.Material, isStatic: true, castShadows: false);
+                falling[cell] = holder = go.AddComponent<FallingBuildingsGlow>();
+            }
+            holder.Add(building, strips);
+        }
+        foreach (FallingBuildingsGlow holder in falling.Values) holder.Rebuild();
+        WindowGlow.Register(night);
     }
 
     private static void BuildProps(CityPlan plan, GameObject cityscape)

@@ -49,6 +49,31 @@ public static class ProceduralTextures
         return t;
     }
 
+    /// <summary>
+    /// The light the lit windows throw on the ground before a wall: one tile across two bays (u, as the
+    /// facades') and the glow's depth (v, from the wall out), a soft pool before each bay, the second dimmer
+    /// (fewer of its windows lit), fading out to nothing away from the wall.
+    /// </summary>
+    public static Texture2D WindowGlow(int size = 32)
+    {
+        var t = new Texture2D(size, size / 2) { name = "WindowGlow", filterMode = FilterMode.Bilinear };
+        int bay = size / 2, rows = size / 2;
+        for (int x = 0; x < size; x++)
+        {
+            float lit = x < bay ? 1f : 0.55f;
+            // Brightest before the window's middle, a little light between bays all the same.
+            float across = 0.35f + 0.65f * MathF.Pow(MathF.Sin(MathF.PI * (x % bay + 0.5f) / bay), 2f);
+            for (int y = 0; y < rows; y++)
+            {
+                float v = (y + 0.5f) / rows, away = (1f - v) * (1f - v);
+                float k = lit * across * away;
+                t.SetPixel(x, y, new Color(k, k, k));
+            }
+        }
+        t.Apply();
+        return t;
+    }
+
     /// <summary>The window's pixel box inside one bay of <paramref name="size"/> pixels (x0, y0 inclusive; x1, y1 exclusive).</summary>
     private static (int, int, int, int) WindowBox(WindowKind kind, int s) => kind switch
     {

@@ -9,7 +9,8 @@ namespace Tarnok.Content.Vehicles;
 /// <summary>
 /// The army's machines: the gun and missile emplacements and the tanks ("Prefabs/Vehicles/&lt;Name&gt;_Prefab").
 /// Each root holds the model child named as the vehicle, with a convex hull collider and the parts the vehicle
-/// finds by path: the turning head, the guns in it and a muzzle point at the end of each gun.
+/// finds by path: the turning head, the guns in it and a muzzle point at the end of each gun. The tanks carry
+/// head and tail lamps that light after dark (<see cref="VehicleLamps"/>).
 /// </summary>
 public static class ArmourTemplates
 {
@@ -109,11 +110,18 @@ public static class ArmourTemplates
         float bottom = wheelRadius * 0.8f;
         deck = wheelRadius * 2f + 0.55f;
         float bodyWidth = width - trackWidth * 2f;
-        T.Show(model, new PartBuilder()
+        // A pair of lamps on the glacis, a pair of tail lamps on the back plate.
+        float headZ = length * 0.5f + 0.17f, headY = deck - 0.3f, tailY = deck - 0.35f;
+        var lamps = new VehicleLamps.Layout(
+            [new(-width * 0.3f, headY, headZ), new(width * 0.3f, headY, headZ)], new(0.26f, 0.16f, 0.05f),
+            [new(-width * 0.34f, tailY, -length * 0.5f - 0.02f), new(width * 0.34f, tailY, -length * 0.5f - 0.02f)], new(0.22f, 0.1f, 0.05f));
+        var hull = new PartBuilder()
             .Box(new Vector3(0f, (bottom + deck) * 0.5f, 0f), new Vector3(bodyWidth, deck - bottom, length * 0.96f), ArmyDark)
             .Box(new Vector3(0f, deck - 0.12f, 0f), new Vector3(width, 0.24f, length), Army)
-            .Box(new Vector3(0f, deck - 0.25f, length * 0.5f), new Vector3(width * 0.9f, 0.4f, 0.3f), ArmyDark)
-            .ToMesh(name + "Hull"), Palette.VertexLit);
+            .Box(new Vector3(0f, deck - 0.25f, length * 0.5f), new Vector3(width * 0.9f, 0.4f, 0.3f), ArmyDark);
+        VehicleLamps.AddLenses(hull, lamps);
+        T.Show(model, hull.ToMesh(name + "Hull"), Palette.VertexLit);
+        VehicleLamps.Attach(root, model, lamps, width * 0.6f);
         T.AddMeshCollider(model, Shapes.Box(new Vector3(width, deck - bottom, length), new Vector3(0f, (bottom + deck) * 0.5f, 0f)), convex: true);
 
         float x = width * 0.5f - trackWidth * 0.5f;

@@ -9,7 +9,8 @@ namespace Tarnok.Content.Vehicles;
 /// The road vehicles' templates ("Prefabs/Vehicles/&lt;Name&gt;_Prefab") and their effects. Each root holds the
 /// model child named as the vehicle (body mesh and box collider) with its wheels "&lt;Name&gt;WheelLF", "…WheelRF",
 /// "…WheelLB1", "…WheelRB1" (and further rear pairs), the smoke anchor "&lt;Name&gt;Smoke" over the engine, the
-/// camera's "CameraTarget" and the "arrow" marker shown over a summoned vehicle.
+/// camera's "CameraTarget", the "arrow" marker shown over a summoned vehicle, and its lamps' beam and glow
+/// (<see cref="VehicleLamps"/>).
 /// </summary>
 public static class VehicleTemplates
 {
@@ -61,6 +62,7 @@ public static class VehicleTemplates
         T.Child(root, CameraTarget, new Vector3(0f, top * 0.6f, 0f));
         GameObject arrow = T.Child(root, "arrow", new Vector3(0f, top + 1.6f, 0f));
         T.Show(arrow, new PartBuilder().Cone(Vector3.Zero, 0.45f, -0.9f, new Color(1f, 0.85f, 0.1f), 6).ToMesh("VehicleArrow"), Palette.Glow, castShadows: false);
+        VehicleLamps.Attach(root, model, VehicleLamps.Of(k, bottom), k.Width);
         return root;
     }
 
@@ -107,8 +109,7 @@ public static class VehicleTemplates
         float L = k.Length, W = k.Width;
         float bodyTop = bottom + k.BodyHeight;
         var glass = new Color(0.32f, 0.42f, 0.52f);
-        var light = new Color(1f, 0.96f, 0.8f);
-        var tail = new Color(0.85f, 0.1f, 0.08f);
+        VehicleLamps.Layout lamps = VehicleLamps.Of(k, bottom);
         top = bodyTop + k.CabHeight;
         switch (k.Extra)
         {
@@ -136,8 +137,7 @@ public static class VehicleTemplates
                     b.Box(new Vector3(0f, bottom + 0.4f + loadHeight * 0.5f, loadZ), new Vector3(W, loadHeight, loadLength), k.Body);
                     top = MathF.Max(bottom + 0.4f + loadHeight, bottom + 0.4f + k.BodyHeight + k.CabHeight);
                 }
-                b.Box(new Vector3(0f, bottom + 0.6f, L * 0.5f + 0.02f), new Vector3(W * 0.8f, 0.16f, 0.05f), light);
-                b.Box(new Vector3(0f, bottom + 0.6f, -L * 0.5f - 0.02f), new Vector3(W * 0.8f, 0.14f, 0.05f), tail);
+                VehicleLamps.AddLenses(b, lamps);
                 return b.ToMesh(k.Name);
             }
         }
@@ -152,10 +152,7 @@ public static class VehicleTemplates
         }
         else
             b.Box(cabCentre + new Vector3(0f, 0.02f, k.CabLength * 0.5f - 0.02f), new Vector3(W * 0.8f, k.CabHeight * 0.7f, 0.06f), glass);
-        b.Box(new Vector3(-W * 0.32f, bottom + k.BodyHeight * 0.6f, L * 0.5f + 0.02f), new Vector3(0.32f, 0.14f, 0.05f), light);
-        b.Box(new Vector3(W * 0.32f, bottom + k.BodyHeight * 0.6f, L * 0.5f + 0.02f), new Vector3(0.32f, 0.14f, 0.05f), light);
-        b.Box(new Vector3(-W * 0.34f, bottom + k.BodyHeight * 0.65f, -L * 0.5f - 0.02f), new Vector3(0.3f, 0.12f, 0.05f), tail);
-        b.Box(new Vector3(W * 0.34f, bottom + k.BodyHeight * 0.65f, -L * 0.5f - 0.02f), new Vector3(0.3f, 0.12f, 0.05f), tail);
+        VehicleLamps.AddLenses(b, lamps);
         switch (k.Extra)
         {
             case RoadExtra.TaxiSign:

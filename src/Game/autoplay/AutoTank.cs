@@ -14,6 +14,8 @@ public sealed class AutoTank
 {
     /// <summary>Within this, with the target in sight, the tank stops to fire.</summary>
     public const float EngageRange = 40f;
+    /// <summary>Within this, with a shot fired now sure to land on the target, the tank stops to fire.</summary>
+    public const float FarRange = 90f;
     /// <summary>Closer than this the tank backs off: its own shell's blast would reach it.</summary>
     public const float TooClose = 16f;
     /// <summary>A free tank this near is walked to rather than calling one up.</summary>
@@ -32,6 +34,11 @@ public sealed class AutoTank
     private Vector3 pLastPlace;
     private int pLastPlaceFrame, pReverseUntil, pDetourUntil;
     private int pReverseSide = 1, pTurnSide = 1;
+    private int pAimingSince = -1, pShiftUntil;
+    /// <summary>Frames of aiming without a shot before the tank moves on, and the frames it moves.</summary>
+    private const int AimingFor = 240, ShiftFor = 90;
+    /// <summary>How far ahead a barred way is looked for, how far along it a way through, and in what steps, in metres.</summary>
+    private const float OpeningLook = 14f, GapSearch = 60f, GapStep = 2f;
     private readonly Collider[] pFound = new Collider[8];
     private readonly RaycastHit[] pHits = new RaycastHit[16];
     private int pCallUntil = -1, pNextCall;
@@ -46,6 +53,8 @@ public sealed class AutoTank
         pRide = null;
         pBlocker = null;
         pCallUntil = -1;
+        pAimingSince = -1;
+        pShiftUntil = 0;
         pNextCall = 0;
     }
 
@@ -149,7 +158,16 @@ public sealed class AutoTank
 
         bool lands = inSight && ShotLands(tank, goal, aim);
         string doing;
-        if (!inSight || distance > EngageRange || !lands && distance > TooClose + 4f)
+        // Farther off the gun still bears once the view's line meets the target: it outranges the enemy's
+        // guns, and a target behind a fence the tank cannot cross is fought from outside.
+        if (frame < pShiftUntil)
+        {
+            // It aimed a while at one it never got a shot at (a fence or a kerb in the view's way): it backs
+            // off a little, and the view looks down on it from elsewhere.
+            want.Add(KeyCode.S);
+            doing = "backing the tank off for a shot";
+        }
+        else if (!inSight || distance > (lands ? FarRange : EngageRange) || !lands && distance > TooClose + 4f)
         {
             // Out of sight, out of range, or the view (which the gun follows) falls on the street short of it.
             Drive(tank, goal.transform.position, inSight, want, frame);
@@ -174,8 +192,16 @@ public sealed class AutoTank
             doing = "backing the tank off";
         }
         else doing = "aiming the tank";
+        if (doing != "aiming the tank") pAimingSince = -1;
+        else if (pAimingSince < 0) pAimingSince = frame;
+        else if (frame - pAimingSince > AimingFor)
+        {
+            pShiftUntil = frame + ShiftFor;
+            pAimingSince = -1;
+        }
         if (lands && MathF.Abs(yawError) < OnTarget + 30f / MathF.Max(distance, 1f) && distance >= TooClose * 0.6f && CameraBears(aim))
         {
+            pAimingSince = -1;
             want.Add(KeyCode.Mouse0);
             if (tank is MammothTank && distance < EngageRange) want.Add(KeyCode.Mouse1);
             doing = "firing the tank";
@@ -210,6 +236,7 @@ public sealed class AutoTank
             }
             if (pRoute.Ahead(at, 6f, 14f) is Vector3 waypoint) point = waypoint;
         }
+        else point = Opening(tank, goal);
         float yawError = Mathf.DeltaAngle(Yaw(tank.transform.forward), Yaw(point - at));
         // Just backed out of something: round it, the nose held off to one side of the way for a second.
         if (frame < pDetourUntil) yawError = Mathf.DeltaAngle(0f, yawError + 50f * pReverseSide);
@@ -217,7 +244,7 @@ public sealed class AutoTank
         if (MathF.Abs(yawError) < 150f) pTurnSide = yawError > 0f ? 1 : -1;
         // Rolling back, the tracks turn the hull the other way round for the same key.
         float speed = Vector3.Dot(tank.GetComponent<Rigidbody>()?.velocity ?? Vector3.Zero, tank.transform.forward);
-        if (MathF.Abs(yawError) > 5f) want.Add(pTurnSide > 0 == speed >= 0f ? KeyCode.D : KeyCode.A);
+        if (MathF.Abs(yawError) > 5f) want.Add(pTurnSide > 0 == speed >= -TrackedVehicle.ReverseSteerSpeed ? KeyCode.D : KeyCode.A);
         if (MathF.Abs(yawError) > 30f)
         {
             // Swinging round at a crawl, rolling forwards so that the turn goes the way it is steered.
@@ -239,6 +266,51 @@ public sealed class AutoTank
         }
         pLastPlace = at;
         pLastPlaceFrame = frame;
+    }
+
+    /// <summary>
+    /// Straight at a target in sight, unless a fence or a wall bars the way low down (the gun sees over it,
+    /// the hull does not pass): then to the nearest place either side, along the barrier, from which the way
+    /// through is open for the hull's width, as a driver looks along a fence for its gate.
+    /// </summary>
+    private static Vector3 Opening(TrackedVehicle tank, Vector3 goal)
+    {
+        Vector3 from = tank.transform.position + new Vector3(0f, 0.8f, 0f);
+        Vector3 to = Flat(goal - from);
+        float d = to.Length();
+        if (d < 1f) return goal;
+        to /= d;
+        if (Barred(tank, from, to, MathF.Min(d - 4f, OpeningLook)) is not float wall) return goal;
+        Vector3 across = Vector3.Cross(Vector3.UnitY, to);
+        float right = Barred(tank, from, across, GapSearch) ?? GapSearch, left = Barred(tank, from, -across, GapSearch) ?? GapSearch;
+        for (float along = GapStep; along <= GapSearch; along += GapStep)
+            for (int side = 1; side >= -1; side -= 2)
+            {
+                if (along > (side > 0 ? right : left) - 2f) continue;
+                Vector3 p = from + across * (side * along);
+                if (Barred(tank, p, to, wall + 4f) is null) return p;
+            }
+        return goal;
+    }
+
+    /// <summary>
+    /// How far off something standing that a shell cannot clear lies across the hull's width within the
+    /// reach; none if the way is open.
+    /// </summary>
+    private static float? Barred(TrackedVehicle tank, Vector3 from, Vector3 dir, float reach)
+    {
+        if (reach <= 0f) return null;
+        Vector3 side = Vector3.Cross(Vector3.UnitY, dir) * ((tank is MammothTank ? 2.2f : 1.7f) + 0.3f);
+        float? nearest = null;
+        for (int i = -1; i <= 1; i++)
+        {
+            if (!Physics.Raycast(from + side * i, dir, out RaycastHit hit, reach, SightMask) || hit.gameObject is not { } g) continue;
+            bool clearable = false;
+            for (Transform? t = g.transform; t is not null && !clearable; t = t.parent)
+                clearable = t.gameObject.GetComponent<Destructible>() is { } x && x is not DestructibleBuilding;
+            if (!clearable && (nearest is null || hit.distance < nearest)) nearest = hit.distance;
+        }
+        return nearest;
     }
 
     /// <summary>
@@ -285,8 +357,11 @@ public sealed class AutoTank
             if (v.vehicleData.health <= 0f || v.vehicleData.destroyed || !Autoplayer.IsTarget(v.vehicleData.prefab, target)) continue;
             // Its own tank, and a tank standing empty for the taking, are nobody's fight.
             if (v.vehicleInUseData.inUse || v is TrackedVehicle && v.controller?.type != "AI") continue;
-            // The gun rises no more than 20 degrees: what flies is left to others.
-            if (v.transform.position.Y > at.Y + 6f) continue;
+            // The gun rises no more than 20 degrees, and a shell never catches a gunship circling low: what
+            // flies is left to others, and an aircraft counts as flying once it is off the ground.
+            if (v.transform.position.Y > at.Y + (v is Rotorcraft or F22 ? 2.5f : 6f)) continue;
+            // An aircraft parked for the hero to take is nobody's fight either.
+            if (v is Rotorcraft or F22 && v.controller?.type != "AI") continue;
             float dd = Flat(v.transform.position - at).LengthSquared();
             if (dd < best) (best, goal) = (dd, v.gameObject);
         }

@@ -96,6 +96,7 @@ public static class AmbientManager
         fogDensity = v.fogDensity;
         RenderSettings.fogDensity = fogDensity;
         RenderSettings.fog = false;
+        NightLights.Apply(v.skyTexture);
         skyApplied?.Invoke(v.skyTexture);
     }
 

@@ -50,10 +50,12 @@ public static class GameState
         WalkRoutes.Reset();
         StreetLife.Reset();
         VehicleGuns.Reset();
+        LampFlares.Reset();
 
         // Camera, sound, interface
         CameraManager.ResetForTests();
         AmbientManager.Reset();
+        NightLights.Reset();
         AudioManager.ResetRoot();
         SoundVariants.Reset();
         XLocalization.Reset();

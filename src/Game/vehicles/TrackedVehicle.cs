@@ -14,6 +14,8 @@ public abstract class TrackedVehicle : Vehicle
     public const float ResetDelay = 2f;
     /// <summary>The AI's drive between bursts, metres per second squared whatever the mass.</summary>
     public const float PatrolAcceleration = 10f;
+    /// <summary>Rolling back faster than this (m/s), the steering keys turn the hull the other way round.</summary>
+    public const float ReverseSteerSpeed = 1f;
 
     public TankCarData driving = new();
     public bool frozen;
@@ -160,7 +162,9 @@ public abstract class TrackedVehicle : Vehicle
             if (H < -0.01f || H > 0.01f)
             {
                 float torque = g * H * driving.turnGain * m;
-                rb.AddRelativeTorque(new Vector3(0f, v < 0f ? -torque : torque, 0f));
+                // Reversing, the hull turns the other way for the same key, as a car's does; a tank only nudged
+                // back (a bump, a shell) still turns the way it is steered, or it would swing back and forth.
+                rb.AddRelativeTorque(new Vector3(0f, v < -ReverseSteerSpeed ? -torque : torque, 0f));
             }
             if (w != Vector3.Zero)
             {

@@ -116,6 +116,17 @@ public sealed class ParticleSystem : Component
 
     public void Clear() => pCount = 0;
 
+    /// <summary>
+    /// Puts the given particles in place of the live ones (up to the pool's room), for sprites that something
+    /// else moves each frame (lamps' glows): they age as any particle until they are placed again.
+    /// </summary>
+    public void Place(ReadOnlySpan<Particle> placed)
+    {
+        pCount = Math.Min(placed.Length, pParticles.Length);
+        placed[..pCount].CopyTo(pParticles);
+        if (pCount > 0) pPlaying = true;
+    }
+
     /// <summary>Releases particles now, playing or not (up to the pool's room).</summary>
     public void Emit(int count)
     {

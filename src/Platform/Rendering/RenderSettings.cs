@@ -37,6 +37,12 @@ public static class RenderSettings
     /// <summary>How many point lights, the nearest the camera, light the scene at once.</summary>
     public const int MaxPointLights = 8;
 
+    /// <summary>How bright the spot lights (vehicles' headlights) shine: 0 by day, when none is drawn at all.</summary>
+    public static float spotLightScale;
+
+    /// <summary>How many spot lights, those whose light reaches nearest the camera, light the scene at once.</summary>
+    public const int MaxSpotLights = 4;
+
     static RenderSettings() => Reset();
 
     /// <summary>Every setting back to its default.</summary>
@@ -64,6 +70,7 @@ public static class RenderSettings
         skyGroundColor = new Color(0.36f, 0.36f, 0.34f);
         shadowDistance = 80f;
         pointLightScale = 0f;
+        spotLightScale = 0f;
     }
 
     /// <summary>The render scale kept within 0.25–1 (a value that is not a number draws at full size).</summary>

@@ -53,4 +53,54 @@ public sealed class PointLightSetTests : IDisposable
             previous = total;
         }
     }
+
+    private static Light Beam(Vector3 at, float yaw, float range = 26f)
+    {
+        var go = new GameObject("Headlight");
+        go.transform.SetPositionAndRotation(at, Rotations.Euler(0f, yaw, 0f));
+        Light l = go.AddComponent<Light>();
+        l.type = LightType.Spot;
+        l.range = range;
+        l.spotAngle = 60f;
+        return l;
+    }
+
+    [Fact]
+    public void Headlights_are_picked_by_where_their_beams_reach_and_lamps_are_left_to_the_lamp_set()
+    {
+        Lamp(0f);
+        var eye = new Vector3(0f, 2f, 0f);
+        // Both 30 m off: one shines towards the camera, one away from it; a third far beyond the set's reach.
+        Light towards = Beam(new Vector3(0f, 0.7f, 30f), 180f);
+        Beam(new Vector3(0f, 0.7f, -30f), 180f);
+        Beam(new Vector3(400f, 0.7f, 0f), 0f);
+        var spots = new PointLightSet(LightType.Spot, RenderSettings.MaxSpotLights);
+
+        spots.Pick(Lights, eye, 0f);
+        Assert.Equal(0, spots.count);
+
+        spots.Pick(Lights, eye, 1f);
+        Assert.Equal(2, spots.count);
+        Assert.Equal(30f, spots.positions[0].Z, 3);
+        // The cone: its direction and the cosine of half of it.
+        Vector4 cone = spots.cones[0];
+        Assert.Equal(-1f, cone.Z, 3);
+        Assert.Equal(MathF.Cos(30f * Mathf.Deg2Rad), cone.W, 3);
+        // The sphere the shader tests first holds both beams' whole reach.
+        var b = new Vector3(spots.bounds.X, spots.bounds.Y, spots.bounds.Z);
+        for (int i = 0; i < spots.count; i++)
+        {
+            var p = new Vector3(spots.positions[i].X, spots.positions[i].Y, spots.positions[i].Z);
+            Assert.True(Vector3.Distance(b, p) + spots.positions[i].W <= spots.bounds.W + 1e-3f);
+        }
+
+        var lamps = new PointLightSet();
+        lamps.Pick(Lights, eye, 1f);
+        Assert.Equal(1, lamps.count);
+
+        towards.enabled = false;
+        spots.Pick(Lights, eye, 1f);
+        Assert.Equal(1, spots.count);
+        Assert.Equal(-30f, spots.positions[0].Z, 3);
+    }
 }
