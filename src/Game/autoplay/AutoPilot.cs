@@ -28,13 +28,17 @@ public sealed class AutoPilot
     private const float BatteryRocketReach = 45f, MaxClimb = 25f;
     /// <summary>A gunship or jet this near (m) calls for a machine of his own, whatever else is about.</summary>
     private const float ThreatWithin = 250f;
-    private const int CallEvery = 600, SideStepFrames = 100;
+    private const int CallEvery = 600, SideStepFrames = 100, OrbitFrames = 600, NoHarmFrames = 480;
     private const int SightMask = (1 << Layers.Default) | (1 << Layers.Ground) | (1 << Layers.Buildings);
 
     private readonly AutoAim pAim = new();
     private int pNextCall, pNextUse, pSideUntil, pSide = 1;
     /// <summary>How much higher (m) than usual he flies to see an emplacement over the roofs.</summary>
     private float pClimb;
+    /// <summary>The emplacement fought, its health when it was last hurt, and when.</summary>
+    private GameObject? pHarmed;
+    private float pHarmedHealth;
+    private int pHarmedAt;
 
     /// <summary>Whether the autoplayer knows how to fly this vehicle.</summary>
     public static bool Flies(Vehicle v) => v is Rotorcraft;
@@ -140,7 +144,7 @@ public sealed class AutoPilot
 
         // An emplacement is fought from just outside its reach (and every other's), higher when roofs hide it.
         float reach = AutoBattery.Reach(goal);
-        bool clear = ClearLine(CameraManager.activeCamera?.transform.position ?? at, centre, goal);
+        bool clear = ClearLine(CameraManager.activeCamera?.transform.position ?? at, centre, goal) && !NoHarm(goal, frame);
         pClimb = reach <= 0f ? 0f : clear ? MathF.Max(0f, pClimb - 0.05f) : MathF.Min(pClimb + 0.1f, MaxClimb);
 
         // Level with what flies (a little below a jet, which passes over), well over what stands.
@@ -160,19 +164,30 @@ public sealed class AutoPilot
         float keep = jet ? 60f : aircraft ? StandOff : reach > 0f ? reach + AutoBattery.Margin + 4f : GroundStandOff;
         bool facing = MathF.Abs(yawError) < 35f;
         Vector3 away = reach > 0f ? AutoBattery.Away(at) : Vector3.Zero;
+        away = away.LengthSquared() < 0.02f * 0.02f ? Vector3.Zero : Vector3.Normalize(away);
         if (away != Vector3.Zero)
         {
             // Inside some emplacement's reach: out the nearest way, backwards and sideways, still facing the goal.
             Vector3 forward = across > 0.01f ? flat / across : Vector3.UnitZ;
             float ahead = Vector3.Dot(away, forward), side = away.X * forward.Z - away.Z * forward.X;
-            if (ahead < -0.05f) want.Add(KeyCode.S);
-            else if (ahead > 0.05f) want.Add(KeyCode.W);
-            if (MathF.Abs(side) > 0.05f) want.Add(side > 0f ? KeyCode.D : KeyCode.A);
+            if (ahead < -0.3f) want.Add(KeyCode.S);
+            else if (ahead > 0.3f) want.Add(KeyCode.W);
+            if (MathF.Abs(side) > 0.3f) want.Add(side > 0f ? KeyCode.D : KeyCode.A);
         }
         else if (facing && across > keep + (jet ? 120f : reach > 0f ? 6f : 12f)) want.Add(KeyCode.W);
         else if (facing && across < keep - (reach > 0f ? 0f : 12f)) want.Add(KeyCode.S);
-        // An emplacement is not circled while it is in the open: the aim holds still on it.
-        if (!jet && (reach <= 0f || !clear && away == Vector3.Zero))
+        // An emplacement is not circled while it is in the open: the aim holds still on it. Hidden, it is
+        // circled one way for a long while, to come round what hides it.
+        if (reach > 0f && !clear && away == Vector3.Zero)
+        {
+            if (frame >= pSideUntil)
+            {
+                pSide = -pSide;
+                pSideUntil = frame + OrbitFrames;
+            }
+            want.Add(pSide > 0 ? KeyCode.D : KeyCode.A);
+        }
+        else if (!jet && reach <= 0f)
         {
             if (frame >= pSideUntil)
             {
@@ -183,8 +198,20 @@ public sealed class AutoPilot
         }
         if (onIt && range < GunReach && ClearLine(eye, centre, goal)) want.Add(KeyCode.Mouse0);
         if (rockets) want.Add(KeyCode.Mouse1);
-        if (reach > 0f) return $"DBG {(onIt ? "firing" : "turning")} craft {at} across {across:0} yaw {yawError:0} off {offBy:0.0} clear {clear} {Blocker(CameraManager.activeCamera?.transform.position ?? at, centre)} climb {pClimb:0} away {away}";
+        if (reach > 0f) return $"DBG {(onIt ? "firing" : "turning")} craft {at} across {across:0} yaw {yawError:0} off {offBy:0.0} clear {clear} {Blocker(CameraManager.activeCamera?.transform.position ?? at, centre)} climb {pClimb:0} away {away} goal {goal.transform.position} hp {goal.GetComponent<Vehicle>()?.vehicleData.health} {want.Contains(KeyCode.Mouse0)} {want.Contains(KeyCode.Mouse1)}";
         return onIt ? "flying, firing" : "flying, turning";
+    }
+
+    /// <summary>
+    /// Whether the emplacement has been fired at a while from here without losing health (something the view
+    /// does not show takes the rounds): then the gunship goes round it as if it were hidden.
+    /// </summary>
+    private bool NoHarm(GameObject goal, int frame)
+    {
+        float health = goal.GetComponent<Vehicle>()?.vehicleData.health ?? 0f;
+        if (!ReferenceEquals(goal, pHarmed) || health < pHarmedHealth - 0.01f || frame - pHarmedAt > NoHarmFrames + OrbitFrames)
+            (pHarmed, pHarmedHealth, pHarmedAt) = (goal, health, frame);
+        return frame - pHarmedAt > NoHarmFrames;
     }
 
     /// <summary>Space to climb, Ctrl to sink (never while the rockets fire, which descending holds back).</summary>
@@ -215,7 +242,7 @@ public sealed class AutoPilot
     {
         Vector3 to = point - eye;
         float d = to.Length();
-        return Physics.Raycast(eye, to / d, out RaycastHit hit, d - 1f, SightMask) ? hit.gameObject?.name + "@" + hit.distance.ToString("0") + "/" + d.ToString("0") : "-";
+        return Physics.Raycast(eye, to / d, out RaycastHit hit, d - 1f, SightMask | ProjectileMasks.projectileLayerMask) ? hit.gameObject?.name + "L" + hit.gameObject?.layer + "p" + hit.gameObject?.transform.parent?.gameObject.name + "@" + hit.distance.ToString("0") + "/" + d.ToString("0") : "-";
     }
 
     /// <summary>Whether nothing of the city stands between the eye and the goal.</summary>
