@@ -25,7 +25,8 @@ public sealed class AutoPilot
     private const float RocketReach = 110f;
     private const float GunReach = 320f;
     /// <summary>Against an emplacement the rockets go from this much (m) beyond its reach, and he climbs no more than this over his usual height.</summary>
-    private const float BatteryRocketReach = 45f, MaxClimb = 25f;
+    private const float SteepestLookDown = 18f;
+    private const float BatteryRocketReach = 45f, MaxClimb = 8f;
     /// <summary>A gunship or jet this near (m) calls for a machine of his own, whatever else is about.</summary>
     private const float ThreatWithin = 250f;
     private const int CallEvery = 600, SideStepFrames = 100, OrbitFrames = 600, NoHarmFrames = 480;
@@ -39,6 +40,9 @@ public sealed class AutoPilot
     private GameObject? pHarmed;
     private float pHarmedHealth;
     private int pHarmedAt;
+    /// <summary>Where he was when going round an emplacement was last checked for progress, and when it is next.</summary>
+    private Vector3 pOrbitFrom;
+    private int pOrbitCheck;
 
     /// <summary>Whether the autoplayer knows how to fly this vehicle.</summary>
     public static bool Flies(Vehicle v) => v is Rotorcraft;
@@ -162,6 +166,8 @@ public sealed class AutoPilot
 
         // A jet is waited for where it circles; what hovers or stands is kept at a distance, circling sideways.
         float keep = jet ? 60f : aircraft ? StandOff : reach > 0f ? reach + AutoBattery.Margin + 4f : GroundStandOff;
+        // The view looks down no steeper than this: what stands on the ground is kept that far out in front.
+        if (!aircraft) keep = MathF.Max(keep, (at.Y - centre.Y) / MathF.Tan(SteepestLookDown * Mathf.Deg2Rad));
         bool facing = MathF.Abs(yawError) < 35f;
         Vector3 away = reach > 0f ? AutoBattery.Away(at) : Vector3.Zero;
         away = away.LengthSquared() < 0.02f * 0.02f ? Vector3.Zero : Vector3.Normalize(away);
@@ -180,11 +186,13 @@ public sealed class AutoPilot
         // circled one way for a long while, to come round what hides it.
         if (reach > 0f && !clear && away == Vector3.Zero)
         {
-            if (frame >= pSideUntil)
+            // Held up against a tower: the other way round.
+            if (frame >= pSideUntil || frame >= pOrbitCheck && Vector3.DistanceSquared(at, pOrbitFrom) < 4f * 4f)
             {
                 pSide = -pSide;
                 pSideUntil = frame + OrbitFrames;
             }
+            if (frame >= pOrbitCheck) (pOrbitFrom, pOrbitCheck) = (at, frame + 120);
             want.Add(pSide > 0 ? KeyCode.D : KeyCode.A);
         }
         else if (!jet && reach <= 0f)
@@ -199,7 +207,7 @@ public sealed class AutoPilot
         if (onIt && range < GunReach && ClearLine(eye, centre, goal)) want.Add(KeyCode.Mouse0);
         if (rockets) want.Add(KeyCode.Mouse1);
         if (reach > 0f) return $"DBG {(onIt ? "firing" : "turning")} craft {at} across {across:0} yaw {yawError:0} off {offBy:0.0} clear {clear} {Blocker(CameraManager.activeCamera?.transform.position ?? at, centre)} climb {pClimb:0} away {away} goal {goal.transform.position} hp {goal.GetComponent<Vehicle>()?.vehicleData.health} {want.Contains(KeyCode.Mouse0)} {want.Contains(KeyCode.Mouse1)}";
-        return onIt ? "flying, firing" : "flying, turning";
+        return (onIt ? "flying, firing" : "flying, turning") + $" DBG2 {goal.name} {goal.transform.position} craft {at} off {offBy:0.0} yaw {yawError:0} range {range:0}";
     }
 
     /// <summary>
