@@ -29,7 +29,7 @@ public sealed class AutoPilot
     private const float BatteryRocketReach = 45f, MaxClimb = 8f;
     /// <summary>A gunship or jet this near (m) calls for a machine of his own, whatever else is about.</summary>
     private const float ThreatWithin = 250f;
-    private const int CallEvery = 600, SideStepFrames = 100, OrbitFrames = 600, NoHarmFrames = 480;
+    private const int CallEvery = 600, SideStepFrames = 100, OrbitFrames = 600, NoHarmFrames = 480, GiveUpFrames = 2700;
     private const int SightMask = (1 << Layers.Default) | (1 << Layers.Ground) | (1 << Layers.Buildings);
 
     private readonly AutoAim pAim = new();
@@ -148,7 +148,8 @@ public sealed class AutoPilot
 
         // An emplacement is fought from just outside its reach (and every other's), higher when roofs hide it.
         float reach = AutoBattery.Reach(goal);
-        bool clear = ClearLine(CameraManager.activeCamera?.transform.position ?? at, centre, goal) && !NoHarm(goal, frame);
+        bool harmless = NoHarm(goal, frame);
+        bool clear = ClearLine(CameraManager.activeCamera?.transform.position ?? at, centre, goal) && !harmless;
         pClimb = reach <= 0f ? 0f : clear ? MathF.Max(0f, pClimb - 0.05f) : MathF.Min(pClimb + 0.1f, MaxClimb);
 
         // Level with what flies (a little below a jet, which passes over), well over what stands.
@@ -217,10 +218,12 @@ public sealed class AutoPilot
     private bool NoHarm(GameObject goal, int frame)
     {
         float health = goal.GetComponent<Vehicle>()?.vehicleData.health ?? 0f;
-        if (!ReferenceEquals(goal, pHarmed) || health < pHarmedHealth - 0.01f || frame - pHarmedAt > NoHarmFrames + OrbitFrames)
-            (pHarmed, pHarmedHealth, pHarmedAt) = (goal, health, frame);
-        return frame - pHarmedAt > NoHarmFrames;
+        if (!ReferenceEquals(goal, pHarmed) || health < pHarmedHealth - 0.01f) (pHarmed, pHarmedHealth, pHarmedAt) = (goal, health, frame);
+        return (frame - pHarmedAt) % (NoHarmFrames + OrbitFrames) > NoHarmFrames;
     }
+
+    /// <summary>The emplacement he has been after this long without harming it from anywhere: left for the others for a while.</summary>
+    public GameObject? GaveUp(int frame) => pHarmed is { } g && frame - pHarmedAt > GiveUpFrames ? g : null;
 
     /// <summary>Space to climb, Ctrl to sink (never while the rockets fire, which descending holds back).</summary>
     private static void Hold(float y, float height, HashSet<KeyCode> want, bool rockets)
