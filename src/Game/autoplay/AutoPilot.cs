@@ -207,8 +207,7 @@ public sealed class AutoPilot
         }
         if (onIt && range < GunReach && ClearLine(eye, centre, goal)) want.Add(KeyCode.Mouse0);
         if (rockets) want.Add(KeyCode.Mouse1);
-        if (reach > 0f) return $"DBG {(onIt ? "firing" : "turning")} craft {at} across {across:0} yaw {yawError:0} off {offBy:0.0} clear {clear} {Blocker(CameraManager.activeCamera?.transform.position ?? at, centre)} climb {pClimb:0} away {away} goal {goal.transform.position} hp {goal.GetComponent<Vehicle>()?.vehicleData.health} {want.Contains(KeyCode.Mouse0)} {want.Contains(KeyCode.Mouse1)}";
-        return (onIt ? "flying, firing" : "flying, turning") + $" DBG2 {goal.name} {goal.transform.position} craft {at} off {offBy:0.0} yaw {yawError:0} range {range:0}";
+        return onIt ? "flying, firing" : "flying, turning";
     }
 
     /// <summary>
@@ -247,13 +246,6 @@ public sealed class AutoPilot
             if (Physics.Raycast(p, -Vector3.UnitY, out RaycastHit hit, 600f, SightMask)) top = MathF.Max(top, hit.point.Y);
         }
         return top;
-    }
-
-    private static string Blocker(Vector3 eye, Vector3 point)
-    {
-        Vector3 to = point - eye;
-        float d = to.Length();
-        return Physics.Raycast(eye, to / d, out RaycastHit hit, d - 1f, SightMask | ProjectileMasks.projectileLayerMask) ? hit.gameObject?.name + "L" + hit.gameObject?.layer + "p" + hit.gameObject?.transform.parent?.gameObject.name + "@" + hit.distance.ToString("0") + "/" + d.ToString("0") : "-";
     }
 
     /// <summary>Whether nothing of the city stands between the eye and the goal.</summary>
