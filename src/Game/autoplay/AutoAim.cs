@@ -48,9 +48,10 @@ public sealed class AutoAim
 
     /// <summary>
     /// The mouse movement that turns the view onto <paramref name="point"/>; <paramref name="offBy"/> is the
-    /// angle in degrees between where the camera looks and the point.
+    /// angle in degrees between where the camera looks and the point; <paramref name="pitchStep"/> the most
+    /// the view tips in one frame.
     /// </summary>
-    public static Vector2 Turn(Vector3 point, out float yawError, out float offBy)
+    public static Vector2 Turn(Vector3 point, out float yawError, out float offBy, float pitchStep = 14f)
     {
         yawError = 0f;
         offBy = 180f;
@@ -64,7 +65,7 @@ public sealed class AutoAim
         float pitchError = Pitch(dir) - Pitch(forward);
         // About two pixels turn the view a degree; closing most of the gap each frame keeps up with a target
         // crossing the sky without overshooting it.
-        return new Vector2(Math.Clamp(yawError * 1.5f, -40f, 40f), Math.Clamp(pitchError * 1.2f, -14f, 14f));
+        return new Vector2(Math.Clamp(yawError * 1.5f, -40f, 40f), Math.Clamp(pitchError * 1.2f, -pitchStep, pitchStep));
     }
 
     /// <summary>The largest angle (degrees) off a target of this size at this distance that still hits it.</summary>

@@ -307,7 +307,7 @@ public sealed class Autoplayer : IInputTap
         {
             if (v.vehicleData.health <= 0f || !IsTarget(v.vehicleData.prefab, target) || passedOver.Contains(v.gameObject)) continue;
             // The one he sits in, or an aircraft standing free for the taking, is the hero's, not the enemy's.
-            if (v.vehicleInUseData.inUse || v.controller is { } c && VehicleManager.IsEnterable(c.type) && AutoAntiAir.IsAircraft(v.gameObject)) continue;
+            if (v.playersOwn || v.vehicleInUseData.inUse || v.controller is { } c && VehicleManager.IsEnterable(c.type) && AutoAntiAir.IsAircraft(v.gameObject)) continue;
             float dd = Vector3.DistanceSquared(v.transform.position, at);
             if (dd < bestGoal) (bestGoal, goal) = (dd, v.gameObject);
         }
@@ -348,20 +348,11 @@ public sealed class Autoplayer : IInputTap
 
     private static bool IsVehicle(GameObject g) => g.GetComponent<Vehicle>() is not null;
 
-    /// <summary>The mouse movement that turns the view towards the point, as a player tracks a target.</summary>
-    internal static Vector2 Look(Vector3 point, out float yawError)
-    {
-        yawError = 0f;
-        Transform? cam = CameraManager.activeCamera?.transform ?? Camera.main?.transform;
-        if (cam is null) return Vector2.Zero;
-        Vector3 forward = cam.forward;
-        Vector3 dir = (point - cam.position).SafeNormalize();
-        if (dir == Vector3.Zero) return Vector2.Zero;
-        yawError = Mathf.DeltaAngle(Yaw(forward), Yaw(dir));
-        float pitchError = Pitch(dir) - Pitch(forward);
-        // About two pixels turn the hero a degree at the usual sensitivity; the view's pitch follows more slowly.
-        return new Vector2(Math.Clamp(yawError * 1.5f, -40f, 40f), Math.Clamp(pitchError * 1.2f, -12f, 12f));
-    }
+    /// <summary>
+    /// The mouse movement that turns the view towards the point, as a player tracks a target; on foot the view's
+    /// pitch follows a little more slowly than when tracking aircraft.
+    /// </summary>
+    internal static Vector2 Look(Vector3 point, out float yawError) => AutoAim.Turn(point, out yawError, out _, 12f);
 
     /// <summary>Whether the crosshair's ray reaches the goal without a wall or a car in the way.</summary>
     private static bool ClearShot(Tarnok hero, GameObject goal, float distance)
@@ -433,6 +424,4 @@ public sealed class Autoplayer : IInputTap
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 
     private static float Yaw(Vector3 v) => MathF.Atan2(v.X, v.Z) * Mathf.Rad2Deg;
-
-    private static float Pitch(Vector3 v) => MathF.Asin(Math.Clamp(v.Y, -1f, 1f)) * Mathf.Rad2Deg;
 }

@@ -106,6 +106,7 @@ public sealed partial class CameraScript
 
         if (cameraObject is not null) cameraObject.fieldOfView = f.fov;
         if (cameraData.shake) Shake(cameraData, targetPoint);
+        if (f.pitchLookAt && m.mouseLookY && m.y > 0f) targetPoint.localRotation = Rotations.Euler(-m.y, 0f, 0f) * targetPoint.localRotation;
         transform.position = p;
 
         // 12–13. Up direction, then face the look-at point.

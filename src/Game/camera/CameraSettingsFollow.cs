@@ -36,6 +36,12 @@ public sealed class CameraSettingsFollow
     /// line to the target: against a wall an over-the-shoulder camera ends beside or above the head, never in it.
     /// </summary>
     public bool shoulderPullIn;
+    /// <summary>
+    /// Looking up tips the look-at point too, and the shake plays on top of it: the view turns up with the mouse
+    /// instead of only the camera swinging down, which the ground soon stops behind a hero on foot. Looking down
+    /// stays the camera's swing up alone, which already shows the ground at his feet.
+    /// </summary>
+    public bool pitchLookAt;
     public Ray ray;
     public RaycastHit rayCastHit;
     public GameObject? cameraTarget;

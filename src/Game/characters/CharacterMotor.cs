@@ -154,6 +154,11 @@ public sealed class CharacterMotor : Component
         float oldSq = oldH.LengthSquared();
         if (oldSq < 1e-12f) measured = new Vector3(0f, measured.Y, 0f);
         else measured = oldH * Mathf.Clamp01(Vector3.Dot(newH, oldH) / oldSq) + Vector3.UnitY * measured.Y;
+        // Rising faster than wished comes only from the ground: a slope climbed (no steeper than the walk itself)
+        // or a step. Being pushed out of something that turned up round the figure is no jump: taken as speed,
+        // a push of a metre in one step would throw it tens of metres into the sky.
+        float rise = MathF.Max(wished.Y, 0f) + MathF.Sqrt(oldSq);
+        if (measured.Y > rise) measured.Y = rise;
         if (measured.Y < wished.Y - 0.001f)
         {
             // Sliding down a surface keeps the wished fall; a lower rise means the head hit something.

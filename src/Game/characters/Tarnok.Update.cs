@@ -223,7 +223,11 @@ public sealed partial class Tarnok
             Component? built = VehicleManager.AddVehicle(_buildVehicle_type, VehicleManager.CONTROLLER.Empty, _buildVehicle_data, false);
             if (built is not null)
             {
-                (built as Vehicle)?.SetVehicleActive(true);
+                if (built is Vehicle called)
+                {
+                    called.playersOwn = true;
+                    called.SetVehicleActive(true);
+                }
                 GenericFunctionsScript.FindChild(built.gameObject, "arrow")?.SetActive(true);
             }
         }

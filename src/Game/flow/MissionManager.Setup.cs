@@ -104,9 +104,9 @@ public static partial class MissionManager
             DestructibleManager.AddDestructiblesFromChildren(FindRoot("Street"), "Dynamic", "Street");
             DestructibleManager.AddDestructiblesFromChildren(FindRoot("Buildings"), "Building", "None", "DestructibleBuilding");
             DestructibleManager.AddDestructiblesFromChildren(FindRoot("Misc"), "Dynamic", "None", "Destructible", true);
-            VehicleManager.AddVehiclesFromChildren(GameObject.Find("PlayerUnitsMain"), VehicleManager.CONTROLLER.Empty, false);
+            VehicleManager.AddVehiclesFromChildren(GameObject.Find("PlayerUnitsMain"), VehicleManager.CONTROLLER.Empty, false, static _ => true);
             GameObject? playerUnits = GameObject.Find("PlayerUnits");
-            if (playerUnits is not null) VehicleManager.AddVehiclesFromChildren(playerUnits, VehicleManager.CONTROLLER.Empty, false);
+            if (playerUnits is not null) VehicleManager.AddVehiclesFromChildren(playerUnits, VehicleManager.CONTROLLER.Empty, false, static _ => true);
             missionData.mainContentBuilt = true;
         }
         SetupDestructibles(aMission);
@@ -144,9 +144,15 @@ public static partial class MissionManager
         Log.Info(nameof(MissionManager), "SetupTraffic()");
         GameObject? mission = GenericFunctionsScript.FindChild(missionHolder, HolderName + aMission);
         GameObject? traffic = GenericFunctionsScript.FindChild(mission, "Traffic");
-        if (traffic is not null) VehicleManager.AddVehiclesFromChildren(traffic, VehicleManager.CONTROLLER.Empty);
+        if (traffic is not null) VehicleManager.AddVehiclesFromChildren(traffic, VehicleManager.CONTROLLER.Empty, true, LeftForTheHero);
         if (traffic is not null) TrafficManager.AddTraffic(mission!.transform.position, aMission);
     }
+
+    /// <summary>
+    /// Among the cars parked in a mission's streets, anything that is not a town car (the gunship by the
+    /// hero's start) was put there for him to take; the town's cars stay fair game where traffic is the target.
+    /// </summary>
+    private static bool LeftForTheHero(string aType) => !aType.StartsWith("Traffic", StringComparison.Ordinal);
 
     /// <summary>The holder's descendant at "Mission" + n + "/" + part.</summary>
     private static GameObject? MissionPart(int aMission, string part)

@@ -102,7 +102,7 @@ public static class ShopItemManager
                 break;
             case ParkingSignItem:
                 if (ShowSign(ParkingSigns, ParkingSign) is { } lot)
-                    VehicleManager.AddVehiclesFromChildren(lot, VehicleManager.CONTROLLER.Empty, true);
+                    VehicleManager.AddVehiclesFromChildren(lot, VehicleManager.CONTROLLER.Empty, true, static _ => true);
                 break;
             case MagnumItem: GiveWeapon(WeaponManager.WEAPONS.Magnum); break;
             case RemingtonItem: GiveWeapon(WeaponManager.WEAPONS.Remington); break;

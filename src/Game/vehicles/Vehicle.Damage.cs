@@ -130,7 +130,8 @@ public partial class Vehicle : IDamageable
         SpawnerManager.AddSpawners(at, vehicleData.spawners);
         PickUpManager.AddPickUps(at, vehicleData.pickUps, dropRadius);
         VehicleManager.RemoveVehicle(gameObject);
-        MissionManager.ProcessTarget(vehicleData.prefab, vehicleData.score);
+        // Wrecking his own ride scores nothing and brings the mission no nearer its end.
+        if (!playersOwn) MissionManager.ProcessTarget(vehicleData.prefab, vehicleData.score);
         KillSpecific(aProjectileData, aHitData);
     }
 }

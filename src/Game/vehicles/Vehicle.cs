@@ -29,6 +29,11 @@ public partial class Vehicle : Component
     public SpawnData? spawnData;
     /// <summary>Set by a kind whose model lacks a part it needs: such a vehicle is not built.</summary>
     public bool incomplete;
+    /// <summary>
+    /// The hero's side: parked for him or called up by him. Never one of the mission's targets, though the
+    /// enemy may field vehicles of the same kind (a town car he takes stays a town car).
+    /// </summary>
+    public bool playersOwn;
 
     /// <summary>
     /// Builds the vehicle on its root: layer, settings, model, the kind's own set-up, the controller, the

@@ -69,7 +69,8 @@ public static class VehicleManager
     /// last child to the first. A placed spot that is still empty gets the type's model first. A spot whose
     /// type cannot be built is an error naming the spot, so a mission never quietly loses a vehicle it counts on.
     /// </summary>
-    public static void AddVehiclesFromChildren(GameObject? parent, CONTROLLER aController, bool aMapIcon)
+    /// <param name="isPlayersOwn">Which of the types placed there are left for the hero (none when null).</param>
+    public static void AddVehiclesFromChildren(GameObject? parent, CONTROLLER aController, bool aMapIcon, Predicate<string>? isPlayersOwn = null)
     {
         if (!GameData.createVehicles || parent.IsNone()) return;
         if (!GameData.AIController) aController = CONTROLLER.Empty;
@@ -91,8 +92,9 @@ public static class VehicleManager
                 SpotNotBuilt(child, "there is no template " + data.prefab);
                 continue;
             }
-            if (Build(child, type, data, aController, SpawnerManager.GetExistingSpawnData(parent, child)) is not null && aMapIcon)
-                Scripts.map?.CreateMapIcon(child, type);
+            if (Build(child, type, data, aController, SpawnerManager.GetExistingSpawnData(parent, child)) is not { } v) continue;
+            if (isPlayersOwn?.Invoke(type) == true) v.playersOwn = true;
+            if (aMapIcon) Scripts.map?.CreateMapIcon(child, type);
         }
         if (vehicles.Count > before) Log.Info(nameof(VehicleManager), (vehicles.Count - before) + " vehicles placed under " + parent.name);
     }

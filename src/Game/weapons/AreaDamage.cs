@@ -118,7 +118,8 @@ public sealed class AreaDamage : Component
 
             projectileData.damage = a.damage;
             projectileData.lifePercentage = a.lifePercentage;
-            projectileData.direction = (at - a.position).SafeNormalize();
+            // What sits at the very heart of the blast is thrown straight up, never nowhere.
+            projectileData.direction = (at - a.position).NormalizeOr(Vector3.UnitY);
             hitData.sceneObject = hit;
             hitData.position = at;
             hitData.distance = Vector3.Distance(at, a.position);
@@ -128,7 +129,7 @@ public sealed class AreaDamage : Component
 
     private void Push(Rigidbody aBody, Vector3 anAt, AreaDamageData a)
     {
-        Vector3 d = (anAt - (a.position - new Vector3(0f, PushDepth, 0f))).SafeNormalize();
+        Vector3 d = (anAt - (a.position - new Vector3(0f, PushDepth, 0f))).NormalizeOr(Vector3.UnitY);
         // A force of mass × strength × 8 (fading with the blast) over one physics step, given as the change of
         // speed it makes, so a body turned to debris this very frame (its mass not yet known) flies the same.
         float dv = a.lifePercentage * a.strength * PushScale * Time.fixedDeltaTime;

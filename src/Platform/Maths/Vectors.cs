@@ -19,6 +19,13 @@ public static class Vectors
         return len > 1e-5f ? v / len : Vector3.Zero;
     }
 
+    /// <summary>The unit vector of v, or <paramref name="fallback"/> when v is (nearly) zero.</summary>
+    public static Vector3 NormalizeOr(this Vector3 v, Vector3 fallback)
+    {
+        float len = v.Length();
+        return len > 1e-5f ? v / len : fallback;
+    }
+
     public static Vector2 SafeNormalize(this Vector2 v)
     {
         float len = v.Length();

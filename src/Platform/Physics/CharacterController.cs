@@ -73,6 +73,13 @@ public sealed class CharacterController : Collider, IMoverWorld
         Transform t = transform;
         Vector3 offset = Vector3.Transform(pCenter * t.lossyScale, t.rotation);
         Vector3 start = t.position + offset;
+        // Placed where no number says: it moves nowhere (asking the world about such a place would throw) until
+        // the next physics step puts it back where it last stood.
+        if (!start.IsFinite())
+        {
+            velocity = Vector3.Zero;
+            return collisionFlags = CollisionFlags.None;
+        }
         Vector3 c = start;
 
         bool nested = pReporting;

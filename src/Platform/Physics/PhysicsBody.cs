@@ -47,6 +47,11 @@ internal sealed class PhysicsBody
     public Collider? ccdAhead;
     public Vector3 ccdPoint, ccdNormal, ccdDirection;
     public float ccdSpeed;
+    /// <summary>The pose before the last step, when every figure of the body was a number: where a broken body goes back to.</summary>
+    public Vector3 goodPosition;
+    public Quaternion goodRotation = Quaternion.Identity;
+    /// <summary>Its broken figures were logged once already.</summary>
+    public bool reportedBroken;
 
     public PhysicsBody(BodyKind kind, JBody jitter, Transform anchor, Rigidbody? rigidbody)
     {

@@ -200,9 +200,10 @@ internal sealed class PhysicsQueries
             JVector p = shape.RigidBody.Position;
             if (!NarrowPhase.MprEpa(capsule, shape, identity, q, c, p, out JVector pa, out JVector pb, out JVector normal,
                     out float depth, 1e-4f) || !(depth > 1e-5f)) continue;
-            Vector3 push = normal.ToN().SafeNormalize();
-            // Push the capsule away from the obstacle: from the obstacle's deepest point towards ours.
-            if (Vector3.Dot(push, center - pb.ToN()) < 0f) push = -push;
+            // The normal is the way the obstacle would leave the capsule, so the capsule leaves it the other way.
+            // Guessing the side from where the centre lies fails once the centre is inside the obstacle (a block
+            // that turned up round the hero): that pushed him deeper at every try and flung him out at last.
+            Vector3 push = -normal.ToN().SafeNormalize();
             if (push == Vector3.Zero) continue;
             results[n++] = new MoverContact(col, push, depth, pb.ToN());
         }

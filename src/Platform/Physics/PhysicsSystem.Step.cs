@@ -48,6 +48,7 @@ public sealed partial class PhysicsSystem
             }
         }
 
+        RefuseBrokenBodies();
         LookAheadOfFastBodies(dt);
         world.Step(dt, false);
         pStepCount++;

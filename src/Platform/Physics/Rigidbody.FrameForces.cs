@@ -21,7 +21,7 @@ public sealed partial class Rigidbody
             return;
         }
         // No push queues nothing, so a body at rest may still go to sleep.
-        if (force == Vector3.Zero || !float.IsFinite(force.X) || !float.IsFinite(force.Y) || !float.IsFinite(force.Z)) return;
+        if (force == Vector3.Zero || !Finite(force, "push")) return;
         float dt = Time.deltaTime;
         if (dt <= 0f) return;
         pDeltaV += mode == ForceMode.Force ? force * (dt / mass) : force * dt;

@@ -17,7 +17,7 @@ public sealed partial class Rigidbody
     /// </summary>
     public void MovePosition(Vector3 position)
     {
-        if (!Finite(position)) return;
+        if (!Finite(position, "place to move to")) return;
         pMovePosition = position;
         pHasMoveTarget = true;
         pHasMovePosition = true;
@@ -30,7 +30,11 @@ public sealed partial class Rigidbody
     /// </summary>
     public void MoveRotation(Quaternion rotation)
     {
-        if (!Finite(rotation)) return;
+        if (!Finite(rotation))
+        {
+            Refused("turn to move to");
+            return;
+        }
         pMoveRotation = Quaternion.Normalize(rotation);
         pHasMoveTarget = true;
         pHasMoveRotation = true;

@@ -131,6 +131,7 @@ public sealed partial class Rigidbody : Component
         get => pRecord is { } r ? r.CurrentVelocity() : pVelocity;
         set
         {
+            if (!Finite(value, "speed")) return;
             pVelocity = value;
             if (pRecord is { } r && !pIsKinematic)
             {
@@ -146,6 +147,7 @@ public sealed partial class Rigidbody : Component
         get => pRecord is { } r ? r.CurrentAngularVelocity() : pAngularVelocity;
         set
         {
+            if (!Finite(value, "spin")) return;
             pAngularVelocity = value;
             if (pRecord is { } r && !pIsKinematic)
             {
@@ -172,7 +174,7 @@ public sealed partial class Rigidbody : Component
 
     public void AddForce(Vector3 force, ForceMode mode = ForceMode.Force)
     {
-        if (!Finite(force)) return;
+        if (!Finite(force, "push")) return;
         float invMass = 1f / mass;
         switch (mode)
         {
@@ -192,7 +194,7 @@ public sealed partial class Rigidbody : Component
     /// <summary>Torque in world axes: N·m (Force), rad/s² (Acceleration), N·m·s (Impulse) or rad/s (VelocityChange).</summary>
     public void AddTorque(Vector3 torque, ForceMode mode = ForceMode.Force)
     {
-        if (!Finite(torque)) return;
+        if (!Finite(torque, "turning push")) return;
         switch (mode)
         {
             case ForceMode.Force: pTorque += torque; break;
@@ -210,7 +212,7 @@ public sealed partial class Rigidbody : Component
     /// <summary>A force at a world point: the force itself plus the torque it makes about the centre of mass.</summary>
     public void AddForceAtPosition(Vector3 force, Vector3 worldPoint, ForceMode mode = ForceMode.Force)
     {
-        if (!Finite(force) || !Finite(worldPoint)) return;
+        if (!Finite(force, "push") || !Finite(worldPoint, "point to push at")) return;
         AddForce(force, mode);
         Vector3 arm = worldPoint - worldCenterOfMass;
         Vector3 torque = Vector3.Cross(arm, force);
@@ -231,6 +233,24 @@ public sealed partial class Rigidbody : Component
 
     private static bool Finite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);
 
+    private bool pReportedBroken;
+
+    // A figure that is not a number would break the physics world at its next step; it is refused here, with one
+    // error naming the body, so the fault is seen where it was made and the game goes on.
+    private bool Finite(Vector3 v, string what)
+    {
+        if (Finite(v)) return true;
+        Refused(what);
+        return false;
+    }
+
+    private void Refused(string what)
+    {
+        if (pReportedBroken) return;
+        pReportedBroken = true;
+        Log.Error(nameof(Rigidbody), $"\"{gameObject.name}\" was given a {what} that is not a number; it is refused");
+    }
+
     private static bool Finite(Quaternion q)
         => float.IsFinite(q.X) && float.IsFinite(q.Y) && float.IsFinite(q.Z) && float.IsFinite(q.W) && q.LengthSquared() > 1e-12f;
 
@@ -249,6 +269,7 @@ public sealed partial class Rigidbody : Component
         }
         pRecord = null;
         pSystem = null;
+        pReportedBroken = false;
         ClearQueued();
         ClearMoveTarget();
     }

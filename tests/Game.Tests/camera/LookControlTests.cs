@@ -33,6 +33,30 @@ public sealed class LookControlTests
         Assert.Equal(invert, f.camera.transform.forward.Y < levelView);
     }
 
+    /// <summary>
+    /// The hero stands on open ground and the mouse goes all the way up: the camera swings down behind him onto
+    /// the ground, and the view still tips up far enough to aim at a gunship above him.
+    /// </summary>
+    [Fact]
+    public void Looking_up_from_the_ground_tips_the_view_up_to_a_gunship_overhead()
+    {
+        using var f = new CameraFixture();
+        CameraFixture.Wall(new Vector3(0f, -0.5f, 0f), new Vector3(200f, 1f, 200f)).layer = 0;
+        var hero = CameraFixture.Target("Tarnok_Prefab", Vector3.Zero);
+        new GameObject("Controls").AddComponent<DesktopControls>();
+        CameraManager.UpdateSettings("Tarnok", hero);
+        CameraManager.AllowInput(true);
+        f.host.RunFrames(30);
+        f.host.Input.SetVirtualAxis("Mouse Y", 2f);
+        f.host.RunFrames(60);
+        f.host.Input.SetVirtualAxis("Mouse Y", 0f);
+        f.host.RunFrames(30);
+
+        float pitch = MathF.Asin(f.camera.transform.forward.Y) * Mathf.Rad2Deg;
+        Assert.True(f.Position.Y > 0f, "the camera went under the ground");
+        Assert.True(pitch > 55f, $"the view reaches only {pitch:0.0} degrees up");
+    }
+
     [Fact]
     public void The_follow_rig_allocates_nothing_per_frame()
     {

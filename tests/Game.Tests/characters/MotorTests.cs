@@ -166,6 +166,30 @@ public sealed class MotorTests
         Assert.InRange(w.figure.transform.position.Z, 4f, 6f);
     }
 
+    // Something landing round his feet lifts him out onto it; being pushed out is no jump, so he is not thrown
+    // into the sky by it, however deep it caught him.
+    [Theory]
+    [InlineData(0.6f)]
+    [InlineData(1.5f)]
+    public void A_block_turning_up_round_his_feet_lifts_him_onto_it_without_throwing_him(float height)
+    {
+        using var w = new MotorWorld();
+        w.Steps(10);
+        float ground = w.figure.transform.position.Y;
+        MotorWorld.Box("Slab", new Vector3(0f, height / 2f, 0f), new Vector3(6f, height, 6f));
+        float highest = 0f, fastest = 0f;
+        for (int i = 0; i < 50; i++)
+        {
+            w.Steps(1);
+            highest = MathF.Max(highest, w.figure.transform.position.Y);
+            fastest = MathF.Max(fastest, w.motor.movement.velocity.Y);
+        }
+        Assert.InRange(highest - ground, height - 0.05f, height + 0.5f);
+        Assert.InRange(fastest, 0f, 5f);
+        Assert.True(w.motor.grounded);
+        Assert.Equal(height, w.figure.transform.position.Y - ground, 1);
+    }
+
     [Fact]
     public void A_moving_surface_carries_the_figure_standing_on_it()
     {

@@ -28,12 +28,15 @@ public sealed class GameRun : IDisposable
     /// Mission 1 started from the interface as the menu starts it, the HUD's intro skipped by its switch: the
     /// hero under the player's control. Presses left over from an earlier run are forgotten first.
     /// </summary>
-    public Tarnok PlayMission1()
+    public Tarnok PlayMission1() => PlayMission(1);
+
+    /// <summary>The mission started as <see cref="PlayMission1"/> starts the first.</summary>
+    public Tarnok PlayMission(int mission)
     {
         TouchInput.InitInfo();
         RunUntilScene("Game");
         host.RunFrames(2);
-        GameData.mission = 1;
+        GameData.mission = mission;
         GameData.skipGetReady = true;
         Scripts.interfaceScript!.StartGame();
         host.RunUntil(() => Scripts.tarnok is Character { allowInput: true }, 2f, "the hero under control");

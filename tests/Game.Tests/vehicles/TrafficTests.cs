@@ -171,5 +171,41 @@ public class TrafficTests
         }
     }
 
+    /// <summary>
+    /// A wreck near the start of the list drops out in the same look that moves the far car on: the far car
+    /// (last in the list) is the one set down near the camera, and the wreck's place is filled.
+    /// </summary>
+    [Fact]
+    public void A_wreck_dropping_out_below_the_far_car_leaves_the_far_car_to_be_moved_on()
+    {
+        using var w = new CarWorld();
+        var loop = new SquareLoop(400f, 12f);
+        TrafficRoutes.current = loop;
+        Options.qualityLevel = 1;
+        // Every lane of the loop is in reach, so the look always finds a free one.
+        TrafficManager.data = new TrafficManager.TrafficData { amount = 3, radius = 2000f, types = { "TrafficSedan" } };
+        Vector3 camera = loop.Position(0);
+        Vehicle wreck = TrafficCar(w, loop, 4), near = TrafficCar(w, loop, 6), far = TrafficCar(w, loop, loop.Count / 2);
+        wreck.Kill();
+        float before = Vector3.Distance(far.transform.position, camera);
+
+        TrafficManager.Stream(camera, null, TrafficManager.StreamInterval);
+
+        Assert.DoesNotContain(wreck, TrafficManager.traffic);
+        Assert.Contains(far, TrafficManager.traffic);
+        Assert.Contains(near, TrafficManager.traffic);
+        Assert.Equal(3, TrafficManager.traffic.Count);
+        Assert.True(Vector3.Distance(far.transform.position, camera) < before, "the far car stayed " + before + " m off");
+    }
+
+    private static Vehicle TrafficCar(CarWorld w, SquareLoop loop, int id)
+    {
+        Vehicle v = w.Add("TrafficSedan", loop.Position(id) + new Vector3(0f, 0.3f, 0f), heading: loop.Heading(id));
+        v.AttachController(typeof(CarTrafficController), CarTrafficController.Kind);
+        ((CarTrafficController)v.controller!).StartAt(loop.Next(id, 0));
+        TrafficManager.traffic.Add(v);
+        return v;
+    }
+
     private static float VehicleSettingsHealth(string type) => Data.Shared["Vehicles"].d[type].d["health"].f;
 }

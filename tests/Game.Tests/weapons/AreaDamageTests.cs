@@ -70,6 +70,40 @@ public sealed class AreaDamageTests
         Assert.Equal(5f * 8f * 0.02f, body.velocity.Length(), 2);
     }
 
+    // Missiles landing together on one crate: at its very heart, or right where the push comes from, each blast
+    // throws it straight up, and the throws add up to no more than their sum.
+    [Theory]
+    [InlineData(0f, 1)]
+    [InlineData(0f, 3)]
+    [InlineData(AreaDamage.PushDepth, 2)]
+    public void Blasts_landing_together_on_a_body_throw_it_up_by_their_sum(float above, int blasts)
+    {
+        using var world = new BlastWorld();
+        BlastWorld.SetEntry("AreaDamage", "Test", Keys);
+        var box = new GameObject("Crate");
+        box.transform.position = new Vector3(4f, 2f, -3f);
+        box.AddComponent<BoxCollider>().size = new Vector3(0.5f, 0.5f, 0.5f);
+        Rigidbody body = box.AddComponent<Rigidbody>();
+        body.useGravity = false;
+        BlastDummy dummy = BlastDummy.At(new Vector3(-40f, 1f, 30f));
+        world.host.RunFrame();
+        for (int i = 0; i < blasts; i++)
+        {
+            AreaDamageManager.AddAreaDamage("Test", box.transform.position + new Vector3(0f, above, 0f));
+            AreaDamageManager.AddAreaDamage("Test", dummy.transform.position);
+        }
+        world.host.RunFrames(20);
+        Vector3 v = body.velocity, w = body.angularVelocity;
+        Assert.True(v.IsFinite() && w.IsFinite(), $"{v} {w}");
+        Assert.True(Vector3.Dot(Vector3.Normalize(v), Vector3.UnitY) > 0.99f, v.ToString());
+        // Full strength where a blast starts on the crate; one that has to grow to reach it has weakened.
+        float full = blasts * 5f * 8f * 0.02f;
+        if (above == 0f) Assert.Equal(full, v.Length(), 2);
+        else Assert.InRange(v.Length(), 0.1f * full, full);
+        Assert.All(dummy.hits, h => Assert.Equal(Vector3.UnitY, h.direction));
+        Assert.NotEmpty(dummy.hits);
+    }
+
     [Fact]
     public void A_blast_set_up_with_no_duration_hits_once_at_full_damage_and_ends()
     {

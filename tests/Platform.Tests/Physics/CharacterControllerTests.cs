@@ -177,6 +177,25 @@ public class CharacterControllerTests
         Assert.InRange(Foot(cc).Y, -0.02f, 0.05f);
     }
 
+    // A wall that turned up round the hero (a building's block, a wreck) with his middle already inside it: he
+    // leaves by the nearest face, a little way, never deeper in and never flung off.
+    [Theory]
+    [InlineData(0.3f, 0f, -0.4f, 0f)]      // just inside the near face: out backwards
+    [InlineData(9.6f, 0f, 10.4f, 0f)]      // just inside the far face: out forwards
+    [InlineData(5f, -4.7f, 5f, -5.4f)]     // near a side face: out sideways
+    public void Leaves_a_block_it_stands_inside_by_the_nearest_face(float x, float z, float outX, float outZ)
+    {
+        using var scene = new PhysicsScene();
+        scene.Ground();
+        scene.Box("Tower", new Vector3(5f, 10f, 0f), new Vector3(10f, 20f, 10f));
+        CharacterController cc = scene.Mover(new Vector3(x, 0f, z));
+        for (int i = 0; i < 3; i++) cc.Move(new Vector3(0f, -0.05f, 0f));
+        Vector3 foot = Foot(cc);
+        Assert.InRange(foot.X, outX - 0.1f, outX + 0.1f);
+        Assert.InRange(foot.Z, outZ - 0.1f, outZ + 0.1f);
+        Assert.InRange(foot.Y, -0.02f, 0.05f);
+    }
+
     [Fact]
     public void Is_seen_by_rays_where_it_moved_and_pushes_no_body()
     {

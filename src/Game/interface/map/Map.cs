@@ -93,7 +93,10 @@ public sealed class Map : Component
         if (anObject.IsNone()) return null;
         mapIconName = aType;
         missionTarget = MissionManager.missionData.target;
-        string? type = MapIconRules.IconType(aType, missionTarget, anObject.GetComponent<Vehicle>() is not null, ShopItemManager.IsBought);
+        Vehicle? vehicle = anObject.GetComponent<Vehicle>();
+        // The hero's own vehicle shows as what it is, never as one to destroy.
+        string target = vehicle is { playersOwn: true } ? "" : missionTarget;
+        string? type = MapIconRules.IconType(aType, target, vehicle is not null, ShopItemManager.IsBought);
         if (type is null || Entry(type) is not { } entry) return null;
         var data = new MapIconData();
         GenericFunctionsScript.ParseDictionaryToClass(entry, data);
