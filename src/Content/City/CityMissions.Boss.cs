@@ -65,7 +65,7 @@ public static partial class CityMissions
         var ground = new GroundRect(new Vector2(lot.Min.X + 30f, lot.Min.Y + 10f), new Vector2(lot.Max.X - 10f, lot.Max.Y - 44f));
         var c = ground.Center;
         var gateSouth = new Vector2(lot.Center.X, lot.Min.Y);
-        var m = Plan(at, n, "EnemyBigBoss", 1, 90, 6000, AmbientStyles.Night, "BaseGate", "The Big Boss",
+        var m = Plan(at, n, "EnemyBigBoss", 1, 180, 6000, AmbientStyles.Night, "BaseGate", "The Big Boss",
             "The Big Boss waits on the parade ground. End this, once and for all.",
             c, 90f, new Vector2(gateSouth.X + 10f, block.Area.Min.Y + 2f), new Vector2(lot.Max.X - 4f, lot.Max.Y - 4f));
         var bossSpot = at.FreeSpot(c + new Vector2(0f, 20f), 1.5f);
@@ -95,7 +95,7 @@ public static partial class CityMissions
     {
         var yard = at.Block(6, 0);
         var c = yard.Lot.Center;
-        var m = Plan(at, n, "EnemyJuggernaut", 1, 60, 6000, AmbientStyles.Dusk, "IndustrialYard", "The Juggernaut",
+        var m = Plan(at, n, "EnemyJuggernaut", 1, 120, 6000, AmbientStyles.Dusk, "IndustrialYard", "The Juggernaut",
             "Something big has moved into the yard. Bring the Juggernaut down.",
             c, 70f, new Vector2(yard.Area.Center.X, yard.Area.Max.Y + 12f), new Vector2(yard.Lot.Max.X - 6f, yard.Lot.Min.Y + 6f));
         return m with
@@ -113,7 +113,7 @@ public static partial class CityMissions
     {
         var park = at.Block(1, 5);
         var c = park.Lot.Center;
-        var m = Plan(at, n, "EnemyKatie", 1, 60, 6000, AmbientStyles.Morning, "CityPark", "Katie",
+        var m = Plan(at, n, "EnemyKatie", 1, 150, 6000, AmbientStyles.Morning, "CityPark", "Katie",
             "Katie has made the park her own. Take her on, and watch her jumps.",
             c, 70f, new Vector2(park.Area.Max.X + 10f, c.Y), new Vector2(park.Lot.Min.X + 6f, park.Lot.Min.Y + 6f));
         return m with

@@ -56,7 +56,7 @@ public static partial class CityMissions
     private static MissionPlan MovingDay(MissionPlacer at, int n)
     {
         var c = Cell(0, 3) + new Vector2(0f, 47f);
-        var m = Plan(at, n, "Van", 5, 180, 2000, AmbientStyles.Morning, "WestResidential", "Moving Day",
+        var m = Plan(at, n, "Van", 5, 90, 2000, AmbientStyles.Morning, "WestResidential", "Moving Day",
             "Five more vans are loading up on the west side. None of them leaves.",
             c, 100f, c + new Vector2(50f, -40f), Cell(0, 4) + new Vector2(0f, 20f));
         return m with
@@ -90,7 +90,7 @@ public static partial class CityMissions
     private static MissionPlan SwatStandoff(MissionPlacer at, int n)
     {
         var c = Cell(4, 7);
-        var m = Plan(at, n, "EnemySwat", 10, 210, 2400, AmbientStyles.Overcast, "NorthResidential", "SWAT Standoff",
+        var m = Plan(at, n, "EnemySwat", 10, 90, 2400, AmbientStyles.Overcast, "NorthResidential", "SWAT Standoff",
             "A crooked SWAT unit has sealed off the north streets. Take down ten of its officers.",
             c, 90f, c + new Vector2(-50f, -40f), Cell(3, 7) + new Vector2(-10f, 15f));
         return m with

@@ -98,7 +98,7 @@ public static partial class CityMissions
     private static MissionPlan RushHour(MissionPlacer at, int n)
     {
         var c = Centre(at, 1, 3) + new Vector2(0f, 47f);
-        var m = Plan(at, n, MissionTargets.Traffic, 8, 150, 1400, AmbientStyles.Morning, "WestMidtown", "Rush Hour",
+        var m = Plan(at, n, MissionTargets.Traffic, 8, 60, 1400, AmbientStyles.Morning, "WestMidtown", "Rush Hour",
             "The morning jam is a smugglers' cover. Wreck eight cars before they slip away.",
             c, 90f, c + new Vector2(45f, 0f), Centre(at, 1, 4) + new Vector2(0f, 10f));
         return m with

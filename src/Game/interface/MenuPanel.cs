@@ -57,6 +57,9 @@ public sealed class MenuPanel : Component
             yield break;
         }
         menuSkipButton?.SetActive(true);
+        // The skip button holds the selection while the title plays: back from the ending the options bar is
+        // already up, and the Enter that skips the title would otherwise press its settings button as well.
+        Scripts.interfaceScript?.SetSelectedObject(menuSkipButton);
         yield return new WaitForSeconds(1.5f);
 
         logoPart1?.SetActive(true);

@@ -9,15 +9,15 @@ namespace Tarnok.Game.Tests;
 public sealed class BossTests
 {
     [Theory]
-    [InlineData(false, 260f, 0)]
-    [InlineData(true, 210f, 1)]
-    public void A_sleeping_boss_takes_no_harm_an_awake_one_counts_its_hits(bool active, float health, int hits)
+    [InlineData(false, 0f, 0)]
+    [InlineData(true, 50f, 1)]
+    public void A_sleeping_boss_takes_no_harm_an_awake_one_counts_its_hits(bool active, float lost, int hits)
     {
         using var w = new BossWorld();
         w.Stage(null, "Move", "StageSwitch");
         Boss b = w.Boss(active: active);
         Assert.False(b.Damage(new ProjectileData { damage = 50f }, new HitData()));
-        Assert.Equal(health, b.characterData.health);
+        Assert.Equal(b.characterData.maxHealth - lost, b.characterData.health);
         Assert.Equal(hits, b.bossData.amountOfHitsTaken);
     }
 

@@ -12,11 +12,12 @@ public sealed class MenuRun : IDisposable
     public readonly TestState state = new();
     public readonly GameRun run;
 
-    public MenuRun(int unlockedMissions = 1, bool titleSeen = true)
+    public MenuRun(int unlockedMissions = 1, bool titleSeen = true, bool toEndGame = false)
     {
         run = new GameRun();
         run.host.RunFrame();
         GameData.skipMenuPanelSequence = titleSeen;
+        GameData.skipToEndGame = toEndGame;
         GameData.unlockedMissions = unlockedMissions;
         run.RunUntilScene("Game");
         run.host.RunFrames(3);

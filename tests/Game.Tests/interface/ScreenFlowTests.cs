@@ -59,6 +59,25 @@ public class ScreenFlowTests
         Assert.Equal(scene, Data.scene);
     }
 
+    /// <summary>
+    /// Back from the ending to a title not yet seen in this run (the game started straight into a mission): its
+    /// sequence plays, and the Enter that skips it must not also press a button of the options bar.
+    /// </summary>
+    [Fact]
+    public void Enter_during_the_title_after_the_ending_skips_it_to_the_play_button()
+    {
+        using var m = new MenuRun(titleSeen: false, toEndGame: true);
+        m.host.RunUntil(() => MenuRun.Shown("EndGameBackButton"), 30f, "the ending's back button");
+        m.Click("EndGameBackButton");
+        m.Seconds(0.3f);
+        Assert.True(MenuRun.Shown("MenuSkipButton"), "the title sequence plays");
+        m.run.Tap(KeyCode.Return);
+        m.Seconds(0.2f);
+        Assert.False(MenuRun.Shown("SettingsPanel"), "the settings opened");
+        Assert.False(MenuRun.Shown("MenuSkipButton"), "the sequence skipped");
+        Assert.Equal("PlayButton", m.Selected);
+    }
+
     private static void Do(MenuRun m, string step)
     {
         if (step.StartsWith("wait:", StringComparison.Ordinal)) m.Seconds(float.Parse(step[5..], System.Globalization.CultureInfo.InvariantCulture));

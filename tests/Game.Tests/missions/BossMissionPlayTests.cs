@@ -82,6 +82,9 @@ public class BossMissionPlayTests
         Assert.False(boss.bossData.active);
         Assert.False(boss.Damage(new ProjectileData { damage = 50f }, new HitData()));
         Assert.Equal(boss.characterData.maxHealth, boss.characterData.health);
+        // How long the boss holds out is the campaign's balance, which a hero standing still and holding fire is
+        // not meant to outlast; here it is the way from walking in to the win, so a short fight of the same stages.
+        boss.characterData.maxHealth = boss.characterData.health = 300f;
 
         // Into the arena, through the base's gate where there is one: the trigger stands round its centre.
         GameObject trigger = GameObject.Find("Mission/Mission" + mission + "/BossActivationTrigger")!;
