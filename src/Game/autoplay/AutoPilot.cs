@@ -24,8 +24,9 @@ public sealed class AutoPilot
     /// <summary>The rockets fly no farther than this (m) with a chance of hitting.</summary>
     private const float RocketReach = 110f;
     private const float GunReach = 320f;
-    /// <summary>Against an emplacement the rockets go from this much (m) beyond its reach, and he climbs no more than this over his usual height.</summary>
+    /// <summary>The view looks down no steeper than this (degrees).</summary>
     private const float SteepestLookDown = 18f;
+    /// <summary>Against an emplacement the rockets go from this much (m) beyond its reach, and he climbs no more than this over his usual height.</summary>
     private const float BatteryRocketReach = 45f, MaxClimb = 8f;
     /// <summary>A gunship or jet this near (m) calls for a machine of his own, whatever else is about.</summary>
     private const float ThreatWithin = 250f;
@@ -222,7 +223,7 @@ public sealed class AutoPilot
     }
 
     /// <summary>The emplacement he has been after this long without harming it from anywhere: left for the others for a while.</summary>
-    public GameObject? GaveUp(int frame) => pHarmed is { } g && frame - pHarmedAt > GiveUpFrames ? g : null;
+    public GameObject? GaveUp(int frame) => pHarmed is { } g && frame - pHarmedAt > GiveUpFrames && AutoBattery.Reach(g) > 0f ? g : null;
 
     /// <summary>Space to climb, Ctrl to sink (never while the rockets fire, which descending holds back).</summary>
     private static void Hold(float y, float height, HashSet<KeyCode> want, bool rockets)

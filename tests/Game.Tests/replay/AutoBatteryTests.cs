@@ -15,15 +15,7 @@ public class AutoBatteryTests
     {
         var player = new Autoplayer();
         using var r = new ReplayRun(3, player);
-        r.host.RunUntil(() => MissionManager.missionInProgress && Scripts.tarnok is Tarnok { allowInput: true }, 60f, "mission 1 under way");
-        SpawnerManager.SetSpawnersActive(false);
-        foreach (Enemy e in GameObject.FindObjectsOfType<Enemy>().ToArray()) EngineObject.Destroy(e.gameObject);
-        var hero = (Tarnok)Scripts.tarnok!;
-        MissionManager.missionData.target = "MissileTurret";
-        MissionManager.missionData.targetAmount = 99;
-        Vector3 at = new(0f, 0.1f, -418f);
-        hero.transform.SetPositionAndRotation(at, Quaternion.CreateFromYawPitchRoll(-MathF.PI / 2f, 0f, 0f));
-        hero.characterMotor.movement.velocity = Vector3.Zero;
+        Tarnok hero = AutoAirTests.OnTheAirstrip(r, "MissileTurret", out Vector3 at);
         var spawn = new SpawnData { position = at + new Vector3(-150f, 0f, 0f), rotation = Quaternion.Identity };
         Vehicle battery = VehicleManager.AddVehicle("MissileTurret", VehicleManager.CONTROLLER.AI, spawn, true)!;
         battery.SetVehicleActive(true);
