@@ -11,7 +11,7 @@ namespace Tarnok.Game;
 public static class AutoBattery
 {
     /// <summary>Missile emplacements nearer than this (m) to the hero keep him off his feet.</summary>
-    public const float TakeOffWithin = 260f;
+    public const float TakeOffWithin = 150f;
     /// <summary>How far (m) beyond an emplacement's reach the gunship stays.</summary>
     public const float Margin = 12f;
 

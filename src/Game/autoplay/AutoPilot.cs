@@ -48,10 +48,10 @@ public sealed class AutoPilot
     /// <summary>Whether the autoplayer knows how to fly this vehicle.</summary>
     public static bool Flies(Vehicle v) => v is Rotorcraft;
 
-    /// <summary>A goal the hero should take to the air for: a jet, or an armed rotorcraft up in the air.</summary>
+    /// <summary>A goal the hero should take to the air for: a jet, an armed rotorcraft up in the air, a missile emplacement near.</summary>
     public static bool NeedsCraft(GameObject goal, Vector3 hero)
         => goal.GetComponent<F22>() is not null || goal.GetComponent<Apache>() is not null && AutoAntiAir.Airborne(goal, hero)
-            || goal.GetComponent<MissileTurret>() is not null;
+            || goal.GetComponent<MissileTurret>() is not null && Vector3.Distance(goal.transform.position, hero) < AutoBattery.TakeOffWithin;
 
     /// <summary>The nearest enemy gunship up in the air, or jet, that the mission is after (by its type).</summary>
     public static GameObject? AirThreat(Vector3 at)
