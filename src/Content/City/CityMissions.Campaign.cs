@@ -119,7 +119,7 @@ public static partial class CityMissions
     private static MissionPlan MissileRidge(MissionPlacer at, int n)
     {
         var c = Cell(5, 0);
-        var m = Plan(at, n, "MissileTurret", 4, 210, 2600, AmbientStyles.Storm, "SouthIndustrial", "Missile Ridge",
+        var m = Plan(at, n, "MissileTurret", 4, 60, 2600, AmbientStyles.Storm, "SouthIndustrial", "Missile Ridge",
             "Missile emplacements cover the south road out of the city. Knock out four before they find you.",
             c, 90f, c + new Vector2(-95f, 80f), Cell(5, 1) + new Vector2(25f, -25f));
         var units = at.Yard(["MissileTurret"], c, 24f, 5, c, radius: 2.5f);
@@ -233,7 +233,7 @@ public static partial class CityMissions
     private static MissionPlan MissileBattery(MissionPlacer at, int n)
     {
         var c = Cell(5, 3);
-        var m = Plan(at, n, "MissileTurret", 5, 240, 3600, AmbientStyles.Storm, "EastDowntown", "Missile Battery",
+        var m = Plan(at, n, "MissileTurret", 5, 270, 3600, AmbientStyles.Storm, "EastDowntown", "Missile Battery",
             "A missile battery has set up among the towers. Five launchers, five targets.",
             c, 100f, c + new Vector2(-90f, -90f), Cell(5, 2) + new Vector2(20f, 20f));
         var units = at.Yard(["MissileTurret"], c, 26f, 6, c, radius: 2.5f);

@@ -216,10 +216,10 @@ public static partial class CityMissions
     private static MissionPlan TurretRow(MissionPlacer at, int n)
     {
         var c = Centre(at, 2, 1);
-        var m = Plan(at, n, MissionTargets.Unit, 8, 240, 3200, AmbientStyles.Night, "BaseOutskirts", "Turret Row",
+        var m = Plan(at, n, MissionTargets.Unit, 8, 120, 3200, AmbientStyles.Night, "BaseOutskirts", "Turret Row",
             "Guns guard every road to the base. Silence eight of its defences.",
-            c, 100f, Centre(at, 3, 1), Centre(at, 2, 0) + new Vector2(0f, 1f));
-        var units = at.Yard(["Turret", "MissileTurret"], c, 24f, 7, new Vector2(-282f, -282f), radius: 2.5f);
+            c, 100f, Centre(at, 3, 1) + new Vector2(30f, 0f), Centre(at, 2, 0) + new Vector2(0f, 1f));
+        var units = at.Yard(["Turret", "MissileTurret"], c, 40f, 7, new Vector2(-282f, -282f), radius: 2.5f);
         units.AddRange(at.Bays(["ArmyTruck"], c + new Vector2(-47f, 0f), 2));
         units.AddRange(at.Yard(["Apache"], c + new Vector2(10f, -30f), 0f, 1, c, radius: 6f));
         return m with

@@ -24,20 +24,34 @@ public sealed class AutoPilot
     /// <summary>The rockets fly no farther than this (m) with a chance of hitting.</summary>
     private const float RocketReach = 110f;
     private const float GunReach = 320f;
+    /// <summary>The view looks down no steeper than this (degrees).</summary>
+    private const float SteepestLookDown = 18f;
+    /// <summary>Against an emplacement the rockets go from this much (m) beyond its reach, and he climbs no more than this over his usual height.</summary>
+    private const float BatteryRocketReach = 45f, MaxClimb = 8f;
     /// <summary>A gunship or jet this near (m) calls for a machine of his own, whatever else is about.</summary>
     private const float ThreatWithin = 250f;
-    private const int CallEvery = 600, SideStepFrames = 100;
+    private const int CallEvery = 600, SideStepFrames = 100, OrbitFrames = 600, NoHarmFrames = 480, GiveUpFrames = 2700;
     private const int SightMask = (1 << Layers.Default) | (1 << Layers.Ground) | (1 << Layers.Buildings);
 
     private readonly AutoAim pAim = new();
     private int pNextCall, pNextUse, pSideUntil, pSide = 1;
+    /// <summary>How much higher (m) than usual he flies to see an emplacement over the roofs.</summary>
+    private float pClimb;
+    /// <summary>The emplacement fought, its health when it was last hurt, and when.</summary>
+    private GameObject? pHarmed;
+    private float pHarmedHealth;
+    private int pHarmedAt;
+    /// <summary>Where he was when going round an emplacement was last checked for progress, and when it is next.</summary>
+    private Vector3 pOrbitFrom;
+    private int pOrbitCheck;
 
     /// <summary>Whether the autoplayer knows how to fly this vehicle.</summary>
     public static bool Flies(Vehicle v) => v is Rotorcraft;
 
-    /// <summary>A goal the hero should take to the air for: a jet, or an armed rotorcraft up in the air.</summary>
+    /// <summary>A goal the hero should take to the air for: a jet, an armed rotorcraft up in the air, a missile emplacement near.</summary>
     public static bool NeedsCraft(GameObject goal, Vector3 hero)
-        => goal.GetComponent<F22>() is not null || goal.GetComponent<Apache>() is not null && AutoAntiAir.Airborne(goal, hero);
+        => goal.GetComponent<F22>() is not null || goal.GetComponent<Apache>() is not null && AutoAntiAir.Airborne(goal, hero)
+            || goal.GetComponent<MissileTurret>() is not null && Vector3.Distance(goal.transform.position, hero) < AutoBattery.TakeOffWithin;
 
     /// <summary>The nearest enemy gunship up in the air, or jet, that the mission is after (by its type).</summary>
     public static GameObject? AirThreat(Vector3 at)
@@ -133,8 +147,14 @@ public sealed class AutoPilot
         float across = flat.Length();
         float range = Vector3.Distance(centre, at);
 
+        // An emplacement is fought from just outside its reach (and every other's), higher when roofs hide it.
+        float reach = AutoBattery.Reach(goal);
+        bool harmless = NoHarm(goal, frame);
+        bool clear = ClearLine(CameraManager.activeCamera?.transform.position ?? at, centre, goal) && !harmless;
+        pClimb = reach <= 0f ? 0f : clear ? MathF.Max(0f, pClimb - 0.05f) : MathF.Min(pClimb + 0.1f, MaxClimb);
+
         // Level with what flies (a little below a jet, which passes over), well over what stands.
-        float height = aircraft && centre.Y - ground > 8f ? centre.Y - (jet ? 12f : 0f) : ground + 26f;
+        float height = aircraft && centre.Y - ground > 8f ? centre.Y - (jet ? 12f : 0f) : reach > 0f ? ground + LowestFlight + pClimb : ground + 26f;
         height = MathF.Max(height, MathF.Max(ground + LowestFlight, RoofAhead(at, flat) + RoofClearance));
 
         string projectile = craft is Apache a ? a.apacheData.projectile : craft is Helicopter h ? h.helicopterData.projectile : "";
@@ -143,15 +163,41 @@ public sealed class AutoPilot
         input.mouseDelta += AutoAim.Turn(aimPoint, out float yawError, out float offBy);
 
         bool onIt = offBy < AutoAim.Tolerance(AutoAntiAir.Radius(goal) + (aircraft ? 0.5f : 1f), range);
-        bool rockets = craft is Apache && !jet && onIt && range < RocketReach && ClearLine(eye, centre, goal);
+        bool rockets = craft is Apache && !jet && onIt && range < (reach > 0f ? reach + BatteryRocketReach : RocketReach) && ClearLine(eye, centre, goal);
         Hold(at.Y, height, want, rockets);
 
         // A jet is waited for where it circles; what hovers or stands is kept at a distance, circling sideways.
-        float keep = jet ? 60f : aircraft ? StandOff : GroundStandOff;
+        float keep = jet ? 60f : aircraft ? StandOff : reach > 0f ? reach + AutoBattery.Margin + 4f : GroundStandOff;
+        // The view looks down no steeper than this: what stands on the ground is kept that far out in front.
+        if (!aircraft) keep = MathF.Max(keep, (at.Y - centre.Y) / MathF.Tan(SteepestLookDown * Mathf.Deg2Rad));
         bool facing = MathF.Abs(yawError) < 35f;
-        if (facing && across > keep + (jet ? 120f : 12f)) want.Add(KeyCode.W);
-        else if (facing && across < keep - 12f) want.Add(KeyCode.S);
-        if (!jet)
+        Vector3 away = reach > 0f ? AutoBattery.Away(at) : Vector3.Zero;
+        away = away.LengthSquared() < 0.02f * 0.02f ? Vector3.Zero : Vector3.Normalize(away);
+        if (away != Vector3.Zero)
+        {
+            // Inside some emplacement's reach: out the nearest way, backwards and sideways, still facing the goal.
+            Vector3 forward = across > 0.01f ? flat / across : Vector3.UnitZ;
+            float ahead = Vector3.Dot(away, forward), side = away.X * forward.Z - away.Z * forward.X;
+            if (ahead < -0.3f) want.Add(KeyCode.S);
+            else if (ahead > 0.3f) want.Add(KeyCode.W);
+            if (MathF.Abs(side) > 0.3f) want.Add(side > 0f ? KeyCode.D : KeyCode.A);
+        }
+        else if (facing && across > keep + (jet ? 120f : reach > 0f ? 6f : 12f)) want.Add(KeyCode.W);
+        else if (facing && across < keep - (reach > 0f ? 0f : 12f)) want.Add(KeyCode.S);
+        // An emplacement is not circled while it is in the open: the aim holds still on it. Hidden, it is
+        // circled one way for a long while, to come round what hides it.
+        if (reach > 0f && !clear && away == Vector3.Zero)
+        {
+            // Held up against a tower: the other way round.
+            if (frame >= pSideUntil || frame >= pOrbitCheck && Vector3.DistanceSquared(at, pOrbitFrom) < 4f * 4f)
+            {
+                pSide = -pSide;
+                pSideUntil = frame + OrbitFrames;
+            }
+            if (frame >= pOrbitCheck) (pOrbitFrom, pOrbitCheck) = (at, frame + 120);
+            want.Add(pSide > 0 ? KeyCode.D : KeyCode.A);
+        }
+        else if (!jet && reach <= 0f)
         {
             if (frame >= pSideUntil)
             {
@@ -164,6 +210,20 @@ public sealed class AutoPilot
         if (rockets) want.Add(KeyCode.Mouse1);
         return onIt ? "flying, firing" : "flying, turning";
     }
+
+    /// <summary>
+    /// Whether the emplacement has been fired at a while from here without losing health (something the view
+    /// does not show takes the rounds): then the gunship goes round it as if it were hidden.
+    /// </summary>
+    private bool NoHarm(GameObject goal, int frame)
+    {
+        float health = goal.GetComponent<Vehicle>()?.vehicleData.health ?? 0f;
+        if (!ReferenceEquals(goal, pHarmed) || health < pHarmedHealth - 0.01f) (pHarmed, pHarmedHealth, pHarmedAt) = (goal, health, frame);
+        return (frame - pHarmedAt) % (NoHarmFrames + OrbitFrames) > NoHarmFrames;
+    }
+
+    /// <summary>The emplacement he has been after this long without harming it from anywhere: left for the others for a while.</summary>
+    public GameObject? GaveUp(int frame) => pHarmed is { } g && frame - pHarmedAt > GiveUpFrames && AutoBattery.Reach(g) > 0f ? g : null;
 
     /// <summary>Space to climb, Ctrl to sink (never while the rockets fire, which descending holds back).</summary>
     private static void Hold(float y, float height, HashSet<KeyCode> want, bool rockets)

@@ -56,7 +56,13 @@ public sealed class Autoplayer : IInputTap
         else if (Scripts.tarnok is Tarnok { vehicleData: { isInVehicle: true, vehicle: { } car } } driver && driver.IsAlive()
             && car.GetComponent<Vehicle>() is { } ride)
         {
-            if (AutoPilot.Flies(ride)) Doing = pPilot.Fly(input, ride, ChooseGoal(driver, car.transform.position, pPassedOver, out _) ?? NextSpawner(car.transform.position), pWant, pFrame);
+            if (AutoPilot.Flies(ride))
+            {
+                if (pFrame >= pPassedOverUntil) pPassedOver.Clear();
+                Doing = pPilot.Fly(input, ride, ChooseGoal(driver, car.transform.position, pPassedOver, out _) ?? NextSpawner(car.transform.position), pWant, pFrame);
+                // An emplacement no place in the air has a shot at is left for the others for a while.
+                if (pPilot.GaveUp(pFrame) is { } hidden && pPassedOver.Add(hidden)) pPassedOverUntil = pFrame + 3600;
+            }
             else if (ride is TrackedVehicle tank) Doing = pTank.Fight(input, tank, pWant, pFrame);
             else Drive(driver, ride);
         }
@@ -115,8 +121,9 @@ public sealed class Autoplayer : IInputTap
                 return;
             }
         }
-        // Buildings and emplacements: a place to fire from, a way there and the weapon for them.
-        if (pDemolition.Play(input, hero, pWant, pFrame))
+        // Buildings and emplacements: a place to fire from, a way there and the weapon for them; missile
+        // emplacements from the air.
+        if (!AutoBattery.WantsCraft(at) && pDemolition.Play(input, hero, pWant, pFrame))
         {
             Doing = pDemolition.Doing;
             return;

@@ -23,17 +23,8 @@ public class AutoAirTests
     {
         var player = new Autoplayer();
         using var r = new ReplayRun(3, player);
-        r.host.RunUntil(() => MissionManager.missionInProgress && Scripts.tarnok is Tarnok { allowInput: true }, 60f, "mission 1 under way");
-        SpawnerManager.SetSpawnersActive(false);
-        foreach (Enemy e in GameObject.FindObjectsOfType<Enemy>().ToArray()) EngineObject.Destroy(e.gameObject);
-        var hero = (Tarnok)Scripts.tarnok!;
-        // The machine is what this mission is after now; the count stays out of reach so the mission runs on.
-        MissionManager.missionData.target = kind;
-        MissionManager.missionData.targetAmount = 99;
-        // Out on the strip, the machine on its centre line 100 m west of him.
-        Vector3 at = new(0f, 0.1f, -418f);
-        hero.transform.SetPositionAndRotation(at, Quaternion.CreateFromYawPitchRoll(-MathF.PI / 2f, 0f, 0f));
-        hero.characterMotor.movement.velocity = Vector3.Zero;
+        Tarnok hero = OnTheAirstrip(r, kind, out Vector3 at);
+        // The machine on the strip's centre line 100 m west of him.
         var spawn = new SpawnData
         {
             position = at + new Vector3(-100f, 0f, 0f),
@@ -63,5 +54,23 @@ public class AutoAirTests
         // Brought down in the air, not caught on the ground before it lifted off.
         Assert.True(highest > 8f, $"the {kind} rose {highest:0} m:\n{trace}");
         Assert.True(flownIn == rodeIn, $"flown in {rodeIn}:\n{trace}");
+    }
+
+    /// <summary>
+    /// Mission 1 under way with nobody about and the hero out on the airstrip facing west; <paramref name="target"/>
+    /// is what the mission is after now, and the count stays out of reach so the mission runs on.
+    /// </summary>
+    internal static Tarnok OnTheAirstrip(ReplayRun r, string target, out Vector3 at)
+    {
+        r.host.RunUntil(() => MissionManager.missionInProgress && Scripts.tarnok is Tarnok { allowInput: true }, 60f, "mission 1 under way");
+        SpawnerManager.SetSpawnersActive(false);
+        foreach (Enemy e in GameObject.FindObjectsOfType<Enemy>().ToArray()) EngineObject.Destroy(e.gameObject);
+        var hero = (Tarnok)Scripts.tarnok!;
+        MissionManager.missionData.target = target;
+        MissionManager.missionData.targetAmount = 99;
+        at = new(0f, 0.1f, -418f);
+        hero.transform.SetPositionAndRotation(at, Quaternion.CreateFromYawPitchRoll(-MathF.PI / 2f, 0f, 0f));
+        hero.characterMotor.movement.velocity = Vector3.Zero;
+        return hero;
     }
 }
