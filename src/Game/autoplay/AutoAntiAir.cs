@@ -31,7 +31,8 @@ public sealed class AutoAntiAir
     private const int StallFrames = 1200;
 
     private readonly AutoAim pAim = new();
-    private int pNextSwap, pSideUntil, pSide = 1;
+    private readonly AutoArsenal pArsenal = new();
+    private int pSideUntil, pSide = 1;
     private bool pRunning;
     /// <summary>The machine fought on foot, its health when he last hurt it, and since and until when.</summary>
     private GameObject? pFought;
@@ -91,11 +92,7 @@ public sealed class AutoAntiAir
         float range = Vector3.Distance(centre, at);
 
         int best = BestSlot(hero, range);
-        if (best >= 0 && best != hero.slots.current && frame >= pNextSwap)
-        {
-            want.Add(KeyCode.Q);
-            pNextSwap = frame + 15;
-        }
+        if (best >= 0) pArsenal.Take(hero, best, want, frame);
         // A launcher or a rifle lying near is worth more than the shots he would fire meanwhile.
         if (WeaponNear(hero, at) is { } drop)
         {

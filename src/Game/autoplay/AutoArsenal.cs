@@ -14,9 +14,11 @@ public sealed class AutoArsenal
     public const float BlastClearance = 12f;
     /// <summary>How wide a target is reckoned when judging a gun's spread against it (m).</summary>
     private const float TargetHalfWidth = 1f;
-    private const int SwapEvery = 15;
-
+    private readonly int pSwapEvery;
     private int pNextSwap;
+
+    /// <param name="swapEvery">Frames between presses of the swap key while the slot wanted is not yet in hand.</param>
+    public AutoArsenal(int swapEvery = 15) => pSwapEvery = swapEvery;
 
     /// <summary>The slot worth having in hand against a target at the distance; a heavy target is a building or a machine.</summary>
     public static int Best(Tarnok hero, bool heavy, float distance)
@@ -61,7 +63,7 @@ public sealed class AutoArsenal
         if (frame >= pNextSwap)
         {
             want.Add(KeyCode.Q);
-            pNextSwap = frame + SwapEvery;
+            pNextSwap = frame + pSwapEvery;
         }
         return false;
     }

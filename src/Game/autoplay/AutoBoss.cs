@@ -17,7 +17,6 @@ public sealed class AutoBoss
     /// <summary>A strafe runs this many frames before it turns, a little more or less each time.</summary>
     private const int StrafeFrames = 80;
     private const int GrenadeEvery = 150;
-    private const int SwapEvery = 30;
     /// <summary>Frames of each half of a step round what stops the walk: back and aside, then forward and aside.</summary>
     private const int StepFrames = 30;
     /// <summary>The trigger at the base's gate on the way to the Big Boss's parade ground.</summary>
@@ -28,7 +27,9 @@ public sealed class AutoBoss
     private const int SightMask = (1 << Layers.Default) | (1 << Layers.Ground) | (1 << Layers.Buildings);
     private static readonly Vector3 Eye = new(0f, 1.6f, 0f);
 
-    private int pStrafeSide = 1, pStrafeUntil, pNextGrenade, pNextSwap, pStrafes;
+    private int pStrafeSide = 1, pStrafeUntil, pNextGrenade, pStrafes;
+    /// <summary>Presses the swap key towards the gun wanted, a press every half second.</summary>
+    private readonly AutoArsenal pArsenal = new(swapEvery: 30);
     private Vector3 pStrafeFrom;
     private int pStepSide = 1, pStepUntil, pWalkCheck, pLastSeen, pSeenFor, pFlankUntil;
     private Vector3? pFlank;
@@ -239,7 +240,6 @@ public sealed class AutoBoss
     /// </summary>
     private void BestWeapon(Tarnok hero, float distance, HashSet<KeyCode> want, int frame)
     {
-        if (frame < pNextSwap) return;
         HeroWeaponSlots slots = hero.slots;
         int best = -1;
         for (int s = slots.weapons.Length - 1; s >= 0 && best < 0; s--)
@@ -248,11 +248,7 @@ public sealed class AutoBoss
             if (slots.names[s] == nameof(WeaponManager.WEAPONS.Rpg) && distance < 8f) continue;
             best = s;
         }
-        if (best >= 0 && best != slots.current)
-        {
-            want.Add(KeyCode.Q);
-            pNextSwap = frame + SwapEvery;
-        }
+        if (best >= 0) pArsenal.Take(hero, best, want, frame);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
